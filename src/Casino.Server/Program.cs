@@ -1,0 +1,3 @@
+using Casino.Server;
+
+await CasinoServerHost.RunAsync(args);
