@@ -1,3 +1,5 @@
+using Casino.Server.Rooms;
+
 namespace Casino.Server;
 
 /// <summary>Builds and runs the backend and room service in one ASP.NET Core host.</summary>
@@ -7,7 +9,9 @@ public static class CasinoServerHost
     public static WebApplication Build(string[] args)
     {
         var builder = WebApplication.CreateBuilder(args);
+        builder.Services.AddRoomService();
         var app = builder.Build();
+        app.MapRoomService();
         app.MapGet("/health", () => Results.Text("ok"));
         return app;
     }
