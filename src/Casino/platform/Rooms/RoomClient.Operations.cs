@@ -100,6 +100,11 @@ public sealed partial class RoomClient
     public bool SetPlayerProperties(RoomPlayer player, PropertyTable table)
     {
         if (!TryEncode(table, out var encoded)) return false;
+        if (player.IsDetached)
+        {
+            Merge(player.CustomProperties, RoomValueCodec.DecodeTable(encoded));
+            return true;
+        }
         if (CurrentRoom is null)
         {
             if (!player.IsLocal) { Warn("SetPlayerProperties: not in a room."); return false; }
