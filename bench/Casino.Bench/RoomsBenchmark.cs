@@ -5,8 +5,8 @@ using System.Reflection;
 namespace Casino.Bench;
 
 /// <summary>
-/// "rooms": N rooms of eight clients on loopback, each table talking like a busy poker table; doubles N
-/// until the via-server round trip's p99 passes 50 ms. The service runs in a child process so that its
+/// "rooms": N rooms of eight clients on loopback, each table talking like a busy poker table; grows N
+/// (doubling, or by --step from --start) until the via-server round trip's p99 passes 50 ms. The service runs in a child process so that its
 /// memory per connected member is its own.
 /// </summary>
 internal static class RoomsBenchmark
@@ -15,6 +15,8 @@ internal static class RoomsBenchmark
     {
         var maxRooms = IntArg(args, "--max-rooms", 256);
         var seconds = IntArg(args, "--seconds", 8);
+        var start = Math.Max(1, IntArg(args, "--start", 1));
+        var step = IntArg(args, "--step", 0); // 0: double N each step
         using var server = StartServer(out var hub);
         Console.WriteLine($"room service at {hub} (pid {server.Id}); window {seconds} s per step, up to {maxRooms} rooms");
         var baseHeap = await HeapAsync(server);
@@ -27,7 +29,7 @@ internal static class RoomsBenchmark
         var players = new List<Task>();
         int? knee = null;
         Console.WriteLine("rooms members  rtt-median-ms  rtt-p99-ms  samples  in-msg/s  out-msg/s  heap-B/member  ws-KB/member");
-        for (var rooms = 1; rooms <= maxRooms; rooms *= 2)
+        for (var rooms = start; rooms <= maxRooms; rooms = step > 0 ? rooms + step : rooms * 2)
         {
             while (tables.Count < rooms)
             {
