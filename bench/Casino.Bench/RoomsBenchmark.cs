@@ -17,11 +17,14 @@ internal static class RoomsBenchmark
         var seconds = IntArg(args, "--seconds", 8);
         var start = Math.Max(1, IntArg(args, "--start", 1));
         var step = IntArg(args, "--step", 0); // 0: double N each step
-        using var server = StartServer(out var hub);
-        Console.WriteLine($"room service at {hub} (pid {server.Id}); window {seconds} s per step, up to {maxRooms} rooms");
-        var baseHeap = await HeapAsync(server);
-        server.Refresh();
-        var baseSet = server.WorkingSet64;
+        // --server URL measures a running game server (started as the README says); memory is then not measured.
+        var external = StrArg(args, "--server");
+        var hub = new Uri((external ?? "http://127.0.0.1").TrimEnd('/') + "/rooms");
+        using var server = external is null ? StartServer(out hub) : null;
+        Console.WriteLine($"room service at {hub} ({(server is null ? "external" : "pid " + server.Id)}); window {seconds} s per step, up to {maxRooms} rooms");
+        var baseHeap = server is null ? 0 : await HeapAsync(server);
+        server?.Refresh();
+        var baseSet = server?.WorkingSet64 ?? 0;
 
         var stats = new RoomsBenchStats();
         var tables = new List<RoomsBenchTable>();
@@ -44,10 +47,15 @@ internal static class RoomsBenchmark
             await Task.Delay(TimeSpan.FromSeconds(seconds));
             var w = stats.TakeWindow();
             var members = rooms * RoomsBenchTable.Seats;
-            var heap = await HeapAsync(server);
-            server.Refresh();
-            var heapPer = (heap - baseHeap) / (double)members;
-            var wsPer = (server.WorkingSet64 - baseSet) / 1024.0 / members;
+            var heapPer = double.NaN;
+            var wsPer = double.NaN;
+            if (server is not null)
+            {
+                var heap = await HeapAsync(server);
+                server.Refresh();
+                heapPer = (heap - baseHeap) / (double)members;
+                wsPer = (server.WorkingSet64 - baseSet) / 1024.0 / members;
+            }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{rooms,5} {members,7} {w.Median,14:F2} {w.P99,11:F2} {w.Samples,8} {w.Sent / (double)seconds,9:F0} {w.Delivered / (double)seconds,10:F0} {heapPer,14:F0} {wsPer,13:F1}"));
             if (w.P99 > 50) { knee = rooms; break; }
@@ -58,8 +66,11 @@ internal static class RoomsBenchmark
         stop.Cancel();
         await Task.WhenAll(players);
         foreach (var t in tables) t.Disconnect();
-        server.StandardInput.Close();
-        await server.WaitForExitAsync();
+        if (server is not null)
+        {
+            server.StandardInput.Close();
+            await server.WaitForExitAsync();
+        }
         return 0;
     }
 
@@ -81,6 +92,12 @@ internal static class RoomsBenchmark
         await server.StandardInput.FlushAsync();
         var line = await server.StandardOutput.ReadLineAsync() ?? "HEAP 0";
         return long.Parse(line["HEAP ".Length..], CultureInfo.InvariantCulture);
+    }
+
+    private static string? StrArg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int IntArg(string[] args, string name, int fallback)
