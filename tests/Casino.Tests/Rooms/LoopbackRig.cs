@@ -27,9 +27,9 @@ internal sealed class LoopbackRig : IAsyncDisposable
         return rig;
     }
 
-    public TestRoomClient Add(string name)
+    public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
     {
-        var client = new TestRoomClient(name, () => new SignalRRoomTransport(HubUrl), _signal);
+        var client = new TestRoomClient(name, () => new SignalRRoomTransport(HubUrl, configure), _signal);
         Clients.Add(client);
         return client;
     }

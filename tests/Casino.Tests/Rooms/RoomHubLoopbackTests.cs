@@ -61,6 +61,41 @@ public class RoomHubLoopbackTests
     }
 
     [Fact]
+    public async Task A_dropped_master_leaves_after_the_keep_alive_time_and_the_next_member_takes_over()
+    {
+        var app = Casino.Server.Rooms.RoomServiceHost.Build(["--urls", "http://127.0.0.1:0", "--RoomService:MemberKeepAliveSeconds=0.5"]);
+        await using var rig = await LoopbackRig.StartAsync(app);
+        System.Net.WebSockets.ClientWebSocket? socket = null;
+        var master = rig.Add("master", o => o.WebSocketFactory = async (context, token) =>
+        {
+            socket = new System.Net.WebSockets.ClientWebSocket();
+            await socket.ConnectAsync(context.Uri, token);
+            return socket;
+        });
+        var others = new[] { rig.Add("b"), rig.Add("c") };
+        foreach (var c in rig.Clients) c.Client.Connect("v1.0");
+        await rig.Until(() => rig.Clients.All(c => c.Client.IsConnectedAndReady), "connected");
+        master.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
+        await rig.Until(() => master.Client.InRoom, "master in room");
+        foreach (var c in others)
+        {
+            c.Client.JoinRoom("PK_1");
+            await rig.Until(() => c.Client.InRoom, c.Name + " in room");
+        }
+        await rig.Until(() => others.All(c => c.Client.PlayerList.Count == 3), "all in room");
+
+        socket!.Abort(); // the network goes away: no goodbye
+        await rig.Until(() => master.Saw("Disconnected"), "the master notices");
+        await rig.Until(() => others.All(c => c.Client.PlayerList.Count == 2), "the master leaves after the keep-alive time");
+        Assert.All(others, c =>
+        {
+            Assert.Contains("PlayerLeft:master", c.Events);
+            Assert.Equal("b", c.Client.MasterClient!.NickName);
+            Assert.Contains("MasterSwitched:b", c.Events);
+        });
+    }
+
+    [Fact]
     public async Task The_game_server_host_serves_the_room_hub_and_versions_never_meet()
     {
         var app = CasinoServerHost.Build(["--urls", "http://127.0.0.1:0"]);

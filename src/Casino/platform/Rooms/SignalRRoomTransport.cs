@@ -1,5 +1,6 @@
 using System.Threading.Channels;
 using Casino.Protocol.Rooms;
+using Microsoft.AspNetCore.Http.Connections.Client;
 using Microsoft.AspNetCore.SignalR.Client;
 
 namespace Casino.Platform.Rooms;
@@ -14,9 +15,11 @@ public sealed class SignalRRoomTransport : IRoomTransport
     private bool _closing;
 
     /// <summary>Creates a transport for the hub at <paramref name="hubUrl"/> (for example http://127.0.0.1:5080/rooms).</summary>
-    public SignalRRoomTransport(Uri hubUrl)
+    /// <param name="hubUrl">The hub's address.</param>
+    /// <param name="configure">Adjusts the HTTP connection (transports, socket factory), or null.</param>
+    public SignalRRoomTransport(Uri hubUrl, Action<HttpConnectionOptions>? configure = null)
     {
-        _connection = new HubConnectionBuilder().WithUrl(hubUrl).Build();
+        _connection = new HubConnectionBuilder().WithUrl(hubUrl, o => configure?.Invoke(o)).Build();
         _hub = new HubProxy(_connection);
         _connection.Closed += error =>
         {
