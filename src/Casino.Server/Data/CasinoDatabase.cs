@@ -88,6 +88,7 @@ public sealed class CasinoDatabase : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (postgres is not null) await postgres.DisposeAsync();
-        if (Dialect == SqlDialect.Sqlite) SqliteConnection.ClearAllPools();
+        // Let go of the file, so the data folder can be moved or deleted after a stop.
+        if (Dialect == SqlDialect.Sqlite) SqliteConnection.ClearPool(new SqliteConnection(connectionString));
     }
 }
