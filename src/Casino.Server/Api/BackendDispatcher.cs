@@ -66,7 +66,15 @@ public sealed class BackendDispatcher(
 
         if (!http.Request.HasFormContentType)
             throw MissingForm();
-        var form = await http.Request.ReadFormAsync(ct);
+        IFormCollection form;
+        try
+        {
+            form = await http.Request.ReadFormAsync(ct);
+        }
+        catch (Exception e) when (e is InvalidDataException or BadHttpRequestException)
+        {
+            throw MissingForm();
+        }
         var postData = form[BackendWire.PostData].ToString().Trim();
         if (form.Count == 0 || postData.Length == 0)
             throw MissingForm();
