@@ -46,9 +46,9 @@ public sealed class CasinoServerOptions
     /// <summary>Money settings.</summary>
     public EconomyOptions Economy { get; set; } = new();
 
-    /// <summary>The data folder to use: <see cref="DataDir"/>, or "Casino" in the user's local data folder.</summary>
+    /// <summary>The data folder to use: <see cref="DataDir"/>, or "casino" in the user's data folder (~/.local/share/casino).</summary>
     public string ResolveDataDir() =>
         !string.IsNullOrWhiteSpace(DataDir)
             ? Path.GetFullPath(DataDir)
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Casino");
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "casino");
 }
