@@ -5,7 +5,8 @@ using Casino.Server.Files;
 namespace Casino.Server.Bundles;
 
 /// <summary>
-/// Generates and publishes, when missing, the picture of every shop item, the package of every
+/// Generates and publishes, when missing, the picture of every shop item (coin packages, heroes and
+/// costumes), the package of every
 /// costume (manifest plus the standing "n_0" and table "n_1" figures) and the scene packages, one
 /// folder per version under "bundles/" of the published folder. A raised version is a new folder,
 /// so clients that have the old one fetch the new one.
@@ -15,7 +16,7 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
     private IReadOnlyList<PublishedItem> items = [];
     private IReadOnlyList<PublishedScene> scenes = [];
 
-    /// <summary>The published items, heroes first, then costumes.</summary>
+    /// <summary>The published items: coin packages, heroes, then costumes.</summary>
     public IReadOnlyList<PublishedItem> Items => items;
 
     /// <summary>The published scene packages.</summary>
@@ -27,6 +28,12 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
     {
         var written = 0;
         var publishedItems = new List<PublishedItem>();
+        foreach (var (package, index) in catalog.CoinPackages.Select((p, i) => (p, i)))
+        {
+            var thumb = ThumbPath(GameCatalog.CoinItemType, package.ItemId, package.AssetVersion);
+            written += WriteIfMissing(thumb, () => Pictures.Coins(1 + index));
+            publishedItems.Add(new PublishedItem(package.ItemId, GameCatalog.CoinItemType, package.AssetVersion, thumb, ""));
+        }
         foreach (var hero in catalog.Heroes)
         {
             var thumb = ThumbPath(GameCatalog.HeroItemType, hero.ItemId, hero.AssetVersion);

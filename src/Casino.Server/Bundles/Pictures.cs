@@ -17,6 +17,27 @@ public static class Pictures
         return Figure(x, y, w, h, 0.5, 0.30, 0.11, 0.30) ? Opaque(Night) : Opaque(background);
     });
 
+    /// <summary>A 128 × 128 coin package thumbnail: a pile of <paramref name="stacks"/> coin stacks.</summary>
+    public static byte[] Coins(int stacks) => Draw(128, 128, (x, y, w, h) =>
+    {
+        var n = Math.Clamp(stacks, 1, 6);
+        for (var s = n - 1; s >= 0; s--)
+        {
+            // Stacks stand side by side, the later ones taller; coins are flat ellipses 5 px apart.
+            var cx = w / 2.0 + (s - (n - 1) / 2.0) * (84.0 / Math.Max(n, 2));
+            var coins = 3 + s * 2;
+            for (var c = coins - 1; c >= 0; c--)
+            {
+                var cy = 108 - c * 6.0;
+                var dx = (x + 0.5 - cx) / 16.0;
+                var dy = (y + 0.5 - cy) / 6.0;
+                var r = dx * dx + dy * dy;
+                if (r <= 1) return Opaque(r > 0.6 ? 0xB8860B : c == coins - 1 ? 0xFFE08A : 0xFFC83D);
+            }
+        }
+        return 0;
+    });
+
     /// <summary>A 96 × 96 round avatar.</summary>
     public static byte[] Avatar(int colour) => Draw(96, 96, (x, y, w, h) =>
     {

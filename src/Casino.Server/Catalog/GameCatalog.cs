@@ -21,6 +21,9 @@ public sealed class GameCatalog
     /// <summary>Costumes, in shop order.</summary>
     public required IReadOnlyList<CostumeDefinition> Costumes { get; init; }
 
+    /// <summary>Coin packages, in store product order ("koin_1" first).</summary>
+    public IReadOnlyList<CoinPackageDefinition> CoinPackages { get; init; } = [];
+
     /// <summary>Scene packages.</summary>
     public required IReadOnlyList<SceneDefinition> Scenes { get; init; }
 
@@ -63,6 +66,11 @@ public sealed class GameCatalog
         {
             Heroes = heroes,
             Costumes = heroes.Select(Costume).ToArray(),
+            CoinPackages =
+            [
+                new CoinPackageDefinition(1, 250000), new CoinPackageDefinition(2, 500000), new CoinPackageDefinition(3, 1000000),
+                new CoinPackageDefinition(4, 2000000), new CoinPackageDefinition(5, 3000000), new CoinPackageDefinition(6, 5000000),
+            ],
             Scenes = [new SceneDefinition(1, "home", 0x0E1430)],
             News =
             [

@@ -23,6 +23,7 @@ public sealed class BundleTests
         var costumes = items.Where(i => i["item_type_id"]!.GetValue<int>() == 6).Select(i => i["item_id"]!.GetValue<int>()).Order().ToArray();
         Assert.Equal([3, 7, 8, 9, 10, 18, 22, 24, 25], costumes);
         Assert.Equal(9, items.Count(i => i["item_type_id"]!.GetValue<int>() == 5));
+        Assert.Equal([1, 2, 3, 4, 5, 6], items.Where(i => i["item_type_id"]!.GetValue<int>() == 1).Select(i => i["item_id"]!.GetValue<int>()));
 
         foreach (var item in items)
         {
@@ -59,6 +60,7 @@ public sealed class BundleTests
         raised = new GameCatalog
         {
             Heroes = raised.Heroes,
+            CoinPackages = raised.CoinPackages,
             Costumes = raised.Costumes.Select(c => c.CostumeId == 8 ? c with { AssetVersion = 2 } : c).ToArray(),
             Scenes = raised.Scenes,
             News = raised.News,

@@ -47,28 +47,38 @@ internal sealed class TestServer : IAsyncDisposable
         var options = new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir };
         setup?.Invoke(options);
         var logs = new CapturingLoggerProvider();
-        var handle = await CasinoServerHost.StartAsync(options, s =>
+        try
         {
-            s.AddSingleton<ILoggerProvider>(logs);
-            services?.Invoke(s);
-        }, CancellationToken.None);
-        return new TestServer(handle, dataDir, owns, logs);
+            var handle = await CasinoServerHost.StartAsync(options, s =>
+            {
+                s.AddSingleton<ILoggerProvider>(logs);
+                services?.Invoke(s);
+            }, CancellationToken.None);
+            return new TestServer(handle, dataDir, owns, logs);
+        }
+        catch when (owns)
+        {
+            DeleteFolder(dataDir);
+            throw;
+        }
     }
 
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();
         await Handle.DisposeAsync();
-        if (ownsFolder)
+        if (ownsFolder) DeleteFolder(DataDir);
+    }
+
+    private static void DeleteFolder(string dataDir)
+    {
+        try
         {
-            try
-            {
-                Directory.Delete(DataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-                // A file still held open is left for the system's temp clean-up.
-            }
+            Directory.Delete(dataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still held open is left for the system's temp clean-up.
         }
     }
 }
