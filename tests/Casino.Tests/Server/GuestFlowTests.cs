@@ -19,6 +19,10 @@ public sealed class GuestFlowTests
         Assert.Equal(64, token.Length);
         Assert.Equal((id + 4096).ToString("X"), player["player_tag"]!.GetValue<string>());
         Assert.Equal("5000", player["coin"]!.GetValue<string>());
+        Assert.Equal("10", player["coupon"]!.GetValue<string>());
+        // Each starting balance is one ledger row.
+        Assert.Equal(1, await ServerDb.ScalarAsync(first, "SELECT COUNT(*) FROM ledger WHERE player_id = @id AND currency = 'coin' AND amount = 5000 AND balance_after = 5000", new { id }));
+        Assert.Equal(1, await ServerDb.ScalarAsync(first, "SELECT COUNT(*) FROM ledger WHERE player_id = @id AND currency = 'coupon' AND amount = 10 AND balance_after = 10", new { id }));
 
         // A new player has no costume (the game opens the hero choice) and owns the two starter heroes.
         var home = await first.Client.CallAsync("gethome.php", new { player_id = id, token });
@@ -52,6 +56,18 @@ public sealed class GuestFlowTests
         Assert.NotEqual(a["player_id"]!.GetValue<int>(), other["player_id"]!.GetValue<int>());
         // The starting balance was given once.
         Assert.Equal("5000", b["coin"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public async Task Logins_at_the_same_time_each_get_their_own_account()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var logins = await Task.WhenAll(Enumerable.Range(0, 24).Select(i => server.Client.GuestLoginAsync("parallel-" + i)));
+
+        Assert.All(logins, l => Assert.Equal(0, l.Code));
+        Assert.Equal(24, logins.Select(l => l.Player["player_id"]!.GetValue<int>()).Distinct().Count());
+        Assert.Equal(48, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger"));
     }
 
     [Theory]
