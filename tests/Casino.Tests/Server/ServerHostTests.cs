@@ -26,6 +26,29 @@ public sealed class ServerHostTests
     }
 
     [Fact]
+    public async Task Environment_settings_apply_and_the_command_line_wins_over_them()
+    {
+        Environment.SetEnvironmentVariable("CASINO_DATA_DIR", "/tmp/from-env");
+        Environment.SetEnvironmentVariable("CASINO_POSTGRES", "Host=env");
+        Environment.SetEnvironmentVariable("CASINO_PASS_PHRASE", "ABCDEF");
+        try
+        {
+            await using var app = CasinoServerHost.Build(["--data-dir", "/tmp/from-args"]);
+            var options = app.Services.GetRequiredService<IOptions<CasinoServerOptions>>().Value;
+
+            Assert.Equal("/tmp/from-args", options.DataDir);
+            Assert.Equal("Host=env", options.Postgres);
+            Assert.Equal("ABCDEF", options.PassPhrase);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("CASINO_DATA_DIR", null);
+            Environment.SetEnvironmentVariable("CASINO_POSTGRES", null);
+            Environment.SetEnvironmentVariable("CASINO_PASS_PHRASE", null);
+        }
+    }
+
+    [Fact]
     public async Task Without_urls_the_server_listens_on_the_default_address()
     {
         await using var app = CasinoServerHost.Build([]);
