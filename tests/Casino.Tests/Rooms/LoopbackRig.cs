@@ -13,6 +13,7 @@ internal sealed class LoopbackRig : IAsyncDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private readonly SemaphoreSlim _signal = new(0);
     private WebApplication? _app;
+    private IAsyncDisposable? _handle;
 
     public List<TestRoomClient> Clients { get; } = [];
     public Uri HubUrl { get; private set; } = null!;
@@ -25,6 +26,13 @@ internal sealed class LoopbackRig : IAsyncDisposable
         var address = rig._app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         rig.HubUrl = new Uri(address.TrimEnd('/') + "/rooms");
         return rig;
+    }
+
+    /// <summary>The whole game server (backend and room service) as the game starts it, on a temporary data folder.</summary>
+    public static async Task<LoopbackRig> StartGameServerAsync(string dataDir)
+    {
+        var handle = await Casino.Server.CasinoServerHost.StartAsync(new Casino.Server.CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir });
+        return new LoopbackRig { _handle = handle, HubUrl = new Uri(handle.BaseAddress, "rooms") };
     }
 
     public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
@@ -52,5 +60,6 @@ internal sealed class LoopbackRig : IAsyncDisposable
     {
         foreach (var c in Clients) c.Client.Disconnect();
         if (_app is not null) await _app.DisposeAsync();
+        if (_handle is not null) await _handle.DisposeAsync();
     }
 }

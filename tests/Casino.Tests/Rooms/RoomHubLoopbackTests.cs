@@ -1,6 +1,5 @@
 using Casino.Platform.Rooms;
 using Casino.Protocol.Rooms;
-using Casino.Server;
 
 namespace Casino.Tests.Rooms;
 
@@ -98,8 +97,14 @@ public class RoomHubLoopbackTests
     [Fact]
     public async Task The_game_server_host_serves_the_room_hub_and_versions_never_meet()
     {
-        var app = CasinoServerHost.Build(["--urls", "http://127.0.0.1:0"]);
-        await using var rig = await LoopbackRig.StartAsync(app);
+        var dataDir = Directory.CreateTempSubdirectory("casino-rooms-").FullName;
+        try { await VersionsNeverMeet(dataDir); }
+        finally { Directory.Delete(dataDir, recursive: true); }
+    }
+
+    private static async Task VersionsNeverMeet(string dataDir)
+    {
+        await using var rig = await LoopbackRig.StartGameServerAsync(dataDir);
         var a = rig.Add("a");
         var b = rig.Add("b");
         a.Client.Connect("v1.0");
@@ -109,6 +114,7 @@ public class RoomHubLoopbackTests
         await rig.Until(() => a.Client.InRoom, "a in room");
         b.Client.JoinRoom("PK_1");
         await rig.Until(() => b.Saw("JoinRoomFailed:" + RoomErrorCodes.RoomNotFound), "other version refused");
-        await rig.Until(() => a.Client.RoundTripTime >= 0 && a.Client.IsConnected, "still connected");
+        b.Client.JoinRandomRoom(Poker, PokerFilter);
+        await rig.Until(() => b.Saw("JoinRandomFailed:" + RoomErrorCodes.NoMatchFound), "nor found at random");
     }
 }
