@@ -8,7 +8,7 @@ internal sealed class TestRoomClient
     public TestRoomClient(string name, Func<IRoomTransport> transport, SemaphoreSlim? signal, TimeProvider? time = null)
     {
         Name = name;
-        Loop = new MainLoopQueue(signal);
+        Loop = new TestMainLoop(signal);
         Client = new RoomClient(transport, Loop.Post, time, Warnings.Add) { AutoJoinLobby = false, NickName = name };
         Client.Connected += () => Events.Add("Connected");
         Client.Disconnected += why => Events.Add("Disconnected");
@@ -28,7 +28,7 @@ internal sealed class TestRoomClient
     }
 
     public string Name { get; }
-    public MainLoopQueue Loop { get; }
+    public TestMainLoop Loop { get; }
     public RoomClient Client { get; }
     public List<string> Events { get; } = [];
     public List<string> Warnings { get; } = [];

@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Casino.Tests.Rooms;
 
 /// <summary>A stand-in for the game's main-loop queue: actions posted from any thread run when pumped.</summary>
-internal sealed class MainLoopQueue(SemaphoreSlim? signal = null)
+internal sealed class TestMainLoop(SemaphoreSlim? signal = null)
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
