@@ -8,8 +8,11 @@ namespace Casino.Rooms;
 /// Membership changes run under one directory lock and then the room's lock (always in that order);
 /// in-room operations take the room's lock only.
 /// </summary>
-public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimeProvider time)
+public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimeProvider time, IMemberIdentityCheck? identity = null)
 {
+    /// <summary>Who may carry which nickname.</summary>
+    internal IMemberIdentityCheck Identity { get; } = identity ?? AnyNickName.Instance;
+
     private readonly object _directory = new();
     private readonly Dictionary<string, VersionSpace> _spaces = new(StringComparer.Ordinal);
 
@@ -76,7 +79,8 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                 _spaces[session.AppVersion] = space = new VersionSpace(session.AppVersion);
             session.Space = space;
             var count = space.ListedRoomCount;
-            session.Send(c => c.OnConnected(session.UserId, count));
+            var nick = session.NickName;
+            session.Send(c => c.OnConnected(session.UserId, nick, count));
         }
     }
 

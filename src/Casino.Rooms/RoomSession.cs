@@ -42,9 +42,24 @@ public sealed class RoomSession : IRoomHub
     internal Task FlushAndCompleteAsync() => _outbox?.CompleteAsync() ?? Task.CompletedTask;
 
     /// <inheritdoc/>
-    public Task Hello(string appVersion, string nickName) { _core.Hello(this, appVersion, nickName); return Task.CompletedTask; }
+    public async Task Hello(string appVersion, string nickName, string credential)
+    {
+        var accepted = await ProvedNickName(nickName, credential);
+        _core.Hello(this, appVersion, accepted);
+    }
+
     /// <inheritdoc/>
-    public Task SetNickName(string nickName) { _core.SetNickName(this, nickName); return Task.CompletedTask; }
+    public async Task SetNickName(string nickName, string credential) => _core.SetNickName(this, await ProvedNickName(nickName, credential));
+
+    /// <summary>The nickname when its proof holds, otherwise "" (and the client is told).</summary>
+    private async Task<string> ProvedNickName(string nickName, string credential)
+    {
+        nickName ??= "";
+        if (nickName == "" || await _core.Identity.IsAllowedAsync(nickName, credential ?? "")) return nickName;
+        Send(c => c.OnOperationFailed(RoomOperation.Identify, RoomErrorCodes.NotAllowed,
+            $"The nickname {nickName} is not proved by a session of that player; playing without one.", 0));
+        return "";
+    }
     /// <inheritdoc/>
     public Task JoinLobby(string lobbyName) { _core.JoinLobby(this, lobbyName); return Task.CompletedTask; }
     /// <inheritdoc/>

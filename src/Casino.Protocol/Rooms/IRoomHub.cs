@@ -6,10 +6,15 @@ namespace Casino.Protocol.Rooms;
 /// </summary>
 public interface IRoomHub
 {
-    /// <summary>Starts the session with the application version; members of different versions never meet. Answered by <see cref="IRoomHubClient.OnConnected"/>.</summary>
-    Task Hello(string appVersion, string nickName);
-    /// <summary>Changes the nickname, also inside a joined room.</summary>
-    Task SetNickName(string nickName);
+    /// <summary>
+    /// Starts the session with the application version; members of different versions never meet.
+    /// The nickname is the member's backend player id; <paramref name="credential"/> (the backend session
+    /// token) proves it where the service checks identities. Answered by <see cref="IRoomHubClient.OnConnected"/>
+    /// with the nickname accepted ("" when the proof failed).
+    /// </summary>
+    Task Hello(string appVersion, string nickName, string credential);
+    /// <summary>Changes the nickname, also inside a joined room; a nickname that fails the check becomes "".</summary>
+    Task SetNickName(string nickName, string credential);
     /// <summary>Joins a lobby; answered by <see cref="IRoomHubClient.OnLobbyJoined"/>.</summary>
     Task JoinLobby(string lobbyName);
     /// <summary>Leaves the lobby (no room list updates any more).</summary>

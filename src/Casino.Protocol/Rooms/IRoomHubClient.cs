@@ -3,8 +3,8 @@ namespace Casino.Protocol.Rooms;
 /// <summary>What the room service tells a client. Calls for one client arrive in the order they were made.</summary>
 public interface IRoomHubClient
 {
-    /// <summary>The session is open; <paramref name="userId"/> is the id the service gave this client.</summary>
-    Task OnConnected(string userId, int roomCount);
+    /// <summary>The session is open; <paramref name="userId"/> is the id the service gave this client, <paramref name="nickName"/> the nickname it accepted.</summary>
+    Task OnConnected(string userId, string nickName, int roomCount);
     /// <summary>The lobby was joined; the room list follows.</summary>
     Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount);
     /// <summary>The lobby's room list changed.</summary>

@@ -13,4 +13,6 @@ public enum RoomOperation
     JoinLobby = 3,
     /// <summary>Any in-room operation (properties, calls, ownership, master).</summary>
     InRoom = 4,
+    /// <summary>The nickname could not be proved; it became "".</summary>
+    Identify = 5,
 }

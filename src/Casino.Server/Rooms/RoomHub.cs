@@ -29,9 +29,9 @@ public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registr
     private RoomSession Session => registry.Get(Context.ConnectionId);
 
     /// <inheritdoc/>
-    public Task Hello(string appVersion, string nickName) => Session.Hello(appVersion, nickName);
+    public Task Hello(string appVersion, string nickName, string credential) => Session.Hello(appVersion, nickName, credential);
     /// <inheritdoc/>
-    public Task SetNickName(string nickName) => Session.SetNickName(nickName);
+    public Task SetNickName(string nickName, string credential) => Session.SetNickName(nickName, credential);
     /// <inheritdoc/>
     public Task JoinLobby(string lobbyName) => Session.JoinLobby(lobbyName);
     /// <inheritdoc/>

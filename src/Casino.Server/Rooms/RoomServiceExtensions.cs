@@ -7,7 +7,10 @@ namespace Casino.Server.Rooms;
 /// <summary>Registers and maps the realtime room service.</summary>
 public static class RoomServiceExtensions
 {
-    /// <summary>Adds the room service, its SignalR hub and its settings (section "RoomService").</summary>
+    /// <summary>
+    /// Adds the room service, its SignalR hub and its settings (section "RoomService"). Call it after the
+    /// backend's services, so that nicknames are checked against the backend's sessions.
+    /// </summary>
     public static IServiceCollection AddRoomService(this IServiceCollection services)
     {
         services.AddOptions<RoomServiceOptions>().BindConfiguration(RoomServiceOptions.Section);
@@ -21,7 +24,12 @@ public static class RoomServiceExtensions
                 MaxRoomsPerVersion = o.MaxRoomsPerVersion,
             };
         });
-        services.AddSingleton(sp => new RoomServiceCore(sp.GetRequiredService<RoomServiceSettings>(), sp.GetRequiredService<TimeProvider>()));
+        // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.
+        services.TryAddSingleton<IMemberIdentityCheck>(sp => sp.GetService<Accounts.AccountStore>() is { } accounts
+            ? new BackendSessionIdentityCheck(accounts, sp.GetRequiredService<TimeProvider>())
+            : AnyNickName.Instance);
+        services.AddSingleton(sp => new RoomServiceCore(sp.GetRequiredService<RoomServiceSettings>(), sp.GetRequiredService<TimeProvider>(),
+            sp.GetRequiredService<IMemberIdentityCheck>()));
         services.AddSingleton<RoomConnectionRegistry>();
         services.AddSignalR();
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions<RoomHub>>()

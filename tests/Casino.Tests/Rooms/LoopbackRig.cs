@@ -35,6 +35,9 @@ internal sealed class LoopbackRig : IAsyncDisposable
         return new LoopbackRig { _handle = handle, HubUrl = new Uri(handle.BaseAddress, "rooms") };
     }
 
+    /// <summary>Clients of the room service of a running game server.</summary>
+    public static LoopbackRig For(Uri serverBase) => new() { HubUrl = new Uri(serverBase, "rooms") };
+
     public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
     {
         var client = new TestRoomClient(name, () => new SignalRRoomTransport(HubUrl, configure), _signal);

@@ -117,4 +117,35 @@ public class RoomHubLoopbackTests
         b.Client.JoinRandomRoom(Poker, PokerFilter);
         await rig.Until(() => b.Saw("JoinRandomFailed:" + RoomErrorCodes.NoMatchFound), "nor found at random");
     }
+
+    [Fact]
+    public async Task With_the_backend_a_nickname_needs_a_session_of_that_player()
+    {
+        await using var server = await Casino.Tests.Server.TestServer.StartAsync();
+        var login = (await server.Client.GuestLoginAsync("device-rooms")).Player;
+        var id = login["player_id"]!.GetValue<int>().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var token = login["token"]!.GetValue<string>();
+        await using var rig = LoopbackRig.For(server.Handle.BaseAddress);
+        var real = rig.Add(id);
+        real.Client.Credential = token;
+        var impostor = rig.Add(id);
+        impostor.Client.Credential = "0123";
+        real.Client.Connect("v1.0");
+        impostor.Client.Connect("v1.0");
+        await rig.Until(() => real.Client.IsConnectedAndReady && impostor.Client.IsConnectedAndReady, "connected");
+        await rig.Until(() => impostor.Saw("OperationFailed:" + RoomErrorCodes.NotAllowed), "the impostor is told");
+        Assert.Equal("", impostor.Client.NickName);
+        Assert.DoesNotContain(impostor.Warnings, w => w.Contains("0123")); // the credential is never logged
+        Assert.Equal(id, real.Client.NickName);
+
+        real.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
+        await rig.Until(() => real.Client.InRoom, "in room");
+        impostor.Client.JoinRoom("PK_1");
+        await rig.Until(() => real.Client.PlayerList.Count == 2, "both in room");
+        Assert.Equal([id, ""], real.Client.PlayerList.Select(p => p.NickName));
+        impostor.Client.NickName = id; // trying again inside the room changes nothing
+        impostor.Client.Rpc(1, "ping", RpcTarget.AllViaServer);
+        await rig.Until(() => real.Calls.Count == 1, "call after the rename");
+        Assert.Equal("", real.Client.GetPlayer(2)!.NickName);
+    }
 }

@@ -25,8 +25,13 @@ public interface IRoomService
     bool AutoJoinLobby { get; set; }
     /// <summary>How long the connection is kept while the application is paused.</summary>
     TimeSpan PauseKeepAlive { get; set; }
-    /// <summary>The local player's nickname; changing it inside a room tells the others.</summary>
+    /// <summary>
+    /// The local player's nickname (the backend player id); changing it inside a room tells the others.
+    /// Set <see cref="Credential"/> first: where the service checks identities, an unproved nickname becomes "".
+    /// </summary>
     string NickName { get; set; }
+    /// <summary>The backend session token that proves <see cref="NickName"/>; sent to the service only, never logged or shown.</summary>
+    string Credential { get; set; }
     /// <summary>This client's own member (also outside a room, member number 0 then).</summary>
     RoomPlayer LocalPlayer { get; }
     /// <summary>The joined room, or null.</summary>

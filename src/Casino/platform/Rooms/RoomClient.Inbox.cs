@@ -17,7 +17,8 @@ public sealed partial class RoomClient
             return Task.CompletedTask;
         }
 
-        public Task OnConnected(string userId, int roomCount) => Post(() => client.ApplyConnected(connection, userId, roomCount));
+        public Task OnConnected(string userId, string nickName, int roomCount) =>
+            Post(() => client.ApplyConnected(connection, userId, nickName, roomCount));
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Post(() => client.ApplyLobbyJoined(rooms, roomCount));
         public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Post(() => client.ApplyRoomList(rooms, roomCount));
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Post(() => client.ApplyRoomJoined(room, created));
@@ -40,10 +41,11 @@ public sealed partial class RoomClient
         public Task OnOwnership(long sequence, int viewId, int actorNumber) => Post(() => client.ApplyOwnership(viewId, actorNumber));
     }
 
-    private void ApplyConnected(int connection, string userId, int roomCount)
+    private void ApplyConnected(int connection, string userId, string nickName, int roomCount)
     {
         State = RoomClientState.Connected;
         LocalPlayer.UserId = userId;
+        if (nickName != _nickName && nickName == "") _nickName = LocalPlayer.NickName = "";
         CountOfRooms = roomCount;
         StartPinging(connection);
         Connected?.Invoke();
@@ -105,6 +107,7 @@ public sealed partial class RoomClient
             CountOfRooms = roomCount;
             if (State == RoomClientState.Joining) State = RoomClientState.Connected;
         }
+        if (operation == RoomOperation.Identify) _nickName = LocalPlayer.NickName = "";
         switch (operation)
         {
             case RoomOperation.JoinRoom: JoinRoomFailed?.Invoke(code, message); break;

@@ -72,6 +72,9 @@ public sealed partial class RoomClient : IRoomService
     public int RoundTripTime { get; private set; }
 
     /// <inheritdoc/>
+    public string Credential { get; set; } = "";
+
+    /// <inheritdoc/>
     public string NickName
     {
         get => _nickName;
@@ -79,7 +82,9 @@ public sealed partial class RoomClient : IRoomService
         {
             _nickName = value ?? "";
             LocalPlayer.NickName = _nickName;
-            if (IsConnected) Send(h => h.SetNickName(_nickName));
+            var nick = _nickName;
+            var credential = Credential;
+            if (IsConnected) Send(h => h.SetNickName(nick, credential));
         }
     }
 
@@ -132,15 +137,16 @@ public sealed partial class RoomClient : IRoomService
         transport.Closed += error => _post(() => OnTransportClosed(connection, error?.Message ?? "The connection closed."));
         var nick = _nickName;
         var version = AppVersion;
-        _ = OpenAsync(transport, connection, version, nick);
+        var credential = Credential;
+        _ = OpenAsync(transport, connection, version, nick, credential);
     }
 
-    private async Task OpenAsync(IRoomTransport transport, int connection, string version, string nick)
+    private async Task OpenAsync(IRoomTransport transport, int connection, string version, string nick, string credential)
     {
         try
         {
             await transport.OpenAsync(new Inbox(this, connection));
-            transport.Send(h => h.Hello(version, nick));
+            transport.Send(h => h.Hello(version, nick, credential));
         }
         catch (Exception e)
         {

@@ -70,7 +70,7 @@ public sealed class SignalRRoomTransport : IRoomTransport
 
     private void Register(IRoomHubClient inbox)
     {
-        _connection.On<string, int>(nameof(IRoomHubClient.OnConnected), inbox.OnConnected);
+        _connection.On<string, string, int>(nameof(IRoomHubClient.OnConnected), inbox.OnConnected);
         _connection.On<string, RoomListItem[], int>(nameof(IRoomHubClient.OnLobbyJoined), inbox.OnLobbyJoined);
         _connection.On<RoomListItem[], int>(nameof(IRoomHubClient.OnRoomListUpdated), inbox.OnRoomListUpdated);
         _connection.On<RoomSnapshot, bool>(nameof(IRoomHubClient.OnRoomJoined), inbox.OnRoomJoined);
@@ -90,8 +90,8 @@ public sealed class SignalRRoomTransport : IRoomTransport
     /// <summary>The hub's operations as fire-and-forget sends, written one after another by the pump.</summary>
     private sealed class HubProxy(HubConnection c) : IRoomHub
     {
-        public Task Hello(string appVersion, string nickName) => c.SendAsync(nameof(Hello), appVersion, nickName);
-        public Task SetNickName(string nickName) => c.SendAsync(nameof(SetNickName), nickName);
+        public Task Hello(string appVersion, string nickName, string credential) => c.SendAsync(nameof(Hello), appVersion, nickName, credential);
+        public Task SetNickName(string nickName, string credential) => c.SendAsync(nameof(SetNickName), nickName, credential);
         public Task JoinLobby(string lobbyName) => c.SendAsync(nameof(JoinLobby), lobbyName);
         public Task LeaveLobby() => c.SendAsync(nameof(LeaveLobby));
         public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => c.SendAsync(nameof(JoinRandomRoom), lobbyName, sqlFilter);
