@@ -118,6 +118,25 @@ public class RoomServiceMatchmakingTests
         Assert.Equal("PK_7", b.Client.CurrentRoom?.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void User_ids_reach_the_other_members_only_when_the_room_publishes_them(bool publish)
+    {
+        var rig = new InProcessRig();
+        var a = rig.Add("a");
+        var options = PokerOptions(10);
+        options.PublishUserId = publish;
+        a.Client.CreateRoom("PK_1", options, Poker);
+        var b = rig.Add("b");
+        rig.Pump();
+        b.Client.JoinRoom("PK_1");
+        rig.Pump();
+        Assert.Equal(publish ? b.Client.LocalPlayer.UserId : "", a.Client.GetPlayer(2)!.UserId);
+        Assert.Equal(publish ? a.Client.LocalPlayer.UserId : "", b.Client.GetPlayer(1)!.UserId);
+        Assert.NotEqual("", b.Client.LocalPlayer.UserId); // one's own id is always known
+    }
+
     [Fact]
     public void A_malformed_filter_matches_nothing_and_says_why()
     {
