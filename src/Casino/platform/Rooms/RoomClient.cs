@@ -132,7 +132,16 @@ public sealed partial class RoomClient : IRoomService
         AppVersion = appVersion ?? "";
         State = RoomClientState.Connecting;
         var connection = ++_connection;
-        var transport = _transportFactory();
+        IRoomTransport transport;
+        try { transport = _transportFactory(); }
+        catch (Exception e) when (e is ArgumentException or UriFormatException or InvalidOperationException)
+        {
+            State = RoomClientState.Disconnected;
+            var reason = "The room service address is not usable: " + e.Message;
+            Warn(reason);
+            _post(() => Disconnected?.Invoke(reason));
+            return;
+        }
         _transport = transport;
         transport.Closed += error => _post(() => OnTransportClosed(connection, error?.Message ?? "The connection closed."));
         var nick = _nickName;
