@@ -9,7 +9,7 @@ public sealed partial class RoomServiceCore
     {
         lock (_directory)
         {
-            if (!Started(session, RoomOperation.JoinLobby, out var space)) return;
+            if (!Started(session, RoomOperation.JoinLobby, out var space) || !NotInRoom(session, RoomOperation.JoinLobby)) return;
             lobbyName ??= "";
             RemoveFromLobby(session);
             if (!space.Lobbies.TryGetValue(lobbyName, out var members)) space.Lobbies[lobbyName] = members = [];

@@ -141,7 +141,7 @@ public class RoomHubLoopbackTests
         real.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
         await rig.Until(() => real.Client.InRoom, "in room");
         impostor.Client.JoinRoom("PK_1");
-        await rig.Until(() => real.Client.PlayerList.Count == 2, "both in room");
+        await rig.Until(() => real.Client.PlayerList.Count == 2 && impostor.Client.InRoom, "both in room");
         Assert.Equal([id, ""], real.Client.PlayerList.Select(p => p.NickName));
         impostor.Client.NickName = id; // trying again inside the room changes nothing
         impostor.Client.Rpc(1, "ping", RpcTarget.AllViaServer);

@@ -163,6 +163,9 @@ public class RoomServiceMatchmakingTests
         rig.Pump();
         rig.Add("b").Client.JoinRoom("PK_1");
         rig.Pump();
+        watcher.Client.JoinRoom("PK_nowhere");
+        rig.Pump();
+        Assert.True(watcher.Client.InLobby); // a refused join leaves it in the lobby
         var info = Assert.Single(watcher.Client.RoomList);
         Assert.Equal(("PK_1", 2, 8), (info.Name, info.PlayerCount, info.MaxPlayers));
         Assert.Equal(500, info.CustomProperties["minimum_bet"]);

@@ -105,7 +105,8 @@ public sealed partial class RoomClient
         if (operation is RoomOperation.JoinRoom or RoomOperation.JoinRandomRoom or RoomOperation.CreateRoom)
         {
             CountOfRooms = roomCount;
-            if (State == RoomClientState.Joining) State = RoomClientState.Connected;
+            // A refused join leaves the client where it was (in the lobby, or merely connected).
+            if (State == RoomClientState.Joining) State = _stateBeforeJoin;
         }
         if (operation == RoomOperation.Identify) _nickName = LocalPlayer.NickName = "";
         switch (operation)

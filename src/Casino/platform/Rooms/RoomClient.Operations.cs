@@ -40,7 +40,7 @@ public sealed partial class RoomClient
         try { initial = RoomValueCodec.EncodeTable(options.CustomRoomProperties); }
         catch (ArgumentException e)
         {
-            State = RoomClientState.Connected;
+            State = _stateBeforeJoin;
             var message = "The room's initial properties cannot travel: " + e.Message;
             Warn(message);
             _post(() => CreateRoomFailed?.Invoke(RoomErrorCodes.InvalidOperation, message));
@@ -193,6 +193,7 @@ public sealed partial class RoomClient
             Warn($"{operation} ignored: the client is {State}.");
             return false;
         }
+        _stateBeforeJoin = State;
         State = RoomClientState.Joining;
         return true;
     }

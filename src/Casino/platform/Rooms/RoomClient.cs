@@ -21,6 +21,7 @@ public sealed partial class RoomClient : IRoomService
     private readonly Dictionary<int, int> _owners = [];
     private readonly Dictionary<int, int> _pendingOwnPublications = [];
     private string _nickName = "";
+    private RoomClientState _stateBeforeJoin = RoomClientState.Connected;
 
     /// <summary>Creates a client.</summary>
     /// <param name="transportFactory">Makes a fresh transport for each connection.</param>
