@@ -1,0 +1,12 @@
+namespace Casino.Platform;
+
+// Stand-in for the device facts of the engine.
+public static class Application
+{
+    public static NetworkReachability internetReachability =>
+        Environment.GetEnvironmentVariable("CASINO_OFFLINE") == "1" ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    public static string version => "1.0.0";
+
+    public static void Quit() => Engine.Quit();
+}
