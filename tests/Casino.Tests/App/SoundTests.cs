@@ -40,7 +40,7 @@ public sealed class SoundTests
         Engine.Reset();
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();
-        Resources.Register(SfxLibrary.PathOf(SFXType.SFX_Click), () => null);
+        Resources.Register<AudioClip>(SfxLibrary.PathOf(SFXType.SFX_Click), () => null);
         var sm = new GameObject("sound").AddComponent<SoundManager>();
         Assert.True(AppWorld.Logged("SFX_Click : Not Loaded"));
         sm.PlaySFX(SFXType.SFX_Click);

@@ -116,7 +116,7 @@ public sealed partial class MessageManager : Component
         if (sm != null) sm.activeSceneType = SceneType.MESSAGE;
         state = State.Open;
         StopCoroutine(animation);
-        animation = StartCoroutine(ScaleFrame(0, 1, Ease.OutBack, null));
+        animation = StartCoroutine(ScaleFrame(0, 1, PopEase.OutBack, null));
     }
 
     /// <summary>Shows the dialog with a component's object as the listener.</summary>
@@ -130,7 +130,7 @@ public sealed partial class MessageManager : Component
         if (state != State.Open) return;
         state = State.Closing;
         StopCoroutine(animation);
-        animation = StartCoroutine(ScaleFrame(trFrame.localScale.X, 0, Ease.InQuad, FinishClose));
+        animation = StartCoroutine(ScaleFrame(trFrame.localScale.X, 0, PopEase.InQuad, FinishClose));
     }
 
     void FinishClose()

@@ -1,7 +1,7 @@
 namespace Casino.App;
 
 /// <summary>Ease curves for the shell's own pop animations (0 to 1 in, 0 to 1 out).</summary>
-public static class Ease
+public static class PopEase
 {
     public static float Linear(float t) => t;
     public static float InQuad(float t) => t * t;
