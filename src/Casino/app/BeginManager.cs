@@ -27,17 +27,16 @@ public sealed partial class BeginManager : GameScreen<BeginManager>
     // A tall card: gold frame, coloured portrait field, the hero's initial and name plate.
     Button HeroButton(string name, string hero, float x, Color tone, Action onClick)
     {
-        var card = AppUi.Child(gameObject, name, x, 130, 420, 540);
-        var frame = card.AddComponent<Image>();
-        frame.color = AppUi.Gold;
-        var fill = AppUi.Child(card, "imgPortrait", 6, 6, 408, 440);
-        fill.AddComponent<Image>().color = tone;
-        var initial = AppUi.Label(fill, "txtInitial", hero[..1], 180, true, AppUi.GoldLight.WithAlpha(0.85f), TextAnchor.MiddleCenter);
+        var frame = AppUi.Box(gameObject, name, x, 130, 420, 540, AppUi.Gold);
+        var card = frame.gameObject;
+        AppUi.Box(card, "imgPortrait", 6, 6, 408, 440, tone);
+        var portrait = card.transform.Find("imgPortrait")!.gameObject;
+        var initial = AppUi.Label(portrait, "txtInitial", hero[..1], 180, true, AppUi.GoldLight.WithAlpha(0.85f), TextAnchor.MiddleCenter);
         initial.transform.Stretch();
-        var plate = AppUi.Child(card, "imgPlate", 6, 452, 408, 82);
-        plate.AddComponent<Image>().color = AppUi.PanelFill;
+        var plate = AppUi.Box(card, "imgPlate", 6, 452, 408, 82, AppUi.PanelFill).gameObject;
         var label = AppUi.Label(plate, "txtName", hero, AppUi.TitleSize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
         label.transform.Stretch();
+        frame.raycastTarget = true;
         var b = card.AddComponent<Button>();
         b.targetGraphic = frame;
         b.onClick.AddListener(onClick);

@@ -20,21 +20,18 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
     protected override void BuildLayout()
     {
         AppUi.Background(gameObject);
-        var bar = AppUi.Child(gameObject, "imgTopBar", 0, 0, 1280, 88);
-        bar.AddComponent<Image>().color = AppUi.BackgroundRaised;
-        AppUi.Child(gameObject, "imgTopTrim", 0, 88, 1280, 2).AddComponent<Image>().color = AppUi.Gold;
+        var bar = AppUi.Strip(gameObject, "imgTopBar", 0, 0, 1280, 88, AppUi.BackgroundRaised).gameObject;
+        AppUi.Strip(gameObject, "imgTopTrim", 0, 88, 1280, 2, AppUi.Gold);
 
-        var avatar = AppUi.Child(bar, "imgAvatar", 16, 12, 64, 64);
-        avatar.AddComponent<Image>().color = AppUi.Gold;
-        AppUi.Child(avatar, "imgAvatarFill", 3, 3, 58, 58).AddComponent<Image>().color = AppUi.BackgroundDeep;
+        var avatar = AppUi.Circle(bar, "imgAvatar", 16, 12, 64, AppUi.Gold).gameObject;
+        AppUi.Circle(avatar, "imgAvatarFill", 4, 4, 56, AppUi.BackgroundDeep);
         txtName = AppUi.Label(bar, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
         txtName.transform.SetRect(96, 12, 460, 64);
 
         (txtCoin, txtCoupon) = ScreenLayout.Balances(gameObject);
 
-        var ticker = AppUi.Child(gameObject, "objRunningText", 0, 92, 1280, 40);
+        var ticker = AppUi.Strip(gameObject, "objRunningText", 0, 92, 1280, 40, AppUi.BackgroundDeep.WithAlpha(0.8f)).gameObject;
         ticker.AddComponent<RectMask2D>();
-        ticker.AddComponent<Image>().color = AppUi.BackgroundDeep.WithAlpha(0.8f);
         var line = AppUi.Label(ticker, "txtMessage", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
         line.transform.SetRect(0, 0, 1280, 40);
         runningText = ticker.AddComponent<RunningText>();

@@ -10,9 +10,7 @@ public sealed partial class MessageManager
 
     void BuildLayout()
     {
-        var dim = new GameObject("imgDim", gameObject);
-        dim.transform.Stretch();
-        dim.AddComponent<Image>().color = new Color(0, 0, 0, 0.55f);
+        AppUi.Dimmer(gameObject);
 
         var frame = AppUi.Panel(gameObject, "trFrame", FrameWidth, FrameHeight);
         trFrame = frame.transform;

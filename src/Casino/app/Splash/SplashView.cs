@@ -21,8 +21,8 @@ public sealed class SplashView : Component
         canvas.sortingOrder = SortingOrder;
         AppUi.Background(gameObject);
 
-        var glow = AppUi.Child(gameObject, "imgGlow", 240, 150, 800, 220);
-        glow.AddComponent<Image>().color = AppUi.BackgroundRaised;
+        AppUi.Box(gameObject, "imgGlow", 240, 150, 800, 220, AppUi.BackgroundRaised.WithAlpha(0.7f));
+        AppUi.Strip(gameObject, "imgTrim", 440, 330, 400, 3, AppUi.Gold);
 
         txtTitle = AppUi.Label(gameObject, "txtTitle", GameTitle, 64, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
         txtTitle.transform.SetRect(140, 180, 1000, 100);

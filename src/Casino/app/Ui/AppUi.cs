@@ -30,6 +30,49 @@ public static class AppUi
         return go;
     }
 
+    /// <summary>A rounded box (plain until the theme's shapes are in) placed by its top-left corner.</summary>
+    public static Image Box(GameObject parent, string name, float x, float y, float w, float h, Color color)
+    {
+        var img = Child(parent, name, x, y, w, h).AddComponent<Image>();
+        img.color = color;
+        return img;
+    }
+
+    /// <summary>A flat strip (bars, trims) placed by its top-left corner.</summary>
+    public static Image Strip(GameObject parent, string name, float x, float y, float w, float h, Color color) =>
+        Box(parent, name, x, y, w, h, color);
+
+    /// <summary>A disc (avatars, icons) placed by its top-left corner.</summary>
+    public static Image Circle(GameObject parent, string name, float x, float y, float d, Color color) =>
+        Box(parent, name, x, y, d, d, color);
+
+    /// <summary>A dark veil over the whole screen behind a window; it stops clicks reaching what lies below.</summary>
+    public static Image Dimmer(GameObject parent)
+    {
+        var go = new GameObject("imgDim", parent);
+        go.transform.Stretch();
+        var img = go.AddComponent<Image>();
+        img.color = new Color(0, 0, 0, 0.55f);
+        return img;
+    }
+
+    /// <summary>A coin or coupon amount with its coloured disc, pinned from the top-right corner; returns the number.</summary>
+    public static Text Money(GameObject parent, string name, bool coupons, Vector2 topRightOffset)
+    {
+        var chip = new GameObject(name + "Frame", parent);
+        var t = chip.transform;
+        t.anchorMin = t.anchorMax = new Vector2(1, 0);
+        t.pivot = new Vector2(1, 0);
+        t.sizeDelta = new Vector2(190, 44);
+        t.anchoredPosition = topRightOffset;
+        chip.AddComponent<Image>().color = BackgroundDeep;
+        var tone = coupons ? Coupons : Coins;
+        Circle(chip, "imgIcon", 8, 8, 28, tone);
+        var label = Label(chip, name, "0", BodySize, true, tone, TextAnchor.MiddleRight);
+        label.transform.Stretch(44, 0, 12, 0);
+        return label;
+    }
+
     /// <summary>A full-screen background of the deep night colour.</summary>
     public static Image Background(GameObject parent, string name = "imgBackground")
     {
@@ -110,11 +153,15 @@ public static class AppUi
         return b;
     }
 
-    /// <summary>The round close button at the top right of a screen.</summary>
-    public static Button CloseButton(GameObject parent, Action onClick)
+    /// <summary>The round close button pinned in the top-right corner.</summary>
+    public static Button CloseButton(GameObject root, Action onClick)
     {
-        var b = MakeButton(parent, "btnClose", "X", ButtonKind.Danger, onClick);
-        b.transform.SetRect(1280 - 80, 16, 56, 56);
+        var b = MakeButton(root, "btnClose", "X", ButtonKind.Danger, onClick);
+        var t = b.transform;
+        t.anchorMin = t.anchorMax = new Vector2(1, 0);
+        t.pivot = new Vector2(1, 0);
+        t.sizeDelta = new Vector2(48, 48);
+        t.anchoredPosition = new Vector2(-10, 4);
         return b;
     }
 
