@@ -37,6 +37,8 @@ public abstract class GameScreen<T> : Component, IGameScreen where T : GameScree
 
     protected internal override void Awake()
     {
+        // A screen's root covers the whole design resolution.
+        if (gameObject.parent == null) transform.Stretch();
         if (canvas == null)
         {
             canvas = gameObject.GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();

@@ -37,6 +37,7 @@ public sealed partial class SlotoManagerScript : Component
 
     protected internal override void Awake()
     {
+        if (gameObject.parent == null) transform.Stretch();
         canvas = gameObject.GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         background = AppUi.Background(gameObject);

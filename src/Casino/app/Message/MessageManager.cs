@@ -56,6 +56,7 @@ public sealed partial class MessageManager : Component
 
     protected internal override void Awake()
     {
+        if (gameObject.parent == null) transform.Stretch();
         canvas ??= gameObject.GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         canvas.enabled = false;
         if (trFrame == null) BuildLayout();

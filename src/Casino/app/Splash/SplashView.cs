@@ -17,6 +17,7 @@ public sealed class SplashView : Component
 
     protected internal override void Awake()
     {
+        if (gameObject.parent == null) transform.Stretch();
         canvas = gameObject.GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
         AppUi.Background(gameObject);
