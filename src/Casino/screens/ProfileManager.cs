@@ -20,6 +20,12 @@ public sealed partial class ProfileManager : GameScreen<ProfileManager>
         (txtCoin, txtCoupon) = ScreenLayout.Balances(root);
     }
 
+    public override void Show()
+    {
+        OpenCanvas();
+        UpdateCoinAndCoupon();
+    }
+
     /// <summary>Redraws the balances from the player's data.</summary>
     public void UpdateCoinAndCoupon()
     {

@@ -14,7 +14,10 @@ public static class ScreenLayout
         AppUi.Background(host);
         AppUi.Strip(host, "imgTopBar", 0, 0, 1280, 88, AppUi.BackgroundRaised);
         AppUi.Strip(host, "imgTopTrim", 0, 88, 1280, 2, AppUi.Gold);
-        AppUi.ScreenTitle(host, title);
+        // Left, so the balances fit on the right of the bar.
+        var t = AppUi.ScreenTitle(host, title);
+        t.alignment = TextAnchor.MiddleLeft;
+        t.transform.SetRect(32, 16, 560, 56);
         return host;
     }
 
