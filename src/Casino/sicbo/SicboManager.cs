@@ -11,7 +11,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.FullScreen(gameObject, "Sicbo");
+        var root = ScreenLayout.TableScreen(gameObject, "Sicbo", sicbo: true);
         _ = root;
     }
 }

@@ -73,6 +73,10 @@ public static class AppUi
         return label;
     }
 
+    /// <summary>A table's cloth, placed by its top-left corner: green felt for poker, red cloth for Sicbo.</summary>
+    public static Image Felt(GameObject parent, string name, float x, float y, float w, float h, bool sicbo) =>
+        Box(parent, name, x, y, w, h, sicbo ? Color.FromHex("#7A1E2E") : Color.FromHex("#1E8A4C"));
+
     /// <summary>A full-screen background of the deep night colour.</summary>
     public static Image Background(GameObject parent, string name = "imgBackground")
     {

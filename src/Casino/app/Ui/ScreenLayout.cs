@@ -21,6 +21,18 @@ public static class ScreenLayout
         return host;
     }
 
+    /// <summary>A table screen: the backdrop, the table's cloth under a slim top bar with the title; returns the host.</summary>
+    public static GameObject TableScreen(GameObject host, string title, bool sicbo)
+    {
+        AppUi.Background(host);
+        AppUi.Felt(host, "imgTable", 60, 100, 1160, 600, sicbo);
+        AppUi.Strip(host, "imgTopBar", 0, 0, 1280, 88, AppUi.BackgroundRaised.WithAlpha(0.85f));
+        var t = AppUi.ScreenTitle(host, title);
+        t.alignment = TextAnchor.MiddleLeft;
+        t.transform.SetRect(32, 16, 560, 56);
+        return host;
+    }
+
     /// <summary>A dimmed screen and a framed window with a title strip; returns the window.</summary>
     public static GameObject Window(GameObject host, string title)
     {

@@ -11,7 +11,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.FullScreen(gameObject, "Texas Poker");
+        var root = ScreenLayout.TableScreen(gameObject, "Texas Poker", sicbo: false);
         _ = root;
     }
 }
