@@ -36,6 +36,8 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         line.transform.SetRect(0, 0, 1280, 40);
         runningText = ticker.AddComponent<RunningText>();
         runningText.txtMessage = line;
+        // Hidden until the first announcement is queued.
+        ticker.SetActive(false);
     }
 
     public override void Show()

@@ -120,11 +120,6 @@ public sealed partial class MessageManager : Component
         animation = StartCoroutine(ScaleFrame(0, 1, PopEase.OutBack, null));
     }
 
-    /// <summary>Shows the dialog with a component's object as the listener.</summary>
-    public void Show(Component? listener, string strDescription, ButtonMode bt, int returnCode,
-        string strBtnPositive = "OK", string strBtnNegative = "Batal", string strTitle = "") =>
-        Show(listener?.gameObject, strDescription, bt, returnCode, strBtnPositive, strBtnNegative, strTitle);
-
     /// <summary>Closes the dialog without answering the listener.</summary>
     public void Hide()
     {
