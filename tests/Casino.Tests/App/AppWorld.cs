@@ -16,6 +16,7 @@ static class AppWorld
         PlayerPrefs.DeleteAll();
         SfxLibrary.RegisterAll();
         GameBoot.RegisterScenes();
+        SilentBackend.Provide();
     }
 
     /// <summary>Runs frames of one sixtieth of a second each.</summary>

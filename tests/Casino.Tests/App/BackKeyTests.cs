@@ -54,13 +54,13 @@ public sealed class BackKeyTests
     {
         var sm = AppWorld.BootToScreens();
         sm.SetActiveScene(SceneType.SLOTO, true, 1);
-        Logger.Recent.Clear();
+        var before = SilentBackend.Count("gethome.php");
         AppWorld.Back();
         Assert.False(sm.slotoM!.gameObject.activeSelf);
         Assert.True(sm.mainCamera!.activeSelf);
         Assert.True(sm.homeM!.isOpen);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
-        Assert.True(AppWorld.Logged("GetHome"));
+        Assert.Equal(before + 1, SilentBackend.Count("gethome.php"));
     }
 
     public static TheoryData<SceneType> ClosableScreens()

@@ -162,9 +162,11 @@ public sealed class ScreenContractTests
         sm.SetActiveScene(SceneType.BEGIN, true, 1);
         Assert.Equal(3, sm.beginM!.canvas.sortingOrder);
         sm.beginM.btnLuBu.onClick.Invoke();
-        Assert.True(AppWorld.Logged("SetHero 1"));
+        AppWorld.Frames(1);
+        Assert.Equal(1, SilentBackend.Count("sethero.php"));
         sm.beginM.btnCleopatra.onClick.Invoke();
-        Assert.True(AppWorld.Logged("SetHero 2"));
+        AppWorld.Frames(1);
+        Assert.Equal(2, SilentBackend.Count("sethero.php"));
 
         sm.beginM.Hide();
         Assert.False(sm.beginM.isOpen);

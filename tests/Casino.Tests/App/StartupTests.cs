@@ -19,7 +19,7 @@ public sealed class StartupTests
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
         AppWorld.Frames(2);
         Assert.NotNull(MessageManager.instance);
-        Assert.True(AppWorld.Logged("GetVersion"));
+        Assert.True(SilentBackend.Sent("getversion.php"));
     }
 
     [Fact]
@@ -28,7 +28,7 @@ public sealed class StartupTests
         var sm = AppWorld.BootToScreens();
         Assert.Equal(SceneType.LOGIN, sm.activeSceneType);
         Assert.True(sm.loginM!.isOpen);
-        Assert.False(AppWorld.Logged("GetHome"));
+        Assert.False(SilentBackend.Sent("gethome.php"));
         Assert.True(BundleManager.instance!.bLoadingScenes);
         Assert.False(sm.slotoM!.gameObject.activeSelf);
         Assert.Null(Engine.Scenes.GetSceneByName("SeSplash"));
@@ -51,7 +51,7 @@ public sealed class StartupTests
         var sm = _SceneManager.instance!;
         sm.LoadAllScenes();
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeSplash") == null);
-        Assert.Equal(home, AppWorld.Logged("GetHome"));
+        Assert.Equal(home, SilentBackend.Sent("gethome.php"));
         Assert.Equal(!home, sm.loginM!.isOpen);
     }
 
