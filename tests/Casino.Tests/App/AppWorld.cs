@@ -49,10 +49,18 @@ static class AppWorld
         Frames(1);
     }
 
-    /// <summary>Boots the game, loads every screen scene and waits until start-up has finished.</summary>
-    public static _SceneManager BootToScreens()
+    /// <summary>
+    /// Boots the game, loads every screen scene and waits until start-up has finished; signed in, a
+    /// session is stored (requests that need one go out), otherwise start-up opens the login screen.
+    /// </summary>
+    public static _SceneManager BootToScreens(bool signedIn = true)
     {
         Reset();
+        if (signedIn)
+        {
+            PlayerPrefs.SetInt("PLAYER_ID", 7);
+            PlayerPrefs.SetString("TOKEN", "session-token");
+        }
         Engine.Scenes.LoadSceneNow(0);
         Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
         Frames(2);

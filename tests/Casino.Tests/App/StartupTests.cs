@@ -25,7 +25,7 @@ public sealed class StartupTests
     [Fact]
     public void FirstLaunchOpensLoginWithoutAHomeRequest()
     {
-        var sm = AppWorld.BootToScreens();
+        var sm = AppWorld.BootToScreens(signedIn: false);
         Assert.Equal(SceneType.LOGIN, sm.activeSceneType);
         Assert.True(sm.loginM!.isOpen);
         Assert.False(SilentBackend.Sent("gethome.php"));
