@@ -9,9 +9,10 @@ static class AppWorld
     public const float Step = 1 / 60f;
 
     /// <summary>An empty engine and store, the scenes registered but none loaded.</summary>
-    public static void Reset()
+    public static void Reset(bool offline = false)
     {
         Engine.Reset();
+        HostServices.Provide(offline);
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();
         SfxLibrary.RegisterAll();
