@@ -51,9 +51,9 @@ public sealed class SoundManager : Component
             {
                 clip = Resources.Load<AudioClip>(SfxLibrary.PathOf(type));
             }
-            catch (Exception ex)
+            catch (Exception)
             {
-                Logger.D($"{type}: {ex.Message}");
+                // A clip that cannot be made is only reported as not loaded, below.
             }
             SFXs[i] = clip;
             if (clip == null) Logger.E(type + " : Not Loaded");
