@@ -98,6 +98,6 @@ public static partial class Ui
         badge.transform.sizeDelta = new Vector2(size, count == null ? size : Theme.BadgeSize);
         // Two digits and more need a pill, not a squashed disc.
         badge.sprite = count > 9 ? Theme.PillSprite(Theme.BadgeSize, Theme.Badge.Shade(1.15f), Theme.Badge, Color.white.WithAlpha(0.85f)) : Theme.BadgeSprite;
-        badge.type = count > 9 ? Image.Type.Sliced : Image.Type.Simple;
+        badge.type = count > 9 ? Platform.Image.Type.Sliced : Platform.Image.Type.Simple;
     }
 }
