@@ -7,38 +7,41 @@ public sealed partial class InputField
     {
         if (!isFocused || !IsInteractable()) return;
         var input = Engine.Input;
-        var before = text_;
         var moved = false;
         foreach (var ch in input.inputString)
         {
+            var before = text_;
             if (ch is '\n' or '\r')
             {
                 DeactivateInputField();
                 return;
             }
-            if (ch == '\b')
-            {
-                Backspace();
-                continue;
-            }
-            if (char.IsControl(ch) || readOnly) continue;
-            Insert(ch);
+            if (ch == '\b') Backspace();
+            else if (!char.IsControl(ch) && !readOnly) Insert(ch);
+            // Each character reports its own change, as typing them one by one would.
+            if (text_ != before) Changed();
         }
+        var was = text_;
         if (input.GetKeyDown(KeyCode.Backspace)) Backspace();
         if (input.GetKeyDown(KeyCode.Delete) && !readOnly && caret < text_.Length) text_ = text_.Remove(caret, 1);
+        if (text_ != was) Changed();
         if (input.GetKeyDown(KeyCode.LeftArrow)) { caret = Math.Max(0, caret - 1); moved = true; }
         if (input.GetKeyDown(KeyCode.RightArrow)) { caret = Math.Min(text_.Length, caret + 1); moved = true; }
         if (input.GetKeyDown(KeyCode.Home)) { caret = 0; moved = true; }
         if (input.GetKeyDown(KeyCode.End)) { caret = text_.Length; moved = true; }
-        var changed = text_ != before;
-        if (changed || moved) blinkStart = Time.unscaledTime;
-        if (changed)
+        if (moved)
         {
+            blinkStart = Time.unscaledTime;
             UpdateLabel();
-            onValueChanged.Invoke(text_);
         }
-        else if (moved) UpdateLabel();
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) DeactivateInputField();
+    }
+
+    void Changed()
+    {
+        blinkStart = Time.unscaledTime;
+        UpdateLabel();
+        onValueChanged.Invoke(text_);
     }
 
     void Backspace()
