@@ -59,6 +59,8 @@ public sealed class WidgetsButtonTests
 
         b.interactable = true;
         Frames();
+        Assert.Same(Theme.ButtonHoverSprite(ButtonKind.Primary), img.sprite); // the pointer is still over it
+        MoveTo(900, 600);
         Assert.True(EventSystem.Click(b.gameObject, out _));
         Assert.Equal(1, clicks);
         Assert.Same(normal, img.sprite);

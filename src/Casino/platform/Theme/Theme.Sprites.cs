@@ -60,6 +60,16 @@ public static partial class Theme
         return RoundedSprite($"btn{kind}{height}", height, ButtonRadius, top, bottom, bottom.Shade(0.62f));
     }
 
+    /// <summary>The lighter body a button shows under the pointer. Nine-sliced.</summary>
+    public static Sprite ButtonHoverSprite(ButtonKind kind, int height = ButtonHeight)
+    {
+        var (top, bottom, _) = ButtonColors(kind);
+        return RoundedSprite($"btnHover{kind}{height}", height, ButtonRadius, Lighter(top), Lighter(bottom), bottom.Shade(0.7f));
+    }
+
+    /// <summary>A colour moved a sixth of the way to white (hover looks: tints cannot go above white).</summary>
+    public static Color Lighter(Color c) => Color.Lerp(c, Color.white.WithAlpha(c.a), 0.16f);
+
     /// <summary>The greyed body of a disabled button. Nine-sliced.</summary>
     public static Sprite ButtonDisabledSprite(int height = ButtonHeight) =>
         RoundedSprite($"btnDisabled{height}", height, ButtonRadius, DisabledFill.Shade(1.1f), DisabledFill, DisabledFill.Shade(0.7f));
@@ -98,6 +108,9 @@ public static partial class Theme
 
     /// <summary>The round icon button of the bottom bars: raised disc with a gold rim.</summary>
     public static Sprite RoundButtonSprite => Cached("roundButton", () => ShapePainter.Circle(128, Hex("#33407E"), BackgroundRaised, 5, Gold));
+
+    /// <summary>The round icon button under the pointer.</summary>
+    public static Sprite RoundButtonHoverSprite => Cached("roundButtonHover", () => ShapePainter.Circle(128, Lighter(Hex("#33407E")), Lighter(BackgroundRaised), 5, GoldHighlight));
 
     /// <summary>The full-screen backdrop of a screen: night blue with a faint glow near the top.</summary>
     public static Sprite BackdropSprite => Cached("backdrop", () =>

@@ -11,8 +11,9 @@ public static partial class Theme
     // Backgrounds
     public static readonly Color BackgroundDeep = Hex("#0E1430");
     public static readonly Color BackgroundRaised = Hex("#1B2450");
-    public static readonly Color PanelFill = Hex("#222C5E").WithAlpha(0.92f);
-    public static readonly Color PanelFillTop = Hex("#2A3670").WithAlpha(0.94f);
+    // Opaque: at 92 % the texts behind a dialog showed through it on screenshots.
+    public static readonly Color PanelFill = Hex("#222C5E");
+    public static readonly Color PanelFillTop = Hex("#2A3670");
     public static readonly Color Inset = Hex("#10173A");
     public static readonly Color InsetBorder = Hex("#3A4780");
     public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.6f);

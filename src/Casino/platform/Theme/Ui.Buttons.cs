@@ -15,6 +15,7 @@ public static partial class Ui
         go.transform.SetCentered(0, 0, 220, height);
         var img = go.AddComponent<Image>();
         var normal = Theme.ButtonSprite(kind, height);
+        var hover = Theme.ButtonHoverSprite(kind, height);
         var disabled = Theme.ButtonDisabledSprite(height);
         img.sprite = normal;
         img.type = Platform.Image.Type.Sliced;
@@ -30,7 +31,7 @@ public static partial class Ui
         btn.stateChanged = s =>
         {
             var off = s == SelectionState.Disabled;
-            img.sprite = off ? disabled : normal;
+            img.sprite = off ? disabled : s == SelectionState.Highlighted ? hover : normal;
             text.color = off ? Theme.DisabledText : labelColor;
         };
         return btn;
@@ -69,6 +70,7 @@ public static partial class Ui
         }
         var btn = go.AddComponent<Button>();
         btn.targetGraphic = img;
+        btn.stateChanged = s => img.sprite = s == SelectionState.Highlighted ? Theme.RoundButtonHoverSprite : Theme.RoundButtonSprite;
         return btn;
     }
 

@@ -24,7 +24,7 @@ public static partial class Ui
         area.transform.anchorMin = new Vector2(0, 0.5f);
         area.transform.anchorMax = new Vector2(1, 0.5f);
         area.transform.sizeDelta = new Vector2(-k, Theme.SliderTrack);
-        var fill = Image(area, "Fill", Theme.PillSprite(Theme.SliderTrack, Theme.GoldHighlight, Theme.Gold));
+        var fill = Image(area, "Fill", Theme.PillSprite(Theme.SliderTrack, Theme.GoldHighlight, Theme.Gold)).Fill();
         var slide = new GameObject("Handle Slide Area", go);
         slide.transform.Stretch(k / 2f, 0, k / 2f, 0);
         var knob = Image(slide, "Handle", Theme.KnobSprite).Centered(0, 0, k, k);
@@ -91,6 +91,7 @@ public static partial class Ui
         d.captionText = caption;
         d.listSprite = Theme.PanelSprite;
         d.listColor = Color.white;
+        d.itemSprite = Theme.BoxSprite(10);
         d.itemColor = Color.clear;
         d.selectedItemColor = Theme.Gold.WithAlpha(0.28f);
         d.itemTextColor = Theme.TextMain;

@@ -124,17 +124,20 @@ public static partial class Ui
     public static Image Circle(GameObject parent, string name, Color color, float diameter = 64) =>
         Image(parent, name, Theme.CircleSprite, color).Centered(0, 0, diameter, diameter);
 
-    /// <summary>A coin (or coupon) amount: a small coloured disc and the number beside it ("txt" + name for the number).</summary>
+    /// <summary>
+    /// A coin (or coupon) amount in gold: the text itself is the object named <paramref name="name"/>
+    /// (set its text), with a small coloured coin disc ("Icon") just left of its rectangle.
+    /// </summary>
     public static Text Money(GameObject parent, string name, string amount, bool coupons = false, int size = Theme.BodySize)
     {
-        var row = new GameObject(name, parent);
-        row.transform.SetCentered(0, 0, 200, 40);
-        var c = Circle(row, "Icon", coupons ? Theme.Coupons : Theme.Coins, size + 6);
-        c.Pin(new Vector2(0, 0.5f), Vector2.Zero, size + 6, size + 6);
-        var rim = Image(c.gameObject, "Rim", Theme.RingSprite, Color.white.WithAlpha(0.6f)).Fill();
-        rim.raycastTarget = false;
-        var t = Number(row, "txt" + name, amount, size).Fill(size + 14, 0, 0, 0);
+        var t = Number(parent, name, amount, size);
+        t.transform.sizeDelta = new Vector2(160, 40);
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        var d = size + 6;
+        var icon = Circle(t.gameObject, "Icon", coupons ? Theme.Coupons : Theme.Coins, d);
+        icon.Pin(new Vector2(0, 0.5f), new Vector2(-8, 0), d, d);
+        icon.transform.pivot = new Vector2(1, 0.5f);
+        Image(icon.gameObject, "Rim", Theme.RingSprite, Color.white.WithAlpha(0.6f)).Fill();
         return t;
     }
 }

@@ -126,19 +126,22 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler
         UpdateLabel();
     }
 
+    // The focus flag changes before the look, so a theme reading it sees the new state.
     public override void OnSelect(BaseEventData eventData)
     {
+        if (!isFocused)
+        {
+            isFocused = true;
+            caretPosition = text_.Length;
+            UpdateLabel();
+        }
         base.OnSelect(eventData);
-        if (isFocused) return;
-        isFocused = true;
-        caretPosition = text_.Length;
-        UpdateLabel();
     }
 
     public override void OnDeselect(BaseEventData eventData)
     {
-        base.OnDeselect(eventData);
         if (isFocused) EndEdit();
+        base.OnDeselect(eventData);
     }
 
     /// <summary>Gives the field the focus and starts editing.</summary>
