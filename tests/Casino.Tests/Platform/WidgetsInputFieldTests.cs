@@ -113,4 +113,20 @@ public sealed class WidgetsInputFieldTests
         Type("x"); // typing shows the caret again at once
         Assert.True(f.caretVisible);
     }
+
+    [Fact]
+    public void TabMovesToTheNextFieldEndingTheEditOfTheFirst()
+    {
+        var (f, _, ends) = Field();
+        var second = Ui.InputField(GameObject.Find("c")!, "ipfPassword", "Kata sandi", ContentType.Password).At(100, 200, 360, 56);
+        Frames();
+        EventSystem.Click(f.gameObject, out _);
+        Type("budi");
+        Tap(KeyCode.Tab);
+        Assert.Equal(new[] { "budi" }, ends);
+        Assert.True(second.isFocused);
+        Type("pw");
+        Assert.Equal("pw", second.text);
+        Assert.Equal("budi", f.text);
+    }
 }

@@ -106,4 +106,19 @@ public sealed class WidgetsTextTests
         Frames();
         Assert.Equal(5, DrawnTexts().Count);
     }
+
+    [Fact]
+    public void FadedTextKeepsItsOwnAlphaOnce()
+    {
+        Fresh();
+        var t = Ui.Label(Canvas("c", 0), "txt", "a <color=#FF000080>b</color>", 20).At(0, 0, 300, 40);
+        t.color = Color.white.WithAlpha(0.5f);
+        Frames();
+        var list = new DrawList();
+        SceneDrawer.Build(list);
+        var runs = list.Commands.Where(c => c.Kind == DrawKind.Text).ToList();
+        Assert.Equal(0.5f, runs[0].Tint.a, 3);
+        Assert.Equal(0.25f, runs[1].Tint.a, 2);
+        Assert.Equal(1f, runs[1].Tint.r, 3);
+    }
 }

@@ -35,6 +35,19 @@ public sealed partial class InputField
             UpdateLabel();
         }
         if (input.GetKeyDown(KeyCode.Return) || input.GetKeyDown(KeyCode.KeypadEnter)) DeactivateInputField();
+        else if (input.GetKeyDown(KeyCode.Tab)) FocusNext(input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift));
+    }
+
+    /// <summary>Moves the focus to the next (or previous) interactable field of the same canvas, in hierarchy order.</summary>
+    void FocusNext(bool backwards)
+    {
+        var root = gameObject;
+        while (root.parent != null) root = root.parent;
+        var fields = root.GetComponentsInChildren<InputField>().Where(f => f.IsInteractable()).ToList();
+        var i = fields.IndexOf(this);
+        if (fields.Count < 2 || i < 0) return;
+        var next = fields[(i + (backwards ? fields.Count - 1 : 1)) % fields.Count];
+        EventSystem.current.SetSelectedGameObject(next.gameObject);
     }
 
     void Changed()

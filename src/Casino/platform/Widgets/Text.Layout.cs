@@ -8,7 +8,7 @@ public sealed partial class Text
         public readonly List<TextLine> Lines = new();
     }
 
-    (string Text, int Size, FontStyle Style, bool Rich, float Spacing, HorizontalWrapMode H, VerticalWrapMode V, bool Fit, int Min, int Max, float W, float Hh, Color C, ITextMeasurer M) cacheKey;
+    (string Text, int Size, FontStyle Style, bool Rich, float Spacing, HorizontalWrapMode H, VerticalWrapMode V, bool Fit, int Min, int Max, float W, float Hh, ITextMeasurer M) cacheKey;
     AlignedBlock? cached;
     List<TextSpan>? spans;
     string? spansFor;
@@ -59,7 +59,7 @@ public sealed partial class Text
     {
         var r = transform.rect;
         var key = (text_, fontSize, fontStyle, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow, resizeTextForBestFit,
-            resizeTextMinSize, resizeTextMaxSize, r.width, r.height, color, Measurer);
+            resizeTextMinSize, resizeTextMaxSize, r.width, r.height, Measurer);
         if (cached != null && key.Equals(cacheKey)) return cached;
         var (layout, _) = Fit();
         var block = new AlignedBlock();

@@ -90,7 +90,7 @@ public sealed partial class Text : MaskableGraphic
             if (truncate && li > 0 && line.Top + line.Height > r.height + 0.5f) break;
             foreach (var run in line.Runs)
             {
-                var c = isEffect ? tintOverride : (run.Color with { a = run.Color.a * color.a });
+                var c = isEffect ? tintOverride : run.OwnColor ? run.Color.WithAlpha(run.Color.a * color.a) : color;
                 var rr = new RectF(r.x + run.X + offset.X, r.y + run.Top + offset.Y, run.Width, run.Size * 1.2f);
                 list.Text(m, rr, run.Text, run.Size, run.Bold, Effective(c));
             }

@@ -118,7 +118,7 @@ public sealed class TextLayout
             var size = sizeOf(span);
             // Smaller runs share the baseline of the tallest one, near the bottom of the line.
             var top = line.Top + (natural - measurer.LineHeight(size)) * 0.8f;
-            line.Runs.Add(new TextRun(sb.ToString(), x, top, w, size, boldOf(span), spans[span].Color ?? color));
+            line.Runs.Add(new TextRun(sb.ToString(), x, top, w, size, boldOf(span), spans[span].Color ?? color, spans[span].Color != null));
             x += w;
         }
         line.Width = x;
