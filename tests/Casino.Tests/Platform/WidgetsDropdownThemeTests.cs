@@ -80,4 +80,28 @@ public sealed class WidgetsDropdownThemeTests
         Assert.True(shadow.GetPixel(shadow.width / 2, shadow.height / 2).a > 0.95f);
         Assert.True(shadow.GetPixel(0, shadow.height / 2).a < 0.1f);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void DicePipsAreRedForOneAndFour(int value, bool red)
+    {
+        var t = Theme.DieSprite(value).texture;
+        // Every face but 2, 4 and 6 has a pip in the middle; 4 has one at the upper left.
+        var (x, y) = value == 4 ? ((int)(t.width * 0.27f), (int)(t.height * 0.27f)) : (t.width / 2, t.height / 2);
+        var pip = t.GetPixel(x, y);
+        Assert.Equal(red, pip.r > 0.6f && pip.g < 0.3f);
+        Assert.True(pip.r + pip.g + pip.b < 1.5f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Theme.DieSprite(7));
+    }
+
+    [Fact]
+    public void TimerRunsFromGreenThroughYellowToRed()
+    {
+        Assert.Equal(Theme.TimerStart, Theme.TimerColor(1));
+        Assert.Equal(Theme.TimerMiddle, Theme.TimerColor(0.5f));
+        Assert.Equal(Theme.TimerEnd, Theme.TimerColor(0));
+        Assert.Equal(Theme.TimerEnd, Theme.TimerColor(-1));
+    }
 }
