@@ -99,9 +99,9 @@ public sealed class WidgetsDropdownThemeTests
     [Fact]
     public void TimerRunsFromGreenThroughYellowToRed()
     {
-        Assert.Equal(Theme.TimerStart, Theme.TimerColor(1));
-        Assert.Equal(Theme.TimerMiddle, Theme.TimerColor(0.5f));
-        Assert.Equal(Theme.TimerEnd, Theme.TimerColor(0));
-        Assert.Equal(Theme.TimerEnd, Theme.TimerColor(-1));
+        Assert.Equal(Theme.TimerStart.ToBytes(), Theme.TimerColor(1).ToBytes());
+        Assert.Equal(Theme.TimerMiddle.ToBytes(), Theme.TimerColor(0.5f).ToBytes());
+        Assert.Equal(Theme.TimerEnd.ToBytes(), Theme.TimerColor(0).ToBytes());
+        Assert.Equal(Theme.TimerEnd.ToBytes(), Theme.TimerColor(-1).ToBytes());
     }
 }
