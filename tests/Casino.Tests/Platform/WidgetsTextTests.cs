@@ -73,7 +73,9 @@ public sealed class WidgetsTextTests
     [InlineData(TextAnchor.LowerRight, 200 - 44.8f, 100 - 24)]
     public void AlignmentPlacesTheBlock(TextAnchor align, float x, float top)
     {
-        var t = Label("abcd", 200, 100, align);
+        var t = Label("abcd", 200, 100);
+        _ = t.GetLines(); // laid out once before the change
+        t.alignment = align;
         var line = t.GetLines().Single();
         Assert.Equal(x, line.Runs[0].X, 2);
         Assert.Equal(top, line.Top, 2);

@@ -67,6 +67,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         ApplyScale(false);
         currentSelectionState = SelectionState.Normal;
         ApplyLook(SelectionState.Normal);
+        // The theme's look was not told: tell it again on the next refresh.
+        lookApplied = false;
     }
 
     protected internal override void LateUpdate() => RefreshState();

@@ -8,7 +8,7 @@ public sealed partial class Text
         public readonly List<TextLine> Lines = new();
     }
 
-    (string Text, int Size, FontStyle Style, bool Rich, float Spacing, HorizontalWrapMode H, VerticalWrapMode V, bool Fit, int Min, int Max, float W, float Hh, ITextMeasurer M) cacheKey;
+    (string Text, int Size, FontStyle Style, TextAnchor Align, bool Rich, float Spacing, HorizontalWrapMode H, VerticalWrapMode V, bool Fit, int Min, int Max, float W, float Hh, ITextMeasurer M) cacheKey;
     AlignedBlock? cached;
     List<TextSpan>? spans;
     string? spansFor;
@@ -58,7 +58,7 @@ public sealed partial class Text
     AlignedBlock Aligned()
     {
         var r = transform.rect;
-        var key = (text_, fontSize, fontStyle, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow, resizeTextForBestFit,
+        var key = (text_, fontSize, fontStyle, alignment, supportRichText, lineSpacing, horizontalOverflow, verticalOverflow, resizeTextForBestFit,
             resizeTextMinSize, resizeTextMaxSize, r.width, r.height, Measurer);
         if (cached != null && key.Equals(cacheKey)) return cached;
         var (layout, _) = Fit();
