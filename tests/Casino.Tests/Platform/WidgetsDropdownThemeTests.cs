@@ -37,6 +37,12 @@ public sealed class WidgetsDropdownThemeTests
 
         d.value = 99;
         Assert.Equal(2, d.value);
+
+        // Hiding the screen closes its open list.
+        EventSystem.Click(d.gameObject, out _);
+        c.GetComponent<Canvas>()!.enabled = false;
+        Frames();
+        Assert.False(d.IsExpanded);
         _ = top;
     }
 

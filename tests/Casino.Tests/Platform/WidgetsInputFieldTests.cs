@@ -58,10 +58,17 @@ public sealed class WidgetsInputFieldTests
         Assert.DoesNotContain("Masukkan kode", DrawnTexts());
         Assert.True(EventSystem.Click(GameObject.Find("btnOk"), out _));
         Assert.Equal(new[] { "77" }, ends);
-        // Hiding a field that is being edited ends the edit too.
+        // Hiding a field that is being edited ends the edit too, as does hiding its screen.
         EventSystem.Click(f.gameObject, out _);
         f.gameObject.SetActive(false);
         Assert.Equal(new[] { "77", "77" }, ends);
+        f.gameObject.SetActive(true);
+        Assert.True(EventSystem.Click(f.gameObject, out var why), why);
+        Assert.True(f.isFocused);
+        GameObject.Find("c")!.GetComponent<Canvas>()!.enabled = false;
+        Type("9");
+        Assert.Equal("77", f.text);
+        Assert.Equal(new[] { "77", "77", "77" }, ends);
     }
 
     [Fact]

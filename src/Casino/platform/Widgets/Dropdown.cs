@@ -120,6 +120,13 @@ public sealed partial class Dropdown : Selectable, IPointerClickHandler
 
     protected internal override void OnDestroy() => Hide();
 
+    protected internal override void LateUpdate()
+    {
+        base.LateUpdate();
+        // The list belongs to its screen: hiding the screen closes it.
+        if (IsExpanded && !EventSystem.IsDrawn(gameObject)) Hide();
+    }
+
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != 0 || !IsInteractable()) return;

@@ -72,7 +72,8 @@ public sealed partial class EventSystem
     void Process()
     {
         LayoutRebuilder.RebuildAll();
-        if (selected != null && (selected.destroyed || !selected.activeInHierarchy)) SetSelectedGameObject(null);
+        // A focused field on a hidden screen must not take the typing.
+        if (selected != null && (selected.destroyed || !selected.activeInHierarchy || !IsDrawn(selected))) SetSelectedGameObject(null);
         if (!sendNavigationEvents) return;
         var input = Engine.Input;
         var pos = input.mousePosition;
@@ -124,6 +125,9 @@ public sealed partial class EventSystem
         if (pointer.pointerDrag != null)
             ExecuteEvents.Execute<IInitializePotentialDragHandler>(pointer.pointerDrag, h => h.OnInitializePotentialDrag(pointer));
     }
+
+    /// <summary>True when <paramref name="o"/> is under a root canvas that is drawn this frame.</summary>
+    public static bool IsDrawn(GameObject o) => RootCanvas(o) is { } c && c.isActiveAndEnabled;
 
     static GameObject? FindSelectable(GameObject? hit)
     {

@@ -64,6 +64,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         isPointerDown = false;
         isPointerInside = false;
+        // A hidden widget gives up the focus at once, so clicking it again after it returns selects it anew.
+        hasSelection = false;
+        if (EventSystem.current.currentSelectedGameObject == gameObject) EventSystem.current.SetSelectedGameObject(null);
         ApplyScale(false);
         currentSelectionState = SelectionState.Normal;
         ApplyLook(SelectionState.Normal);
