@@ -1,9 +1,0 @@
-namespace Casino.Platform;
-
-public enum FontStyle
-{
-    Normal,
-    Bold,
-    Italic,
-    BoldAndItalic,
-}
