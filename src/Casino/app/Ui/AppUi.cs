@@ -48,13 +48,14 @@ public static class AppUi
     /// <summary>A coin or coupon amount with its coloured disc, pinned from the top-right corner; returns the number.</summary>
     public static Text Money(GameObject parent, string name, bool coupons, Vector2 topRightOffset)
     {
-        var t = Ui.Money(parent, name + "Frame", "0", coupons);
-        var row = t.transform.parent!;
-        row.anchorMin = row.anchorMax = new Vector2(1, 0);
-        row.pivot = new Vector2(1, 0);
-        row.sizeDelta = new Vector2(190, 44);
-        row.anchoredPosition = topRightOffset;
-        t.gameObject.name = name;
+        var row = new GameObject(name + "Frame", parent);
+        var r = row.transform;
+        r.anchorMin = r.anchorMax = new Vector2(1, 0);
+        r.pivot = new Vector2(1, 0);
+        r.sizeDelta = new Vector2(190, 44);
+        r.anchoredPosition = topRightOffset;
+        // The number sits right of its disc, which the factory hangs off the number's left edge.
+        var t = Ui.Money(row, name, "0", coupons).Fill(40, 0, 0, 0);
         t.color = coupons ? Theme.Coupons : Theme.Coins;
         return t;
     }
