@@ -13,8 +13,11 @@ public static partial class GameBoot
 {
     static void BuildSplash()
     {
+        // The bundle manager answers its own dialogs, so it lives on its own object; both outlive the splash.
+        var bundles = new GameObject(nameof(BundleManager));
+        bundles.AddComponent<BundleManager>();
+        GameObject.DontDestroyOnLoad(bundles);
         var root = new GameObject("_SceneManager");
-        root.AddComponent<BundleManager>();
         var camera = new GameObject("Main Camera", root);
         var sm = root.AddComponent<_SceneManager>();
         sm.mainCamera = camera;

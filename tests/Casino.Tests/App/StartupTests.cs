@@ -153,3 +153,17 @@ public sealed class OfflineStartupTests
         Assert.True(Engine.quitRequested);
     }
 }
+
+[Collection("Engine")]
+public sealed class PersistentObjectTests
+{
+    [Fact]
+    public void TheRootAndTheBundleManagerOutliveTheSplashOnObjectsOfTheirOwn()
+    {
+        var sm = AppWorld.BootToScreens();
+        var bundles = BundleManager.instance!;
+        Assert.NotSame(sm.gameObject, bundles.gameObject);
+        Assert.False(sm.gameObject.destroyed || bundles.gameObject.destroyed);
+        Assert.Null(GameObject.FindObjectOfType<SplashView>(true));
+    }
+}
