@@ -34,6 +34,7 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         ticker.AddComponent<RectMask2D>();
         var line = AppUi.Label(ticker, "txtMessage", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
         line.transform.SetRect(0, 0, 1280, 40);
+        line.horizontalOverflow = HorizontalWrapMode.Overflow;
         runningText = ticker.AddComponent<RunningText>();
         runningText.txtMessage = line;
         // Hidden until the first announcement is queued.
