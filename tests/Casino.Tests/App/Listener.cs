@@ -16,9 +16,3 @@ sealed class Listener : Component
 
     public void OnNegativeClicked(int returnCode) => answers.Add("-" + returnCode);
 }
-
-/// <summary>An object whose answer method throws.</summary>
-sealed class FailingListener : Component
-{
-    public void OnPositiveClicked(int returnCode) => throw new InvalidOperationException("broken " + returnCode);
-}
