@@ -78,10 +78,15 @@ public abstract class GameScreen<T> : Component, IGameScreen where T : GameScree
         sm.activeSceneType = sceneType;
     }
 
-    /// <summary>Disables the canvas and gives the focus back to the screen that was active before.</summary>
+    /// <summary>
+    /// Disables the canvas and gives the focus back to the screen that was active before. A screen that
+    /// is already closed leaves the focus alone, and so does a root screen, which remembered nothing.
+    /// </summary>
     protected void CloseCanvas()
     {
+        var wasOpen = canvas.enabled;
         canvas.enabled = false;
+        if (!wasOpen || !remembersPrevious) return;
         var sm = _SceneManager.instance;
         if (sm != null) sm.activeSceneType = prevSceneType;
     }

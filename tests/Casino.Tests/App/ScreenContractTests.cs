@@ -171,5 +171,24 @@ public sealed class ScreenContractTests
         sm.beginM.Hide();
         Assert.False(sm.beginM.isOpen);
         Assert.True(sm.homeM!.isOpen);
+        // The home screen keeps the focus: the back key still asks before quitting.
+        Assert.Equal(SceneType.HOME, sm.activeSceneType);
+    }
+
+    [Fact]
+    public void ClosingAClosedScreenOrARootScreenLeavesTheFocusAlone()
+    {
+        var sm = AppWorld.BootToScreens();
+        sm.SetActiveScene(SceneType.SHOP, true, 1);
+        sm.SetActiveScene(SceneType.SHOP, false, 1);
+        sm.SetActiveScene(SceneType.FRIEND, true, 1);
+        // A late answer closing the shop again must not take the focus from the friend list.
+        sm.SetActiveScene(SceneType.SHOP, false, 1);
+        Assert.Equal(SceneType.FRIEND, sm.activeSceneType);
+
+        sm.SetActiveScene(SceneType.LOGIN, true, 1);
+        sm.SetActiveScene(SceneType.HOME, true, 1);
+        sm.SetActiveScene(SceneType.LOGIN, false, 1);
+        Assert.Equal(SceneType.HOME, sm.activeSceneType);
     }
 }
