@@ -1,0 +1,61 @@
+using Casino.Poker.Table;
+
+namespace Casino.Tests.Poker;
+
+[Collection("Engine")]
+public sealed class HeadlessMatchTests
+{
+    // A match of eight bots takes a few thousand frames; far more means it stalled.
+    private const int FramesPerMatch = 40_000;
+
+    public static TheoryData<int, int> SeatsAndSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        for (int seats = 2; seats <= 8; seats++)
+        {
+            foreach (int seed in new[] { 1, 2, 3 })
+            {
+                data.Add(seats, seed);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SeatsAndSeeds))]
+    public void Bots_play_matches_to_the_end_and_no_chip_is_lost(int seats, int seed)
+    {
+        var stacks = Enumerable.Range(0, seats).Select(i => 2000L + (i * 700)).ToArray();
+        var h = new PokerTableHarness(startBet: 100, seed: seed).WithBots(stacks);
+        long before = 0;
+        var failures = new List<string>();
+        h.Controller.matchStarting += () => before = h.Seated.Sum(s => s.myMoney);
+        h.Controller.matchEnded += _ =>
+        {
+            long after = h.Seated.Sum(s => s.myMoney);
+            if (after + h.Table.matchFees != before)
+            {
+                failures.Add($"match {h.Controller.matchesPlayed + 1}: {before} before, {after} after, fees {h.Table.matchFees}");
+            }
+
+            if (h.Table.potOnTable.Any(p => p.moneyPot != 0))
+            {
+                failures.Add($"match {h.Controller.matchesPlayed + 1}: a pot was left unpaid");
+            }
+
+            if (h.Seated.Any(s => s.myMoney < 0))
+            {
+                failures.Add($"match {h.Controller.matchesPlayed + 1}: a stack went below zero");
+            }
+        };
+
+        h.Controller.PrepareRound();
+        const int matches = 6;
+        bool finished = h.Until(() => h.Controller.matchesPlayed >= matches || h.Controller.stopReason != "", matches * FramesPerMatch);
+
+        Assert.True(finished, $"stalled in match {h.Controller.matchesPlayed + 1}: label \"{Casino.Poker.Match.PhotonTexasPokerManager.msgDelayPoker}\", phase {h.Turns.phaseTurn}, turn {h.Turns.turnNow}");
+        Assert.Empty(failures);
+        Assert.True(h.Controller.matchesPlayed >= 1);
+    }
+}

@@ -1,0 +1,78 @@
+using Casino.Platform;
+using Casino.Poker.Match;
+using Casino.Poker.Table;
+
+namespace Casino.Tests.Poker;
+
+/// <summary>A table of one device on the virtual clock, stepped frame by frame.</summary>
+internal sealed class PokerTableHarness
+{
+    public const float Frame = 0.02f;
+
+    public PokerTableHarness(long startBet = 100, int seed = 1)
+    {
+        Engine.Reset();
+        Time.fixedDeltaTime = Frame;
+        Controller = OneDevicePokerTable.Create(startBet, seed);
+    }
+
+    public PhotonTexasPokerManager Controller { get; }
+
+    public _PokerGameManager Table => Controller.table;
+
+    public _PokerGameManager._TurnManager Turns => Table.turnManager;
+
+    public _PlayerPokerActor Seat(int slot) => Table.stockPlayers[slot]!;
+
+    public IEnumerable<_PlayerPokerActor> Seated => Table.stockPlayers.OfType<_PlayerPokerActor>().Where(s => s.myPlayer != null);
+
+    /// <summary>Seats bots with the given stacks in slots 0, 1, ...; a stack of −1 leaves the slot empty.</summary>
+    public PokerTableHarness WithBots(params long[] stacks)
+    {
+        for (int slot = 0; slot < stacks.Length; slot++)
+        {
+            if (stacks[slot] >= 0)
+            {
+                Controller.SeatMember(slot, new LocalPokerMember($"{1000 + slot}"), isBot: true, stacks[slot]);
+            }
+        }
+
+        Step(1);
+        return this;
+    }
+
+    /// <summary>Seats the local human player at <paramref name="slot"/>.</summary>
+    public PokerTableHarness WithHuman(int slot, long stack)
+    {
+        Controller.SeatMember(slot, new LocalPokerMember($"{2000 + slot}"), isBot: false, stack);
+        Step(1);
+        return this;
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Frame(Frame);
+            Engine.EndFrame();
+        }
+    }
+
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+
+    /// <summary>Steps until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool Until(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(1);
+        }
+
+        return condition();
+    }
+}
