@@ -41,6 +41,39 @@ internal sealed class PokerTableHarness
         return this;
     }
 
+    /// <summary>
+    /// Seats scripted players in slots 0, 1, ...: human seats of this device, so no bot logic acts
+    /// for them and the test presses their buttons.
+    /// </summary>
+    public PokerTableHarness WithHumans(params long[] stacks)
+    {
+        for (int slot = 0; slot < stacks.Length; slot++)
+        {
+            Controller.SeatMember(slot, new LocalPokerMember($"{2000 + slot}"), isBot: false, stacks[slot]);
+        }
+
+        Step(1);
+        return this;
+    }
+
+    /// <summary>Deals a match and steps until its first turn has begun.</summary>
+    public PokerTableHarness StartMatch(int previousDealer = -1)
+    {
+        Turns.indexLastDealer = previousDealer;
+        Controller.PrepareRound();
+        Assert.True(Until(() => Table.matchOnGoing && Turns.turnNow is { } t && t.objCD.activeSelf, 2000), "the match did not start");
+        return this;
+    }
+
+    /// <summary>Waits for <paramref name="slot"/>'s turn, acts for it, and lets the action arrive.</summary>
+    public void Act(int slot, Action<_PlayerPokerActor> action)
+    {
+        var seat = Seat(slot);
+        Assert.True(Until(() => Turns.turnNow == seat && seat.objCD.activeSelf, 3000), $"slot {slot} never got the turn (turn: {Turns.turnNow})");
+        action(seat);
+        Step(2);
+    }
+
     /// <summary>Seats the local human player at <paramref name="slot"/>.</summary>
     public PokerTableHarness WithHuman(int slot, long stack)
     {
