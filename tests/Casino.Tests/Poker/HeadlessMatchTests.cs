@@ -13,7 +13,7 @@ public sealed class HeadlessMatchTests
         var data = new TheoryData<int, int>();
         for (int seats = 2; seats <= 8; seats++)
         {
-            foreach (int seed in new[] { 1, 2, 3 })
+            foreach (int seed in new[] { 1, 2, 3, 4, 5 })
             {
                 data.Add(seats, seed);
             }
@@ -51,11 +51,48 @@ public sealed class HeadlessMatchTests
         };
 
         h.Controller.PrepareRound();
-        const int matches = 6;
+        const int matches = 10;
         bool finished = h.Until(() => h.Controller.matchesPlayed >= matches || h.Controller.stopReason != "", matches * FramesPerMatch);
 
         Assert.True(finished, $"stalled in match {h.Controller.matchesPlayed + 1}: label \"{Casino.Poker.Match.PhotonTexasPokerManager.msgDelayPoker}\", phase {h.Turns.phaseTurn}, turn {h.Turns.turnNow}");
         Assert.Empty(failures);
         Assert.True(h.Controller.matchesPlayed >= 1);
+    }
+
+    [Theory]
+    [InlineData(3, 7)]
+    [InlineData(6, 8)]
+    public void Local_player_calling_every_bet_plays_along_with_bots(int seats, int seed)
+    {
+        var h = new PokerTableHarness(startBet: 100, seed: seed).WithHumans(3000);
+        h.WithBotsFrom(1, Enumerable.Repeat(3000L, seats - 1).ToArray());
+        var human = h.Seat(0);
+        long before = 0;
+        var failures = new List<string>();
+        h.Controller.matchStarting += () => before = h.Seated.Sum(s => s.myMoney);
+        h.Controller.matchEnded += _ =>
+        {
+            long after = h.Seated.Sum(s => s.myMoney);
+            if (after + h.Table.matchFees != before)
+            {
+                failures.Add($"match {h.Controller.matchesPlayed + 1}: {before} before, {after} after, fees {h.Table.matchFees}");
+            }
+        };
+
+        bool sawFlop = false;
+        h.Controller.PrepareRound();
+        // The player keeps "call any" armed, so each of its turns is played by the pre-action.
+        bool finished = h.Until(
+            () =>
+            {
+                human.togglePreAct[2] = true;
+                sawFlop |= h.Table.matchOnGoing && h.Turns.phaseTurn >= 3 && h.Turns.matchPlayers.Contains(human) && !human.isFolded;
+                return h.Controller.matchesPlayed >= 5 || h.Controller.stopReason != "";
+            },
+            5 * FramesPerMatch);
+
+        Assert.True(finished, $"stalled in match {h.Controller.matchesPlayed + 1}");
+        Assert.Empty(failures);
+        Assert.True(sawFlop, "the player never stayed in to the flop");
     }
 }

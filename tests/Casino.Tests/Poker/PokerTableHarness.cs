@@ -74,6 +74,18 @@ internal sealed class PokerTableHarness
         Step(2);
     }
 
+    /// <summary>Seats bots with the given stacks from slot <paramref name="first"/> on.</summary>
+    public PokerTableHarness WithBotsFrom(int first, params long[] stacks)
+    {
+        for (int i = 0; i < stacks.Length; i++)
+        {
+            Controller.SeatMember(first + i, new LocalPokerMember($"{1000 + first + i}"), isBot: true, stacks[i]);
+        }
+
+        Step(1);
+        return this;
+    }
+
     /// <summary>Seats the local human player at <paramref name="slot"/>.</summary>
     public PokerTableHarness WithHuman(int slot, long stack)
     {
