@@ -153,4 +153,28 @@ public sealed class RolesAndTurnsTests
         Assert.True(seat.isFolded);
         Assert.NotEqual(Casino.Poker.Match.PhotonTexasPokerManager.WaitToForceFold, Casino.Poker.Match.PhotonTexasPokerManager.msgDelayPoker);
     }
+
+    [Fact]
+    public void A_seat_marked_to_fold_folds_as_soon_as_its_turn_comes()
+    {
+        var h = new PokerTableHarness().WithHumans(1000, 1000, 1000).StartMatch(previousDealer: 1);
+        h.Seat(0).forceFold = true;
+
+        h.Act(2, s => Assert.True(s.btnCheckCall.Click()));
+        Assert.True(h.Until(() => h.Seat(0).isFolded, 10));
+        Assert.Equal(10, h.Seat(0).RANK);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 0, 1, 2, 3, 4, 5, 6, 7 })]
+    [InlineData(3, new[] { 5, 6, 7, 0, 1, 2, 3, 4 })]
+    [InlineData(7, new[] { 1, 2, 3, 4, 5, 6, 7, 0 })]
+    public void Local_slot_lands_on_the_bottom_seat(int myIndex, int[] screenSeatOfSlot)
+    {
+        var h = new PokerTableHarness();
+        h.Table.SortingStockPlayers(myIndex);
+
+        Assert.Same(h.Table.unsortedPlayers[0], h.Table.stockPlayers[myIndex]);
+        Assert.Equal(screenSeatOfSlot, h.Table.stockPlayers.Select(s => h.Table.unsortedPlayers.IndexOf(s!)));
+    }
 }
