@@ -23,9 +23,16 @@ public sealed partial class _CardScoreCounting
             evaluated = new IPokerCard[total];
         }
 
-        for (int i = 0; i < tableCard.Count; i++)
+        if (tableCard is IPokerCard[] array)
         {
-            evaluated[i] = tableCard[i];
+            array.CopyTo(evaluated, 0);
+        }
+        else
+        {
+            for (int i = 0; i < tableCard.Count; i++)
+            {
+                evaluated[i] = tableCard[i];
+            }
         }
 
         var first = handCard[0];

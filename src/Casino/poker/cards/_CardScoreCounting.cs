@@ -130,15 +130,8 @@ public sealed partial class _CardScoreCounting
     /// <summary>Top number of the highest run of five in a mask of numbers, or −1.</summary>
     private static int HighestRun(int mask)
     {
-        for (int top = (int)CardNumber.Ace; top >= (int)CardNumber.Six; top--)
-        {
-            int run = 0b1_1111 << (top - 4);
-            if ((mask & run) == run)
-            {
-                return top;
-            }
-        }
-
-        return -1;
+        // Bit b survives when numbers b..b+4 are all present; the highest survivor is the lowest card of the best run.
+        int runs = mask & (mask >> 1) & (mask >> 2) & (mask >> 3) & (mask >> 4);
+        return runs == 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)runs) + 4;
     }
 }
