@@ -1,3 +1,4 @@
+using Casino.Poker.Match;
 using Casino.Poker.Table;
 
 namespace Casino.Tests.Poker;
@@ -151,7 +152,7 @@ public sealed class RolesAndTurnsTests
         h.Seconds(0.2f);
 
         Assert.True(seat.isFolded);
-        Assert.NotEqual(Casino.Poker.Match.PhotonTexasPokerManager.WaitToForceFold, Casino.Poker.Match.PhotonTexasPokerManager.msgDelayPoker);
+        Assert.NotEqual(PhotonTexasPokerManager.WaitToForceFold, PhotonTexasPokerManager.msgDelayPoker);
     }
 
     [Fact]
@@ -176,5 +177,26 @@ public sealed class RolesAndTurnsTests
 
         Assert.Same(h.Table.unsortedPlayers[0], h.Table.stockPlayers[myIndex]);
         Assert.Equal(screenSeatOfSlot, h.Table.stockPlayers.Select(s => h.Table.unsortedPlayers.IndexOf(s!)));
+    }
+
+    [Fact]
+    public void Master_folds_another_members_silent_seat_three_seconds_after_its_time()
+    {
+        var h = new PokerTableHarness().WithHumans(1000, 1000).StartMatch();
+        var seat = h.Seat(0);
+        // Seen from the master client, the seat belongs to a member on another device.
+        seat.isMine = false;
+        bool labelBeforeFold = false;
+
+        h.Seconds(15.2f);
+        Assert.False(seat.isFolded);
+        Assert.True(h.Until(
+            () =>
+            {
+                labelBeforeFold |= PhotonTexasPokerManager.msgDelayPoker == PhotonTexasPokerManager.WaitToForceFold;
+                return seat.isFolded;
+            },
+            (int)(3.2f / PokerTableHarness.Frame)));
+        Assert.True(labelBeforeFold);
     }
 }
