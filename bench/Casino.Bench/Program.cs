@@ -1,13 +1,12 @@
-using Casino.Bench;
-
 return args.FirstOrDefault() switch
 {
-    "poker-eval" => PokerEvalBenchmark.Run(Console.Out),
+    "backend" => await Casino.Bench.BackendBenchmark.RunAsync(args[1..], Console.Out),
+    "poker-eval" => Casino.Bench.PokerEvalBenchmark.Run(Console.Out),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark>   (poker-eval)");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, poker-eval");
     return 1;
 }
