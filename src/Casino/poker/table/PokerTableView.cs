@@ -13,7 +13,7 @@ public sealed class PokerTableView : Component
     public static readonly Vector2[] SeatPositions =
     [
         new(640, 590), new(330, 560), new(140, 360), new(300, 150),
-        new(640, 110), new(980, 150), new(1140, 330), new(1020, 470),
+        new(640, 110), new(990, 140), new(1150, 290), new(1040, 430),
     ];
 
     private static readonly Vector2 PotCentre = new(640, 350);
@@ -39,8 +39,9 @@ public sealed class PokerTableView : Component
 
         for (int i = 0; i < view.pots.Length; i++)
         {
-            view.pots[i] = Ui.Number(go, $"Pot{i}", "", Theme.BodySize, TextAnchor.MiddleCenter)
-                .Centered((i - 3.5f) * 120, -110, 116, 36);
+            var pot = Ui.Image(go, $"Pot{i}", Theme.PillSprite(30, Theme.Inset, Theme.Inset, Theme.Gold)).Centered(0, -110, 124, 34);
+            Ui.Image(pot.gameObject, "Chip", Theme.ChipSprite(1000)).Pin(new Vector2(0, 0.5f), new Vector2(-4, 0), 30, 30);
+            view.pots[i] = Ui.Number(pot.gameObject, "txtPot", "", Theme.SmallSize, TextAnchor.MiddleCenter).Fill(22, 0, 6, 0);
         }
 
         for (int i = 0; i < table.unsortedPlayers.Count && i < SeatPositions.Length; i++)
@@ -58,15 +59,18 @@ public sealed class PokerTableView : Component
 
     protected internal override void LateUpdate()
     {
+        int count = Math.Min(pots.Length, table.potOnTable.Count(p => !p.removed) == 0 ? 0 : table.potOnTable.Max(p => p.index) + 1);
         for (int i = 0; i < pots.Length; i++)
         {
             // More pots than places share the last place.
             var pot = table.potOnTable.Where(p => !p.removed && Math.Min(p.index, pots.Length - 1) == i).ToList();
+            var place = pots[i].transform.parent!;
             bool shown = pot.Count > 0;
-            pots[i].gameObject.SetActive(shown);
+            place.gameObject.SetActive(shown);
             if (shown)
             {
                 pots[i].text = PokerMoneyText.Short(pot.Sum(p => p.moneyPot));
+                place.anchoredPosition = new Vector2((i - ((count - 1) / 2f)) * 134, -110);
             }
         }
     }
