@@ -55,7 +55,7 @@ public sealed class SeatActionView : Component
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            v.toggles[i] = Ui.Toggle(pre, $"togglePreAct{i}", PreActionLabels[i]).At(0, 130 - (i * 48), 240, Theme.MinTouchHeight);
+            v.toggles[i] = Ui.Toggle(pre, $"togglePreAct{i}", PreActionLabels[i]).At(0, 34 + (i * 48), 240, Theme.MinTouchHeight);
             v.toggles[i].onValueChanged.AddListener(on => seat.togglePreAct[index] = on);
         }
 
