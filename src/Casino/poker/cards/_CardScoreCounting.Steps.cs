@@ -44,27 +44,23 @@ public sealed partial class _CardScoreCounting
 
     private void Census()
     {
-        Array.Clear(census);
         int maxCount = 0;
-        int distinct = 0;
         for (int i = 0; i < count; i++)
         {
-            int c = ++census[num[i]];
-            if (c == 1)
-            {
-                distinct++;
-            }
-
-            maxCount = Math.Max(maxCount, c);
+            maxCount = Math.Max(maxCount, ++census[num[i]]);
         }
 
+        int distinct = System.Numerics.BitOperations.PopCount((uint)numberMask);
         var counts = countPool[distinct] ??= new int[distinct];
         var numbers = numberPool[distinct] ??= new CardNumber[distinct];
         int k = 0;
         for (int c = maxCount; c >= 1 && k < distinct; c--)
         {
-            for (int n = (int)CardNumber.Ace; n >= 0; n--)
+            // The numbers present, highest first.
+            for (int rest = numberMask; rest != 0;)
             {
+                int n = 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)rest);
+                rest &= ~(1 << n);
                 if (census[n] == c)
                 {
                     counts[k] = c;
@@ -72,6 +68,11 @@ public sealed partial class _CardScoreCounting
                     k++;
                 }
             }
+        }
+
+        for (int rest = numberMask; rest != 0; rest &= rest - 1)
+        {
+            census[System.Numerics.BitOperations.TrailingZeroCount(rest)] = 0;
         }
 
         rankcount = counts;
