@@ -141,4 +141,18 @@ public sealed class ActionPanelTests
         h.Step(1);
         Assert.Equal(0, seat.chipsBet);
     }
+
+    [Theory]
+    [InlineData(300, 500, 300, 0)]
+    [InlineData(300, 120, 120, 180)]
+    [InlineData(300, -50, 0, 300)]
+    public void A_bet_never_takes_more_than_the_stack_nor_gives_chips_back(long stack, long amount, long bet, long left)
+    {
+        var (_, seat) = Facing(stack, 0, 0);
+
+        seat.DoBet(amount);
+
+        Assert.Equal((bet, left), (seat.chipsBet, seat.myMoney));
+        Assert.Equal(bet, seat.totalBet);
+    }
 }

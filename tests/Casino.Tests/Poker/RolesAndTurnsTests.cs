@@ -12,6 +12,8 @@ public sealed class RolesAndTurnsTests
     [InlineData(3, -1, 0, 1, 2, 0)]
     [InlineData(5, 2, 3, 4, 0, 1)]
     [InlineData(8, 6, 7, 0, 1, 2)]
+    // The last dealer sat further round than the seats left now: the button starts over.
+    [InlineData(3, 5, 0, 1, 2, 0)]
     // Two seats: the dealer is the small blind, acts first, and no button shows.
     [InlineData(2, -1, -1, 0, 1, 0)]
     [InlineData(2, 0, -1, 1, 0, 1)]
