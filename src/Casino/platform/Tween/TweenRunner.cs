@@ -6,6 +6,9 @@ namespace Casino.Platform;
 /// </summary>
 public sealed class TweenRunner
 {
+    // Sums of float frame steps drift by a few microseconds; a tween due within this much is due now.
+    const float Epsilon = 1e-4f;
+
     readonly List<TweenDescr> tweens = new();
     int nextId = 1;
 
@@ -67,13 +70,13 @@ public sealed class TweenRunner
         if (t.delayLeft > 0)
         {
             t.delayLeft -= dt;
-            if (t.delayLeft > 0) return;
-            dt = -t.delayLeft;
+            if (t.delayLeft > Epsilon) return;
+            dt = Math.Max(0, -t.delayLeft);
             t.delayLeft = 0;
         }
         if (!t.started && !Safe(t, t.Start)) return;
         t.passed += dt;
-        var ratio = t.duration <= 0 ? 1f : Math.Min(1f, t.passed / t.duration);
+        var ratio = t.duration <= 0 || t.passed >= t.duration - Epsilon ? 1f : t.passed / t.duration;
         if (!Safe(t, () => t.Apply(ratio))) return;
         if (ratio < 1f) return;
 
