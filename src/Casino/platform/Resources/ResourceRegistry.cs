@@ -9,8 +9,8 @@ namespace Casino.Platform;
 /// </summary>
 public sealed class ResourceRegistry
 {
-    readonly Dictionary<string, List<(Type Type, Func<object?> Provide)>> providers = new(StringComparer.Ordinal);
-    readonly Dictionary<(string, Type), object?> loaded = new();
+    readonly Dictionary<string, List<Entry>> providers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, TextAsset> embeddedLoaded = new(StringComparer.Ordinal);
     readonly Dictionary<string, (Assembly Assembly, string Name)> embedded = new(StringComparer.Ordinal);
     readonly HashSet<Assembly> scanned = new();
 
@@ -33,8 +33,7 @@ public sealed class ResourceRegistry
     {
         path = Normalise(path);
         if (!providers.TryGetValue(path, out var list)) providers[path] = list = new();
-        list.Insert(0, (typeof(T), () => provide()));
-        loaded.Remove((path, typeof(T)));
+        list.Insert(0, new Entry(typeof(T), () => provide()));
     }
 
     /// <summary>Registers a resource that already exists.</summary>
@@ -63,11 +62,7 @@ public sealed class ResourceRegistry
     public T? Load<T>(string path) where T : class
     {
         path = Normalise(path);
-        var key = (path, typeof(T));
-        if (loaded.TryGetValue(key, out var done)) return done as T;
-        var value = Provide<T>(path);
-        if (value != null) loaded[key] = value;
-        return value;
+        return Provide<T>(path);
     }
 
     /// <summary>True when something is registered or embedded at <paramref name="path"/>.</summary>
@@ -81,20 +76,27 @@ public sealed class ResourceRegistry
     {
         if (providers.TryGetValue(path, out var list))
         {
-            foreach (var (type, provide) in list)
+            foreach (var entry in list)
             {
-                if (!typeof(T).IsAssignableFrom(type)) continue;
-                try
+                if (!typeof(T).IsAssignableFrom(entry.Type)) continue;
+                if (!entry.Loaded)
                 {
-                    if (provide() is T t) return t;
+                    try
+                    {
+                        entry.Value = entry.Provide();
+                    }
+                    catch (Exception ex)
+                    {
+                        Logger.E($"Resource {path} failed to load: {ex.Message}");
+                        return null;
+                    }
+                    // A provider that answered null may answer later (a clip made on demand); one that answered is kept.
+                    entry.Loaded = entry.Value != null;
                 }
-                catch (Exception ex)
-                {
-                    Logger.E($"Resource {path} failed to load: {ex.Message}");
-                    return null;
-                }
+                if (entry.Value is T t) return t;
             }
         }
+        if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && embeddedLoaded.TryGetValue(path, out var kept)) return kept as T;
         if (typeof(T).IsAssignableFrom(typeof(TextAsset)) && embedded.TryGetValue(path, out var e))
         {
             using var stream = e.Assembly.GetManifestResourceStream(e.Name);
@@ -102,9 +104,19 @@ public sealed class ResourceRegistry
             using var memory = new MemoryStream();
             stream.CopyTo(memory);
             var slash = path.LastIndexOf('/');
-            return new TextAsset(path[(slash + 1)..], memory.ToArray()) as T;
+            var asset = new TextAsset(path[(slash + 1)..], memory.ToArray());
+            embeddedLoaded[path] = asset;
+            return asset as T;
         }
         return null;
+    }
+
+    sealed class Entry(Type type, Func<object?> provide)
+    {
+        public Type Type { get; } = type;
+        public Func<object?> Provide { get; } = provide;
+        public object? Value;
+        public bool Loaded;
     }
 
     static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
