@@ -40,7 +40,9 @@ public sealed partial class HeadlessHost
     {
         var eventSystem = typeof(GameObject).Assembly.GetType("Casino.Platform.EventSystem");
         var click = eventSystem?.GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .FirstOrDefault(m => m.Name == "Click" && m.GetParameters().FirstOrDefault()?.ParameterType == typeof(GameObject));
+            .Where(m => m.Name == "Click" && m.GetParameters().FirstOrDefault()?.ParameterType == typeof(GameObject))
+            .OrderByDescending(m => m.GetParameters().Length)
+            .FirstOrDefault();
         if (click != null)
         {
             var ps = click.GetParameters();
@@ -87,8 +89,9 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>
-    /// Puts <paramref name="text"/> into the named input field as if typed, and raises its change and
-    /// end-of-edit events. Returns null when done, else why not.
+    /// Types <paramref name="text"/> into the named input field as the player would: the field is
+    /// emptied, focused, the characters arrive as keyboard input over one frame (so the field's limits
+    /// and content type apply), then the edit ends (end-of-edit event). Returns null when done, else why not.
     /// </summary>
     public string? Type(string name, string text)
     {
@@ -98,16 +101,30 @@ public sealed partial class HeadlessHost
         var field = obj.Components.FirstOrDefault(c => c.GetType().Name.Contains("Input", StringComparison.Ordinal));
         if (field == null) return $"'{name}' has no input field.";
         if (Member(field, "interactable") is false) return $"The input field '{name}' is not interactable.";
+        if (Member(field, "readOnly") is true) return $"The input field '{name}' is read-only.";
         var prop = field.GetType().GetProperty("text", BindingFlags.Public | BindingFlags.Instance);
-        var fld = field.GetType().GetField("text", BindingFlags.Public | BindingFlags.Instance);
+        if (prop?.CanWrite != true) return $"The input field '{name}' has no settable text.";
+        var activate = field.GetType().GetMethod("ActivateInputField", System.Type.EmptyTypes);
+        var deactivate = field.GetType().GetMethod("DeactivateInputField", System.Type.EmptyTypes);
+        if (activate != null && deactivate != null)
+        {
+            WithMainLoop(() =>
+            {
+                prop.SetValue(field, "");
+                activate.Invoke(field, null);
+                return (string?)null;
+            });
+            Engine.Input.Type(text);
+            Frame();
+            WithMainLoop(() => deactivate.Invoke(field, null));
+            return null;
+        }
+        // A field without focus handling: set the text (its setter reports the change) and end the edit.
         return WithMainLoop(() =>
         {
-            if (prop?.CanWrite == true) prop.SetValue(field, text);
-            else if (fld != null) fld.SetValue(field, text);
-            else return $"The input field '{name}' has no settable text.";
-            Raise(field, "onValueChanged", text);
+            prop.SetValue(field, text);
             Raise(field, "onEndEdit", text);
-            return null;
+            return (string?)null;
         });
     }
 
