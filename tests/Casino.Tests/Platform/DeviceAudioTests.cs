@@ -111,7 +111,7 @@ public sealed class DeviceAudioTests
     }
 
     [Fact]
-    public void AFailedOutputLeavesTheSourceSilentAndNothingThrows()
+    public void AFailedOutputLeavesTheSourceSilentButKeepingTimeAndNothingThrows()
     {
         var output = new RecordingOutput { failOnCreate = true };
         var s = Source(output);
@@ -121,21 +121,28 @@ public sealed class DeviceAudioTests
         s.volume = 0.3f;
         s.Pause();
         s.UnPause();
-        Frames(2);
-        Assert.False(s.isPlaying);
-        Assert.Equal(0f, s.time);
+        Assert.True(s.outputFailed);
+        Assert.True(s.isPlaying);
+        Frames(31);
+        Assert.False(s.isPlaying); // the silent clip ran out on the game clock
+        output.failOnCreate = false;
+        s.Play();
+        Assert.Empty(output.voices); // a failed output is not tried again
         Assert.Single(Logger.Recent.Snapshot(), l => l.Level == 'W' && l.Text.Contains("device gone"));
     }
 
     [Fact]
-    public void NoOutputOrNoClipPlaysNothing()
+    public void WithNoOutputASourcePlaysSilentlyAndWithNoClipNothingPlays()
     {
         Engine.Reset();
         var s = new GameObject("snd").AddComponent<AudioSource>();
         s.Play();
+        s.PlayOneShot(null);
+        Assert.False(s.isPlaying);
         s.clip = Half;
         s.Play();
-        s.PlayOneShot(null);
+        Assert.True(s.isPlaying);
+        Frames(31);
         Assert.False(s.isPlaying);
     }
 

@@ -2,7 +2,8 @@ namespace Casino.Platform;
 
 /// <summary>
 /// Plays clips through the host's <see cref="IAudioOutput"/>. With no output, or once the output
-/// failed, the source stays silent; nothing it does throws.
+/// failed, the source goes on silently (it still keeps time, so game code waiting for a clip to end
+/// carries on); nothing it does throws.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -75,30 +76,35 @@ public sealed class AudioSource : Component
     public bool playOnAwake = true;
 
     /// <summary>True while the main clip plays (not counting one-shots).</summary>
-    public bool isPlaying => !failed && voice != null && !paused && SafeGet(() => voice.IsPlaying);
+    public bool isPlaying => voice != null && !paused && SafeGet(() => voice.IsPlaying);
 
     /// <summary>Seconds into the main clip.</summary>
-    public float time => voice == null || failed ? 0 : SafeGet(() => voice.Position);
+    public float time => voice == null ? 0 : SafeGet(() => voice.Position);
+
+    /// <summary>True once the host's output failed for this source and it went silent.</summary>
+    public bool outputFailed => failed;
 
     /// <summary>Plays the clip from the start.</summary>
     public void Play()
     {
         if (clip_ == null || !isActiveAndEnabled) return;
         paused = false;
-        Safe(() =>
+        // A failure on the way switches to silent voices: the second try cannot fail.
+        if (!Safe(StartVoice)) Safe(StartVoice);
+    }
+
+    void StartVoice()
+    {
+        if (voice == null || voiceClip != clip_)
         {
-            if (voice == null || voiceClip != clip_)
-            {
-                voice?.Dispose();
-                voice = Output()?.CreateVoice(clip_);
-                voiceClip = clip_;
-            }
-            if (voice == null) return;
-            voice.Loop = loop_;
-            voice.Pitch = pitch_;
-            voice.Volume = Effective(1f);
-            voice.Play();
-        });
+            voice?.Dispose();
+            voice = Output().CreateVoice(clip_!);
+            voiceClip = clip_;
+        }
+        voice.Loop = loop_;
+        voice.Pitch = pitch_;
+        voice.Volume = Effective(1f);
+        voice.Play();
     }
 
     public void Stop()
@@ -125,15 +131,15 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !isActiveAndEnabled) return;
-        Safe(() =>
+        void Start()
         {
-            var v = Output()?.CreateVoice(oneShot);
-            if (v == null) return;
+            var v = Output().CreateVoice(oneShot);
+            oneShots.Add(v);
             v.Pitch = pitch_;
             v.Volume = Effective(volumeScale);
             v.Play();
-            oneShots.Add(v);
-        });
+        }
+        if (!Safe(Start)) Safe(Start);
     }
 
     protected internal override void Start()
@@ -185,20 +191,44 @@ public sealed class AudioSource : Component
         Safe(() => { if (voice != null) voice.Volume = Effective(1f); });
     }
 
-    IAudioOutput? Output() => Engine.TryGet<IAudioOutput>();
+    IAudioOutput Output() => failed ? Silent : Engine.TryGet<IAudioOutput>() ?? Silent;
 
-    void Safe(Action call)
+    static readonly SilentAudioOutput Silent = new();
+
+    // True when the call went through. The first failure drops the host's voices and goes silent.
+    bool Safe(Action call)
     {
-        if (failed) return;
         try
         {
             call();
+            return true;
         }
         catch (Exception ex)
         {
+            if (failed) return false;
             failed = true;
-            Logger.W($"Sound on {name} failed and stays silent: {ex.Message}");
+            Logger.W($"Sound on {name} failed and goes on silently: {ex.Message}");
+            DropVoices();
+            return false;
         }
+    }
+
+    void DropVoices()
+    {
+        foreach (var v in oneShots.Append(voice))
+        {
+            try
+            {
+                v?.Dispose();
+            }
+            catch (Exception)
+            {
+                // The output is broken already; its voices are let go either way.
+            }
+        }
+        oneShots.Clear();
+        voice = null;
+        voiceClip = null;
     }
 
     T SafeGet<T>(Func<T> get)
