@@ -80,18 +80,26 @@ public sealed partial class HeadlessHost
         throw new ArgumentException($"No type found for '{path}'.");
     }
 
+    // The game's assembly first; a short name must name one type only.
     static Type? FindType(string name)
     {
         lock (typeCache)
         {
             if (typeCache.TryGetValue(name, out var cached)) return cached;
+            var context = System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(typeof(HeadlessHost).Assembly);
             var assemblies = AppDomain.CurrentDomain.GetAssemblies()
-                .Where(a => System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a) == System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(typeof(HeadlessHost).Assembly))
-                .Where(a => a.GetName().Name?.StartsWith("Casino", StringComparison.Ordinal) == true);
+                .Where(a => System.Runtime.Loader.AssemblyLoadContext.GetLoadContext(a) == context)
+                .Where(a => a.GetName().Name?.StartsWith("Casino", StringComparison.Ordinal) == true)
+                .OrderBy(a => a == typeof(HeadlessHost).Assembly ? 0 : 1);
             Type? found = null;
             foreach (var a in assemblies)
             {
-                found = a.GetType(name) ?? SafeTypes(a).FirstOrDefault(t => t.Name == name || t.FullName?.Replace('+', '.') == name);
+                found = a.GetType(name);
+                if (found != null) break;
+                var matches = SafeTypes(a).Where(t => t.Name == name || t.FullName?.Replace('+', '.') == name).ToList();
+                if (matches.Count > 1)
+                    throw new ArgumentException($"'{name}' names several types: {string.Join(", ", matches.Select(t => t.FullName))}; give the full name.");
+                found = matches.FirstOrDefault();
                 if (found != null) break;
             }
             typeCache[name] = found;
