@@ -1,14 +1,13 @@
-using Casino.Bench;
-
-switch (args.FirstOrDefault())
+return args.FirstOrDefault() switch
 {
-    case "tweens":
-        ServicesBench.Tweens();
-        break;
-    case "store":
-        ServicesBench.Store();
-        break;
-    default:
-        Console.WriteLine("usage: Casino.Bench <benchmark>   (tweens, store)");
-        break;
+    "backend" => await Casino.Bench.BackendBenchmark.RunAsync(args[1..], Console.Out),
+    "tweens" => Casino.Bench.ServicesBench.Tweens(),
+    "store" => Casino.Bench.ServicesBench.Store(),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, tweens, store");
+    return 1;
 }

@@ -7,7 +7,7 @@ namespace Casino.Bench;
 /// <summary>Figures for the engine services: tween stepping, headless frames, store saves.</summary>
 static class ServicesBench
 {
-    public static void Tweens()
+    public static int Tweens()
     {
         foreach (var count in new[] { 100, 1_000, 10_000 })
         {
@@ -27,9 +27,10 @@ static class ServicesBench
             Console.WriteLine($"tweens {count,6}: {perFrame,8:0.000} ms/frame, {sw.Elapsed.TotalNanoseconds / frames / count,8:0.0} ns per tween step");
             host.Dispose();
         }
+        return 0;
     }
 
-    public static void Store()
+    public static int Store()
     {
         var dir = Path.Combine(Path.GetTempPath(), "casino-bench-store-" + Environment.ProcessId);
         var store = FileKeyValueStore.InFolder(dir);
@@ -47,5 +48,6 @@ static class ServicesBench
         for (var i = 0; i < 50; i++) _ = FileKeyValueStore.InFolder(dir);
         Console.WriteLine($"store load: {sw.Elapsed.TotalMilliseconds / 50:0.000} ms per load");
         Directory.Delete(dir, recursive: true);
+        return 0;
     }
 }
