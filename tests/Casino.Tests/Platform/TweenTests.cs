@@ -206,6 +206,20 @@ public sealed class TweenTests
         Assert.Equal(new[] { 30 }, calls);
     }
 
+    [Fact]
+    public void RotateTurnsToAnAngleAndRotateByFromWhereItStarts()
+    {
+        var obj = Fresh();
+        var started = 0;
+        Tween.rotate(obj, 90f, 0.5f);
+        Frames(30);
+        Assert.Equal(90f, obj.transform.localRotation, 3);
+        Tween.rotateBy(obj, -45f, 0.25f).setOnStart(() => started++);
+        Frames(15);
+        Assert.Equal(45f, obj.transform.localRotation, 3);
+        Assert.Equal(1, started);
+    }
+
     public static TheoryData<EaseType> Eases() => new(Enum.GetValues<EaseType>());
 
     [Theory]

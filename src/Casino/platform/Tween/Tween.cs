@@ -57,7 +57,7 @@ public static class Tween
     public static TweenDescr rotateBy(GameObject obj, float degrees, float time)
     {
         var t = rotate(obj, 0, time);
-        t.setOnStart(() => t.to = new Vector4(t.from.X + degrees, 0, 0, 0));
+        t.startHook = () => t.to = new Vector4(t.from.X + degrees, 0, 0, 0);
         return t;
     }
 

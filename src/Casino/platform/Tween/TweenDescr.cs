@@ -22,6 +22,7 @@ public sealed class TweenDescr
     internal readonly int createdFrame;
     Action? onComplete;
     Action? onStart;
+    internal Action? startHook;
     Action<float>? onUpdateFloat;
     Action<Vector2>? onUpdateVector2;
     Action<Color>? onUpdateColor;
@@ -155,6 +156,7 @@ public sealed class TweenDescr
     {
         started = true;
         if (!fromSet && capture != null) from = capture();
+        startHook?.Invoke();
         onStart?.Invoke();
     }
 

@@ -109,7 +109,7 @@ public sealed class WebRequest : IDisposable
         if (isDone) return;
         response = result;
         isDone = true;
-        cancel?.Dispose();
+        // The source is not disposed: the exchange off the main loop may still hold its token.
         cancel = null;
         operation?.Complete();
     }
