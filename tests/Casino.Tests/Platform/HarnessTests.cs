@@ -51,15 +51,20 @@ public sealed class HarnessTests
     [Fact]
     public async Task UntilWaitsForARealAnswerFromALoopbackServer()
     {
+        var answer = new TaskCompletionSource();
         await using var server = await LoopbackServer.Start(async (context, body) =>
         {
-            await Task.Delay(150); // a server that takes a while, so frames run while the request is in flight
+            await answer.Task.WaitAsync(TimeSpan.FromSeconds(30)); // frames run while the request is in flight
             await context.Response.WriteAsync("pong " + body);
         });
         using var c = new GameClient(server.Url).Boot(DemoGame.BootMethod);
         c.SetStatic("DemoGame.url", server.Url + "/ping.php");
         c.Boot(DemoGame.FetchMethod);
         Assert.Equal(1, c.PendingIo);
+        c.Step(5);
+        Assert.Equal("booting", c.Text("lblStatus"));
+        Assert.Equal(1, c.PendingIo);
+        answer.SetResult();
 
         Assert.True(c.Until(() => c.Text("lblStatus")!.StartsWith("pong", StringComparison.Ordinal), 3000), string.Join("\n", c.Log()));
         Assert.Equal("pong ping=a+b%26c&n=7", c.Text("lblStatus"));

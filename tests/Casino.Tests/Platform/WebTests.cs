@@ -83,7 +83,8 @@ public sealed class WebTests : IDisposable
             Assert.Equal("answer", r.text);
         }
         var task = Run();
-        Assert.Equal(1, Engine.Queue.PendingIo);
+        Assert.True(Engine.Queue.PendingIo == 1 || Engine.Queue.HasWork); // in flight, or its completion is queued
+        Assert.False(task.IsCompleted);
         Assert.True(host.Until(() => task.IsCompleted, 600) >= 0);
         await task;
         Assert.Equal(thread, resumedThread);
