@@ -36,45 +36,7 @@ public sealed partial class HeadlessHost
         return WithMainLoop(() => ClickObject(obj));
     }
 
-    static string? ClickObject(GameObject obj)
-    {
-        var eventSystem = typeof(GameObject).Assembly.GetType("Casino.Platform.EventSystem");
-        var click = eventSystem?.GetMethods(BindingFlags.Public | BindingFlags.Static)
-            .Where(m => m.Name == "Click" && m.GetParameters().FirstOrDefault()?.ParameterType == typeof(GameObject))
-            .OrderByDescending(m => m.GetParameters().Length)
-            .FirstOrDefault();
-        if (click != null)
-        {
-            var ps = click.GetParameters();
-            var args = new object?[ps.Length];
-            args[0] = obj;
-            var result = click.Invoke(null, args);
-            var reason = ps.Skip(1).Select((p, i) => p.IsOut || p.ParameterType.IsByRef ? args[i + 1] as string : null).FirstOrDefault(s => s != null);
-            return result switch
-            {
-                bool ok => ok ? null : reason ?? $"The click on '{obj.name}' did not land.",
-                string s => s.Length == 0 ? null : s,
-                null when click.ReturnType == typeof(string) => null,
-                _ => null,
-            };
-        }
-        return InvokeButton(obj);
-    }
-
-    // Without an event system: the object's button, when active and interactable.
-    static string? InvokeButton(GameObject obj)
-    {
-        if (!obj.activeInHierarchy) return $"'{obj.name}' is not active.";
-        var button = obj.Components.FirstOrDefault(c => c.GetType().Name == "Button");
-        if (button == null) return $"'{obj.name}' has no button.";
-        if (!button.isActiveAndEnabled) return $"The button of '{obj.name}' is disabled.";
-        if (Member(button, "interactable") is false) return $"The button of '{obj.name}' is not interactable.";
-        var onClick = Member(button, "onClick");
-        var invoke = onClick?.GetType().GetMethod("Invoke", System.Type.EmptyTypes);
-        if (invoke == null) return $"The button of '{obj.name}' has no click event.";
-        invoke.Invoke(onClick, null);
-        return null;
-    }
+    static string? ClickObject(GameObject obj) => EventSystem.Click(obj, out var reason) ? null : reason;
 
     /// <summary>The text shown by the named object: its own text or input field, else the first text below it; null when none.</summary>
     public string? Text(string name)
@@ -90,7 +52,7 @@ public sealed partial class HeadlessHost
 
     /// <summary>
     /// Types <paramref name="text"/> into the named input field as the player would: the field is
-    /// emptied, focused, the characters arrive as keyboard input over one frame (so the field's limits
+    /// emptied and focused, the characters arrive as keyboard input over one frame (so the field's limit
     /// and content type apply), then the edit ends (end-of-edit event). Returns null when done, else why not.
     /// </summary>
     public string? Type(string name, string text)
@@ -98,40 +60,25 @@ public sealed partial class HeadlessHost
         var obj = FindObject(name);
         if (obj == null) return $"No object named '{name}'.";
         if (!obj.activeInHierarchy) return $"'{name}' is not active.";
-        var field = obj.Components.FirstOrDefault(c => c.GetType().Name.Contains("Input", StringComparison.Ordinal));
+        var field = obj.GetComponent<InputField>();
         if (field == null) return $"'{name}' has no input field.";
-        if (Member(field, "interactable") is false) return $"The input field '{name}' is not interactable.";
-        if (Member(field, "readOnly") is true) return $"The input field '{name}' is read-only.";
-        var prop = field.GetType().GetProperty("text", BindingFlags.Public | BindingFlags.Instance);
-        if (prop?.CanWrite != true) return $"The input field '{name}' has no settable text.";
-        var activate = field.GetType().GetMethod("ActivateInputField", System.Type.EmptyTypes);
-        var deactivate = field.GetType().GetMethod("DeactivateInputField", System.Type.EmptyTypes);
-        if (activate != null && deactivate != null)
+        if (!field.IsInteractable()) return $"The input field '{name}' is not interactable.";
+        if (field.readOnly) return $"The input field '{name}' is read-only.";
+        WithMainLoop(() =>
         {
-            WithMainLoop(() =>
-            {
-                prop.SetValue(field, "");
-                activate.Invoke(field, null);
-                return (string?)null;
-            });
-            Engine.Input.Type(text);
-            Frame();
-            WithMainLoop(() => deactivate.Invoke(field, null));
-            return null;
-        }
-        // A field without focus handling: set the text (its setter reports the change) and end the edit.
-        return WithMainLoop(() =>
-        {
-            prop.SetValue(field, text);
-            Raise(field, "onEndEdit", text);
-            return (string?)null;
+            field.text = "";
+            field.ActivateInputField();
+            return 0;
         });
-    }
-
-    static void Raise(object owner, string member, string text)
-    {
-        var ev = Member(owner, member);
-        ev?.GetType().GetMethod("Invoke", new[] { typeof(string) })?.Invoke(ev, new object[] { text });
+        if (!field.isFocused) return $"The input field '{name}' did not take the focus.";
+        Engine.Input.Type(text);
+        Frame();
+        WithMainLoop(() =>
+        {
+            field.DeactivateInputField();
+            return 0;
+        });
+        return null;
     }
 
     /// <summary>Taps a key (a <see cref="KeyCode"/> name; "back" is Escape, the back key) and runs one frame.</summary>

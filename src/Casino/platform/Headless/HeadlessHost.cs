@@ -43,14 +43,9 @@ public sealed partial class HeadlessHost : IDisposable
         Engine.Reset();
         Logger.Recent.Clear();
         PlatformServices.Provide(settings, new ApproximateTextMeasurer(), new SilentAudioOutput(), web);
-        InstallEventSystem();
+        // The pointer and keyboard reach widgets only once the event system is in the frame.
+        EventSystem.Install();
     }
-
-    // The pointer and keyboard reach widgets only once the event system is in the frame.
-    static void InstallEventSystem() =>
-        typeof(GameObject).Assembly.GetType("Casino.Platform.EventSystem")
-            ?.GetMethod("Install", BindingFlags.Public | BindingFlags.Static, System.Type.EmptyTypes)
-            ?.Invoke(null, null);
 
     /// <summary>The data folder of this client.</summary>
     public string DataDir => GameSettings.Current.DataDir;
