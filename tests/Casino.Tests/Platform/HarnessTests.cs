@@ -73,6 +73,22 @@ public sealed class HarnessTests
     }
 
     [Fact]
+    public async Task SeveralClientsAdvanceTogetherWhileTheirRequestsAreInFlight()
+    {
+        await using var server = await LoopbackServer.Start((context, body) => context.Response.WriteAsync("pong " + body));
+        using var all = GameClients.Start(3, _ => new GameClient(server.Url).Boot(DemoGame.BootMethod));
+        foreach (var c in all)
+        {
+            c.SetStatic("DemoGame.url", server.Url + "/ping.php");
+            c.Boot(DemoGame.FetchMethod);
+        }
+        Assert.True(all.Until(() => all.All(c => c.Static<string>("DemoGame.lastAnswer")?.StartsWith("pong", StringComparison.Ordinal) == true), 3000));
+        Assert.Equal(3, server.Bodies.Count);
+        var frames = all.Select(c => c.FrameCount).Distinct().ToList();
+        Assert.True(frames.Count == 1, "the clients stepped in lockstep");
+    }
+
+    [Fact]
     public void AnUnreachableServerEndsAsANetworkErrorSeenByTheGame()
     {
         using var c = new GameClient("http://127.0.0.1:9").Boot(DemoGame.BootMethod);
