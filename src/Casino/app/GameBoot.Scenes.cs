@@ -1,7 +1,7 @@
 using Casino.Ads;
 using Casino.Backend;
 using Casino.Platform;
-using Casino.Poker.Ui;
+using Casino.Poker.Screens;
 using Casino.Screens;
 using Casino.Sicbo;
 using Casino.Slots;

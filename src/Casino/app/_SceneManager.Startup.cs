@@ -2,7 +2,7 @@ using System.Collections;
 using Casino.Ads;
 using Casino.Backend;
 using Casino.Platform;
-using Casino.Poker.Ui;
+using Casino.Poker.Screens;
 using Casino.Screens;
 using Casino.Sicbo;
 using Casino.Slots;

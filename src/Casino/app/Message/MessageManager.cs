@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Casino.Platform;
 
@@ -46,7 +45,6 @@ public sealed partial class MessageManager : Component
     public bool isInit;
 
     State state = State.Closed;
-    Coroutine? animation;
 
     // Counts Show calls, so a press can tell whether its answer opened the dialog again.
     int shown;
@@ -116,8 +114,8 @@ public sealed partial class MessageManager : Component
         if (state == State.Closed && sm != null) prevSceneType = sm.activeSceneType;
         if (sm != null) sm.activeSceneType = SceneType.MESSAGE;
         state = State.Open;
-        StopCoroutine(animation);
-        animation = StartCoroutine(ScaleFrame(0, 1, PopEase.OutBack, null));
+        Tween.cancel(trFrame.gameObject);
+        Tween.scale(trFrame.gameObject, 1f, _SceneManager.TWEEN_DURATION).setEase(EaseType.easeOutBack);
     }
 
     /// <summary>Closes the dialog without answering the listener.</summary>
@@ -125,8 +123,8 @@ public sealed partial class MessageManager : Component
     {
         if (state != State.Open) return;
         state = State.Closing;
-        StopCoroutine(animation);
-        animation = StartCoroutine(ScaleFrame(trFrame.localScale.X, 0, PopEase.InQuad, FinishClose));
+        Tween.cancel(trFrame.gameObject);
+        Tween.scale(trFrame.gameObject, 0f, _SceneManager.TWEEN_DURATION).setEase(EaseType.easeInQuad).setOnComplete(FinishClose);
     }
 
     void FinishClose()
@@ -151,20 +149,5 @@ public sealed partial class MessageManager : Component
         var listener = objListener;
         if (listener != null && !listener.destroyed) AnswerListener.Send(listener, method, returnCode);
         if (shown == before) Hide();
-    }
-
-    IEnumerator ScaleFrame(float from, float to, Func<float, float> ease, Action? done)
-    {
-        var t = 0f;
-        while (t < _SceneManager.TWEEN_DURATION)
-        {
-            var s = from + (to - from) * ease(t / _SceneManager.TWEEN_DURATION);
-            trFrame.localScale = new Vector2(s, s);
-            yield return null;
-            t += Time.deltaTime;
-        }
-        trFrame.localScale = new Vector2(to, to);
-        animation = null;
-        done?.Invoke();
     }
 }

@@ -1,7 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 
-namespace Casino.Poker.Ui;
+namespace Casino.Poker.Screens;
 
 /// <summary>The "Poker" screen; its own features are added beside this file.</summary>
 public sealed partial class PokerRoomManager : GameScreen<PokerRoomManager>
