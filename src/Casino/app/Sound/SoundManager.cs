@@ -59,6 +59,21 @@ public sealed class SoundManager : Component
             if (clip == null) Logger.E(type + " : Not Loaded");
         }
         SetVolume(PlayerPrefs.GetFloat(nameof(PrefKey.VolBGM), 0.8f));
+        Casino.Poker.Table.PokerSound.Player = (effect, play) =>
+        {
+            if (!Enum.TryParse<SFXType>(effect, out var type)) return;
+            if (play) PlaySFX(type);
+            else StopSFX(type);
+        };
+    }
+
+    /// <summary>Stops an effect on whichever channel plays it.</summary>
+    public void StopSFX(SFXType type)
+    {
+        var clip = ClipOf(type);
+        if (clip == null) return;
+        if (sfxSource.clip == clip) sfxSource.Stop();
+        if (sfxSource2.clip == clip) sfxSource2.Stop();
     }
 
     static float SfxVolume => PlayerPrefs.GetFloat(nameof(PrefKey.VolSFX), 0.8f);
