@@ -1,1 +1,44 @@
-return 0;
+using Casino.Desktop;
+using Casino.Platform;
+
+Logger.Sink = (level, message) => (level == 'D' ? Console.Out : Console.Error).WriteLine($"{level} {message}");
+
+DesktopSettings settings;
+try
+{
+    settings = DesktopSettings.FromProcess(args);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+if (!DisplayCheck.HasDisplay(out var display))
+{
+    Console.Error.WriteLine("No display: set DISPLAY or run under xvfb-run");
+    return 3;
+}
+Logger.D($"Display: {display}");
+
+var server = EmbeddedServer.StartIfNeeded(settings.ServerUrl, settings.DataDir);
+var exitCode = 3;
+var window = DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
+if (window == null)
+{
+    Console.Error.WriteLine($"The window could not open on {display}: set DISPLAY or run under xvfb-run");
+}
+else
+{
+    using (window)
+    using (var audio = RaylibAudioOutput.Open())
+    {
+        DesktopServices.Provide(settings, window, audio);
+        Engine.Time.startUtc = DateTime.UtcNow;
+        Boot.Start();
+        exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, audio.Update);
+        DesktopServices.SaveStore();
+    }
+}
+if (server != null) await server.StopAsync();
+return exitCode;
