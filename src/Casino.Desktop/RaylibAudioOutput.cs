@@ -29,6 +29,7 @@ sealed unsafe partial class RaylibAudioOutput : IDisposable
     /// <summary>Opens the default sound device; when there is none the output stays silent.</summary>
     public static RaylibAudioOutput Open()
     {
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) Logger.W("No sound device: the game plays silently");
