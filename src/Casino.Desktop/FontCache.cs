@@ -56,24 +56,11 @@ sealed unsafe class FontCache : IDisposable
         return font;
     }
 
-    /// <summary>The advance width of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
+    /// <summary>The advance width of <paramref name="text"/> at <paramref name="fontSize"/> (the widest line).</summary>
     public float Measure(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text)) return 0;
-        var font = Get(bold, fontSize);
-        var scale = fontSize / font.BaseSize;
-        float width = 0, widest = 0;
-        foreach (var rune in text.EnumerateRunes())
-        {
-            if (rune.Value == '\n')
-            {
-                widest = MathF.Max(widest, width);
-                width = 0;
-                continue;
-            }
-            width += Advance(font, rune.Value);
-        }
-        return MathF.Max(widest, width) * scale;
+        return Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
     }
 
     /// <summary>
@@ -117,7 +104,7 @@ sealed unsafe class FontCache : IDisposable
                 V(tr, uv.xMax, uv.y);
                 Rlgl.End();
             }
-            x += Advance(font, cp, index) * scale;
+            x += Advance(font, index) * scale;
         }
     }
 
@@ -127,13 +114,11 @@ sealed unsafe class FontCache : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    static float Advance(Font font, int codepoint) => Advance(font, codepoint, Raylib.GetGlyphIndex(font, codepoint));
-
-    // The same rule raylib's own text drawing follows.
-    static float Advance(Font font, int codepoint, int index)
+    // The rule raylib's MeasureTextEx follows, so drawn runs are exactly as wide as measured.
+    static float Advance(Font font, int index)
     {
         var glyph = font.Glyphs[index];
-        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
     }
 
     public void Dispose()
