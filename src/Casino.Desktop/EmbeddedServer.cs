@@ -1,8 +1,6 @@
 using System.Net;
 using Casino.Platform;
 using Casino.Server;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Hosting;
 
 namespace Casino.Desktop;
 
@@ -15,23 +13,23 @@ sealed class EmbeddedServer
 {
     static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1.5);
 
-    readonly WebApplication app;
+    readonly CasinoServerHandle handle;
 
-    EmbeddedServer(WebApplication app) => this.app = app;
+    EmbeddedServer(CasinoServerHandle handle) => this.handle = handle;
 
     /// <summary>
     /// Probes <paramref name="serverUrl"/> and starts a server in this process when nothing answers on a
     /// loopback address. Returns null when another server is used (or none could start: that is logged,
     /// and the game's own error path reports the unreachable backend).
     /// </summary>
-    public static EmbeddedServer? StartIfNeeded(string serverUrl, string dataDir)
+    public static async Task<EmbeddedServer?> StartIfNeededAsync(string serverUrl, string dataDir)
     {
         if (!Uri.TryCreate(serverUrl, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
         {
             Logger.E($"Server address is not an http(s) URL: {serverUrl}");
             return null;
         }
-        if (Answers(uri))
+        if (await AnswersAsync(uri))
         {
             Logger.D($"Server answers at {serverUrl}: using it");
             return null;
@@ -46,42 +44,34 @@ sealed class EmbeddedServer
         try
         {
             Directory.CreateDirectory(folder);
-            var app = CasinoServerHost.Build(["--urls", uri.GetLeftPart(UriPartial.Authority), "--data-dir", folder]);
-            app.Start();
-            Logger.D($"Started the embedded server at {serverUrl} with its data in {folder}");
-            return new EmbeddedServer(app);
+            var options = new CasinoServerOptions { Urls = uri.GetLeftPart(UriPartial.Authority), DataDir = folder };
+            var handle = await CasinoServerHost.StartAsync(options);
+            Logger.D($"No server answered at {serverUrl}: started the embedded server there, its data in {folder}");
+            return new EmbeddedServer(handle);
         }
         catch (Exception e)
         {
             // Another copy may have bound the port a moment ago; then its server is the one to use.
-            if (Answers(uri)) Logger.D($"Server answers at {serverUrl} (started by another copy): using it");
+            if (await AnswersAsync(uri)) Logger.D($"Server answers at {serverUrl} (started by another copy): using it");
             else Logger.E($"Could not start the embedded server at {serverUrl}: {e.Message}");
             return null;
         }
     }
 
-    /// <summary>Stops the embedded server and releases it.</summary>
+    /// <summary>Stops the embedded server and releases its database.</summary>
     public async Task StopAsync()
     {
-        try
-        {
-            await app.StopAsync(TimeSpan.FromSeconds(5));
-        }
-        finally
-        {
-            await app.DisposeAsync();
-        }
+        await handle.DisposeAsync();
         Logger.D("Embedded server stopped");
     }
 
     /// <summary>True when GET /health answers with success within the probe time-out.</summary>
-    static bool Answers(Uri server)
+    static async Task<bool> AnswersAsync(Uri server)
     {
         using var http = new HttpClient { Timeout = ProbeTimeout };
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server.ToString().TrimEnd('/') + "/health"));
-            using var response = http.Send(request);
+            using var response = await http.GetAsync(new Uri(server.ToString().TrimEnd('/') + "/health"));
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)

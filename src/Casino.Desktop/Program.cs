@@ -21,7 +21,7 @@ if (!DisplayCheck.HasDisplay(out var display))
 }
 Logger.D($"Display: {display}");
 
-var server = EmbeddedServer.StartIfNeeded(settings.ServerUrl, settings.DataDir);
+var server = await EmbeddedServer.StartIfNeededAsync(settings.ServerUrl, settings.DataDir);
 var exitCode = 3;
 var window = DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
 if (window == null)
