@@ -10,6 +10,7 @@ static class DesktopServices
     {
         Engine.Provide(settings);
         Engine.Provide(window.TextMeasurer);
+        EventSystem.Install();
     }
 
     /// <summary>Writes the key-value store to disk before the process ends.</summary>

@@ -26,6 +26,7 @@ sealed class RendererCheck : Graphic
             root.AddComponent<Canvas>();
             root.transform.Stretch();
             root.AddComponent<RendererCheck>();
+            WidgetCheck.Build();
         });
         Engine.Scenes.LoadSceneNow(index);
     }
