@@ -43,6 +43,7 @@ sealed class RaylibInput
     static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
     readonly StringBuilder typed = new();
+    readonly HashSet<KeyboardKey> queued = new();
 
     /// <summary>Copies this frame's window input into <paramref name="input"/>, the mouse mapped by <paramref name="box"/>.</summary>
     public void Feed(InputState input, Letterbox box)
@@ -56,10 +57,21 @@ sealed class RaylibInput
         }
         input.scrollDelta += Raylib.GetMouseWheelMove();
 
+        // raylib's key states only compare frame to frame, so a key pressed and released within one
+        // frame shows up only in its queue of presses: such a key is a tap.
+        queued.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) queued.Add((KeyboardKey)k);
         foreach (var (key, code) in Keys)
         {
-            if (Raylib.IsKeyPressed(key)) input.KeyDown(code);
-            else if (Repeating.Contains(code) && Raylib.IsKeyPressedRepeat(key)) input.Tap(code);
+            if (queued.Contains(key) || Raylib.IsKeyPressed(key))
+            {
+                if (Raylib.IsKeyDown(key)) input.KeyDown(code);
+                else input.Tap(code);
+            }
+            else if (Repeating.Contains(code) && Raylib.IsKeyPressedRepeat(key))
+            {
+                input.Tap(code);
+            }
             if (Raylib.IsKeyReleased(key)) input.KeyUp(code);
         }
 
