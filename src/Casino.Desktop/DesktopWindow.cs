@@ -64,6 +64,7 @@ sealed class DesktopWindow : IDisposable
     {
         var played = 0.0;
         var exitCode = 0;
+        var frames = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         while (!Engine.quitRequested)
@@ -104,7 +105,9 @@ sealed class DesktopWindow : IDisposable
             Raylib.EndDrawing();
 
             RunGuarded("end of frame", Engine.EndFrame);
+            frames++;
         }
+        Logger.D($"Window closed after {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s");
         return exitCode;
     }
 
