@@ -32,10 +32,11 @@ sealed class DesktopWindow : IDisposable
         frame = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
         Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
         renderer = new DrawListRenderer(fonts, DesignWidth, DesignHeight);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
     }
 
     /// <summary>The text measure that matches this window's fonts.</summary>
-    public ITextMeasurer TextMeasurer => new RaylibTextMeasurer(fonts);
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>
     /// Opens the window, or returns null when raylib could not (the caller reports it). Call only after

@@ -13,7 +13,7 @@ sealed partial class DrawListRenderer
     {
         var r = cmd.Rect;
         if (r.width == 0 || r.height == 0) return;
-        var (cr, cg, cb, ca) = ToBytes(cmd.Tint);
+        var (cr, cg, cb, ca) = cmd.Tint.ToBytes();
 
         float texW = 1, texH = 1;
         RectF src;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Casino.Platform;
 using Raylib_cs;
-using GameColor = Casino.Platform.Color;
 
 namespace Casino.Desktop;
 
@@ -90,10 +89,8 @@ sealed partial class DrawListRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(cmd.Text)) return;
         var font = fonts.Get(cmd.Bold, cmd.FontSize);
-        fonts.DrawRun(font, cmd.Text, cmd.FontSize, cmd.Transform, new Vector2(cmd.Rect.x, cmd.Rect.y), ToBytes(cmd.Tint));
+        fonts.DrawRun(font, cmd.Text, cmd.FontSize, cmd.Transform, new Vector2(cmd.Rect.x, cmd.Rect.y), cmd.Tint.ToBytes());
     }
-
-    static (byte R, byte G, byte B, byte A) ToBytes(GameColor c) => c.ToBytes();
 
     public void Dispose()
     {
