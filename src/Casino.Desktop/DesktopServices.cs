@@ -5,16 +5,13 @@ namespace Casino.Desktop;
 /// <summary>Wires the window's implementations of the engine's host services, in one place.</summary>
 static class DesktopServices
 {
-    /// <summary>Registers the settings, the text measure and the sound output with the engine.</summary>
-    public static void Provide(DesktopSettings settings, DesktopWindow window, RaylibAudioOutput audio)
+    /// <summary>
+    /// Registers the settings, store, device facts, web client, the window's text measure and the sound
+    /// output (silent without a device) with the engine, and installs the event system.
+    /// </summary>
+    public static void Provide(GameSettings settings, DesktopWindow window, RaylibAudioOutput? audio, IWebClient web)
     {
-        Engine.Provide(settings);
-        Engine.Provide(window.TextMeasurer);
+        PlatformServices.Provide(settings, window.TextMeasurer, audio ?? (IAudioOutput)new SilentAudioOutput(), web);
         EventSystem.Install();
-    }
-
-    /// <summary>Writes the key-value store to disk before the process ends.</summary>
-    public static void SaveStore()
-    {
     }
 }

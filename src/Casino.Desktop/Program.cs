@@ -3,10 +3,10 @@ using Casino.Platform;
 
 Logger.Sink = (level, message) => (level == 'D' ? Console.Out : Console.Error).WriteLine($"{level} {message}");
 
-DesktopSettings settings;
+GameSettings settings;
 try
 {
-    settings = DesktopSettings.FromProcess(args);
+    settings = GameSettings.FromProcess(args);
 }
 catch (ArgumentException e)
 {
@@ -31,13 +31,23 @@ if (window == null)
 else
 {
     using (window)
-    using (var audio = RaylibAudioOutput.Open())
+    using (var web = new HttpWebClient())
     {
-        DesktopServices.Provide(settings, window, audio);
-        Engine.Time.startUtc = DateTime.UtcNow;
-        Boot.Start();
-        exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, audio.Update);
-        DesktopServices.SaveStore();
+        var audio = RaylibAudioOutput.TryOpen();
+        try
+        {
+            DesktopServices.Provide(settings, window, audio, web);
+            Engine.Time.startUtc = DateTime.UtcNow;
+            Boot.Start();
+            exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update());
+            // Quitting saves the store; saving once more covers a quit that came from the window.
+            Engine.Quit();
+            PlayerPrefs.Save();
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
     }
 }
 if (server != null) await server.StopAsync();

@@ -14,7 +14,15 @@ static class WidgetCheck
         Ui.Tab(panel.gameObject, "tabOne", "Teman", group, isOn: true).At(24, 70, 150, 44);
         Ui.Tab(panel.gameObject, "tabTwo", "Undangan", group).At(184, 70, 150, 44);
         Ui.Toggle(panel.gameObject, "togSound", "Suara", isOn: true).At(350, 70, 160, 44);
-        Ui.Button(panel.gameObject, "btnOk", "Oke").At(24, 130, 200, 56);
+        var ok = Ui.Button(panel.gameObject, "btnOk", "Oke").At(24, 130, 200, 56);
+        var source = ok.gameObject.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        var chime = Chime();
+        ok.onClick.AddListener(() => source.PlayOneShot(chime));
+        var hum = canvas.AddComponent<AudioSource>();
+        hum.clip = Chime(0.6f, 220);
+        hum.loop = true;
+        hum.volume = 0.2f;
         Ui.Button(panel.gameObject, "btnCancel", "Batal", ButtonKind.Secondary).At(240, 130, 200, 56);
         var quit = Ui.Button(panel.gameObject, "btnQuit", "Keluar", ButtonKind.Danger).At(456, 130, 200, 56);
         quit.onClick.AddListener(Engine.Quit);
@@ -24,5 +32,15 @@ static class WidgetCheck
         Ui.Dropdown(panel.gameObject, "ddlRoom", ["Meja 1 K", "Meja 10 K", "Meja 100 K"]).At(350, 262, 306, 48);
         Ui.Money(panel.gameObject, "txtCoin", "1.5 M").At(24, 310, 200, 32);
         Ui.Badge(quit.gameObject, "badge", 3);
+    }
+
+    /// <summary>A short decaying sine: enough to hear that the sound output works.</summary>
+    static AudioClip Chime(float seconds = 0.25f, float hz = 880)
+    {
+        const int rate = 44100;
+        var samples = new float[(int)(rate * seconds)];
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = 0.4f * MathF.Sin(MathF.Tau * hz * i / rate) * MathF.Exp(-3f * i / samples.Length);
+        return new AudioClip("chime", samples, rate);
     }
 }
