@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Desktop;
 using Casino.Platform;
 
@@ -38,7 +39,7 @@ else
         {
             DesktopServices.Provide(settings, window, audio, web);
             Engine.Time.startUtc = DateTime.UtcNow;
-            Boot.Start();
+            GameBoot.Start();
             exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update());
             // Quitting saves the store; saving once more covers a quit that came from the window.
             Engine.Quit();
