@@ -1,6 +1,9 @@
 return args.FirstOrDefault() switch
 {
     "backend" => await Casino.Bench.BackendBenchmark.RunAsync(args[1..], Console.Out),
+    "poker-eval" => Casino.Bench.PokerEvalBenchmark.Run(Console.Out),
+    "tweens" => Casino.Bench.ServicesBench.Tweens(),
+    "store" => Casino.Bench.ServicesBench.Store(),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     _ => Usage(),
@@ -8,6 +11,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, rooms");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, poker-eval, tweens, store, rooms");
     return 1;
 }
