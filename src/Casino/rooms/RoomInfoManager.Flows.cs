@@ -40,6 +40,7 @@ public sealed partial class RoomInfoManager
 
     private IEnumerator LoadGame()
     {
+        Resources.UnloadUnusedAssets();
         yield return new WaitForSeconds(0.5f);
         if (Network?.CurrentRoom is not { } room) yield break;
         switch (GlobalVariables.gameType)

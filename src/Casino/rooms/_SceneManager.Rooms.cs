@@ -1,4 +1,5 @@
 using Casino.Platform;
+using Casino.Platform.Rooms;
 
 namespace Casino.App;
 
@@ -7,9 +8,21 @@ public sealed partial class _SceneManager
 {
     partial void ConnectRoomService(string gameVersion)
     {
-        if (Casino.PhotonUtility.Network is null)
+        var network = Casino.PhotonUtility.Network;
+        if (network is null && Engine.TryGet<GameSettings>() is { } settings)
         {
-            Logger.E("The host provided no room service: the tables cannot be joined.");
+            if (settings.Offline)
+            {
+                Logger.W("Offline: the room service is not reached.");
+                return;
+            }
+            // The room service lives in the game server, under its address.
+            network = RoomNetwork.CreateClient(settings.ServerUrl);
+            RoomNetwork.Provide(network);
+        }
+        if (network is null)
+        {
+            Logger.E("No room service: the tables cannot be joined.");
             return;
         }
         Casino.RoomNetworkingObject.Ensure().Connect("");
