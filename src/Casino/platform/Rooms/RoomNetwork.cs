@@ -13,12 +13,17 @@ public static class RoomNetwork
     public static RoomClient CreateClient(string serverUrl)
     {
         var hub = HubUrl(serverUrl);
-        return new RoomClient(() => new SignalRRoomTransport(hub), action => Engine.Queue.Post(action), log: Logger.W);
+        // The client belongs to this engine: its callbacks never reach the loop of an engine made later.
+        var queue = Engine.Queue;
+        return new RoomClient(() => new SignalRRoomTransport(hub), queue.Post, log: Logger.W);
     }
 
     /// <summary>A client of an in-process service whose callbacks run on the engine's main loop.</summary>
-    public static RoomClient CreateInProcessClient(InProcessRoomServer server) =>
-        new(server.CreateTransport, action => Engine.Queue.Post(action), log: Logger.W);
+    public static RoomClient CreateInProcessClient(InProcessRoomServer server)
+    {
+        var queue = Engine.Queue;
+        return new RoomClient(server.CreateTransport, queue.Post, log: Logger.W);
+    }
 
     /// <summary>Makes <paramref name="service"/> the engine's room service and routes its remote calls to the network views.</summary>
     public static void Provide(IRoomService service)
