@@ -32,4 +32,43 @@ public sealed class StartupConnectionTests : IDisposable
         PlayerData.UpdateData(new Casino.Backend.JHome { player_id = 7 });
         Assert.Equal(("7", "session-token"), (client.NickName, client.Credential));
     }
+
+    [Fact]
+    public async Task Start_up_reaches_the_room_service_of_the_configured_server()
+    {
+        await using var app = Casino.Server.Rooms.RoomServiceHost.Build(["--urls", "http://127.0.0.1:0"]);
+        await app.StartAsync();
+        var url = app.Urls.First();
+        AppWorld.Reset();
+        Engine.Provide(GameSettings.Parse(["--server", url], new Dictionary<string, string>
+        {
+            ["CASINO_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "casino-rooms-startup-" + Environment.ProcessId),
+        }));
+        Engine.Scenes.LoadSceneNow(0);
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
+        AppWorld.Frames(2);
+        _SceneManager.instance!.LoadAllScenes();
+        var deadline = Environment.TickCount64 + 30_000;
+        while (PhotonUtility.Network is not { IsConnectedAndReady: true } && Environment.TickCount64 < deadline)
+        {
+            AppWorld.Frames(1);
+            Engine.Queue.WaitForWork(TimeSpan.FromMilliseconds(50)); // network completions arrive on the main loop
+        }
+        var network = Assert.IsAssignableFrom<IRoomService>(PhotonUtility.Network);
+        Assert.True(network.IsConnectedAndReady);
+        Assert.Equal("v1.0", network.AppVersion);
+        network.Disconnect();
+    }
+
+    [Fact]
+    public void Offline_start_up_leaves_the_room_service_alone()
+    {
+        AppWorld.Reset(offline: true);
+        Engine.Scenes.LoadSceneNow(0);
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
+        AppWorld.Frames(2);
+        _SceneManager.instance!.LoadAllScenes();
+        AppWorld.Frames(30);
+        Assert.Null(PhotonUtility.Network);
+    }
 }
