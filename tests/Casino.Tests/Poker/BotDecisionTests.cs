@@ -26,7 +26,7 @@ public sealed class BotDecisionTests
             bot.chipsBet = 0;
             bot.totalBet = 0;
             bot.myMoney = myMoney;
-            bot.myPlayer!.SetProperty(PokerPlayerKeys.Money, myMoney);
+            bot.myPlayer!.SetProperty(PhotonEnums.Player.Money, myMoney);
             bot.RANK = rank;
             h.Turns.phaseTurn = phase;
             h.Table.lastBet = lastBet;

@@ -15,11 +15,11 @@ public sealed partial class PhotonTexasPokerManager
     {
         member.SetProperties(new Dictionary<string, object?>
         {
-            [PokerPlayerKeys.SlotIndex] = slot,
-            [PokerPlayerKeys.Money] = money,
-            [PokerPlayerKeys.IsBot] = isBot,
-            [PokerPlayerKeys.Active] = false,
-            [PokerPlayerKeys.Name] = member.NickName,
+            [PhotonEnums.Player.SlotIndex] = slot,
+            [PhotonEnums.Player.Money] = money,
+            [PhotonEnums.Player.IsBot] = isBot,
+            [PhotonEnums.Player.Active] = false,
+            [PhotonEnums.Player.Name] = member.NickName,
         });
         var relay = table.stockParasite[slot];
         relay.owner = member;
@@ -35,7 +35,7 @@ public sealed partial class PhotonTexasPokerManager
     public void PrepareRound()
     {
         var ready = table.stockPlayers
-            .Where(s => s?.myPlayer != null && s.myPlayer.GetBool(PokerPlayerKeys.ReadyInitialized))
+            .Where(s => s?.myPlayer != null && s.myPlayer.GetBool(PhotonEnums.Player.ReadyInitialized))
             .Cast<_PlayerPokerActor>()
             .ToList();
         foreach (var seat in ready)
@@ -44,12 +44,12 @@ public sealed partial class PhotonTexasPokerManager
             bool plays = seat.myMoney > table.startBet;
             seat.myPlayer!.SetProperties(new Dictionary<string, object?>
             {
-                [PokerPlayerKeys.Active] = plays,
-                [PokerPlayerKeys.NextRoundIn] = plays,
+                [PhotonEnums.Player.Active] = plays,
+                [PhotonEnums.Player.NextRoundIn] = plays,
             });
         }
 
-        var players = ready.Where(s => s.myPlayer!.GetBool(PokerPlayerKeys.Active)).ToList();
+        var players = ready.Where(s => s.myPlayer!.GetBool(PhotonEnums.Player.Active)).ToList();
         if (players.Count < 2)
         {
             stopReason = $"{players.Count} seat(s) can pay the blinds";
@@ -71,7 +71,7 @@ public sealed partial class PhotonTexasPokerManager
             int id1 = deck.Deal();
             int id2 = deck.Deal();
             seat.InstallHandCard(id1, id2);
-            seat.myPlayer!.SetProperty(PokerPlayerKeys.Cards, $"{id1},{id2}");
+            seat.myPlayer!.SetProperty(PhotonEnums.Player.Cards, $"{id1},{id2}");
             seat.myCardBack.SetActive(!seat.IsLocalHuman);
             if (seat.IsLocalHuman)
             {
@@ -116,16 +116,16 @@ public sealed partial class PhotonTexasPokerManager
         {
             seat?.myPlayer?.SetProperties(new Dictionary<string, object?>
             {
-                [PokerPlayerKeys.Active] = false,
-                [PokerPlayerKeys.Cards] = "",
-                [PokerPlayerKeys.HandRank] = 1,
-                [PokerPlayerKeys.ValueHand] = 0,
-                [PokerPlayerKeys.SecondValueHand] = 0,
-                [PokerPlayerKeys.RankPoker] = 10,
-                [PokerPlayerKeys.Kicker] = 0,
-                [PokerPlayerKeys.SecondKicker] = 0,
-                [PokerPlayerKeys.TotalBet] = 0L,
-                [PokerPlayerKeys.ChipsBet] = 0L,
+                [PhotonEnums.Player.Active] = false,
+                [PhotonEnums.Player.Cards] = "",
+                [PhotonEnums.Player.HandRank] = 1,
+                [PhotonEnums.Player.ValueHand] = 0,
+                [PhotonEnums.Player.SecondValueHand] = 0,
+                [PhotonEnums.Player.RankPoker] = 10,
+                [PhotonEnums.Player.Kicker] = 0,
+                [PhotonEnums.Player.SecondKicker] = 0,
+                [PhotonEnums.Player.TotalBet] = 0L,
+                [PhotonEnums.Player.ChipsBet] = 0L,
             });
         }
 

@@ -104,7 +104,7 @@ public sealed partial class PhotonTexasPokerManager : Component
         int k = 0;
         foreach (var seat in table.stockPlayers)
         {
-            if (seat?.myPlayer != null && seat.myPlayer.GetBool(PokerPlayerKeys.Active) && seat.slotIndex >= 0 && k < ids.Length)
+            if (seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active) && seat.slotIndex >= 0 && k < ids.Length)
             {
                 ids[k++] = seat.slotIndex;
             }
@@ -116,7 +116,7 @@ public sealed partial class PhotonTexasPokerManager : Component
     public void SyncBot() => botCount = table.stockPlayers.Count(s => s != null && s.isBot);
 
     public IPokerMember? GetBotwithIndex(int slot_idx) =>
-        bots.FirstOrDefault(b => b.GetInt(PokerPlayerKeys.SlotIndex, -1) == slot_idx);
+        bots.FirstOrDefault(b => b.GetInt(PhotonEnums.Player.SlotIndex, -1) == slot_idx);
 
     public void ReportMatchResults(IReadOnlyList<PokerSeatResult> results)
     {

@@ -37,7 +37,7 @@ public sealed class _ParasitePoker : Component
             return;
         }
 
-        int slot = member.GetInt(PokerPlayerKeys.SlotIndex, -1);
+        int slot = member.GetInt(PhotonEnums.Player.SlotIndex, -1);
         if (slot < 0 || slot >= table.stockPlayers.Length || table.stockPlayers[slot] is not { } seat)
         {
             Logger.W($"Relay {IDX_READONLY}: member {member.NickName} has no seat (slot {slot})");
@@ -54,8 +54,8 @@ public sealed class _ParasitePoker : Component
         {
             member.SetProperties(new Dictionary<string, object?>
             {
-                [PokerPlayerKeys.ReadyInitialized] = true,
-                [PokerPlayerKeys.NextRoundIn] = true,
+                [PhotonEnums.Player.ReadyInitialized] = true,
+                [PhotonEnums.Player.NextRoundIn] = true,
             });
         }
     }

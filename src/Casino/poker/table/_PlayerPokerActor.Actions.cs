@@ -93,9 +93,9 @@ public sealed partial class _PlayerPokerActor
     /// <summary>Takes the stack the owner published and the bets it had before the action.</summary>
     public void SyncBet(long _chipsBet, long _totalBet)
     {
-        if (myPlayer != null && myPlayer.GetProperty(PokerPlayerKeys.Money) != null)
+        if (myPlayer != null && myPlayer.GetProperty(PhotonEnums.Player.Money) != null)
         {
-            myMoney = myPlayer.GetLong(PokerPlayerKeys.Money);
+            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money);
         }
 
         chipsBet = _chipsBet;

@@ -40,7 +40,7 @@ public sealed partial class _PlayerPokerActor
     /// <summary>The local player's hand category over the table cards now face up.</summary>
     public void SetMyInfoRank()
     {
-        if (myPlayer == null || !myPlayer.GetBool(PokerPlayerKeys.Active))
+        if (myPlayer == null || !myPlayer.GetBool(PhotonEnums.Player.Active))
         {
             return;
         }
@@ -65,12 +65,12 @@ public sealed partial class _PlayerPokerActor
 
         myPlayer!.SetProperties(new Dictionary<string, object?>
         {
-            [PokerPlayerKeys.HandRank] = (int)_playerHandRank,
-            [PokerPlayerKeys.ValueHand] = valueHand,
-            [PokerPlayerKeys.SecondValueHand] = secondValueHand,
-            [PokerPlayerKeys.RankPoker] = RANK,
-            [PokerPlayerKeys.Kicker] = _kicker,
-            [PokerPlayerKeys.SecondKicker] = secondKicker,
+            [PhotonEnums.Player.HandRank] = (int)_playerHandRank,
+            [PhotonEnums.Player.ValueHand] = valueHand,
+            [PhotonEnums.Player.SecondValueHand] = secondValueHand,
+            [PhotonEnums.Player.RankPoker] = RANK,
+            [PhotonEnums.Player.Kicker] = _kicker,
+            [PhotonEnums.Player.SecondKicker] = secondKicker,
         });
     }
 

@@ -23,9 +23,9 @@ public sealed partial class _PlayerPokerActor
         {
             myPlayer!.SetProperties(new Dictionary<string, object?>
             {
-                [PokerPlayerKeys.Money] = myMoney,
-                [PokerPlayerKeys.TotalBet] = totalBet,
-                [PokerPlayerKeys.ChipsBet] = chipsBet,
+                [PhotonEnums.Player.Money] = myMoney,
+                [PhotonEnums.Player.TotalBet] = totalBet,
+                [PhotonEnums.Player.ChipsBet] = chipsBet,
             });
         }
     }
@@ -40,7 +40,7 @@ public sealed partial class _PlayerPokerActor
 
         if (!IsLocalHuman)
         {
-            myMoney = myPlayer.GetLong(PokerPlayerKeys.Money, myMoney);
+            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money, myMoney);
             if (isBot && Controller.isMasterClient)
             {
                 _myParasitePlayer?.ForceSyncBotMoney(myMoney);
@@ -95,7 +95,7 @@ public sealed partial class _PlayerPokerActor
         }
 
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
-        myPlayer?.SetProperty(PokerPlayerKeys.Money, myMoney);
+        myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
 
     /// <summary>Coins are counted in thousands at a coin table.</summary>

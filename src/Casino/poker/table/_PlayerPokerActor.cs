@@ -104,22 +104,22 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         chatItem.SetActive(false);
         if (myPlayer != null)
         {
-            _myName = myPlayer.GetString(PokerPlayerKeys.Name);
+            _myName = myPlayer.GetString(PhotonEnums.Player.Name);
             txtName.text = _myName;
-            myMoney = myPlayer.GetLong(PokerPlayerKeys.Money);
+            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money);
             txtMyMoney.text = PokerMoneyText.Short(myMoney);
-            heroUsed = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PokerPlayerKeys.ContentURL);
+            heroUsed = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PhotonEnums.Player.ContentURL);
 
             // A seat bound mid-match shows what its owner published.
-            _playerHandRank = (HandRankPoker)myPlayer.GetInt(PokerPlayerKeys.HandRank, (int)HandRankPoker.highCard);
-            RANK = myPlayer.GetInt(PokerPlayerKeys.RankPoker, 10);
-            valueHand = myPlayer.GetInt(PokerPlayerKeys.ValueHand);
-            secondValueHand = myPlayer.GetInt(PokerPlayerKeys.SecondValueHand);
-            _kicker = myPlayer.GetInt(PokerPlayerKeys.Kicker);
-            secondKicker = myPlayer.GetInt(PokerPlayerKeys.SecondKicker);
-            totalBet = myPlayer.GetLong(PokerPlayerKeys.TotalBet);
-            chipsBet = myPlayer.GetLong(PokerPlayerKeys.ChipsBet);
-            var cards = myPlayer.GetString(PokerPlayerKeys.Cards);
+            _playerHandRank = (HandRankPoker)myPlayer.GetInt(PhotonEnums.Player.HandRank, (int)HandRankPoker.highCard);
+            RANK = myPlayer.GetInt(PhotonEnums.Player.RankPoker, 10);
+            valueHand = myPlayer.GetInt(PhotonEnums.Player.ValueHand);
+            secondValueHand = myPlayer.GetInt(PhotonEnums.Player.SecondValueHand);
+            _kicker = myPlayer.GetInt(PhotonEnums.Player.Kicker);
+            secondKicker = myPlayer.GetInt(PhotonEnums.Player.SecondKicker);
+            totalBet = myPlayer.GetLong(PhotonEnums.Player.TotalBet);
+            chipsBet = myPlayer.GetLong(PhotonEnums.Player.ChipsBet);
+            var cards = myPlayer.GetString(PhotonEnums.Player.Cards);
             if (cards.Length > 0)
             {
                 var parts = cards.Split(',');
@@ -163,7 +163,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         totalBet = 0;
         if (WritesMember)
         {
-            myPlayer!.SetProperty(PokerPlayerKeys.TotalBet, 0L);
+            myPlayer!.SetProperty(PhotonEnums.Player.TotalBet, 0L);
         }
 
         ClearPreAction();
@@ -175,7 +175,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         chipsBet = 0;
         if (WritesMember)
         {
-            myPlayer!.SetProperty(PokerPlayerKeys.ChipsBet, 0L);
+            myPlayer!.SetProperty(PhotonEnums.Player.ChipsBet, 0L);
         }
 
         alreadyBet = false;
@@ -198,7 +198,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     {
         myMoney = valMoney;
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
-        myPlayer?.SetProperty(PokerPlayerKeys.Money, myMoney);
+        myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
 
     /// <summary>Empties the seat when its member leaves.</summary>

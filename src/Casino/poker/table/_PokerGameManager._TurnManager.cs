@@ -49,7 +49,7 @@ public sealed partial class _PokerGameManager
             currentPlayers.Clear();
             foreach (var seat in table.stockPlayers)
             {
-                if (seat?.myPlayer != null && seat.myPlayer.GetBool(PokerPlayerKeys.Active))
+                if (seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active))
                 {
                     matchPlayers.Add(seat);
                     currentPlayers.Add(seat);
@@ -107,7 +107,7 @@ public sealed partial class _PokerGameManager
             UpdatePlayerNextTurn();
             var local = table.unsortedPlayers.Count > 0 ? table.unsortedPlayers[0] : null;
             if (local != null && local.IsLocalHuman && local.myPlayer != null
-                && local.myPlayer.GetBool(PokerPlayerKeys.Active) && nextTurn != local)
+                && local.myPlayer.GetBool(PhotonEnums.Player.Active) && nextTurn != local)
             {
                 local.panelPreAction.SetActive(true);
             }
