@@ -65,6 +65,14 @@ public sealed partial class ApiBridge
         try
         {
             result.post_data = PostData(envelope.postId, envelope.postData);
+            // Under a wrong salt only the first block garbles and the padding still holds: a payload
+            // that is not JSON did not decrypt.
+            if (envelope.postId.Length > 0) JsonDocument.Parse(result.post_data).Dispose();
+        }
+        catch (JsonException)
+        {
+            Logger.E($"Answer of {api.uri} (Seed #{api.seed}) does not decrypt to JSON");
+            return null;
         }
         catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
         {
