@@ -23,6 +23,11 @@ public sealed class ScriptedServer
 
     int otps;
 
+    /// <summary>File reads of these paths stay pending in <see cref="held"/> until the test answers them.</summary>
+    public readonly HashSet<string> hold = new();
+
+    public readonly List<(string Uri, BackendExchange Exchange)> held = new();
+
     /// <summary>The uris of the calls and files asked for, in order.</summary>
     public IEnumerable<string> Asked => web.sent.Select(s => s.Uri);
 
@@ -37,6 +42,7 @@ public sealed class ScriptedServer
     Action<BackendExchange>? Answer(FakeBackendWeb.Sent s)
     {
         var uri = s.Uri;
+        if (s.Method == "GET" && hold.Contains(uri)) return e => held.Add((uri, e));
         if (s.Method == "GET")
             return calls.TryGetValue(uri, out var file) ? e => e.Answer(200, System.Text.Encoding.UTF8.GetBytes(file(default))) : e => e.Answer(404, []);
         var record = JsonDocument.Parse(s.Json()).RootElement;
