@@ -1,0 +1,64 @@
+namespace Casino.Server.Accounts;
+
+/// <summary>One row of the players table.</summary>
+public sealed class PlayerRow
+{
+    /// <summary>The player's id.</summary>
+    public int PlayerId { get; set; }
+
+    /// <summary>1 guest, 3 Facebook.</summary>
+    public int LoginType { get; set; }
+
+    /// <summary>Device id (guest) or login id (Facebook).</summary>
+    public string LoginKey { get; set; } = "";
+
+    /// <summary>The e-mail the login gave.</summary>
+    public string LoginEmail { get; set; } = "";
+
+    /// <summary>Shown name.</summary>
+    public string DisplayName { get; set; } = "";
+
+    /// <summary>Picture address.</summary>
+    public string DisplayPicture { get; set; } = "";
+
+    /// <summary>Profile status line.</summary>
+    public string StatusMessage { get; set; } = "";
+
+    /// <summary>Coins, in thousands.</summary>
+    public long Coin { get; set; }
+
+    /// <summary>Coupons.</summary>
+    public long Coupon { get; set; }
+
+    /// <summary>Player level.</summary>
+    public int Level { get; set; }
+
+    /// <summary>Experience within the level.</summary>
+    public int Exp { get; set; }
+
+    /// <summary>VIP level.</summary>
+    public int VipLevel { get; set; }
+
+    /// <summary>VIP experience.</summary>
+    public int VipExp { get; set; }
+
+    /// <summary>Equipped costume, 0 before the hero choice.</summary>
+    public int CostumeEquiped { get; set; }
+
+    /// <summary>Featured hero kinds, comma-separated.</summary>
+    public string HeroFeatured { get; set; } = "";
+
+    /// <summary>1 when verified.</summary>
+    public int Verified { get; set; }
+
+    /// <summary>The player's public tag: upper-case hexadecimal of id + 4096.</summary>
+    public string Tag => PlayerTag(PlayerId);
+
+    /// <summary>The public tag of a player id.</summary>
+    public static string PlayerTag(int playerId) => ((long)playerId + 4096).ToString("X");
+
+    /// <summary>The featured hero kinds as numbers.</summary>
+    public int[] FeaturedHeroes() => HeroFeatured.Length == 0
+        ? []
+        : HeroFeatured.Split(',').Select(int.Parse).ToArray();
+}

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Casino.Server.Accounts;
+
+namespace Casino.Server.Api;
+
+/// <summary>The player records of the answers, member for member in the order the game reads them.
+/// Amounts travel as decimal texts.</summary>
+public static class AnswerViews
+{
+    /// <summary>A decimal text of an amount.</summary>
+    public static string Amount(long value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The full state of a player ("JHome").</summary>
+    public static object Home(PlayerState state)
+    {
+        var p = state.Player;
+        return new
+        {
+            player_id = p.PlayerId,
+            coin = Amount(p.Coin),
+            coupon = Amount(p.Coupon),
+            level = p.Level,
+            exp = p.Exp,
+            vip_level = p.VipLevel,
+            vip_exp = p.VipExp,
+            display_name = p.DisplayName,
+            display_picture = p.DisplayPicture,
+            hero_owned = state.HeroOwned,
+            costume_owned = state.CostumeOwned,
+            hero_featured = p.FeaturedHeroes(),
+            refer_by = 0,
+            win_after_refer = 0,
+            dealer_by = 0,
+            status_message = p.StatusMessage,
+            daily_login = "",
+            player_referal_code = p.Tag,
+            costume_equiped = p.CostumeEquiped,
+            player_tag = p.Tag,
+            verified = p.Verified != 0,
+            level_up = false,
+            exp_percentage = "0",
+            // Rewards, money slot and friends are served by their own features; until then nothing is waiting.
+            can_claim_daily = false,
+            can_claim_weekly = false,
+            money_slot_next_in = 0,
+            friend_list = Array.Empty<int>(),
+            friend_request = Array.Empty<int>(),
+            friend_request_me = Array.Empty<int>(),
+            friend_block = Array.Empty<int>(),
+            friend_block_me = Array.Empty<int>(),
+            friend_chat_me = Array.Empty<int>(),
+            friend_gift_me = Array.Empty<int>(),
+        };
+    }
+
+    /// <summary>The short profile of a player ("JProfile").</summary>
+    public static object Profile(PlayerState state)
+    {
+        var p = state.Player;
+        return new
+        {
+            player_id = p.PlayerId,
+            coin = Amount(p.Coin),
+            coupon = Amount(p.Coupon),
+            display_name = p.DisplayName,
+            display_picture = p.DisplayPicture,
+            hero_owned = state.HeroOwned,
+            costume_owned = state.CostumeOwned,
+            costume_equiped = p.CostumeEquiped,
+            player_tag = p.Tag,
+            verified = p.Verified != 0,
+        };
+    }
+
+    /// <summary>The login's player record ("JPlayer") with the fresh session token.</summary>
+    public static object LoginPlayer(PlayerRow p, string token) => new
+    {
+        player_id = p.PlayerId,
+        player_tag = p.Tag,
+        token,
+        coin = Amount(p.Coin),
+        coupon = Amount(p.Coupon),
+        display_name = p.DisplayName,
+        display_picture = p.DisplayPicture,
+        verified = p.Verified != 0,
+    };
+}

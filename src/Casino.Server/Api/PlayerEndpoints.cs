@@ -1,0 +1,41 @@
+using Casino.Server.Accounts;
+using Casino.Server.Api.Requests;
+
+namespace Casino.Server.Api;
+
+/// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
+public sealed class PlayerEndpoints(AccountStore accounts)
+{
+    /// <summary>Adds the endpoints.</summary>
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<TokenRequest>("gethome.php", true, GetHomeAsync);
+        endpoints.Add<ProfileRequest>("getprofile.php", true, GetProfileAsync);
+        endpoints.Add<SetPhoneNumRequest>("setstatus.php", true, SetStatusAsync);
+    }
+
+    /// <summary>The signed-in player; a session whose player is gone counts as ended.</summary>
+    internal static async Task<PlayerState> LoadSelfAsync(AccountStore accounts, BackendCall call) =>
+        await accounts.LoadAsync(call.PlayerId, call.Cancellation) ?? throw BackendException.Session();
+
+    private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request) =>
+        new { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+
+    private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)
+    {
+        if (request.friend_id < 0) throw BackendException.Invalid("The player id is not valid.", "ID pemain tidak valid.");
+        var state = request.friend_id == 0 || request.friend_id == call.PlayerId
+            ? await LoadSelfAsync(accounts, call)
+            : await accounts.LoadAsync(request.friend_id, call.Cancellation)
+              ?? throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
+        return new { player = AnswerViews.Profile(state) };
+    }
+
+    private async Task<object> SetStatusAsync(BackendCall call, SetPhoneNumRequest request)
+    {
+        var status = TextRules.Clean(request.status_message, 120, "status");
+        var name = TextRules.Clean(request.display_name, 24, "name");
+        await accounts.SetStatusAsync(call.PlayerId, status, name, call.Cancellation);
+        return new { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+    }
+}

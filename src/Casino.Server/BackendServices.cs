@@ -1,0 +1,57 @@
+using Casino.Server.Accounts;
+using Casino.Server.Api;
+using Casino.Server.Bundles;
+using Casino.Server.Catalog;
+using Casino.Server.Data;
+using Casino.Server.Files;
+using Casino.Server.Identity;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+
+namespace Casino.Server;
+
+/// <summary>Wires the backend: data layer, accounts, bundles, the call table and the routes.</summary>
+public static class BackendServices
+{
+    /// <summary>Adds the backend's services; the options must be registered by the caller.</summary>
+    public static IServiceCollection AddCasinoBackend(this IServiceCollection services)
+    {
+        services.TryAddSingleton(TimeProvider.System);
+        services.TryAddSingleton(_ => GameCatalog.CreateDefault());
+        services.AddSingleton<CasinoDatabase>();
+        services.AddSingleton<TempFolder>();
+        services.AddSingleton<BundlePublisher>();
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<OtpStore>();
+        services.AddSingleton<IdentityStore>();
+        services.AddSingleton<VersionEndpoints>();
+        services.AddSingleton<LoginEndpoints>();
+        services.AddSingleton<PlayerEndpoints>();
+        services.AddSingleton<HeroEndpoints>();
+        services.AddSingleton<ContentEndpoints>();
+        services.AddSingleton<SupportEndpoints>();
+        services.AddSingleton(sp =>
+        {
+            var endpoints = new BackendEndpoints();
+            sp.GetRequiredService<VersionEndpoints>().Register(endpoints);
+            sp.GetRequiredService<LoginEndpoints>().Register(endpoints);
+            sp.GetRequiredService<PlayerEndpoints>().Register(endpoints);
+            sp.GetRequiredService<HeroEndpoints>().Register(endpoints);
+            sp.GetRequiredService<ContentEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SupportEndpoints>().Register(endpoints);
+            return endpoints;
+        });
+        services.AddSingleton<BackendDispatcher>();
+        services.AddHostedService<BackendStartup>();
+        return services;
+    }
+
+    /// <summary>Maps "POST /api/v1.0/&lt;uri&gt;", "GET /api/temp/&lt;path&gt;" and the sign-in page with its Graph answers.</summary>
+    public static IEndpointRouteBuilder MapCasinoBackend(this IEndpointRouteBuilder app)
+    {
+        app.MapPost("/api/v1.0/{uri}", (string uri, HttpContext http, BackendDispatcher dispatcher) => dispatcher.HandleAsync(uri, http))
+            .DisableAntiforgery();
+        app.MapTempFiles();
+        app.MapIdentityApi();
+        return app;
+    }
+}

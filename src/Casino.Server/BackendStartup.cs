@@ -1,0 +1,44 @@
+using Casino.Server.Bundles;
+using Casino.Server.Data;
+using Microsoft.Extensions.Options;
+
+namespace Casino.Server;
+
+/// <summary>Before the server takes calls: creates or migrates the schema and publishes the missing bundles.</summary>
+public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, IOptions<CasinoServerOptions> options,
+    ILogger<BackendStartup> log) : IHostedLifecycleService
+{
+    /// <inheritdoc />
+    /// <exception cref="InvalidOperationException">A setting is out of range, or the database is newer than this server.</exception>
+    public async Task StartingAsync(CancellationToken cancellationToken)
+    {
+        Validate(options.Value);
+        await SchemaMigrator.MigrateAsync(db, cancellationToken);
+        bundles.Publish();
+        log.LogInformation("Backend ready on {Database}", db.Description);
+    }
+
+    private static void Validate(CasinoServerOptions o)
+    {
+        if (string.IsNullOrWhiteSpace(o.PassPhrase)) throw new InvalidOperationException("The pass phrase setting (Casino:PassPhrase) is empty.");
+        if (o.OtpLifetimeSeconds <= 0) throw new InvalidOperationException("Casino:OtpLifetimeSeconds must be above 0.");
+        if (o.SessionLifetimeDays <= 0) throw new InvalidOperationException("Casino:SessionLifetimeDays must be above 0.");
+        if (o.Economy.StartingCoin < 0 || o.Economy.StartingCoupon < 0)
+            throw new InvalidOperationException("The starting balances (Casino:Economy) cannot be negative.");
+    }
+
+    /// <inheritdoc />
+    public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <inheritdoc />
+    public Task StartedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <inheritdoc />
+    public Task StoppingAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <inheritdoc />
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    /// <inheritdoc />
+    public Task StoppedAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}

@@ -1,0 +1,127 @@
+namespace Casino.Server.Bundles;
+
+/// <summary>The pictures the server generates for its published items: a gold-framed badge with a
+/// hero silhouette in the item's colour, standing and seated figures, and scene backgrounds.</summary>
+public static class Pictures
+{
+    private const int Gold = 0xE8B84A;
+    private const int Night = 0x0E1430;
+
+    /// <summary>A 128 × 128 item thumbnail.</summary>
+    public static byte[] Thumbnail(int colour) => Draw(128, 128, (x, y, w, h) =>
+    {
+        var d = RoundedDistance(x, y, w, h, 18);
+        if (d > 0) return 0;
+        if (d > -4) return Opaque(Gold);
+        var background = Mix(Lighten(colour, 0.35), colour, (double)y / h);
+        return Figure(x, y, w, h, 0.5, 0.30, 0.11, 0.30) ? Opaque(Night) : Opaque(background);
+    });
+
+    /// <summary>A 128 × 128 coin package thumbnail: a pile of <paramref name="stacks"/> coin stacks.</summary>
+    public static byte[] Coins(int stacks) => Draw(128, 128, (x, y, w, h) =>
+    {
+        var n = Math.Clamp(stacks, 1, 6);
+        for (var s = n - 1; s >= 0; s--)
+        {
+            // Stacks stand side by side, the later ones taller; coins are flat ellipses 5 px apart.
+            var cx = w / 2.0 + (s - (n - 1) / 2.0) * (84.0 / Math.Max(n, 2));
+            var coins = 3 + s * 2;
+            for (var c = coins - 1; c >= 0; c--)
+            {
+                var cy = 108 - c * 6.0;
+                var dx = (x + 0.5 - cx) / 16.0;
+                var dy = (y + 0.5 - cy) / 6.0;
+                var r = dx * dx + dy * dy;
+                if (r <= 1) return Opaque(r > 0.6 ? 0xB8860B : c == coins - 1 ? 0xFFE08A : 0xFFC83D);
+            }
+        }
+        return 0;
+    });
+
+    /// <summary>A 96 × 96 round avatar.</summary>
+    public static byte[] Avatar(int colour) => Draw(96, 96, (x, y, w, h) =>
+    {
+        var dx = x - w / 2.0 + 0.5;
+        var dy = y - h / 2.0 + 0.5;
+        var r = Math.Sqrt(dx * dx + dy * dy);
+        if (r > w / 2.0) return 0;
+        if (r > w / 2.0 - 3) return Opaque(Gold);
+        return Figure(x, y, w, h, 0.5, 0.36, 0.14, 0.36) ? Opaque(Lighten(colour, 0.6)) : Opaque(colour);
+    });
+
+    /// <summary>A hero figure on a transparent ground: standing (tall) or at the table (bust).</summary>
+    public static byte[] HeroFigure(int colour, bool standing)
+    {
+        var (width, height) = standing ? (256, 512) : (192, 192);
+        return Draw(width, height, (x, y, w, h) =>
+        {
+            var head = standing ? 0.13 : 0.30;
+            var headRadius = standing ? 0.16 : 0.17;
+            if (!Figure(x, y, w, h, 0.5, head, headRadius, 0.42)) return 0;
+            var shade = Mix(Lighten(colour, 0.25), Darken(colour, 0.35), (double)y / h);
+            return Opaque(shade);
+        });
+    }
+
+    /// <summary>A 1280 × 720 background with a gold rim.</summary>
+    public static byte[] SceneBackground(int colour) => Draw(1280, 720, (x, y, w, h) =>
+    {
+        var dx = (x - w / 2.0) / w;
+        var dy = (y - h / 2.0) / h;
+        var glow = Math.Clamp(1 - Math.Sqrt(dx * dx + dy * dy) * 1.6, 0, 1);
+        if (x < 6 || y < 6 || x >= w - 6 || y >= h - 6) return Opaque(Gold);
+        return Opaque(Mix(colour, Lighten(colour, 0.3), glow));
+    });
+
+    // Head circle plus a body widening downwards, in fractions of the picture.
+    private static bool Figure(int x, int y, int w, int h, double cx, double headY, double headR, double shoulderHalf)
+    {
+        double px = x + 0.5, py = y + 0.5;
+        double hcx = cx * w, hcy = headY * h, r = headR * Math.Min(w, h);
+        double dx = px - hcx, dy = py - hcy;
+        if (dx * dx + dy * dy <= r * r) return true;
+        var bodyTop = hcy + r * 1.15;
+        if (py < bodyTop) return false;
+        var t = Math.Min(1, (py - bodyTop) / (0.25 * h));
+        return Math.Abs(px - hcx) <= shoulderHalf * w * (0.55 + 0.45 * t);
+    }
+
+    private static double RoundedDistance(int x, int y, int w, int h, double radius)
+    {
+        var qx = Math.Abs(x + 0.5 - w / 2.0) - (w / 2.0 - radius);
+        var qy = Math.Abs(y + 0.5 - h / 2.0) - (h / 2.0 - radius);
+        var outside = Math.Sqrt(Math.Pow(Math.Max(qx, 0), 2) + Math.Pow(Math.Max(qy, 0), 2));
+        return outside + Math.Min(Math.Max(qx, qy), 0) - radius;
+    }
+
+    private static byte[] Draw(int width, int height, Func<int, int, int, int, uint> pixel)
+    {
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var p = pixel(x, y, width, height);
+                var i = (y * width + x) * 4;
+                rgba[i] = (byte)(p >> 24);
+                rgba[i + 1] = (byte)(p >> 16);
+                rgba[i + 2] = (byte)(p >> 8);
+                rgba[i + 3] = (byte)p;
+            }
+        }
+        return PngEncoder.Encode(width, height, rgba);
+    }
+
+    private static uint Opaque(int rgb) => ((uint)rgb << 8) | 0xFF;
+
+    private static int Mix(int a, int b, double t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        int Channel(int shift) => (int)Math.Round(((a >> shift) & 0xFF) * (1 - t) + ((b >> shift) & 0xFF) * t);
+        return (Channel(16) << 16) | (Channel(8) << 8) | Channel(0);
+    }
+
+    private static int Lighten(int rgb, double t) => Mix(rgb, 0xFFFFFF, t);
+
+    private static int Darken(int rgb, double t) => Mix(rgb, 0x000000, t);
+}

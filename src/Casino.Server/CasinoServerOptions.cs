@@ -1,0 +1,54 @@
+using Casino.Protocol.Backend;
+
+namespace Casino.Server;
+
+/// <summary>
+/// Settings of the backend, bound from the configuration section "Casino" (command line
+/// <c>--data-dir</c>, <c>--postgres</c>, <c>--old-version</c>, <c>--new-version</c>; environment
+/// <c>CASINO_DATA_DIR</c>, <c>CASINO_POSTGRES</c>, <c>CASINO_PASS_PHRASE</c>). The defaults run the
+/// embedded server with no configuration at all.
+/// </summary>
+public sealed class CasinoServerOptions
+{
+    /// <summary>Configuration section the options are bound from.</summary>
+    public const string Section = "Casino";
+
+    /// <summary>The address the server listens on when no <c>--urls</c> is given.</summary>
+    public const string DefaultUrl = "http://127.0.0.1:5080";
+
+    /// <summary>Addresses to listen on (";"-separated); port 0 picks a free port.</summary>
+    public string Urls { get; set; } = DefaultUrl;
+
+    /// <summary>Folder of the SQLite database and the published files; empty means the user's data folder.</summary>
+    public string DataDir { get; set; } = "";
+
+    /// <summary>PostgreSQL connection string; when set it replaces SQLite.</summary>
+    public string Postgres { get; set; } = "";
+
+    /// <summary>The pass phrase shared with the game's request client.</summary>
+    public string PassPhrase { get; set; } = BackendWire.DefaultPassPhrase;
+
+    /// <summary>Oldest application version that may still play (the version gate's "old_ver").</summary>
+    public string OldVersion { get; set; } = "1.0.0";
+
+    /// <summary>Newest application version (the version gate's "new_ver").</summary>
+    public string NewVersion { get; set; } = "1.0.0";
+
+    /// <summary>Scheme and host written into download addresses; empty means the address the caller used.</summary>
+    public string PublicUrl { get; set; } = "";
+
+    /// <summary>Seconds a one-time password stays valid.</summary>
+    public int OtpLifetimeSeconds { get; set; } = 300;
+
+    /// <summary>Days a session token stays valid after its login.</summary>
+    public int SessionLifetimeDays { get; set; } = 90;
+
+    /// <summary>Money settings.</summary>
+    public EconomyOptions Economy { get; set; } = new();
+
+    /// <summary>The data folder to use: <see cref="DataDir"/>, or "casino" in the user's data folder (~/.local/share/casino).</summary>
+    public string ResolveDataDir() =>
+        !string.IsNullOrWhiteSpace(DataDir)
+            ? Path.GetFullPath(DataDir)
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "casino");
+}

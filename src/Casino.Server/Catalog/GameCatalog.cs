@@ -1,0 +1,91 @@
+namespace Casino.Server.Catalog;
+
+/// <summary>
+/// What the backend sells and publishes: the nine heroes with their costumes, the scene packages,
+/// the news and the events. One instance per server; tests may hand in their own.
+/// </summary>
+public sealed class GameCatalog
+{
+    /// <summary>Item type of a coin package.</summary>
+    public const int CoinItemType = 1;
+
+    /// <summary>Item type of a hero.</summary>
+    public const int HeroItemType = 5;
+
+    /// <summary>Item type of a costume.</summary>
+    public const int CostumeItemType = 6;
+
+    /// <summary>Heroes by kind, in shop order.</summary>
+    public required IReadOnlyList<HeroDefinition> Heroes { get; init; }
+
+    /// <summary>Costumes, in shop order.</summary>
+    public required IReadOnlyList<CostumeDefinition> Costumes { get; init; }
+
+    /// <summary>Coin packages, in store product order ("koin_1" first).</summary>
+    public IReadOnlyList<CoinPackageDefinition> CoinPackages { get; init; } = [];
+
+    /// <summary>Scene packages.</summary>
+    public required IReadOnlyList<SceneDefinition> Scenes { get; init; }
+
+    /// <summary>News entries, newest first.</summary>
+    public required IReadOnlyList<NewsDefinition> News { get; init; }
+
+    /// <summary>Events.</summary>
+    public required IReadOnlyList<EventDefinition> Events { get; init; }
+
+    /// <summary>The hero of a kind, or null.</summary>
+    public HeroDefinition? FindHero(int heroTypeId) => Heroes.FirstOrDefault(h => h.HeroTypeId == heroTypeId);
+
+    /// <summary>The costume with an id, or null.</summary>
+    public CostumeDefinition? FindCostume(int costumeId) => Costumes.FirstOrDefault(c => c.CostumeId == costumeId);
+
+    /// <summary>The game's own content.</summary>
+    public static GameCatalog CreateDefault()
+    {
+        HeroDefinition Hero(int kind, string name, int gender, int costume, long coin, long idr, bool starter, int colour) =>
+            new(kind, name, gender, 100 + kind, costume, coin, 0, idr, starter, colour);
+        CostumeDefinition Costume(HeroDefinition hero) =>
+            new(hero.DefaultCostumeId, hero.HeroTypeId, [hero.Name, hero.Name],
+                ["Kostum klasik " + hero.Name, hero.Name + "'s classic costume"], hero.PriceCoin, hero.PriceCoupon, hero.PriceIdr, hero.Colour);
+
+        // The costume ids are the ones the table's hero pictures are keyed by.
+        HeroDefinition[] heroes =
+        [
+            Hero(1, "Lu Bu", 1, 3, 0, 0, true, 0xC0392B),
+            Hero(2, "Cleopatra", 2, 7, 0, 0, true, 0xD4AC0D),
+            Hero(3, "Musashi", 1, 8, 50000, 0, false, 0x2E86C1),
+            Hero(4, "Napoleon", 1, 9, 75000, 0, false, 0x1F3A93),
+            Hero(5, "Genghis Khan", 1, 10, 100000, 0, false, 0x7E5109),
+            Hero(6, "Alexander", 1, 18, 0, 49000, false, 0x8E44AD),
+            Hero(7, "Masamune", 1, 22, 150000, 0, false, 0x117A65),
+            Hero(8, "Gajah Mada", 1, 24, 0, 79000, false, 0xA04000),
+            Hero(9, "Hercules", 1, 25, 200000, 0, false, 0x5D6D7E),
+        ];
+        var opening = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        return new GameCatalog
+        {
+            Heroes = heroes,
+            Costumes = heroes.Select(Costume).ToArray(),
+            CoinPackages =
+            [
+                new CoinPackageDefinition(1, 250000), new CoinPackageDefinition(2, 500000), new CoinPackageDefinition(3, 1000000),
+                new CoinPackageDefinition(4, 2000000), new CoinPackageDefinition(5, 3000000), new CoinPackageDefinition(6, 5000000),
+            ],
+            Scenes = [new SceneDefinition(1, "home", 0x0E1430)],
+            News =
+            [
+                new NewsDefinition(1, 1,
+                    ["Selamat datang!", "Welcome!"],
+                    ["Pilih pahlawanmu dan mulai bermain Poker, Sicbo dan Slot.", "Choose your hero and start playing Poker, Sicbo and Slots."],
+                    "2026-01-01"),
+            ],
+            Events =
+            [
+                new EventDefinition(1,
+                    ["Turnamen Pembukaan", "Opening Tournament"],
+                    ["Menangkan tangan terbanyak di meja Poker.", "Win the most hands at the Poker tables."],
+                    opening, opening.AddYears(1)),
+            ],
+        };
+    }
+}

@@ -1,0 +1,94 @@
+using System.Data.Common;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Options;
+using Npgsql;
+
+namespace Casino.Server.Data;
+
+/// <summary>
+/// Opens connections to the backend's database: SQLite in the data folder by default, PostgreSQL
+/// when a connection string is set. The SQL above it is the same for both except where
+/// <see cref="Dialect"/> says otherwise.
+/// </summary>
+public sealed class CasinoDatabase : IAsyncDisposable
+{
+    private readonly string connectionString;
+    private readonly NpgsqlDataSource? postgres;
+
+    static CasinoDatabase()
+    {
+        DefaultTypeMap.MatchNamesWithUnderscores = true;
+    }
+
+    /// <summary>Chooses the engine from the options; creates the data folder for SQLite.</summary>
+    public CasinoDatabase(IOptions<CasinoServerOptions> options)
+    {
+        var o = options.Value;
+        if (!string.IsNullOrWhiteSpace(o.Postgres))
+        {
+            Dialect = SqlDialect.Postgres;
+            connectionString = o.Postgres;
+            postgres = NpgsqlDataSource.Create(o.Postgres);
+            Description = "PostgreSQL";
+        }
+        else
+        {
+            Dialect = SqlDialect.Sqlite;
+            var dataDir = o.ResolveDataDir();
+            Directory.CreateDirectory(dataDir);
+            var file = Path.Combine(dataDir, "casino.db");
+            // Writers wait for each other (Default Timeout) instead of failing at once.
+            connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = file,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = true,
+                DefaultTimeout = 30,
+            }.ToString();
+            Description = "SQLite " + file;
+        }
+    }
+
+    /// <summary>The engine in use.</summary>
+    public SqlDialect Dialect { get; }
+
+    /// <summary>A log-safe description of the database (no connection string).</summary>
+    public string Description { get; }
+
+    /// <summary>Opens a new connection.</summary>
+    /// <exception cref="DbException">The database cannot be reached.</exception>
+    public async Task<DbConnection> OpenAsync(CancellationToken ct = default)
+    {
+        DbConnection connection = postgres is not null ? postgres.CreateConnection() : new SqliteConnection(connectionString);
+        try
+        {
+            await connection.OpenAsync(ct);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+        return connection;
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns and
+    /// rolled back when it throws, so a failed step changes nothing.</summary>
+    public async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct = default)
+    {
+        await using var connection = await OpenAsync(ct);
+        await using var tx = await connection.BeginTransactionAsync(ct);
+        var result = await work(connection, tx);
+        await tx.CommitAsync(ct);
+        return result;
+    }
+
+    /// <inheritdoc />
+    public async ValueTask DisposeAsync()
+    {
+        if (postgres is not null) await postgres.DisposeAsync();
+        // Let go of the file, so the data folder can be moved or deleted after a stop.
+        if (Dialect == SqlDialect.Sqlite) SqliteConnection.ClearPool(new SqliteConnection(connectionString));
+    }
+}

@@ -1,0 +1,136 @@
+using Dapper;
+
+namespace Casino.Server.Data;
+
+/// <summary>Creates the schema and applies every migration the database has not had yet.</summary>
+public static class SchemaMigrator
+{
+    // Appended to, never edited: a database records how many of these it has had.
+    private static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE players (
+            player_id {id32},
+            login_type INTEGER NOT NULL,
+            login_key TEXT NOT NULL,
+            login_email TEXT NOT NULL,
+            display_name TEXT NOT NULL,
+            display_picture TEXT NOT NULL,
+            status_message TEXT NOT NULL,
+            coin BIGINT NOT NULL,
+            coupon BIGINT NOT NULL,
+            level INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            vip_level INTEGER NOT NULL,
+            vip_exp INTEGER NOT NULL,
+            costume_equiped INTEGER NOT NULL,
+            hero_featured TEXT NOT NULL,
+            verified INTEGER NOT NULL,
+            device_type INTEGER NOT NULL,
+            device_detail TEXT NOT NULL,
+            apk_ver TEXT NOT NULL,
+            created_at BIGINT NOT NULL,
+            last_login_at BIGINT NOT NULL,
+            UNIQUE (login_type, login_key)
+        );
+        CREATE TABLE player_heroes (
+            player_id INTEGER NOT NULL,
+            hero_type_id INTEGER NOT NULL,
+            PRIMARY KEY (player_id, hero_type_id)
+        );
+        CREATE TABLE player_costumes (
+            player_id INTEGER NOT NULL,
+            costume_id INTEGER NOT NULL,
+            PRIMARY KEY (player_id, costume_id)
+        );
+        CREATE TABLE sessions (
+            token_hash TEXT PRIMARY KEY,
+            player_id INTEGER NOT NULL,
+            created_at BIGINT NOT NULL,
+            expires_at BIGINT NOT NULL
+        );
+        CREATE INDEX sessions_player ON sessions (player_id);
+        CREATE TABLE otps (
+            otp_key TEXT PRIMARY KEY,
+            device_id TEXT NOT NULL,
+            otp_type INTEGER NOT NULL,
+            created_at BIGINT NOT NULL,
+            expires_at BIGINT NOT NULL,
+            used INTEGER NOT NULL
+        );
+        CREATE TABLE ledger (
+            entry_id {id64},
+            player_id INTEGER NOT NULL,
+            currency TEXT NOT NULL,
+            amount BIGINT NOT NULL,
+            balance_after BIGINT NOT NULL,
+            reason TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE INDEX ledger_player ON ledger (player_id, entry_id);
+        CREATE TABLE support_tickets (
+            support_id {id64},
+            ticket_id TEXT NOT NULL,
+            player_id INTEGER NOT NULL,
+            email TEXT NOT NULL,
+            message TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE client_logs (
+            log_id {id64},
+            claimed_player_id INTEGER NOT NULL,
+            message TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE identities (
+            identity_id TEXT PRIMARY KEY,
+            email TEXT NOT NULL UNIQUE,
+            name TEXT NOT NULL,
+            password_hash TEXT NOT NULL,
+            created_at BIGINT NOT NULL
+        );
+        CREATE TABLE identity_tokens (
+            token_hash TEXT PRIMARY KEY,
+            identity_id TEXT NOT NULL,
+            expires_at BIGINT NOT NULL
+        );
+        """,
+    ];
+
+    /// <summary>The number of migrations this build knows.</summary>
+    public static int LatestVersion => Migrations.Length;
+
+    /// <summary>Brings the schema up to <see cref="LatestVersion"/>; each migration is one transaction.</summary>
+    /// <exception cref="InvalidOperationException">The database is newer than this build.</exception>
+    public static async Task MigrateAsync(CasinoDatabase db, CancellationToken ct = default)
+    {
+        await using (var connection = await db.OpenAsync(ct))
+        {
+            if (db.Dialect == SqlDialect.Sqlite)
+            {
+                // Readers keep reading while one writer writes.
+                await connection.ExecuteAsync("PRAGMA journal_mode=WAL;");
+            }
+            await connection.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        }
+
+        await db.InTransactionAsync(async (connection, tx) =>
+        {
+            var rows = (await connection.QueryAsync<int>("SELECT version FROM schema_version", transaction: tx)).ToList();
+            var current = rows.Count == 0 ? 0 : rows.Max();
+            if (current > Migrations.Length)
+                throw new InvalidOperationException($"The database has schema version {current}, newer than this server's {Migrations.Length}.");
+            for (var i = current; i < Migrations.Length; i++)
+            {
+                await connection.ExecuteAsync(Expand(Migrations[i], db.Dialect), transaction: tx);
+            }
+            await connection.ExecuteAsync("DELETE FROM schema_version", transaction: tx);
+            await connection.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", new { v = Migrations.Length }, tx);
+            return 0;
+        }, ct);
+    }
+
+    private static string Expand(string sql, SqlDialect dialect) => dialect == SqlDialect.Postgres
+        ? sql.Replace("{id32}", "INTEGER GENERATED BY DEFAULT AS IDENTITY PRIMARY KEY").Replace("{id64}", "BIGINT GENERATED BY DEFAULT AS IDENTITY PRIMARY KEY")
+        : sql.Replace("{id32}", "INTEGER PRIMARY KEY AUTOINCREMENT").Replace("{id64}", "INTEGER PRIMARY KEY AUTOINCREMENT");
+}

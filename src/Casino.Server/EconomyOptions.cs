@@ -1,0 +1,11 @@
+namespace Casino.Server;
+
+/// <summary>Money settings, bound from "Casino:Economy". Coin amounts count thousands of coins.</summary>
+public sealed class EconomyOptions
+{
+    /// <summary>Coins a new player starts with (5000 is shown as 5 M).</summary>
+    public long StartingCoin { get; set; } = 5000;
+
+    /// <summary>Coupons a new player starts with.</summary>
+    public long StartingCoupon { get; set; } = 10;
+}

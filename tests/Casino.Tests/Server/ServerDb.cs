@@ -1,0 +1,33 @@
+using Casino.Server.Data;
+using Dapper;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Casino.Tests.Server;
+
+/// <summary>Reads the server's tables from a test.</summary>
+internal static class ServerDb
+{
+    public static async Task<string> SnapshotAsync(TestServer server)
+    {
+        var db = server.Handle.Services.GetRequiredService<CasinoDatabase>();
+        await using var connection = await db.OpenAsync();
+        var parts = new List<string>();
+        foreach (var query in new[]
+        {
+            "SELECT COUNT(*) FROM players", "SELECT COUNT(*) FROM sessions", "SELECT COUNT(*) FROM ledger",
+            "SELECT COUNT(*) FROM otps WHERE used = 1", "SELECT COALESCE(SUM(coin), 0) FROM players",
+            "SELECT COALESCE(SUM(costume_equiped), 0) FROM players",
+        })
+        {
+            parts.Add((await connection.ExecuteScalarAsync<long>(query)).ToString());
+        }
+        return string.Join("/", parts);
+    }
+
+    public static async Task<long> ScalarAsync(TestServer server, string sql, object? args = null)
+    {
+        var db = server.Handle.Services.GetRequiredService<CasinoDatabase>();
+        await using var connection = await db.OpenAsync();
+        return await connection.ExecuteScalarAsync<long>(sql, args);
+    }
+}
