@@ -12,12 +12,31 @@ public sealed partial class HomeManager
     /// <summary>Badge of the friend button: friend requests are waiting.</summary>
     public GameObject? objNotifFriend;
 
+    /// <summary>The player's hero standing left of centre, from the costume's downloaded package.</summary>
+    public Image? standHero;
+
     /// <summary>Draws the player on the screen once it is shown.</summary>
     public void Init()
     {
         canvas.sortingOrder = sortingOrder;
         txtName.text = PlayerData.display_name;
         UpdateCoinAndCoupon();
+        var figure = BundleManager.instance?.LoadFromBundle(PlayerData.costume_id);
+        if (figure == null)
+        {
+            standHero?.gameObject.SetActive(false);
+            return;
+        }
+        if (standHero == null)
+        {
+            standHero = AppUi.Child(gameObject, "standHero", 0, 0, 1, 1).AddComponent<Image>();
+            standHero.preserveAspect = true;
+        }
+        // Standing on the floor left of centre, at most 440 px tall.
+        var scale = Math.Min(440f / figure.texture.height, 360f / figure.texture.width);
+        standHero.transform.SetRect(300, 640 - figure.texture.height * scale, figure.texture.width * scale, figure.texture.height * scale);
+        standHero.sprite = figure;
+        standHero.gameObject.SetActive(true);
     }
 
     /// <summary>Shows or hides the two badges.</summary>

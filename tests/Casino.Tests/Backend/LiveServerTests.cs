@@ -16,6 +16,18 @@ public sealed class LiveServerTests
     public async Task First_launch_login_hero_home_then_restart_straight_home_then_an_ended_session_back_to_login()
     {
         await using var server = await TestServer.StartAsync();
+        Flow(server);
+    }
+
+    [PostgresFact]
+    public async Task The_same_flow_on_PostgreSQL()
+    {
+        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = PostgresFactAttribute.ConnectionString);
+        Flow(server);
+    }
+
+    static void Flow(TestServer server)
+    {
         var dir = NewFolder();
 
         var game = new LiveGame(server.Handle.BaseAddress, dir);
@@ -32,6 +44,7 @@ public sealed class LiveServerTests
         Assert.Equal(MyUtility.toCouponShortCurrency(PlayerData.owned_coupon), home.txtCoupon.text);
         Assert.True(PlayerData.owned_coin > 0);
         Assert.NotEqual(0, PlayerData.costume_id);
+        Assert.True(home.standHero is { sprite: not null }, "the hero's figure comes from the downloaded costume package");
         var token = PlayerPrefs.GetString("TOKEN");
         Assert.NotEmpty(token);
         Assert.DoesNotContain(Logger.Recent.Snapshot(), l => l.Text.Contains(token));
