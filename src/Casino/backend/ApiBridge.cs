@@ -19,10 +19,10 @@ public sealed partial class ApiBridge : Component
 
     IBackendWeb? web;
 
-    /// <summary>The HTTP exchanges of this client (the host's, or plain HttpClient ones).</summary>
+    /// <summary>The HTTP exchanges of this client (a host's own, or the engine's web requests).</summary>
     public IBackendWeb Web
     {
-        get => web ??= Engine.TryGet<IBackendWeb>() ?? new HttpBackendWeb();
+        get => web ??= Engine.TryGet<IBackendWeb>() ?? new EngineBackendWeb();
         set => web = value;
     }
 

@@ -12,6 +12,8 @@ public sealed class LiveGame
 {
     public readonly string dataDir;
 
+    static readonly HttpWebClient web = new();
+
     public LiveGame(Uri server, string dataDir, Action? beforeBoot = null)
     {
         this.dataDir = dataDir;
@@ -21,6 +23,7 @@ public sealed class LiveGame
         Engine.Provide(settings);
         Engine.Provide(new DeviceInfo(settings));
         Engine.Provide<IKeyValueStore>(FileKeyValueStore.InFolder(dataDir));
+        Engine.Provide<IWebClient>(web);
         beforeBoot?.Invoke();
         GameBoot.Start();
     }

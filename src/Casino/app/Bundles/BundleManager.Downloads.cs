@@ -63,7 +63,7 @@ public sealed partial class BundleManager
 
     IEnumerator Fetch(string url, string folder, string fileName, bool logAddress)
     {
-        var exchange = Engine.TryGet<Casino.Backend.IBackendWeb>() is { } web ? web.Get(url, 0) : new Casino.Backend.HttpBackendWeb().Get(url, 0);
+        var exchange = (Engine.TryGet<Casino.Backend.IBackendWeb>() ?? new Casino.Backend.EngineBackendWeb()).Get(url, 0);
         yield return exchange;
         try
         {

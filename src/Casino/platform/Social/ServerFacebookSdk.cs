@@ -1,4 +1,3 @@
-using System.Net.Http.Headers;
 using System.Text.Json;
 
 namespace Casino.Platform.Social;
@@ -10,10 +9,7 @@ namespace Casino.Platform.Social;
 /// </summary>
 public sealed class ServerFacebookSdk : IFacebookSdk
 {
-    static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
-    {
-        Timeout = TimeSpan.FromSeconds(30),
-    };
+    const int TimeoutSeconds = 30;
 
     readonly Func<string> baseUrl;
     string? accessToken;
@@ -45,15 +41,15 @@ public sealed class ServerFacebookSdk : IFacebookSdk
     {
         IdentityPanel.Open((name, email, password, panel) =>
         {
-            var form = new FormUrlEncodedContent(
+            var request = WebRequest.Post(baseUrl() + "/identity/login",
             [
                 new("name", name),
                 new("email", email),
                 new("password", password),
             ]);
-            Send(new HttpRequestMessage(HttpMethod.Post, baseUrl() + "/identity/login") { Content = form }, (status, body) =>
+            Send(request, () =>
             {
-                if (status is >= 200 and < 300 && ReadToken(body) is { } token)
+                if (!request.isNetworkError && !request.isHttpError && ReadToken(request.text) is { } token)
                 {
                     accessToken = token;
                     panel.Close();
@@ -61,7 +57,7 @@ public sealed class ServerFacebookSdk : IFacebookSdk
                 }
                 else
                 {
-                    panel.ShowError(ErrorText(status, body));
+                    panel.ShowError(ErrorText(request));
                 }
             });
         }, () => callback(new FacebookResult { Cancelled = true }));
@@ -74,38 +70,19 @@ public sealed class ServerFacebookSdk : IFacebookSdk
             callback(new FacebookResult { Error = "No user is signed in." });
             return;
         }
-        var request = new HttpRequestMessage(HttpMethod.Get, baseUrl() + "/graph" + query);
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessToken);
-        Send(request, (status, body) => callback(status is >= 200 and < 300
-            ? new FacebookResult { RawResult = body }
-            : new FacebookResult { Error = ErrorText(status, body), RawResult = body }));
+        var request = WebRequest.Get(baseUrl() + "/graph" + query);
+        request.SetRequestHeader("Authorization", "Bearer " + accessToken);
+        Send(request, () => callback(!request.isNetworkError && !request.isHttpError
+            ? new FacebookResult { RawResult = request.text }
+            : new FacebookResult { Error = ErrorText(request), RawResult = request.text }));
     }
 
     public void LogOut() => accessToken = null;
 
-    // Runs off the main loop; the answer comes back on it. Status 0: no answer.
-    static void Send(HttpRequestMessage request, Action<int, string> done)
+    static void Send(WebRequest request, Action done)
     {
-        var queue = Engine.Queue;
-        var io = queue.TrackIo();
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                using var response = await client.SendAsync(request).ConfigureAwait(false);
-                var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-                queue.Post(() => done((int)response.StatusCode, body));
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
-            {
-                queue.Post(() => done(0, ""));
-            }
-            finally
-            {
-                request.Dispose();
-                io.Dispose();
-            }
-        });
+        request.timeout = TimeoutSeconds;
+        request.SendWebRequest().completed += _ => done();
     }
 
     static string? ReadToken(string body)
@@ -121,18 +98,18 @@ public sealed class ServerFacebookSdk : IFacebookSdk
         }
     }
 
-    static string ErrorText(int status, string body)
+    static string ErrorText(WebRequest request)
     {
-        if (status == 0) return "Server tidak dapat dihubungi.";
+        if (request.isNetworkError) return "Server tidak dapat dihubungi.";
         try
         {
-            using var doc = JsonDocument.Parse(body);
+            using var doc = JsonDocument.Parse(request.text);
             if (doc.RootElement.TryGetProperty("error", out var e) && e.TryGetProperty("message", out var m) && m.GetString() is { Length: > 0 } text)
                 return text;
         }
         catch (JsonException)
         {
         }
-        return "Sign-in failed (" + status + ").";
+        return "Sign-in failed (" + request.responseCode + ").";
     }
 }
