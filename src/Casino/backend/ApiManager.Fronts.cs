@@ -26,11 +26,19 @@ public sealed partial class ApiManager
     public int GuestLogin()
     {
         LoginManager.instance?.SetGuestInteractable(false);
-        return Api.UserLogin(ApiBridge.LoginType.Guest, "", "", "", "", "");
+        return SpendOtp(Api.UserLogin(ApiBridge.LoginType.Guest, "", "", "", "", ""));
     }
 
     public int FacebookLogin(string fb_id, string fb_email, string fb_name, string fb_picture_url) =>
-        Api.UserLogin(ApiBridge.LoginType.Facebook, fb_id, fb_email, fb_name, fb_picture_url, "");
+        SpendOtp(Api.UserLogin(ApiBridge.LoginType.Facebook, fb_id, fb_email, fb_name, fb_picture_url, ""));
+
+    // The server takes each one-time password once: a sent login spends it, and the next attempt
+    // waits for the password its own request brings.
+    int SpendOtp(int seed)
+    {
+        if (seed != 0) bOtpSet = false;
+        return seed;
+    }
 
     public int GetHome() => Api.GetHome(0, "");
 

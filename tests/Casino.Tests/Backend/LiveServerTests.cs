@@ -68,6 +68,12 @@ public sealed class LiveServerTests
         ended.Until(() => LiveGame.Open<LoginManager>() && LiveGame.Dialog != null, "the login screen after error 19");
         Assert.Equal("", PlayerPrefs.GetString("TOKEN"));
         Assert.Contains(Logger.Recent.Snapshot(), l => l.Text.Contains("(Code #19)"));
+
+        // Signing in again on the same device finds the same guest, hero and all.
+        MessageManager.instance!.Hide();
+        LoginManager.instance!.OnGuest();
+        ended.Until(() => LiveGame.Open<HomeManager>(), "home after signing in again");
+        Assert.NotEqual("not-a-session", PlayerPrefs.GetString("TOKEN"));
     }
 
     [Fact]

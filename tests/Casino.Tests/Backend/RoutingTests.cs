@@ -100,22 +100,19 @@ public sealed class RoutingTests
     }
 
     [Fact]
-    public void A_login_attempt_after_a_failed_one_does_not_wait_and_the_new_password_replaces_the_old()
+    public void A_login_attempt_after_a_failed_one_waits_for_its_own_password()
     {
-        var w = new GameWorld(s => s.Fail("userlogin.php", 5, "Kode masuk tidak valid"));
+        var w = new GameWorld(s => s.Fail("userlogin.php", 6, "Kode masuk tidak valid"));
         LoginManager.instance!.OnGuest();
         w.Until(() => GameWorld.Dialog != null);
         Assert.True(LoginManager.instance.btnGuest.interactable);
-        var before = w.server.web.sent.Count;
         LoginManager.instance.OnGuest();
-        // The second login goes out at once under the first password; its own password arrives afterwards.
-        var second = w.server.web.sent.Skip(before).ToList();
-        w.Frames(4);
+        w.Until(() => w.server.web.sent.Count(s => s.Uri == "userlogin.php") == 2);
+        var asked = w.server.Asked.ToList();
+        Assert.Equal(["getotp.php", "userlogin.php", "getotp.php", "userlogin.php"], asked.Where(u => u is "getotp.php" or "userlogin.php"));
         var logins = w.server.web.sent.Where(s => s.Uri == "userlogin.php").ToList();
-        Assert.Equal(2, logins.Count);
-        Assert.Equal("otp1SaltSaltSaltSaltSaltSaltSalt", logins[1].Field("post_id"));
-        Assert.Equal("otp2SaltSaltSaltSaltSaltSaltSalt", GameWorld.Api.api.apiOtp);
-        Assert.Equal("getotp.php", second.First().Uri);
+        Assert.Equal("otp1SaltSaltSaltSaltSaltSaltSalt", logins[0].Field("post_id"));
+        Assert.Equal("otp2SaltSaltSaltSaltSaltSaltSalt", logins[1].Field("post_id"));
     }
 
     [Fact]
