@@ -29,7 +29,13 @@ public sealed class World
     internal void AddScene(Scene s) => scenes.Add(s);
     internal void RemoveScene(Scene s) => scenes.Remove(s);
 
-    internal void Register(Component c) => added.Add(c);
+    readonly List<Canvas> canvases = new();
+
+    internal void Register(Component c)
+    {
+        added.Add(c);
+        if (c is Canvas canvas) canvases.Add(canvas);
+    }
 
     /// <summary>Every object of the loaded scenes, depth first.</summary>
     public IEnumerable<GameObject> AllObjects(bool includeInactive)
@@ -52,13 +58,11 @@ public sealed class World
     /// <summary>The root canvases that are drawn, from low to high sorting order.</summary>
     public List<Canvas> DrawnCanvases()
     {
-        var list = new List<Canvas>();
-        foreach (var o in AllObjects(false))
-        {
-            var c = o.GetComponent<Canvas>();
-            if (c != null && c.enabled && c.IsRootCanvas) list.Add(c);
-        }
-        // Stable: equal orders keep the order of the hierarchy.
+        canvases.RemoveAll(c => c.isDestroyed);
+        var list = new List<Canvas>(canvases.Count);
+        foreach (var c in canvases)
+            if (c.enabled && c.gameObject.activeInHierarchy && c.IsRootCanvas) list.Add(c);
+        // Stable: equal orders keep the order of creation.
         return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
     }
 

@@ -1,0 +1,66 @@
+namespace Casino.Platform;
+
+public static partial class Theme
+{
+    // Cards
+    public static readonly Color CardRed = Hex("#D32F2F");
+    public static readonly Color CardBlack = Hex("#1A1A1A");
+    public static readonly Color CardBackRed = Hex("#8E1B2B");
+    public const int CardRadius = 8;
+
+    // Chips by value
+    public static readonly Color Chip100 = Hex("#D63C3C");
+    public static readonly Color Chip200 = Hex("#2F6FD6");
+    public static readonly Color Chip500 = Hex("#8A3FD1");
+    public static readonly Color Chip1000 = Hex("#1C1C22");
+    public const int ChipSize = 32;
+
+    /// <summary>Vertical step between the chips of a pile.</summary>
+    public const int ChipStackOffset = 3;
+
+    // Dice and seats
+    public static readonly Color DieIvory = Hex("#F5EBD7");
+    public static readonly Color DieRed = Hex("#C62828");
+    public static readonly Color DieBlack = Hex("#1A1A1A");
+    public static readonly Color TimerStart = Hex("#46E07A");
+    public static readonly Color TimerMiddle = Hex("#FFD23F");
+    public static readonly Color TimerEnd = Hex("#FF5A5A");
+
+    /// <summary>A chip of a value's colour (100 red, 200 blue, 500 purple, 1000 black with gold), drawn at 32 px.</summary>
+    public static Sprite ChipSprite(long value)
+    {
+        var (body, notch, rim) = value switch
+        {
+            >= 1000 => (Chip1000, Gold, Gold),
+            >= 500 => (Chip500, Color.white, Color.white.WithAlpha(0.85f)),
+            >= 200 => (Chip200, Color.white, Color.white.WithAlpha(0.85f)),
+            _ => (Chip100, Color.white, Color.white.WithAlpha(0.85f)),
+        };
+        return Cached($"chip{body}", () => TablePainter.Chip(ChipSize * 2, body, notch, rim));
+    }
+
+    /// <summary>A card face (white, rounded 8 px, grey edge); nine-sliced so both card sizes share it.</summary>
+    public static Sprite CardFaceSprite => Cached("cardFace", () => TablePainter.CardFace(72, 100, CardRadius), new System.Numerics.Vector4(CardRadius + 2));
+
+    /// <summary>A card back: deep red, gold lattice and border, drawn at 72x100 or 58x80.</summary>
+    public static Sprite CardBackSprite => Cached("cardBack", () => TablePainter.CardBack(144, 200, CardRadius * 2, CardBackRed, Gold));
+
+    /// <summary>The ink of a suit: hearts and diamonds red, spades and clubs black.</summary>
+    public static Color SuitColor(bool redSuit) => redSuit ? CardRed : CardBlack;
+
+    /// <summary>A die showing 1 to 6.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">The value is not 1 to 6.</exception>
+    public static Sprite DieSprite(int value)
+    {
+        if (value is < 1 or > 6) throw new ArgumentOutOfRangeException(nameof(value), value, "A die shows 1 to 6.");
+        return Cached($"die{value}", () => TablePainter.Die(96, value, DieIvory, DieRed, DieBlack));
+    }
+
+    /// <summary>The dealer button: a white disc with a grey rim (the "D" is a text over it).</summary>
+    public static Sprite DealerButtonSprite => Cached("dealer", () => ShapePainter.Circle(64, Color.white, Hex("#E4E4E4"), 3, Hex("#9A9A9A")));
+
+    /// <summary>The turn timer's colour for the share of time left (green, then yellow, then red).</summary>
+    public static Color TimerColor(float shareLeft) => shareLeft > 0.5f
+        ? Color.Lerp(TimerMiddle, TimerStart, (shareLeft - 0.5f) * 2)
+        : Color.Lerp(TimerEnd, TimerMiddle, Math.Max(0, shareLeft) * 2);
+}

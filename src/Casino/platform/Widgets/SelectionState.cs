@@ -1,0 +1,11 @@
+namespace Casino.Platform;
+
+/// <summary>The look a selectable shows.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

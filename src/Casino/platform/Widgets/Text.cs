@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Casino.Platform;
+
+/// <summary>
+/// A block of text with markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;), wrapping, overflow, line spacing, nine
+/// anchors and an optional best fit, laid out with the host's measure into positioned runs.
+/// </summary>
+public sealed partial class Text : MaskableGraphic
+{
+    string text_ = "";
+
+    public Text() => raycastTarget = false;
+
+    /// <summary>The text, markup included when <see cref="supportRichText"/> is on. Null reads as empty.</summary>
+    public string text
+    {
+        get => text_;
+        set => text_ = value ?? "";
+    }
+
+    public int fontSize = 20;
+    public FontStyle fontStyle = FontStyle.Normal;
+    public TextAnchor alignment = TextAnchor.UpperLeft;
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+    public float lineSpacing = 1f;
+    public bool supportRichText = true;
+
+    /// <summary>Shrinks the text (never below <see cref="resizeTextMinSize"/>) until it fits the rectangle.</summary>
+    public bool resizeTextForBestFit;
+
+    public int resizeTextMinSize = 10;
+
+    /// <summary>With best fit, the largest size tried (the text's own size when smaller).</summary>
+    public int resizeTextMaxSize = 40;
+
+    /// <summary>Bold face for text outside bold markup.</summary>
+    public bool bold
+    {
+        get => fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
+        set => fontStyle = value ? FontStyle.Bold : FontStyle.Normal;
+    }
+
+    /// <summary>The measure the host provided, or the approximate one.</summary>
+    public static ITextMeasurer Measurer => Engine.TryGet<ITextMeasurer>() ?? fallback;
+
+    static readonly ApproximateTextMeasurer fallback = new();
+
+    /// <summary>The width of the widest line with no wrapping.</summary>
+    public float preferredWidth => Layout(float.PositiveInfinity, 1f).Width;
+
+    /// <summary>The height of the text wrapped at the current width.</summary>
+    public float preferredHeight => Layout(WrapWidth(transform.rect.width), 1f).Height;
+
+    /// <summary>The height the text would need at a given width.</summary>
+    public float PreferredHeightFor(float width) => Layout(WrapWidth(width), 1f).Height;
+
+    /// <summary>The size actually drawn (smaller than <see cref="fontSize"/> when best fit shrank it).</summary>
+    public float drawnFontSize => Fit().Scale * fontSize;
+
+    /// <summary>The lines as drawn, relative to the rectangle's top-left after alignment.</summary>
+    public IReadOnlyList<TextLine> GetLines() => Aligned().Lines;
+
+    float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(1, width) : float.PositiveInfinity;
+
+    public override void Populate(DrawList list)
+    {
+        if (text_.Length == 0) return;
+        var m = transform.localToWorld;
+        var r = transform.rect;
+        var block = Aligned();
+        var effects = gameObject.GetComponents<Shadow>();
+        foreach (var fx in effects)
+        {
+            if (!fx.enabled) continue;
+            foreach (var o in fx.Offsets())
+                Emit(list, m, r, block, o, fx.effectColor.WithAlpha(fx.effectColor.a * color.a), true);
+        }
+        Emit(list, m, r, block, Vector2.Zero, color, false);
+    }
+
+    void Emit(DrawList list, Matrix3x2 m, RectF r, AlignedBlock block, Vector2 offset, Color tintOverride, bool isEffect)
+    {
+        var truncate = verticalOverflow == VerticalWrapMode.Truncate;
+        for (var li = 0; li < block.Lines.Count; li++)
+        {
+            var line = block.Lines[li];
+            // Lines below the bottom are dropped; the first line always shows.
+            if (truncate && li > 0 && line.Top + line.Height > r.height + 0.5f) break;
+            foreach (var run in line.Runs)
+            {
+                var c = isEffect ? tintOverride : run.OwnColor ? run.Color.WithAlpha(run.Color.a * color.a) : color;
+                var rr = new RectF(r.x + run.X + offset.X, r.y + run.Top + offset.Y, run.Width, run.Size * 1.2f);
+                list.Text(m, rr, run.Text, run.Size, run.Bold, Effective(c));
+            }
+        }
+    }
+}
