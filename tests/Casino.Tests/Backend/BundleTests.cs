@@ -93,6 +93,36 @@ public sealed class BundleTests
         Assert.Equal(0, BundleManager.instance!.downloadedCount);
     }
 
+    [Fact]
+    public void Declining_the_offered_update_downloads_and_does_not_quit()
+    {
+        // The installed version's third part is 0, so no server offer can reach it: show the offer directly.
+        var w = new GameWorld();
+        Logger.Recent.Clear();
+        VersionGate.ShowDialog(VersionGateResult.OfferUpdate, BundleManager.instance!.DialogListener());
+        w.Frames(30);
+        Assert.Equal("do you want to update the application?", GameWorld.Dialog);
+        MessageManager.instance!.btnNegative.onClick.Invoke();
+        w.Frames(30);
+        Assert.False(Engine.quitRequested);
+        Assert.True(Logger.Recent.Contains("downloading"));
+        Assert.Null(GameWorld.Dialog);
+    }
+
+    [Fact]
+    public void An_application_older_than_the_minimum_stops_at_the_update_dialog()
+    {
+        var w = new GameWorld(s => s.Reply("getversion.php",
+            "{\"version\":{\"new_ver\":\"1.0.9\",\"old_ver\":\"1.0.5\"},\"scenes\":[],\"items\":[]}"), waitForStartUp: false);
+        w.Until(() => GameWorld.Dialog == "Please update the application");
+        MessageManager.instance!.btnPositive.onClick.Invoke();
+        w.Frames(60);
+        Assert.False(Engine.quitRequested);
+        Assert.NotNull(Engine.Scenes.GetSceneByName("SeSplash"));
+        Assert.True(Logger.Recent.Contains("Going to Playstore"));
+        Assert.Equal(1, w.server.Asked.Count(u => u == "getversion.php"));
+    }
+
     static Casino.Screens.LoginManager? LoginManager() =>
         Engine.Scenes.GetSceneByName("SeHome") == null ? null : Casino.Screens.LoginManager.instance;
 

@@ -9,7 +9,7 @@ public sealed class GameWorld
 {
     public readonly ScriptedServer server = new();
 
-    public GameWorld(Action<ScriptedServer>? script = null, int storedId = 0, string storedToken = "")
+    public GameWorld(Action<ScriptedServer>? script = null, int storedId = 0, string storedToken = "", bool waitForStartUp = true)
     {
         EngineSetup.Fresh();
         Engine.Provide<IBackendWeb>(server.web);
@@ -20,7 +20,7 @@ public sealed class GameWorld
             PlayerPrefs.SetString("TOKEN", storedToken);
         }
         GameBoot.Start();
-        Until(() => Engine.Scenes.GetSceneByName("SeSplash") == null, 2000);
+        if (waitForStartUp) Until(() => Engine.Scenes.GetSceneByName("SeSplash") == null, 2000);
     }
 
     public static ApiManager Api => ApiManager.instance!;

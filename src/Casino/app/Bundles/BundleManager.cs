@@ -63,7 +63,7 @@ public sealed partial class BundleManager : Component
         BindSplash();
         if (txtVersion != null) txtVersion.text = "v" + Application.version;
         var gate = VersionGate.Evaluate(json.version?.new_ver, json.version?.old_ver, Application.version);
-        if (VersionGate.ShowDialog(gate, gameObject)) Download();
+        if (VersionGate.ShowDialog(gate, DialogListener())) Download();
     }
 
     /// <summary>Starts every missing download and the routine that waits for them.</summary>
@@ -76,16 +76,28 @@ public sealed partial class BundleManager : Component
         StartCoroutine(WaitDownloads());
     }
 
-    // The version dialogs answer here.
-    void OnPositiveClicked(int returnCode)
+    /// <summary>The version dialogs' answer.</summary>
+    public void OnPositiveClicked(int returnCode)
     {
         if (returnCode is -2 or -3) Logger.D("Going to Playstore");
     }
 
-    void OnNegativeClicked(int returnCode)
+    /// <summary>The version dialogs' answer: declining the offered update goes on with the downloads.</summary>
+    public void OnNegativeClicked(int returnCode)
     {
         if (returnCode != -3) return;
         MessageManager.instance?.Hide();
         Download();
+    }
+
+    // The dialogs answer by method name to every component of the listener's object; this object
+    // also carries the start-up's own dialog answers, so the version dialogs answer to a child.
+    internal GameObject DialogListener()
+    {
+        var child = transform.Find(BundleDialogListener.ObjectName)?.gameObject;
+        if (child != null) return child;
+        child = new GameObject(BundleDialogListener.ObjectName, gameObject);
+        child.AddComponent<BundleDialogListener>().bundles = this;
+        return child;
     }
 }
