@@ -1,0 +1,67 @@
+using Casino.Platform;
+using Casino.Poker.Cards;
+
+namespace Casino.Poker.Table;
+
+/// <summary>Draws one card: its face while it shows, its back while <see cref="showBack"/> asks for it, else nothing.</summary>
+public sealed class CardView : Component
+{
+    private Image face = null!;
+    private Text rank = null!;
+    private Text suit = null!;
+
+    public PokerCard? card;
+
+    /// <summary>Shows the back while the card itself is hidden (face-down hole cards).</summary>
+    public Func<bool> showBack = () => false;
+
+    /// <summary>Builds a card of the given size under <paramref name="parent"/>, top-left at (x, y).</summary>
+    public static CardView Create(GameObject parent, string name, float x, float y, float width, float height)
+    {
+        var img = Ui.Image(parent, name, Theme.CardFaceSprite).At(x, y, width, height);
+        var view = img.gameObject.AddComponent<CardView>();
+        view.face = img;
+        int small = height >= 90 ? Theme.BodySize : Theme.SmallSize;
+        view.rank = Ui.Label(img.gameObject, "Rank", "", small, TextAnchor.UpperLeft, Theme.CardBlack, bold: true).Fill(6, 4, 0, 0);
+        view.suit = Ui.Label(img.gameObject, "Suit", "", (int)(height * 0.42f), TextAnchor.MiddleCenter, Theme.CardBlack).Fill(0, height * 0.2f, 0, 0);
+        return view;
+    }
+
+    public static string RankText(CardNumber number) => number switch
+    {
+        CardNumber.Ace => "A",
+        CardNumber.King => "K",
+        CardNumber.Queen => "Q",
+        CardNumber.Jack => "J",
+        CardNumber.Ten => "10",
+        _ => ((int)number + 2).ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    public static string SuitText(Suite s) => s switch
+    {
+        Suite.Spades => "\u2660",
+        Suite.Hearts => "\u2665",
+        Suite.Clubs => "\u2663",
+        _ => "\u2666",
+    };
+
+    protected internal override void LateUpdate()
+    {
+        bool faceUp = card is { IsVisible: true, CardIndex: >= 0 };
+        bool back = !faceUp && showBack();
+        face.enabled = faceUp || back;
+        rank.enabled = suit.enabled = faceUp;
+        if (faceUp)
+        {
+            var ink = Theme.SuitColor(card!._suite is Suite.Hearts or Suite.Diamonds);
+            face.sprite = Theme.CardFaceSprite;
+            rank.text = RankText(card._numberCard);
+            suit.text = SuitText(card._suite);
+            rank.color = suit.color = ink;
+        }
+        else if (back)
+        {
+            face.sprite = Theme.CardBackSprite;
+        }
+    }
+}

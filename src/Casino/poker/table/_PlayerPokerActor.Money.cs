@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Globalization;
+using Casino.Platform;
+using Casino.Poker.Match;
+
+namespace Casino.Poker.Table;
+
+/// <summary>Money, roles, chips and the pot shares of a seat.</summary>
+public sealed partial class _PlayerPokerActor
+{
+    /// <summary>The money label while it counts up; the view draws it in place of the stack.</summary>
+    public string moneyCountText = "";
+
+    /// <summary>Scale of the money panel during the count-up.</summary>
+    public float trPanelMoneyScale = 1f;
+
+    public void UpdateUIPlayer()
+    {
+        panelBet.SetActive(totalBet > 0);
+        txtBet.text = PokerMoneyText.Short(totalBet);
+        txtMyMoney.text = PokerMoneyText.Short(myMoney);
+        if (WritesMember)
+        {
+            myPlayer!.SetProperties(new Dictionary<string, object?>
+            {
+                [PokerPlayerKeys.Money] = myMoney,
+                [PokerPlayerKeys.TotalBet] = totalBet,
+                [PokerPlayerKeys.ChipsBet] = chipsBet,
+            });
+        }
+    }
+
+    /// <summary>Takes the stack another device published (every seat but the local human one).</summary>
+    public void SyncMoney()
+    {
+        if (myPlayer == null)
+        {
+            return;
+        }
+
+        if (!IsLocalHuman)
+        {
+            myMoney = myPlayer.GetLong(PokerPlayerKeys.Money, myMoney);
+            if (isBot && Controller.isMasterClient)
+            {
+                _myParasitePlayer?.ForceSyncBotMoney(myMoney);
+            }
+        }
+
+        txtMyMoney.text = PokerMoneyText.Short(myMoney);
+    }
+
+    /// <summary>Receives a pot share: the stack gets it less the house fee, the match bet drops by all of it.</summary>
+    /// <returns>The fee taken.</returns>
+    public long PullTheChips(long chips)
+    {
+        AnimationFlowChips(chips, true);
+        long fee = PokerMath.ShareFee(chips);
+        myMoney += chips - fee;
+        totalBet -= chips;
+        if (IsLocalHuman && gameObject.activeInHierarchy)
+        {
+            StartCoroutine(_UpdateMyUIPlayer(chips - fee));
+        }
+        else
+        {
+            UpdateUIPlayer();
+        }
+
+        PokerSound.Play(_playerHandRank == Cards.HandRankPoker.fullHouse ? PokerSound.SFX_WinC : PokerSound.SFX_WinA);
+        return fee;
+    }
+
+    /// <summary>The local player's money counts up to the new stack.</summary>
+    public IEnumerator _UpdateMyUIPlayer(long chips)
+    {
+        yield return new WaitForSeconds(1f);
+        trPanelMoneyScale = 1.2f;
+        yield return new WaitForSeconds(0.25f);
+        long from = myMoney - chips;
+        long unit = GlobalMoneyUnit;
+        for (int step = 1; step <= 10; step++)
+        {
+            long shown = from + (chips * step / 10);
+            moneyCountText = (shown * unit).ToString("N0", CultureInfo.InvariantCulture);
+            yield return new WaitForSeconds(0.03f);
+        }
+
+        trPanelMoneyScale = 1f;
+        yield return new WaitForSeconds(0.25f);
+        moneyCountText = "";
+        if (myMoney < 0)
+        {
+            myMoney = 0;
+        }
+
+        txtMyMoney.text = PokerMoneyText.Short(myMoney);
+        myPlayer?.SetProperty(PokerPlayerKeys.Money, myMoney);
+    }
+
+    /// <summary>Coins are counted in thousands at a coin table.</summary>
+    private long GlobalMoneyUnit => table.playsForCoins ? 1000 : 1;
+
+    /// <summary>Takes a role; the blinds are posted through the ordinary bet.</summary>
+    public void SetMyRole(_GameRoleEnums _role)
+    {
+        panelState.SetActive(true);
+        chipsBet = 0;
+        totalBet = 0;
+        switch (_role)
+        {
+            case _GameRoleEnums.Dealer:
+                table.dealer = this;
+                txtRole.text = "Dealer";
+                panelState.color = Color.black;
+                break;
+            case _GameRoleEnums.SmallBlind:
+                table.smallBlind = this;
+                txtRole.text = "Small Blind";
+                DoBet(table.startBet / 2);
+                panelState.color = callColor;
+                break;
+            case _GameRoleEnums.BigBlind:
+                table.bigBlind = this;
+                txtRole.text = "Big Blind";
+                DoBet(table.startBet);
+                panelState.color = checkColor;
+                break;
+        }
+    }
+
+    public void ShowChips(long chips)
+    {
+        DeactiveChips();
+        myChipsBet[0].SetActive(true);
+        myChipsBet[1].SetActive(chips > 1000);
+        myChipsBet[2].SetActive(chips > 9999);
+    }
+
+    public void DeactiveChips()
+    {
+        foreach (var pile in myChipsBet)
+        {
+            pile.SetActive(false);
+        }
+    }
+
+    /// <summary>Chips fly to the seat (<paramref name="pull"/>) or to the pot; then the piles hide.</summary>
+    public void AnimationFlowChips(long chips, bool pull)
+    {
+        myChipsFlow.text = pull ? "to seat " + chips : "to pot " + chips;
+        myChipsFlow.SetActive(true);
+        DeactiveChips();
+    }
+}

@@ -1,0 +1,216 @@
+using System.Collections;
+using Casino.Platform;
+using Casino.Poker.Match;
+
+namespace Casino.Poker.Table;
+
+/// <summary>The seat's turn: its start, the timer, the action panel, pre-actions and its end.</summary>
+public sealed partial class _PlayerPokerActor
+{
+    public const float TurnSeconds = 15f;
+
+    private bool timerSoundPlayed;
+
+    /// <summary>The seat's turn begins, on every device.</summary>
+    public void MyTurn()
+    {
+        PokerSound.Play(PokerSound.SFX_PokerSwitch);
+        doneAction = false;
+        if (forceFold)
+        {
+            _myParasitePlayer?.SendFold();
+        }
+
+        if (myMoney <= 0 || isFolded)
+        {
+            DoneAction();
+            return;
+        }
+
+        _PokerGameManager.SetOtherBigChip(table, this);
+        StopCoroutine(nameof(MyTurnStart));
+        StartCoroutine(MyTurnStart());
+        SetPanelAction();
+        objPlayerActive.SetActive(true);
+    }
+
+    /// <summary>The turn timer: 15 seconds on the fixed time step, then the folds of a silent seat.</summary>
+    public IEnumerator MyTurnStart()
+    {
+        objCD.SetActive(true);
+        objCD.fillAmount = 1f;
+        countDown = TurnSeconds;
+        timerSoundPlayed = false;
+        float think = Controller.isMasterClient && isBot ? table.random.Next(8, 14) : 0f;
+        if (IsLocalHuman)
+        {
+            PhotonTexasPokerManager.myBackgroundTimeOut = 8;
+        }
+
+        while (countDown > 0f)
+        {
+            if (countDown < think && isBot)
+            {
+                think = 0f;
+                RemoteActionbyMaster();
+            }
+
+            countDown -= Time.fixedDeltaTime;
+            if (!timerSoundPlayed && countDown < 6f)
+            {
+                timerSoundPlayed = true;
+                PokerSound.Play(PokerSound.SFX_Timer);
+            }
+
+            if (IsLocalHuman && countDown is > 9f and < 10f)
+            {
+                PhotonTexasPokerManager.myBackgroundTimeOut = 4;
+            }
+
+            objCD.fillAmount = Math.Max(0f, countDown) / TurnSeconds;
+            yield return null;
+        }
+
+        if (IsLocalHuman)
+        {
+            S_FoldAction();
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            yield return new WaitForSeconds(1f);
+        }
+
+        PhotonTexasPokerManager.msgDelayPoker = PhotonTexasPokerManager.WaitToForceFold;
+        if (Controller.isMasterClient)
+        {
+            _myParasitePlayer?.SendFold();
+        }
+    }
+
+    /// <summary>Shows the local player's action panel with the buttons the bet state allows.</summary>
+    public void SetPanelAction()
+    {
+        if (!IsLocalHuman)
+        {
+            return;
+        }
+
+        panelAction.SetActive(true);
+        panelPreAction.SetActive(false);
+        btnCheckCall.SetActive(false);
+        btnOpenRaise.SetActive(false);
+        btnAllIn.SetActive(false);
+        panelRaise.SetActive(false);
+        bool flagCheck = chipsBet == table.lastBet;
+        InitiatePreAction(flagCheck);
+
+        if (NotEnufMoney())
+        {
+            btnAllIn.SetActive(true);
+            txtBtnAllIn.text = PokerMoneyText.Short(myMoney);
+            return;
+        }
+
+        long toCall = table.lastBet - chipsBet;
+        Logger.D($"set panel action: |last bet: {table.lastBet}|chipsBet: {chipsBet}|txtBtnCheck: {toCall}");
+        btnCheckCall.SetActive(true);
+        txtObjCheck = flagCheck;
+        txtBtnCheck.text = flagCheck ? "Check" : "Call " + PokerMoneyText.Short(toCall);
+        if (NotEnufRaise())
+        {
+            btnAllIn.SetActive(true);
+            txtBtnAllIn.text = PokerMoneyText.Short(myMoney);
+        }
+        else
+        {
+            btnOpenRaise.SetActive(true);
+        }
+    }
+
+    /// <summary>Carries out the first pre-action toggle that is on, and switches it off.</summary>
+    public void InitiatePreAction(bool flagCheck)
+    {
+        if (togglePreAct[0])
+        {
+            togglePreAct[0] = false;
+            if (flagCheck)
+            {
+                S_CheckCall();
+            }
+            else
+            {
+                S_FoldAction();
+            }
+        }
+        else if (togglePreAct[1])
+        {
+            togglePreAct[1] = false;
+            if (flagCheck)
+            {
+                S_CheckCall();
+            }
+        }
+        else if (togglePreAct[2])
+        {
+            togglePreAct[2] = false;
+            if (NotEnufMoney())
+            {
+                S_AllIn();
+            }
+            else
+            {
+                S_CheckCall();
+            }
+        }
+    }
+
+    public void ClearPreAction() => Array.Clear(togglePreAct);
+
+    /// <summary>The seat cannot cover a call.</summary>
+    public bool NotEnufMoney() => table.lastBet - chipsBet >= myMoney;
+
+    /// <summary>The seat cannot cover the smallest raise.</summary>
+    public bool NotEnufRaise() => (table.lastBet == 0 ? table.startBet : 2 * table.lastBet) - chipsBet >= myMoney;
+
+    /// <summary>Ends the seat's turn once, when its action has been applied.</summary>
+    public void DoneAction()
+    {
+        if (doneAction)
+        {
+            return;
+        }
+
+        doneAction = true;
+        objPlayerActive.SetActive(false);
+        StopCoroutine(nameof(MyTurnStart));
+        if (IsLocalHuman)
+        {
+            PhotonTexasPokerManager.myBackgroundTimeOut = 4;
+        }
+
+        UI_allin(myMoney == 0);
+        OpenPanelRaise(false);
+        objCD.SetActive(false);
+        panelAction.SetActive(false);
+        panelRaise.SetActive(false);
+        if (IsLocalHuman)
+        {
+            panelPreAction.SetActive(!isFolded && !isAllIn);
+        }
+
+        PhotonTexasPokerManager.msgDelayPoker = PhotonTexasPokerManager.WaitCheckTurn;
+        if (Controller.isMasterClient && table.turnManager.turnNow == this)
+        {
+            Controller.Master_CheckTurn();
+        }
+    }
+
+    /// <summary>The all-in sign shows, the state panel hides, or the other way.</summary>
+    public void UI_allin(bool flag)
+    {
+        isAllIn = flag;
+        allINobj.SetActive(flag);
+        panelState.SetActive(!flag);
+    }
+}

@@ -1,0 +1,244 @@
+using Casino.Platform;
+using Casino.Poker.Cards;
+using Casino.Poker.Match;
+
+namespace Casino.Poker.Table;
+
+/// <summary>
+/// One seat at the poker table on this device: its player's stack and bets, hole cards and hand
+/// results, role, turn timer, and the local player's action controls.
+/// </summary>
+public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
+{
+    public static readonly Color raiseColor = Color.FromHex("#E3A526");
+    public static readonly Color checkColor = Color.FromHex("#1E8F9A");
+    public static readonly Color callColor = Color.FromHex("#3FD0C9");
+    public static readonly Color foldColor = Color.FromHex("#A82A2A");
+
+    /// <summary>Base amount of the raise shortcuts.</summary>
+    public long val;
+    public bool isOpen;
+    public readonly PokerCard[] _myHandCard = [new(isHandCard: true), new(isHandCard: true)];
+    public _ParasitePoker? _myParasitePlayer;
+    public IPokerMember? myPlayer;
+    public int slotIndex = -1;
+    public int heroUsed;
+    public long chipsBet;
+    public long totalBet;
+    public long myMoney;
+    public long lastSliderBet;
+    public float countDown;
+    public string _myName = "";
+    public string[] cardTypes = [];
+    public bool alreadyBet;
+    public bool isAllIn;
+    public bool isBot;
+    public bool isMine;
+    public bool isFolded;
+    public bool forceFold;
+    public bool doneAction;
+
+    /// <summary>The table this seat belongs to.</summary>
+    public _PokerGameManager table = null!;
+
+    public _SliderValue sliderTools = null!;
+
+    /// <summary>The player's position on the raise slider, 0..1.</summary>
+    public float uiSlider;
+
+    /// <summary>The three pre-action toggles: check or fold, check, call any.</summary>
+    public readonly bool[] togglePreAct = new bool[3];
+
+    /// <summary>The amounts behind the three raise shortcuts, −1 when one is hidden.</summary>
+    public long[] instaAmounts = [-1, -1, -1];
+
+    public HandRankPoker _playerHandRank { get; set; }
+
+    public IPokerCard[] _myHighlightedCard { get; set; } = [];
+
+    public int _kicker { get; set; }
+
+    public int secondKicker { get; set; }
+
+    public int valueHand { get; set; }
+
+    public int secondValueHand { get; set; }
+
+    public int RANK { get; set; } = 10;
+
+    IReadOnlyList<IPokerCard> IPokerHandHolder._myHandCard => _myHandCard;
+
+    /// <summary>The local player's own human seat: it alone shows the action controls.</summary>
+    public bool IsLocalHuman => isMine && !isBot;
+
+    /// <summary>This device publishes the seat's money: the owner of a human seat, every device for a bot.</summary>
+    public bool WritesMember => myPlayer != null && (IsLocalHuman || isBot);
+
+    private PhotonTexasPokerManager Controller => table.controller;
+
+    protected internal override void Awake() => InitializeActor();
+
+    /// <summary>Makes the seat's slider mapping and wires its controls.</summary>
+    public void InitializeActor()
+    {
+        sliderTools = new _SliderValue(() => table.startBet);
+        btnCheckCall.onClick += S_CheckCall;
+        btnAllIn.onClick += S_AllIn;
+        btnRaise.onClick += S_Raise;
+        btnFold.onClick += S_FoldAction;
+        btnOpenRaise.onClick += () => OpenPanelRaise(true);
+        instaButton1.onClick += FirstInstaRaise;
+        instaButton2.onClick += SecondInstaRaise;
+        instaButton3.onClick += ThirdInstaRaise;
+        instaAllIn.onClick += InstaAllIn;
+    }
+
+    /// <summary>Binds the seat to its member (called by the relay).</summary>
+    public void StartInitialize(int _slot, bool _flagMine, bool _isBot)
+    {
+        isBot = _isBot;
+        isMine = _flagMine;
+        slotIndex = _slot;
+        forceFold = false;
+        totalBet = 0;
+        chatItem.SetActive(false);
+        if (myPlayer != null)
+        {
+            _myName = myPlayer.GetString(PokerPlayerKeys.Name);
+            txtName.text = _myName;
+            myMoney = myPlayer.GetLong(PokerPlayerKeys.Money);
+            txtMyMoney.text = PokerMoneyText.Short(myMoney);
+            heroUsed = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PokerPlayerKeys.ContentURL);
+
+            // A seat bound mid-match shows what its owner published.
+            _playerHandRank = (HandRankPoker)myPlayer.GetInt(PokerPlayerKeys.HandRank, (int)HandRankPoker.highCard);
+            RANK = myPlayer.GetInt(PokerPlayerKeys.RankPoker, 10);
+            valueHand = myPlayer.GetInt(PokerPlayerKeys.ValueHand);
+            secondValueHand = myPlayer.GetInt(PokerPlayerKeys.SecondValueHand);
+            _kicker = myPlayer.GetInt(PokerPlayerKeys.Kicker);
+            secondKicker = myPlayer.GetInt(PokerPlayerKeys.SecondKicker);
+            totalBet = myPlayer.GetLong(PokerPlayerKeys.TotalBet);
+            chipsBet = myPlayer.GetLong(PokerPlayerKeys.ChipsBet);
+            var cards = myPlayer.GetString(PokerPlayerKeys.Cards);
+            if (cards.Length > 0)
+            {
+                var parts = cards.Split(',');
+                if (parts.Length == 2 && int.TryParse(parts[0], out int id1) && int.TryParse(parts[1], out int id2))
+                {
+                    InstallHandCard(id1, id2);
+                }
+                else
+                {
+                    Logger.W($"Seat {_slot}: unreadable hole cards \"{cards}\"");
+                }
+            }
+        }
+
+        if (isBot && Controller.botCount == 0)
+        {
+            Controller.SyncBot();
+        }
+
+        UpdateUIPlayer();
+    }
+
+    /// <summary>End of a match: back to a seat with no bets.</summary>
+    public void ResetProperties()
+    {
+        StopCoroutine(nameof(MyTurnStart));
+        UI_allin(false);
+        panelAction.SetActive(false);
+        panelPreAction.SetActive(false);
+        panelState.SetActive(false);
+        panelBet.SetActive(false);
+        objCD.SetActive(false);
+        objPlayerActive.SetActive(false);
+        txtRole.text = "";
+        txtBet.text = "";
+        DeactiveChips();
+        isFolded = false;
+        forceFold = false;
+        alreadyBet = false;
+        chipsBet = 0;
+        totalBet = 0;
+        if (WritesMember)
+        {
+            myPlayer!.SetProperty(PokerPlayerKeys.TotalBet, 0L);
+        }
+
+        ClearPreAction();
+    }
+
+    /// <summary>Start of a betting round.</summary>
+    public void ResetNextRound()
+    {
+        chipsBet = 0;
+        if (WritesMember)
+        {
+            myPlayer!.SetProperty(PokerPlayerKeys.ChipsBet, 0L);
+        }
+
+        alreadyBet = false;
+        txtRole.text = "";
+        panelState.color = Color.white;
+        panelState.SetActive(isFolded);
+        ClearPreAction();
+    }
+
+    public void ResetPanel()
+    {
+        panelPreAction.SetActive(false);
+        panelState.SetActive(false);
+        panelBet.SetActive(false);
+        panelTxtRankHand.SetActive(false);
+    }
+
+    /// <summary>Takes a buy-in as the seat's stack.</summary>
+    public void AutoBuyIn(long valMoney)
+    {
+        myMoney = valMoney;
+        txtMyMoney.text = PokerMoneyText.Short(myMoney);
+        myPlayer?.SetProperty(PokerPlayerKeys.Money, myMoney);
+    }
+
+    /// <summary>Empties the seat when its member leaves.</summary>
+    public void CleanWithHolyWater()
+    {
+        UI_allin(false);
+        ClearPreAction();
+        panelPreAction.SetActive(false);
+        panelTxtRankHand.SetActive(false);
+        panelState.SetActive(false);
+        panelBet.SetActive(false);
+        isFolded = false;
+        alreadyBet = false;
+        chipsBet = 0;
+        totalBet = 0;
+        txtName.text = "";
+        txtMyMoney.text = "";
+        txtBet.text = "";
+        txtRole.text = "";
+        panelState.color = Color.white;
+        myCardBack.SetActive(false);
+        objCD.SetActive(false);
+        DeactiveChips();
+        foreach (var card in _myHandCard)
+        {
+            card.IsVisible = false;
+        }
+
+        panelAction.SetActive(false);
+        isBot = false;
+        isMine = false;
+        _myParasitePlayer = null;
+        myPlayer = null;
+        slotIndex = -1;
+        RANK = 10;
+        heroUsed = 0;
+        myMoney = 0;
+        forceFold = false;
+        gameObject.SetActive(false);
+    }
+
+    public override string ToString() => $"seat {slotIndex} {_myName}";
+}

@@ -1,0 +1,45 @@
+namespace Casino.Poker.Table;
+
+/// <summary>One pot on the table: the seats entitled to it and the chips in it.</summary>
+public sealed class _PotObject
+{
+    private readonly List<_PlayerPokerActor> owner = new();
+
+    public _PotObject(int index)
+    {
+        this.index = index;
+    }
+
+    /// <summary>The pot's place on the table (its index among the pots of the match).</summary>
+    public int index { get; }
+
+    public long moneyPot { get; private set; }
+
+    /// <summary>The pot's label, in the short currency form.</summary>
+    public string txtPot { get; private set; } = "0";
+
+    public long GetMoney => moneyPot;
+
+    /// <summary>The pot has been paid and its display taken away.</summary>
+    public bool removed { get; set; }
+
+    public IReadOnlyList<_PlayerPokerActor> Owners => owner;
+
+    public void SetPotOwner(IEnumerable<_PlayerPokerActor> owners)
+    {
+        owner.Clear();
+        owner.AddRange(owners);
+    }
+
+    public void SetPotValue(long value)
+    {
+        moneyPot = value;
+        txtPot = PokerMoneyText.Short(moneyPot);
+    }
+
+    public void AddMoneyToPot(long value) => SetPotValue(moneyPot + value);
+
+    /// <summary>The slot indices of the seats still able to act, for a late joiner's catch-up.</summary>
+    public string GetOwner(IEnumerable<_PlayerPokerActor> currentPlayers) =>
+        string.Join(",", currentPlayers.Select(p => p.slotIndex));
+}

@@ -1,0 +1,124 @@
+using Casino.Poker.Table;
+
+namespace Casino.Tests.Poker;
+
+[Collection("Engine")]
+public sealed class PotTests
+{
+    /// <summary>Seats four players in a running round with the given bets, then ends the round.</summary>
+    private static PokerTableHarness EndRound(params (long Bet, long Left, bool Folded)[] seats)
+    {
+        var h = new PokerTableHarness().WithHumans(seats.Select(_ => 5000L).ToArray());
+        var all = h.Seated.ToList();
+        h.Turns.matchPlayers.AddRange(all);
+        h.Turns.currentPlayers.AddRange(all);
+        h.Table.AddPot(0, 0, all);
+        for (int i = 0; i < seats.Length; i++)
+        {
+            var seat = all[i];
+            seat.chipsBet = seats[i].Bet;
+            seat.myMoney = seats[i].Left;
+            seat.isFolded = seats[i].Folded;
+            seat.UI_allin(seats[i].Left == 0);
+        }
+
+        h.Table.CalculateEndRound();
+        h.Step(10);
+        return h;
+    }
+
+    private static int[] Slots(IEnumerable<_PlayerPokerActor> seats) => seats.Select(s => s.slotIndex).ToArray();
+
+    [Fact]
+    public void Side_pot_opens_for_the_seats_that_bet_more_than_the_all_in()
+    {
+        // A all-in for 100, B and C 200 each, D folded after betting 50.
+        var h = EndRound((100, 0, false), (200, 800, false), (200, 800, false), (50, 900, true));
+
+        Assert.Equal([350L, 200L], h.Table.potOnTable.Select(p => p.moneyPot));
+        Assert.Equal([0, 1, 2, 3], Slots(h.Table.potOnTable[0].Owners));
+        Assert.Equal([1, 2], Slots(h.Table.potOnTable[1].Owners));
+        Assert.Equal(1, h.Table.lastPotIndex);
+        Assert.Equal([1, 2], Slots(h.Turns.currentPlayers));
+    }
+
+    [Fact]
+    public void All_in_for_exactly_the_top_bet_opens_an_empty_pot_for_the_others()
+    {
+        var h = EndRound((200, 0, false), (200, 800, false), (200, 800, false));
+
+        Assert.Equal([600L, 0L], h.Table.potOnTable.Select(p => p.moneyPot));
+        Assert.Equal([1, 2], Slots(h.Table.potOnTable[1].Owners));
+        Assert.Equal(1, h.Table.lastPotIndex);
+    }
+
+    [Fact]
+    public void Several_all_ins_make_one_pot_per_level()
+    {
+        var h = EndRound((100, 0, false), (300, 0, false), (500, 500, false), (500, 500, false));
+
+        Assert.Equal([400L, 600L, 400L], h.Table.potOnTable.Select(p => p.moneyPot));
+        Assert.Equal([2, 3], Slots(h.Table.potOnTable[2].Owners));
+        Assert.Equal(1400, h.Table.potOnTable.Sum(p => p.moneyPot));
+    }
+
+    [Fact]
+    public void Pot_share_pays_the_stack_less_the_fee_and_counts_the_whole_share()
+    {
+        var h = new PokerTableHarness().WithHumans(1000);
+        var seat = h.Seat(0);
+        seat.totalBet = 400;
+
+        long fee = seat.PullTheChips(1000);
+
+        Assert.Equal(100, fee);
+        Assert.Equal(1900, seat.myMoney);
+        Assert.Equal(-600, seat.totalBet);
+    }
+
+    [Theory]
+    // Dealer at list position 0: the odd chip goes to the winner right after the dealer.
+    [InlineData(0, new[] { 1, 2 }, new long[] { 0, 451, 450 })]
+    // Dealer at position 1: seat 2 comes first, then seat 0 (wrapping), then seat 1.
+    [InlineData(1, new[] { 0, 1 }, new long[] { 451, 450, 0 })]
+    [InlineData(1, new[] { 0, 2 }, new long[] { 450, 0, 451 })]
+    public void Split_pot_gives_the_odd_chip_from_the_first_seat_after_the_dealer(int dealer, int[] winners, long[] gained)
+    {
+        var h = new PokerTableHarness().WithHumans(0, 0, 0);
+        var all = h.Seated.ToList();
+        h.Turns.matchPlayers.AddRange(all);
+        h.Turns.indexLastDealer = dealer;
+        foreach (var seat in all)
+        {
+            seat.RANK = winners.Contains(seat.slotIndex) ? 1 : 2;
+        }
+
+        var pot = new _PotObject(0);
+        pot.SetPotOwner(all);
+        pot.SetPotValue(1001);
+
+        long fees = h.Table.GiveThePotToWinner(pot);
+
+        // Shares of 501 and 500: fees 50 each (50.1 and 50 rounded).
+        Assert.Equal(gained, all.Select(s => s.myMoney));
+        Assert.Equal(1001, all.Sum(s => s.myMoney) + fees);
+    }
+
+    [Fact]
+    public void Folded_owners_never_win_a_pot()
+    {
+        var h = new PokerTableHarness().WithHumans(0, 0);
+        var all = h.Seated.ToList();
+        h.Turns.matchPlayers.AddRange(all);
+        all[0].RANK = 1;
+        all[0].RPC_Fold();
+        all[1].RANK = 2;
+        var pot = new _PotObject(0);
+        pot.SetPotOwner(all);
+        pot.SetPotValue(200);
+
+        h.Table.GiveThePotToWinner(pot);
+
+        Assert.Equal([0L, 180L], all.Select(s => s.myMoney));
+    }
+}
