@@ -29,6 +29,18 @@ public sealed class LiveServerTests
     static void Flow(TestServer server)
     {
         var dir = NewFolder();
+        try
+        {
+            FlowIn(server, dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void FlowIn(TestServer server, string dir)
+    {
 
         var game = new LiveGame(server.Handle.BaseAddress, dir);
         game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
@@ -81,7 +93,8 @@ public sealed class LiveServerTests
     {
         await using var server = await TestServer.StartAsync();
         var ids = new List<int>();
-        foreach (var device in new[] { NewFolder(), NewFolder() })
+        var devices = new[] { NewFolder(), NewFolder() };
+        foreach (var device in devices)
         {
             var game = new LiveGame(server.Handle.BaseAddress, device);
             game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
@@ -98,5 +111,6 @@ public sealed class LiveServerTests
             Assert.Null(GameObject.FindObjectOfType<IdentityPanel>());
         }
         Assert.Equal(ids[0], ids[1]);
+        foreach (var device in devices) Directory.Delete(device, recursive: true);
     }
 }
