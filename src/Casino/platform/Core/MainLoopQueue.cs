@@ -43,8 +43,14 @@ public sealed class MainLoopQueue : SynchronizationContext
     /// <summary>Blocks the calling (host) thread until work arrives or the time passes.</summary>
     public void WaitForWork(TimeSpan timeout)
     {
-        if (!queue.IsEmpty) return;
-        signal.Wait(timeout);
+        // The signal counts every post, also those already drained: skip stale counts until work or the deadline.
+        var deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(timeout.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        while (queue.IsEmpty)
+        {
+            var left = deadline - System.Diagnostics.Stopwatch.GetTimestamp();
+            if (left <= 0) return;
+            signal.Wait(TimeSpan.FromSeconds((double)left / System.Diagnostics.Stopwatch.Frequency));
+        }
     }
 
     internal void Drain()

@@ -1,3 +1,4 @@
+using Random = System.Random;
 namespace Casino.Poker.Match;
 
 /// <summary>A shuffled deck of the 52 card indices, dealt from the top.</summary>

@@ -1,3 +1,4 @@
+using Random = System.Random;
 using Casino.Platform;
 using Casino.Poker.Cards;
 using Casino.Poker.Match;

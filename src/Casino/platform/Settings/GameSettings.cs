@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Casino.Platform;
+
+/// <summary>
+/// The settings of one run of the game, parsed once from the command line and the environment
+/// (the command line wins). The host registers them with <see cref="Engine.Provide{T}"/>.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The backend's base URL (--server URL, CASINO_SERVER_URL).</summary>
+    public string ServerUrl { get; init; } = DefaultServerUrl;
+
+    /// <summary>The user's data folder: store, device id, bundles (--data-dir DIR, CASINO_DATA_DIR).</summary>
+    public string DataDir { get; init; } = "";
+
+    /// <summary>The regular font file (--font PATH, CASINO_FONT).</summary>
+    public string FontPath { get; init; } = DefaultFontPath;
+
+    /// <summary>The bold font file, beside the regular one unless given (--bold-font PATH, CASINO_BOLD_FONT).</summary>
+    public string BoldFontPath { get; init; } = "";
+
+    /// <summary>Report no network to the reachability check (CASINO_OFFLINE=1, --offline).</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>The log switch (--no-log, CASINO_LOGGING=0 turn it off).</summary>
+    public bool Logging { get; init; } = true;
+
+    /// <summary>Overrides the device's language, as a culture name such as "id" or "en" (--language, CASINO_LANGUAGE).</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The desktop saves a PNG of the window here and quits (--screenshot FILE).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of play before the screenshot (--after SECONDS, default 3).</summary>
+    public double ScreenshotAfter { get; init; } = 3;
+
+    public const string DefaultServerUrl = "http://127.0.0.1:5080";
+    public const string DefaultFontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    /// <summary>The settings the host provided.</summary>
+    /// <exception cref="InvalidOperationException">The host provided none.</exception>
+    public static GameSettings Current => Engine.Get<GameSettings>();
+
+    /// <summary>Parses the command line and the environment of this process.</summary>
+    /// <exception cref="ArgumentException">An option is unknown, lacks its value or has a malformed value.</exception>
+    public static GameSettings FromProcess(string[] args) => Parse(args, Environment.GetEnvironmentVariables());
+
+    /// <summary>
+    /// Parses settings from <paramref name="args"/> (options as "--name value" or "--name=value") over
+    /// <paramref name="env"/> (the CASINO_* variables, plus XDG_DATA_HOME and HOME for the default data folder).
+    /// </summary>
+    /// <exception cref="ArgumentException">An option is unknown, lacks its value or has a malformed value.</exception>
+    public static GameSettings Parse(string[] args, IDictionary env)
+    {
+        string? Env(string name) => env.Contains(name) ? env[name]?.ToString() : null;
+
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var flags = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            if (!a.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"Unexpected argument '{a}'.");
+            var name = a[2..];
+            string? inline = null;
+            var eq = name.IndexOf('=');
+            if (eq >= 0)
+            {
+                inline = name[(eq + 1)..];
+                name = name[..eq];
+            }
+            if (name is "offline" or "no-log")
+            {
+                if (inline != null) throw new ArgumentException($"Option --{name} takes no value.");
+                flags.Add(name);
+                continue;
+            }
+            if (!ValueOptions.Contains(name)) throw new ArgumentException($"Unknown option --{name}.");
+            if (inline == null)
+            {
+                if (i + 1 >= args.Length) throw new ArgumentException($"Option --{name} needs a value.");
+                inline = args[++i];
+            }
+            values[name] = inline;
+        }
+
+        string? Pick(string option, string variable) =>
+            values.TryGetValue(option, out var v) ? v : NonEmpty(Env(variable));
+
+        var server = Pick("server", "CASINO_SERVER_URL") ?? DefaultServerUrl;
+        if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+            throw new ArgumentException($"The server URL '{server}' is not an http or https address.");
+
+        var dataDir = Pick("data-dir", "CASINO_DATA_DIR") ?? DefaultDataDir(Env("XDG_DATA_HOME"), Env("HOME"));
+        var font = Pick("font", "CASINO_FONT") ?? DefaultFontPath;
+        var bold = Pick("bold-font", "CASINO_BOLD_FONT") ?? BoldBeside(font);
+
+        var after = 3.0;
+        if (values.TryGetValue("after", out var afterText) &&
+            (!double.TryParse(afterText, NumberStyles.Float, CultureInfo.InvariantCulture, out after) || after < 0 || double.IsNaN(after) || double.IsInfinity(after)))
+            throw new ArgumentException($"--after needs a number of seconds, not '{afterText}'.");
+
+        return new GameSettings
+        {
+            ServerUrl = server.TrimEnd('/'),
+            DataDir = Path.GetFullPath(dataDir),
+            FontPath = font,
+            BoldFontPath = bold,
+            Offline = flags.Contains("offline") || Env("CASINO_OFFLINE") == "1",
+            Logging = !flags.Contains("no-log") && Env("CASINO_LOGGING") != "0",
+            Language = Pick("language", "CASINO_LANGUAGE"),
+            ScreenshotPath = values.GetValueOrDefault("screenshot"),
+            ScreenshotAfter = after,
+        };
+    }
+
+    static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
+    {
+        "server", "data-dir", "font", "bold-font", "language", "screenshot", "after",
+    };
+
+    static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
+
+    /// <summary>$XDG_DATA_HOME/casino, else ~/.local/share/casino (XDG asks for an absolute XDG_DATA_HOME).</summary>
+    static string DefaultDataDir(string? xdgDataHome, string? home)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, "casino");
+        var h = string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+        return Path.Combine(h, ".local", "share", "casino");
+    }
+
+    /// <summary>DejaVuSans.ttf → DejaVuSans-Bold.ttf in the same folder.</summary>
+    static string BoldBeside(string font)
+    {
+        var dir = Path.GetDirectoryName(font) ?? "";
+        return Path.Combine(dir, Path.GetFileNameWithoutExtension(font) + "-Bold" + Path.GetExtension(font));
+    }
+}

@@ -1,0 +1,69 @@
+using System.Collections;
+using Casino.Platform;
+
+namespace Casino.Tests.Platform;
+
+public sealed class DeviceSettingsTests
+{
+    static Hashtable Env(params (string Key, string Value)[] pairs)
+    {
+        var h = new Hashtable { ["HOME"] = "/home/ana" };
+        foreach (var (k, v) in pairs) h[k] = v;
+        return h;
+    }
+
+    [Fact]
+    public void DefaultsNeedNoSettingsAtAll()
+    {
+        var s = GameSettings.Parse(Array.Empty<string>(), Env());
+        Assert.Equal("http://127.0.0.1:5080", s.ServerUrl);
+        Assert.Equal("/home/ana/.local/share/casino", s.DataDir);
+        Assert.Equal("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", s.FontPath);
+        Assert.Equal("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", s.BoldFontPath);
+        Assert.False(s.Offline);
+        Assert.True(s.Logging);
+        Assert.Null(s.ScreenshotPath);
+        Assert.Equal(3.0, s.ScreenshotAfter);
+    }
+
+    [Fact]
+    public void TheEnvironmentSetsAndTheCommandLineWins()
+    {
+        var env = Env(("CASINO_SERVER_URL", "http://10.1.2.3:8080/"), ("CASINO_DATA_DIR", "/tmp/envdir"), ("CASINO_FONT", "/f/A.ttf"),
+            ("CASINO_OFFLINE", "1"), ("CASINO_LOGGING", "0"), ("XDG_DATA_HOME", "/xdg"));
+        var fromEnv = GameSettings.Parse(Array.Empty<string>(), env);
+        Assert.Equal("http://10.1.2.3:8080", fromEnv.ServerUrl);
+        Assert.Equal("/tmp/envdir", fromEnv.DataDir);
+        Assert.Equal("/f/A-Bold.ttf", fromEnv.BoldFontPath);
+        Assert.True(fromEnv.Offline);
+        Assert.False(fromEnv.Logging);
+
+        var fromArgs = GameSettings.Parse(new[] { "--server=https://casino.example.com", "--data-dir", "/tmp/argdir", "--screenshot", "shot.png", "--after", "2.5" }, env);
+        Assert.Equal("https://casino.example.com", fromArgs.ServerUrl);
+        Assert.Equal("/tmp/argdir", fromArgs.DataDir);
+        Assert.Equal("shot.png", fromArgs.ScreenshotPath);
+        Assert.Equal(2.5, fromArgs.ScreenshotAfter);
+    }
+
+    [Theory]
+    [InlineData("/xdg", "/xdg/casino")]
+    [InlineData("relative/xdg", "/home/ana/.local/share/casino")]
+    [InlineData("", "/home/ana/.local/share/casino")]
+    public void TheDefaultDataFolderFollowsXdg(string xdg, string expected) =>
+        Assert.Equal(expected, GameSettings.Parse(Array.Empty<string>(), Env(("XDG_DATA_HOME", xdg))).DataDir);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--server")]
+    [InlineData("--server", "ftp://x")]
+    [InlineData("--server", "not a url")]
+    [InlineData("--after", "soon")]
+    [InlineData("--after", "-1")]
+    [InlineData("--offline=yes")]
+    [InlineData("loose")]
+    public void MalformedCommandLinesAreRefusedWithAReason(params string[] args)
+    {
+        var ex = Assert.Throws<ArgumentException>(() => GameSettings.Parse(args, Env()));
+        Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+}
