@@ -1,6 +1,6 @@
 using Casino.App;
 using Casino.Platform;
-using Casino.Poker.Ui;
+using Casino.Poker.Screens;
 using Casino.Screens;
 using Casino.Sicbo;
 

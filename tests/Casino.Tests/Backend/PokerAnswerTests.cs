@@ -1,7 +1,7 @@
 using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
-using Casino.Poker.Ui;
+using Casino.Poker.Screens;
 
 namespace Casino.Tests.Backend;
 

@@ -1,4 +1,4 @@
-namespace Casino.Poker.Ui;
+namespace Casino.Poker.Screens;
 
 /// <summary>The backend's record of the current poker match.</summary>
 public static class PokerData
