@@ -1,0 +1,172 @@
+using System.Diagnostics;
+using System.Numerics;
+using Casino.Platform;
+using Raylib_cs;
+
+namespace Casino.Desktop;
+
+/// <summary>
+/// The game's window: renders the 1280x720 design frame into a texture, shows it letterboxed, feeds
+/// input, plays sound and runs the engine's frames until the game or the player ends it.
+/// </summary>
+sealed class DesktopWindow : IDisposable
+{
+    /// <summary>The game's name, shown as the window title.</summary>
+    public const string Title = "Royal Casino";
+
+    public const int DesignWidth = 1280;
+    public const int DesignHeight = 720;
+
+    static readonly Raylib_cs.Color Background = new(14, 20, 48, 255);
+
+    readonly RenderTexture2D frame;
+    readonly FontCache fonts;
+    readonly DrawListRenderer renderer;
+    readonly RaylibInput input = new();
+    readonly DrawList list = new();
+    bool disposed;
+
+    DesktopWindow(FontCache fonts)
+    {
+        this.fonts = fonts;
+        frame = Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
+        Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        renderer = new DrawListRenderer(fonts, DesignWidth, DesignHeight);
+        TextMeasurer = new RaylibTextMeasurer(fonts);
+    }
+
+    /// <summary>The text measure that matches this window's fonts.</summary>
+    public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>
+    /// Opens the window, or returns null when raylib could not (the caller reports it). Call only after
+    /// <see cref="DisplayCheck.HasDisplay"/> said yes: raylib aborts on a missing display.
+    /// </summary>
+    public static DesktopWindow? Open(string fontPath, string boldFontPath)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling stays off: the game's own textures carry their anti-aliased edges.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DesignWidth, DesignHeight, Title);
+        if (!Raylib.IsWindowReady()) return null;
+        Raylib.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
+        Raylib.SetTargetFPS(60);
+        // Escape is the game's back key, not a way out of the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopWindow(new FontCache(fontPath, boldFontPath));
+    }
+
+    /// <summary>
+    /// Runs frames until the game quits or the window is closed. With <paramref name="screenshotPath"/>,
+    /// plays <paramref name="screenshotAfter"/> seconds, saves the frame as PNG and quits.
+    /// Returns the process exit code.
+    /// </summary>
+    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null)
+    {
+        var played = 0.0;
+        var exitCode = 0;
+        var frames = 0;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!Engine.quitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Engine.Quit();
+                break;
+            }
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = (float)(now - last);
+            last = now;
+
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
+            input.Feed(Engine.Input, box);
+            RunGuarded("frame", () => Engine.Frame(dt));
+            everyFrame?.Invoke();
+            RunGuarded("scene drawing", () => SceneDrawer.Build(list));
+
+            Raylib.BeginTextureMode(frame);
+            Raylib.ClearBackground(Background);
+            BeginOpaqueBlend();
+            renderer.Draw(list);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+
+            played += dt;
+            if (screenshotPath != null && played >= screenshotAfter)
+            {
+                exitCode = SaveFrame(screenshotPath) ? 0 : 1;
+                Engine.Quit();
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
+                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            RunGuarded("end of frame", Engine.EndFrame);
+            frames++;
+        }
+        Logger.D($"Window closed after {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s");
+        return exitCode;
+    }
+
+    /// <summary>
+    /// Usual alpha blending for colour, but the frame's alpha only ever grows, so translucent drawing
+    /// does not punch see-through holes into the frame texture.
+    /// </summary>
+    static void BeginOpaqueBlend()
+    {
+        const int srcAlpha = 0x0302, oneMinusSrcAlpha = 0x0303, one = 1, add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(srcAlpha, oneMinusSrcAlpha, one, oneMinusSrcAlpha, add, add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Saves the last rendered design frame (1280x720) as PNG.</summary>
+    bool SaveFrame(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Logger.E($"Screenshot folder for {path} cannot be made: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromTexture(frame.Texture);
+        // Render textures are stored bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Logger.D($"Screenshot saved to {path}");
+        else Logger.E($"Screenshot could not be written to {path}");
+        return ok;
+    }
+
+    static void RunGuarded(string what, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            // One faulty frame must not end the game; it is logged like any other error.
+            Logger.E($"Uncaught exception during {what}: {e}");
+        }
+    }
+
+    /// <summary>Releases the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        renderer.Dispose();
+        fonts.Dispose();
+        Raylib.UnloadRenderTexture(frame);
+        Raylib.CloseWindow();
+    }
+}

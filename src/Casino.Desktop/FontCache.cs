@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Text;
+using Casino.Platform;
+using Raylib_cs;
+
+namespace Casino.Desktop;
+
+/// <summary>
+/// DejaVu Sans regular and bold, rasterised once per whole-pixel size with every codepoint the game's
+/// texts use; raylib's own font stands in when a file is missing. Drawing and measuring go through the
+/// same glyph advances, so layout matches what appears.
+/// </summary>
+sealed unsafe class FontCache : IDisposable
+{
+    const int MinSize = 6;
+    const int MaxSize = 160;
+
+    readonly string? regularPath;
+    readonly string? boldPath;
+    readonly Dictionary<(bool Bold, int Size), Font> loaded = new();
+    readonly int[] codepoints = GameCodepoints.All();
+
+    public FontCache(string fontPath, string boldFontPath)
+    {
+        regularPath = File.Exists(fontPath) ? fontPath : null;
+        if (regularPath == null)
+            Logger.W($"Font not found at {fontPath}: using raylib's built-in font");
+        boldPath = regularPath != null && File.Exists(boldFontPath) ? boldFontPath : null;
+        if (regularPath != null && boldPath == null)
+            Logger.W($"Bold font not found at {boldFontPath}: bold text uses the regular face");
+    }
+
+    /// <summary>True when the DejaVu files (not the built-in font) are in use.</summary>
+    public bool HasTrueType => regularPath != null;
+
+    /// <summary>The font for a style and size (loading it on first use).</summary>
+    public Font Get(bool bold, float fontSize)
+    {
+        var size = Math.Clamp((int)MathF.Round(fontSize), MinSize, MaxSize);
+        var path = bold ? boldPath ?? regularPath : regularPath;
+        if (path == null) return Raylib.GetFontDefault();
+        if (boldPath == null) bold = false;
+        if (loaded.TryGetValue((bold, size), out var font)) return font;
+
+        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Logger.W($"Font {path} did not load at size {size}: using raylib's built-in font");
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        loaded[(bold, size)] = font;
+        return font;
+    }
+
+    /// <summary>The advance width of <paramref name="text"/> at <paramref name="fontSize"/> (the widest line).</summary>
+    public float Measure(string text, float fontSize, bool bold)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        return Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
+    }
+
+    /// <summary>
+    /// Draws one line with its top-left at <paramref name="origin"/> in local space, every glyph quad
+    /// mapped through <paramref name="transform"/> (so scaled and rotated text stays whole).
+    /// </summary>
+    public void DrawRun(Font font, string text, float fontSize, Matrix3x2 transform, Vector2 origin, (byte R, byte G, byte B, byte A) tint)
+    {
+        var scale = fontSize / font.BaseSize;
+        var pad = font.GlyphPadding;
+        var texW = (float)font.Texture.Width;
+        var texH = (float)font.Texture.Height;
+        var x = origin.X;
+
+        Rlgl.SetTexture(font.Texture.Id);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var cp = rune.Value;
+            if (cp == '\n' || cp == '\r') continue;
+            var index = Raylib.GetGlyphIndex(font, cp);
+            var glyph = font.Glyphs[index];
+            var rec = font.Recs[index];
+            if (cp != ' ' && cp != '\t' && rec.Width > 0)
+            {
+                var dst = new RectF(
+                    x + (glyph.OffsetX - pad) * scale,
+                    origin.Y + (glyph.OffsetY - pad) * scale,
+                    (rec.Width + 2f * pad) * scale,
+                    (rec.Height + 2f * pad) * scale);
+                var uv = new RectF((rec.X - pad) / texW, (rec.Y - pad) / texH, (rec.Width + 2f * pad) / texW, (rec.Height + 2f * pad) / texH);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+                var tl = Vector2.Transform(new Vector2(dst.x, dst.y), transform);
+                var bl = Vector2.Transform(new Vector2(dst.x, dst.yMax), transform);
+                var br = Vector2.Transform(new Vector2(dst.xMax, dst.yMax), transform);
+                var tr = Vector2.Transform(new Vector2(dst.xMax, dst.y), transform);
+                V(tl, uv.x, uv.y);
+                V(bl, uv.x, uv.yMax);
+                V(br, uv.xMax, uv.yMax);
+                V(tr, uv.xMax, uv.y);
+                Rlgl.End();
+            }
+            x += Advance(font, index) * scale;
+        }
+    }
+
+    static void V(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // The rule raylib's MeasureTextEx follows, so drawn runs are exactly as wide as measured.
+    static float Advance(Font font, int index)
+    {
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+    }
+
+    public void Dispose()
+    {
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        foreach (var font in loaded.Values)
+            if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
+        loaded.Clear();
+    }
+}

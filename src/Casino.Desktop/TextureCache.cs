@@ -1,0 +1,87 @@
+using Raylib_cs;
+using GameTexture = Casino.Platform.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Casino.Desktop;
+
+/// <summary>
+/// GPU copies of the game's textures, uploaded on first use and again whenever the game applies new
+/// pixels. Entries whose texture the game dropped are released now and then.
+/// </summary>
+sealed unsafe class TextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public required WeakReference<GameTexture> Source;
+        public GpuTexture Gpu;
+        public int Version;
+        public bool Smooth;
+    }
+
+    readonly Dictionary<int, Entry> entries = new();
+    int framesSinceSweep;
+
+    /// <summary>Number of textures currently on the GPU.</summary>
+    public int Count => entries.Count;
+
+    /// <summary>The GPU texture for <paramref name="texture"/>, uploading or refreshing it when needed.</summary>
+    public GpuTexture Get(GameTexture texture)
+    {
+        if (!entries.TryGetValue(texture.id, out var e))
+        {
+            e = new Entry { Source = new WeakReference<GameTexture>(texture), Gpu = Upload(texture), Version = texture.version, Smooth = texture.smooth };
+            ApplyFilter(e.Gpu, e.Smooth);
+            entries[texture.id] = e;
+            return e.Gpu;
+        }
+        if (e.Version != texture.version)
+        {
+            fixed (byte* p = texture.pixels) Raylib.UpdateTexture(e.Gpu, p);
+            e.Version = texture.version;
+        }
+        if (e.Smooth != texture.smooth)
+        {
+            e.Smooth = texture.smooth;
+            ApplyFilter(e.Gpu, e.Smooth);
+        }
+        return e.Gpu;
+    }
+
+    /// <summary>Releases the GPU copies of textures the game no longer holds (cheap; call once a frame).</summary>
+    public void Sweep()
+    {
+        if (++framesSinceSweep < 600) return;
+        framesSinceSweep = 0;
+        foreach (var (id, e) in entries.ToArray())
+        {
+            if (e.Source.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(e.Gpu);
+            entries.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadTexture(e.Gpu);
+        entries.Clear();
+    }
+
+    static GpuTexture Upload(GameTexture texture)
+    {
+        fixed (byte* p = texture.pixels)
+        {
+            var image = new Image
+            {
+                Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            // Bilinear sampling must not pull in the opposite edge.
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
+
+    static void ApplyFilter(GpuTexture gpu, bool smooth) =>
+        Raylib.SetTextureFilter(gpu, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+}

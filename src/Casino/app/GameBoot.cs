@@ -1,0 +1,32 @@
+using Casino.Platform;
+
+namespace Casino.App;
+
+/// <summary>Registers the build's scenes and loads the splash; every host calls it once after providing its services.</summary>
+public static partial class GameBoot
+{
+    /// <summary>Scene names in build order: splash, message dialog, then the screen scenes.</summary>
+    public static readonly string[] SceneNames =
+        ["SeSplash", "SeMessage", "SeHome", "SeLobby", "SeRewards", "SePoker", "SeSicbo", "SeSlot"];
+
+    /// <summary>Registers the scenes and loads scene 0.</summary>
+    public static void Start()
+    {
+        SfxLibrary.RegisterAll();
+        RegisterScenes();
+        Engine.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>Adds the build's scenes to the engine's catalogue, in build order.</summary>
+    public static void RegisterScenes()
+    {
+        Engine.Scenes.Register(SceneNames[0], BuildSplash);
+        Engine.Scenes.Register(SceneNames[1], BuildMessage);
+        Engine.Scenes.Register(SceneNames[2], BuildHome);
+        Engine.Scenes.Register(SceneNames[3], BuildLobby);
+        Engine.Scenes.Register(SceneNames[4], BuildRewards);
+        Engine.Scenes.Register(SceneNames[5], BuildPoker);
+        Engine.Scenes.Register(SceneNames[6], BuildSicbo);
+        Engine.Scenes.Register(SceneNames[7], BuildSlot);
+    }
+}

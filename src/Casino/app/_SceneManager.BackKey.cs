@@ -1,0 +1,69 @@
+using Casino.Platform;
+using Casino.Screens;
+
+namespace Casino.App;
+
+// The back key (escape) and the answers to the two dialogs this object shows.
+public sealed partial class _SceneManager
+{
+    protected internal override void Update() => OnEscape();
+
+    /// <summary>The back-key step for the active screen, when the back key went down this frame.</summary>
+    public void OnEscape()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        switch (activeSceneType)
+        {
+            case SceneType.HOME:
+            case SceneType.BEGIN:
+            case SceneType.LOGIN:
+                MessageManager.instance?.Show(gameObject, "Apakah kamu yakin ingin keluar?", ButtonMode.OK_CANCEL, -2, "OK", "Batal", "");
+                break;
+            case SceneType.POKER:
+            case SceneType.SICBO:
+                // The tables have their own leave buttons.
+                Logger.D("Open Pause Menu");
+                break;
+            case SceneType.SLOTO:
+                SetActiveScene(SceneType.SLOTO, false, 1);
+                SetActiveScene(SceneType.HOME, true, 1);
+                break;
+            case SceneType.OTHER_PROFILE:
+                OtherProfileManager.instance?.Hide();
+                break;
+            case SceneType.RECEIVE_ITEM:
+                ReceiveItemManager.instance?.Hide();
+                break;
+            case SceneType.MESSAGE:
+                MessageManager.instance?.Hide();
+                break;
+            case >= SceneType.PROFILE and <= SceneType.WATCH_ADS:
+                SetActiveScene(activeSceneType, false, 1);
+                break;
+            default:
+                // SPLASH, COUPON and anything else: nothing.
+                break;
+        }
+    }
+
+    /// <summary>Answer of the message dialog: retry the reachability check, or quit.</summary>
+    public void OnPositiveClicked(int returnCode)
+    {
+        switch (returnCode)
+        {
+            case -3:
+                MessageManager.instance?.Hide();
+                CallGetVersion();
+                break;
+            case -2:
+                Application.Quit();
+                break;
+        }
+    }
+
+    /// <summary>Answer of the message dialog: "Keluar" of the offline question quits.</summary>
+    public void OnNegativeClicked(int returnCode)
+    {
+        if (returnCode == -3) Application.Quit();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using Casino.Ads;
+using Casino.Backend;
+using Casino.Platform;
+using Casino.Poker.Screens;
+using Casino.Screens;
+using Casino.Sicbo;
+using Casino.Slots;
+
+namespace Casino.App;
+
+// The start-up sequence: message scene, reachability, version request, screen scenes, login or home.
+public sealed partial class _SceneManager
+{
+    /// <summary>The game version the room service matches players by.</summary>
+    public const string RoomServiceGameVersion = "v1.0";
+
+    /// <summary>Name of the splash scene, unloaded once every screen is loaded.</summary>
+    public const string SplashSceneName = "SeSplash";
+
+    /// <summary>The splash scene's status line and bar (gone once the splash is unloaded).</summary>
+    public SplashView? splash;
+
+    protected internal override void Start()
+    {
+        Screen.sleepTimeout = SleepTimeout.NeverSleep;
+        GameObject.DontDestroyOnLoad(gameObject);
+        activeSceneType = SceneType.SPLASH;
+        splash ??= GameObject.FindObjectOfType<SplashView>(true);
+        StartCoroutine(LoadMessageScene());
+    }
+
+    /// <summary>Loads the message scene, then asks for the version.</summary>
+    public IEnumerator LoadMessageScene()
+    {
+        var op = Engine.Scenes.LoadSceneAsync(1);
+        while (!op.isDone) yield return new WaitForEndOfFrame();
+        CallGetVersion();
+    }
+
+    /// <summary>True when the device reports any network reachability.</summary>
+    public bool CheckInternetConnection() => Application.internetReachability != NetworkReachability.NotReachable;
+
+    /// <summary>Asks for the version, or for a retry when the device is offline.</summary>
+    public void CallGetVersion()
+    {
+        if (!CheckInternetConnection())
+        {
+            var mm = MessageManager.instance;
+            if (mm == null)
+            {
+                Logger.E("Offline and no message dialog to say so");
+                return;
+            }
+            mm.Show(gameObject, "Mohon periksa koneksi internet anda", ButtonMode.OK_CANCEL, -3, "Coba Lagi", "Keluar", "");
+            return;
+        }
+        var api = ApiManager.instance;
+        if (api == null) return;
+        api.GetVersion();
+    }
+
+    /// <summary>Loads every screen scene, finds the screens, then opens login or asks for home.</summary>
+    public void LoadAllScenes() => StartCoroutine(LoadScreens());
+
+    IEnumerator LoadScreens()
+    {
+        var count = Engine.Scenes.sceneCountInBuildSettings;
+        for (var i = 2; i < count; i++)
+        {
+            SetStatus("Loading " + LoadingPercent(i, count) + "%");
+            var op = Engine.Scenes.LoadSceneAsync(i);
+            while (!op.isDone) yield return new WaitForEndOfFrame();
+        }
+
+        yield return new WaitForEndOfFrame();
+        homeM = HomeManager.instance;
+        yield return new WaitForEndOfFrame();
+        profileM = ProfileManager.instance;
+        yield return new WaitForEndOfFrame();
+        verifyM = VerifyManager.instance;
+        yield return new WaitForEndOfFrame();
+        vipM = VipManager.instance;
+        yield return new WaitForEndOfFrame();
+        pokerM = PokerManager.instance;
+        yield return new WaitForEndOfFrame();
+        Logger.D("Connecting to the room service " + RoomServiceGameVersion);
+        ConnectRoomService(RoomServiceGameVersion);
+        yield return new WaitForEndOfFrame();
+        beginM = BeginManager.instance;
+        yield return new WaitForEndOfFrame();
+        loginM = LoginManager.instance;
+        yield return new WaitForEndOfFrame();
+        shopM = ShopManager.instance;
+        yield return new WaitForEndOfFrame();
+        proomM = PokerRoomManager.instance;
+        yield return new WaitForEndOfFrame();
+        slotoM = SlotoManagerScript.instance;
+        yield return new WaitForEndOfFrame();
+        sicboM = SicboManager.instance;
+        yield return new WaitForEndOfFrame();
+        settingsM = SettingsManager.instance;
+        yield return new WaitForEndOfFrame();
+        heroM = HeroManager.instance;
+        yield return new WaitForEndOfFrame();
+        leaderboardM = LeaderboardManager.instance;
+        yield return new WaitForEndOfFrame();
+        friendM = FriendManager.instance;
+        yield return new WaitForEndOfFrame();
+        inboxM = InboxManager.instance;
+        yield return new WaitForEndOfFrame();
+        transferM = TransferManager.instance;
+        yield return new WaitForEndOfFrame();
+        redeemM = RedeemManager.instance;
+        yield return new WaitForEndOfFrame();
+        dailyRewardsM = DailyRewardsManager.instance;
+        yield return new WaitForEndOfFrame();
+        weeklyRewardsM = WeeklyRewardsManager.instance;
+        yield return new WaitForEndOfFrame();
+        moneySlotM = MoneySlotManager.instance;
+        yield return new WaitForEndOfFrame();
+        dailyQuestM = DailyQuestManager.instance;
+        yield return new WaitForEndOfFrame();
+        watchAdsM = WatchAdsManager.instance;
+
+        yield return new WaitForEndOfFrame();
+        SetActiveScene(SceneType.SLOTO, false, 1);
+
+        yield return new WaitForEndOfFrame();
+        if (HasStoredSession()) ApiManager.instance?.GetHome();
+        else SetActiveScene(SceneType.LOGIN, true, 1);
+
+        yield return new WaitForEndOfFrame();
+        var bundles = BundleManager.instance;
+        if (bundles != null) bundles.bLoadingScenes = true;
+
+        yield return new WaitForEndOfFrame();
+        Engine.Scenes.UnloadSceneAsync(SplashSceneName);
+        splash = null;
+    }
+
+    /// <summary>A stored player id and token mean the player is still signed in.</summary>
+    public static bool HasStoredSession() =>
+        PlayerPrefs.GetInt(nameof(PrefEnum.PLAYER_ID), 0) != 0 && PlayerPrefs.GetString(nameof(PrefEnum.TOKEN), "").Length > 0;
+
+    /// <summary>Share of the build loaded before scene <paramref name="index"/>, as the status line shows it.</summary>
+    public static int LoadingPercent(int index, int sceneCount) =>
+        (int)Math.Round(index * 100m / sceneCount, MidpointRounding.ToEven);
+
+    void SetStatus(string text)
+    {
+        if (splash != null && !splash.gameObject.destroyed) splash.SetStatus(text);
+    }
+
+    /// <summary>The room layer connects to the room service with the game version; it implements this.</summary>
+    partial void ConnectRoomService(string gameVersion);
+}

@@ -1,0 +1,41 @@
+using Casino.App;
+using Casino.Tests.Harness;
+
+namespace Casino.Tests.App;
+
+/// <summary>The real boot in a headless client of its own: splash, message scene, reachability dialog.</summary>
+public sealed class HeadlessStartupTests
+{
+    const string Question = "Mohon periksa koneksi internet anda";
+
+    [Fact]
+    public void OfflineRetryRepeatsTheCheckAndQuitQuits()
+    {
+        using var c = new GameClient("http://127.0.0.1:9", env: ["CASINO_OFFLINE=1"]).Boot();
+        Assert.Equal("v1.0.0", c.Text("txtVersion"));
+        Assert.True(c.UntilText("tmpDescription", Question, 120));
+        c.StepSeconds(0.3);
+        Assert.Equal("Coba Lagi", c.Text("tmpBtnPositive"));
+
+        c.Click("btnPositive");
+        c.StepSeconds(1);
+        Assert.True(c.IsActive("btnPositive"));
+        Assert.Equal(Question, c.Text("tmpDescription"));
+        Assert.Equal(SceneType.MESSAGE, c.Static<SceneType>("_SceneManager.instance.activeSceneType"));
+
+        c.Click("btnNegative");
+        Assert.True(c.QuitRequested);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheOfflineQuestionWithoutAnAnswer()
+    {
+        using var c = new GameClient("http://127.0.0.1:9", env: ["CASINO_OFFLINE=1"]).Boot();
+        Assert.True(c.UntilText("tmpDescription", Question, 120));
+        c.StepSeconds(0.3);
+        c.Key("back");
+        c.StepSeconds(0.5);
+        Assert.False(c.QuitRequested);
+        Assert.Equal(SceneType.SPLASH, c.Static<SceneType>("_SceneManager.instance.activeSceneType"));
+    }
+}

@@ -1,0 +1,112 @@
+using Casino.App;
+using Casino.Platform;
+
+namespace Casino.Tests.App;
+
+[Collection("Engine")]
+public sealed class StartupTests
+{
+    [Fact]
+    public void SplashShowsTheVersionAndTheRootSurvivesTheSplash()
+    {
+        AppWorld.Reset();
+        Engine.Scenes.LoadSceneNow(0);
+        var splash = GameObject.FindObjectOfType<SplashView>()!;
+        Assert.Equal("v" + Application.version, splash.txtVersion.text);
+        AppWorld.Frames(1);
+        Assert.Equal(SceneType.SPLASH, _SceneManager.instance!.activeSceneType);
+        Assert.Equal(SleepTimeout.NeverSleep, Screen.sleepTimeout);
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
+        AppWorld.Frames(2);
+        Assert.NotNull(MessageManager.instance);
+        Assert.True(SilentBackend.Sent("getversion.php"));
+    }
+
+    [Fact]
+    public void FirstLaunchOpensLoginWithoutAHomeRequest()
+    {
+        var sm = AppWorld.BootToScreens(signedIn: false);
+        Assert.Equal(SceneType.LOGIN, sm.activeSceneType);
+        Assert.True(sm.loginM!.isOpen);
+        Assert.False(SilentBackend.Sent("gethome.php"));
+        Assert.True(BundleManager.instance!.bLoadingScenes);
+        Assert.False(sm.slotoM!.gameObject.activeSelf);
+        Assert.Null(Engine.Scenes.GetSceneByName("SeSplash"));
+        Assert.NotNull(_SceneManager.instance);
+        Assert.True(AppWorld.Logged("Connecting to the room service v1.0"));
+    }
+
+    [Theory]
+    [InlineData(7, "", false)]
+    [InlineData(0, "tok", false)]
+    [InlineData(7, "tok", true)]
+    public void AStoredSessionSendsTheHomeRequestInsteadOfLogin(int id, string token, bool home)
+    {
+        AppWorld.Reset();
+        PlayerPrefs.SetInt("PLAYER_ID", id);
+        PlayerPrefs.SetString("TOKEN", token);
+        Engine.Scenes.LoadSceneNow(0);
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
+        AppWorld.Frames(2);
+        var sm = _SceneManager.instance!;
+        sm.LoadAllScenes();
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeSplash") == null);
+        Assert.Equal(home, SilentBackend.Sent("gethome.php"));
+        Assert.Equal(!home, sm.loginM!.isOpen);
+    }
+
+    [Fact]
+    public void StatusLineCountsTheScenesAsTheyLoad()
+    {
+        AppWorld.Reset();
+        Engine.Scenes.LoadSceneNow(0);
+        var splash = GameObject.FindObjectOfType<SplashView>()!;
+        AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
+        AppWorld.Frames(2);
+        var seen = new List<string>();
+        _SceneManager.instance!.LoadAllScenes();
+        for (var i = 0; i < 200 && Engine.Scenes.GetSceneByName("SeSplash") != null; i++)
+        {
+            if (seen.Count == 0 || seen[^1] != splash.txtStatusBar.text) seen.Add(splash.txtStatusBar.text);
+            AppWorld.Frames(1);
+        }
+        Assert.Equal(["Loading 25%", "Loading 38%", "Loading 50%", "Loading 62%", "Loading 75%", "Loading 88%"], seen);
+    }
+
+    [Theory]
+    [InlineData(2, 10, 20)]
+    [InlineData(9, 10, 90)]
+    [InlineData(1, 8, 12)]
+    [InlineData(3, 8, 38)]
+    [InlineData(5, 8, 62)]
+    public void LoadingPercentRoundsHalvesToEven(int index, int count, int percent) =>
+        Assert.Equal(percent, _SceneManager.LoadingPercent(index, count));
+
+    [Fact]
+    public void TheMessageSceneIsSecondAndTheSplashFirst()
+    {
+        AppWorld.Reset();
+        Assert.Equal("SeSplash", GameBoot.SceneNames[0]);
+        Assert.Equal(GameBoot.SceneNames.Length, Engine.Scenes.sceneCountInBuildSettings);
+        Engine.Scenes.LoadSceneNow(1);
+        Assert.NotNull(MessageManager.instance);
+        Assert.NotNull(SoundManager.instance);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 1280, 1f)]
+    [InlineData(100, 300, 0f)]
+    public void CustomCanvasSizeMatchesByTheWholeNumberRatio(int w, int h, float match)
+    {
+        AppWorld.Reset();
+        var go = new GameObject("c");
+        var scaler = go.AddComponent<CanvasScaler>();
+        var fit = go.AddComponent<CustomCanvasSize>();
+        fit.Apply(w, h);
+        Assert.Equal(match, scaler.matchWidthOrHeight);
+        fit.desiredRatio = 3;
+        fit.Apply(100, 300);
+        Assert.Equal(0.5f, scaler.matchWidthOrHeight);
+    }
+}

@@ -1,0 +1,56 @@
+using Casino.App;
+using Casino.Platform;
+
+namespace Casino.Tests.App;
+
+[Collection("Engine")]
+public sealed class VersionGateTests
+{
+    [Theory]
+    [InlineData("1.0.5", "1.0.3", "1.0.4", VersionGateResult.OfferUpdate)]
+    [InlineData("1.0.5", "1.0.3", "1.0.3", VersionGateResult.Continue)]
+    [InlineData("1.0.5", "1.0.3", "1.0.2", VersionGateResult.ForceUpdate)]
+    [InlineData("1.0.5", "1.0.3", "1.0.5", VersionGateResult.Continue)]
+    [InlineData("1.0.5", "1.0.3", "1.0.9", VersionGateResult.Continue)]
+    [InlineData("1.0.10", "1.0.2", "1.0.9", VersionGateResult.OfferUpdate)]
+    [InlineData("2.9.10", "2.9.9", "1.0.9", VersionGateResult.Continue)]
+    [InlineData("1.0.0", "1.0.0", "1.0.0", VersionGateResult.Continue)]
+    public void OnlyTheThirdComponentCountsAsAWholeNumber(string newVer, string oldVer, string app, VersionGateResult expected) =>
+        Assert.Equal(expected, VersionGate.Evaluate(newVer, oldVer, app));
+
+    [Theory]
+    [InlineData("1.0", "1.0.3", "1.0.4")]
+    [InlineData("1.0.5", "1", "1.0.4")]
+    [InlineData("1.0.5", "1.0.3", "1.0")]
+    [InlineData("1.0.5", "1.0.x", "1.0.0")]
+    [InlineData("1.0.5", "1.0.3", "1.0.2-beta")]
+    [InlineData("", "1.0.3", "1.0.2")]
+    [InlineData(null, "1.0.3", "1.0.2")]
+    [InlineData("1.0.5", "1.0.3", "1.0.-2")]
+    public void MalformedVersionsAreNotComparedAndStartUpContinues(string? newVer, string oldVer, string app)
+    {
+        Engine.Reset();
+        Logger.Recent.Clear();
+        Assert.Equal(VersionGateResult.Continue, VersionGate.Evaluate(newVer, oldVer, app));
+        Assert.Contains(Logger.Recent.Snapshot(), l => l.Level == 'W' && l.Text.Contains("Version gate skipped"));
+    }
+
+    [Fact]
+    public void TheGateShowsItsDialogs()
+    {
+        AppWorld.BootToScreens();
+        var mm = MessageManager.instance!;
+        Assert.True(VersionGate.ShowDialog(VersionGateResult.Continue, null));
+        Assert.False(mm.canvas.enabled);
+
+        Assert.False(VersionGate.ShowDialog(VersionGateResult.ForceUpdate, null));
+        Assert.Equal("Please update the application", mm.tmpDescription.text);
+        Assert.Equal((-2, "Update"), (mm.returnCode, mm.tmpBtnPositive.text));
+        Assert.False(mm.btnNegative.gameObject.activeSelf);
+
+        Assert.False(VersionGate.ShowDialog(VersionGateResult.OfferUpdate, null));
+        Assert.Equal("do you want to update the application?", mm.tmpDescription.text);
+        Assert.Equal((-3, "Update", "Not"), (mm.returnCode, mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
+        Assert.True(mm.btnNegative.gameObject.activeSelf);
+    }
+}
