@@ -49,7 +49,8 @@ public sealed partial class LoginManager
     /// <summary>The social sign-in lives beside this screen; its profile goes to the backend login.</summary>
     FacebookManager EnsureFacebook()
     {
-        var fb = FacebookManager.instance ?? gameObject.AddComponent<FacebookManager>();
+        // Looked up quietly: the login screen is where the social sign-in is made when none exists yet.
+        var fb = GameObject.FindObjectOfType<FacebookManager>(true) ?? gameObject.AddComponent<FacebookManager>();
         var settings = BackendSettings.Current;
         fb.syntheticEmailDomain = settings.EmailDomain;
         fb.graphUrl = settings.BaseUrl.TrimEnd('/') + "/graph";
