@@ -4,11 +4,13 @@ return args.FirstOrDefault() switch
     "poker-eval" => Casino.Bench.PokerEvalBenchmark.Run(Console.Out),
     "tweens" => Casino.Bench.ServicesBench.Tweens(),
     "store" => Casino.Bench.ServicesBench.Store(),
+    "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
+    "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, poker-eval, tweens, store");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, poker-eval, tweens, store, rooms");
     return 1;
 }

@@ -1,3 +1,4 @@
+using Casino.Server.Rooms;
 using Microsoft.Extensions.Options;
 
 namespace Casino.Server;
@@ -82,9 +83,11 @@ public static class CasinoServerHost
         // Request lines carry paths and queries: keep the framework's own logs to warnings.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddCasinoBackend();
+        builder.Services.AddRoomService();
         var app = builder.Build();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapCasinoBackend();
+        app.MapRoomService();
         return app;
     }
 }

@@ -1,0 +1,161 @@
+using Casino.Protocol.Rooms;
+
+namespace Casino.Rooms;
+
+/// <summary>
+/// One room: members, property tables, master client and networked-object owners. Every change
+/// runs under <see cref="Gate"/> and takes the next sequence number, and every member's messages are
+/// queued in that order, so calls via the server reach all members in one order.
+/// </summary>
+public sealed partial class Room
+{
+    private readonly List<RoomMember> _members = [];
+    private readonly Dictionary<int, int> _owners = [];
+    private int _lastActor;
+
+    internal Room(VersionSpace space, string name, string lobby, RoomOptionsData options, PropertyTable initial, long order)
+    {
+        Space = space;
+        Name = name;
+        Lobby = lobby;
+        MaxPlayers = Math.Max(0, options.MaxPlayers);
+        IsOpen = options.IsOpen;
+        IsVisible = options.IsVisible;
+        PublishUserId = options.PublishUserId;
+        LobbyKeys = options.LobbyKeys.Distinct(StringComparer.Ordinal).ToArray();
+        foreach (var (key, value) in initial)
+            if (value is not null) Properties[key] = value;
+        Order = order;
+        RefreshListing();
+    }
+
+    /// <summary>The ordering point of the room.</summary>
+    internal object Gate { get; } = new();
+    internal VersionSpace Space { get; }
+    internal long Order { get; }
+    internal LinkedListNode<Room>? OrderNode { get; set; }
+    internal bool Removed { get; set; }
+
+    /// <summary>The room's name, unique within its application version.</summary>
+    public string Name { get; }
+    /// <summary>The lobby the room is listed in.</summary>
+    public string Lobby { get; }
+    /// <summary>The member limit (0: none).</summary>
+    public int MaxPlayers { get; private set; }
+    /// <summary>Whether the room accepts new members.</summary>
+    public bool IsOpen { get; private set; }
+    /// <summary>Whether the room is listed and found by random joins.</summary>
+    public bool IsVisible { get; private set; }
+    /// <summary>Whether members see each other's user ids.</summary>
+    public bool PublishUserId { get; }
+    /// <summary>The keys shown in the room list.</summary>
+    public string[] LobbyKeys { get; }
+    /// <summary>The room's property table.</summary>
+    public PropertyTable Properties { get; } = new();
+    /// <summary>The member number of the master client (0 when the room is empty).</summary>
+    public int MasterActorNumber { get; private set; }
+    /// <summary>The last sequence number given out.</summary>
+    public long Sequence { get; private set; }
+    /// <summary>The members in the order they joined.</summary>
+    public IReadOnlyList<RoomMember> Members => _members;
+
+    /// <summary>The room's entry of the room list, or null while it is not visible. Swapped whole, read without the lock.</summary>
+    internal volatile RoomListItem? Listing;
+    /// <summary>The lobby-listed properties, swapped whole, read without the lock by filters.</summary>
+    internal volatile IReadOnlyDictionary<string, object?> ListedProperties = new PropertyTable();
+
+    /// <summary>Why a member may not enter, or <see cref="RoomErrorCodes.Ok"/>.</summary>
+    internal int CanJoin()
+    {
+        if (Removed) return RoomErrorCodes.RoomNotFound;
+        if (!IsOpen) return RoomErrorCodes.RoomClosed;
+        if (MaxPlayers > 0 && _members.Count >= MaxPlayers) return RoomErrorCodes.RoomFull;
+        return RoomErrorCodes.Ok;
+    }
+
+    internal RoomMember AddMember(RoomSession session, bool created)
+    {
+        var member = new RoomMember(session, ++_lastActor);
+        _members.Add(member);
+        if (MasterActorNumber == 0) MasterActorNumber = member.ActorNumber;
+        var seq = ++Sequence;
+        var snapshot = Snapshot(member);
+        session.Send(c => c.OnRoomJoined(snapshot, created));
+        var data = member.ToData(PublishUserId);
+        foreach (var other in _members)
+            if (other != member && other.IsActive) other.Session.Send(c => c.OnMemberJoined(seq, data));
+        RefreshListing();
+        return member;
+    }
+
+    /// <summary>Takes a member out; the next member after a leaving master becomes master.</summary>
+    internal void RemoveMember(RoomMember member)
+    {
+        var index = _members.IndexOf(member);
+        if (index < 0) return;
+        _members.RemoveAt(index);
+        member.DropTimer?.Dispose();
+        member.DropTimer = null;
+        foreach (var view in _owners.Where(p => p.Value == member.ActorNumber).Select(p => p.Key).ToList())
+            _owners.Remove(view);
+        if (MasterActorNumber == member.ActorNumber)
+            MasterActorNumber = NextAfter(member.ActorNumber, activeOnly: true)?.ActorNumber
+                ?? NextAfter(member.ActorNumber, activeOnly: false)?.ActorNumber ?? 0;
+        var seq = ++Sequence;
+        var master = MasterActorNumber;
+        if (member.IsActive) member.Session.Send(c => c.OnRoomLeft());
+        Broadcast(c => c.OnMemberLeft(seq, member.ActorNumber, master));
+        RefreshListing();
+    }
+
+    /// <summary>The member with the next higher member number after <paramref name="actorNumber"/>, wrapping round to the lowest.</summary>
+    public RoomMember? NextAfter(int actorNumber, bool activeOnly)
+    {
+        RoomMember? next = null, lowest = null;
+        foreach (var m in _members)
+        {
+            if (m.ActorNumber == actorNumber || (activeOnly && !m.IsActive)) continue;
+            if (m.ActorNumber > actorNumber && (next is null || m.ActorNumber < next.ActorNumber)) next = m;
+            if (lowest is null || m.ActorNumber < lowest.ActorNumber) lowest = m;
+        }
+        return next ?? lowest;
+    }
+
+    internal RoomMember? Find(int actorNumber) => _members.Find(m => m.ActorNumber == actorNumber);
+
+    private void Broadcast(Func<IRoomHubClient, Task> send)
+    {
+        foreach (var m in _members)
+            if (m.IsActive) m.Session.Send(send);
+    }
+
+    private void Fail(RoomMember member, string message) =>
+        member.Session.Send(c => c.OnOperationFailed(RoomOperation.InRoom, RoomErrorCodes.InvalidOperation, message, 0));
+
+    private RoomSnapshot Snapshot(RoomMember self) => new()
+    {
+        Name = Name,
+        MaxPlayers = MaxPlayers,
+        IsOpen = IsOpen,
+        IsVisible = IsVisible,
+        PublishUserId = PublishUserId,
+        LobbyKeys = LobbyKeys,
+        Properties = RoomValueCodec.EncodeTable(Properties),
+        Members = _members.Select(m => m.ToData(PublishUserId || m == self)).ToArray(),
+        MasterActorNumber = MasterActorNumber,
+        LocalActorNumber = self.ActorNumber,
+        Owners = _owners.SelectMany(p => new[] { p.Key, p.Value }).ToArray(),
+        Sequence = Sequence,
+    };
+
+    private void RefreshListing()
+    {
+        var listed = new PropertyTable();
+        foreach (var key in LobbyKeys)
+            if (Properties.TryGetValue(key, out var v) && v is not null) listed[key] = v;
+        ListedProperties = listed;
+        Listing = IsVisible && !Removed
+            ? new RoomListItem(Name, _members.Count, MaxPlayers, IsOpen, RoomValueCodec.EncodeTable(listed))
+            : null;
+    }
+}

@@ -1,0 +1,206 @@
+using Casino.Protocol.Rooms;
+
+namespace Casino.Rooms;
+
+/// <summary>Lobbies, matchmaking, creating, joining and leaving rooms.</summary>
+public sealed partial class RoomServiceCore
+{
+    internal void JoinLobby(RoomSession session, string lobbyName)
+    {
+        lock (_directory)
+        {
+            if (!Started(session, RoomOperation.JoinLobby, out var space) || !NotInRoom(session, RoomOperation.JoinLobby)) return;
+            lobbyName ??= "";
+            RemoveFromLobby(session);
+            if (!space.Lobbies.TryGetValue(lobbyName, out var members)) space.Lobbies[lobbyName] = members = [];
+            members.Add(session);
+            session.Lobby = lobbyName;
+            var list = RoomList(space, lobbyName);
+            var count = space.ListedRoomCount;
+            session.Send(c => c.OnLobbyJoined(lobbyName, list, count));
+        }
+    }
+
+    internal void LeaveLobby(RoomSession session)
+    {
+        lock (_directory) RemoveFromLobby(session);
+    }
+
+    internal void JoinRandomRoom(RoomSession session, string lobbyName, string? sqlFilter)
+    {
+        RoomFilter? filter = null;
+        if (!string.IsNullOrWhiteSpace(sqlFilter))
+        {
+            try { filter = RoomFilter.Parse(sqlFilter); }
+            catch (RoomFilterException e)
+            {
+                int count;
+                lock (_directory) count = session.Space?.ListedRoomCount ?? 0;
+                Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.InvalidOperation, "Malformed filter: " + e.Message, count);
+                return;
+            }
+        }
+        lock (_directory)
+        {
+            if (!Started(session, RoomOperation.JoinRandomRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRandomRoom)) return;
+            lobbyName ??= "";
+            foreach (var room in space.Order)
+            {
+                if (room.Lobby != lobbyName || room.Listing is null) continue;
+                if (filter is not null && !filter.Matches(room.ListedProperties)) continue;
+                lock (room.Gate)
+                {
+                    if (room.CanJoin() != RoomErrorCodes.Ok) continue;
+                    EnterLocked(session, room, created: false);
+                }
+                NotifyLobby(space, room.Lobby);
+                return;
+            }
+            Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.NoMatchFound, "No open room matches.", space.ListedRoomCount);
+        }
+    }
+
+    internal void CreateRoom(RoomSession session, string roomName, RoomOptionsData options, string lobbyName)
+    {
+        PropertyTable initial;
+        try { initial = options.InitialProperties.Length == 0 ? new PropertyTable() : RoomValueCodec.DecodeTable(options.InitialProperties); }
+        catch (InvalidDataException e)
+        {
+            Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation, "The initial properties could not be read: " + e.Message);
+            return;
+        }
+        lock (_directory)
+        {
+            if (!Started(session, RoomOperation.CreateRoom, out var space) || !NotInRoom(session, RoomOperation.CreateRoom)) return;
+            roomName = string.IsNullOrEmpty(roomName) ? Guid.NewGuid().ToString("N") : roomName;
+            if (roomName.Length > Settings.MaxRoomNameLength)
+            {
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation, $"A room name has at most {Settings.MaxRoomNameLength} characters.");
+                return;
+            }
+            if (space.Rooms.ContainsKey(roomName))
+            {
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.RoomAlreadyExists, $"Room {roomName} exists already.", space.ListedRoomCount);
+                return;
+            }
+            if (space.Rooms.Count >= Settings.MaxRoomsPerVersion)
+            {
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.NotAllowed, "The service holds as many rooms as it may.", space.ListedRoomCount);
+                return;
+            }
+            var room = new Room(space, roomName, lobbyName ?? "", options, initial, space.NextRoomOrder++);
+            space.Rooms[roomName] = room;
+            room.OrderNode = space.Order.AddLast(room);
+            lock (room.Gate) EnterLocked(session, room, created: true);
+            NotifyLobby(space, room.Lobby);
+        }
+    }
+
+    internal void JoinRoom(RoomSession session, string roomName)
+    {
+        lock (_directory)
+        {
+            if (!Started(session, RoomOperation.JoinRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRoom)) return;
+            if (!space.Rooms.TryGetValue(roomName ?? "", out var room))
+            {
+                Refuse(session, RoomOperation.JoinRoom, RoomErrorCodes.RoomNotFound, $"Room {roomName} does not exist.", space.ListedRoomCount);
+                return;
+            }
+            lock (room.Gate)
+            {
+                var code = room.CanJoin();
+                if (code != RoomErrorCodes.Ok)
+                {
+                    var why = code switch
+                    {
+                        RoomErrorCodes.RoomFull => $"Room {roomName} is full.",
+                        RoomErrorCodes.RoomClosed => $"Room {roomName} is closed.",
+                        _ => $"Room {roomName} does not exist.",
+                    };
+                    Refuse(session, RoomOperation.JoinRoom, code, why, space.ListedRoomCount);
+                    return;
+                }
+                EnterLocked(session, room, created: false);
+            }
+            NotifyLobby(space, room.Lobby);
+        }
+    }
+
+    internal void LeaveRoom(RoomSession session)
+    {
+        lock (_directory)
+        {
+            if (session.Room is null)
+            {
+                Refuse(session, RoomOperation.InRoom, RoomErrorCodes.NotAllowed, "Not in a room.");
+                return;
+            }
+            LeaveRoomLocked(session);
+        }
+    }
+
+    private void LeaveRoomLocked(RoomSession session)
+    {
+        if (session.Room is not { } room || session.Member is not { } member) return;
+        lock (room.Gate)
+        {
+            room.RemoveMember(member);
+            session.Room = null;
+            session.Member = null;
+            if (room.Members.Count == 0)
+            {
+                room.Removed = true;
+                room.Listing = null;
+            }
+        }
+        if (room.Removed)
+        {
+            room.Space.Rooms.Remove(room.Name);
+            if (room.OrderNode is not null) room.Space.Order.Remove(room.OrderNode);
+            room.OrderNode = null;
+        }
+        NotifyLobby(room.Space, room.Lobby);
+    }
+
+    private static void EnterLocked(RoomSession session, Room room, bool created)
+    {
+        RemoveFromLobby(session);
+        session.Member = room.AddMember(session, created);
+        session.Room = room;
+    }
+
+    private static void RemoveFromLobby(RoomSession session)
+    {
+        if (session.Lobby is null || session.Space is null) return;
+        if (session.Space.Lobbies.TryGetValue(session.Lobby, out var members)) members.Remove(session);
+        session.Lobby = null;
+    }
+
+    /// <summary>Sends the lobby's current room list to every session in it. Called under the directory lock.</summary>
+    private static void NotifyLobby(VersionSpace space, string lobbyName)
+    {
+        if (!space.Lobbies.TryGetValue(lobbyName, out var members) || members.Count == 0) return;
+        var list = RoomList(space, lobbyName);
+        var count = space.ListedRoomCount;
+        foreach (var s in members) s.Send(c => c.OnRoomListUpdated(list, count));
+    }
+
+    private static RoomListItem[] RoomList(VersionSpace space, string lobbyName) =>
+        space.Order.Where(r => r.Lobby == lobbyName).Select(r => r.Listing).OfType<RoomListItem>().ToArray();
+
+    private static bool Started(RoomSession session, RoomOperation operation, out VersionSpace space)
+    {
+        space = session.Space!;
+        if (session.Closed) return false;
+        if (space is not null) return true;
+        Refuse(session, operation, RoomErrorCodes.NotAllowed, "Connect with an application version first.");
+        return false;
+    }
+
+    private static bool NotInRoom(RoomSession session, RoomOperation operation)
+    {
+        if (session.Room is null) return true;
+        Refuse(session, operation, RoomErrorCodes.NotAllowed, $"Already in room {session.Room.Name}; leave it first.");
+        return false;
+    }
+}

@@ -1,0 +1,133 @@
+using Casino.Protocol.Rooms;
+
+namespace Casino.Rooms;
+
+/// <summary>
+/// The room service without its transport: sessions, application versions, lobbies, matchmaking
+/// and rooms. The SignalR hub and the in-process service both drive it, so its rules exist once.
+/// Membership changes run under one directory lock and then the room's lock (always in that order);
+/// in-room operations take the room's lock only.
+/// </summary>
+public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimeProvider time, IMemberIdentityCheck? identity = null)
+{
+    /// <summary>Who may carry which nickname.</summary>
+    internal IMemberIdentityCheck Identity { get; } = identity ?? AnyNickName.Instance;
+
+    private readonly object _directory = new();
+    private readonly Dictionary<string, VersionSpace> _spaces = new(StringComparer.Ordinal);
+
+    /// <summary>The settings in force.</summary>
+    public RoomServiceSettings Settings { get; } = settings;
+
+    /// <summary>
+    /// Opens a session for a client. With <paramref name="queued"/> the messages go through an ordered
+    /// outbox drained by its own task (network clients); without, the client is called at once under
+    /// the room's lock and must only queue (in-process clients).
+    /// </summary>
+    public RoomSession OpenSession(IRoomHubClient client, bool queued) => new(this, client, queued);
+
+    /// <summary>
+    /// Closes a session. A graceful close leaves the room at once; a dropped connection keeps the
+    /// member, inactive, for <see cref="RoomServiceSettings.MemberKeepAlive"/> before it leaves.
+    /// </summary>
+    public Task CloseSessionAsync(RoomSession session, bool graceful)
+    {
+        lock (_directory)
+        {
+            if (session.Closed) return Task.CompletedTask;
+            session.Closed = true;
+            RemoveFromLobby(session);
+            if (session.Room is { } room && session.Member is { } member)
+            {
+                if (graceful || Settings.MemberKeepAlive <= TimeSpan.Zero)
+                {
+                    LeaveRoomLocked(session);
+                }
+                else
+                {
+                    lock (room.Gate)
+                    {
+                        member.IsActive = false;
+                        member.DropTimer = time.CreateTimer(_ => DropExpired(session, room, member), null,
+                            Settings.MemberKeepAlive, Timeout.InfiniteTimeSpan);
+                    }
+                }
+            }
+        }
+        return session.FlushAndCompleteAsync();
+    }
+
+    /// <summary>How many rooms the version lists now.</summary>
+    public int ListedRoomCount(string appVersion)
+    {
+        lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.ListedRoomCount : 0;
+    }
+
+    internal void Hello(RoomSession session, string appVersion, string nickName)
+    {
+        lock (_directory)
+        {
+            if (session.Closed) return;
+            if (session.AppVersion is not null)
+            {
+                Refuse(session, RoomOperation.JoinLobby, RoomErrorCodes.NotAllowed, "The session has started already.");
+                return;
+            }
+            session.AppVersion = appVersion ?? "";
+            session.NickName = nickName ?? "";
+            if (!_spaces.TryGetValue(session.AppVersion, out var space))
+                _spaces[session.AppVersion] = space = new VersionSpace(session.AppVersion);
+            session.Space = space;
+            var count = space.ListedRoomCount;
+            var nick = session.NickName;
+            session.Send(c => c.OnConnected(session.UserId, nick, count));
+        }
+    }
+
+    internal void SetNickName(RoomSession session, string nickName)
+    {
+        lock (_directory)
+        {
+            session.NickName = nickName ?? "";
+            if (session.Room is { } room && session.Member is { } member)
+                lock (room.Gate) room.SetNickName(member);
+        }
+    }
+
+    /// <summary>Runs an in-room operation under the room's lock, refusing it when the session is in no room.</summary>
+    internal void InRoom(RoomSession session, Func<Room, RoomMember, bool> operation)
+    {
+        var room = session.Room;
+        var member = session.Member;
+        if (room is null || member is null)
+        {
+            Refuse(session, RoomOperation.InRoom, RoomErrorCodes.NotAllowed, "Not in a room.");
+            return;
+        }
+        bool listingChanged;
+        lock (room.Gate)
+        {
+            if (room.Removed || session.Member != member || !member.IsActive) return;
+            try { listingChanged = operation(room, member); }
+            catch (ArgumentException e)
+            {
+                Refuse(session, RoomOperation.InRoom, RoomErrorCodes.InvalidOperation, e.Message);
+                return;
+            }
+        }
+        if (listingChanged)
+            lock (_directory) NotifyLobby(room.Space, room.Lobby);
+    }
+
+    private void DropExpired(RoomSession session, Room room, RoomMember member)
+    {
+        lock (_directory)
+        {
+            if (session.Member != member) return;
+            LeaveRoomLocked(session);
+        }
+    }
+
+    private static void Refuse(RoomSession session, RoomOperation operation, int code, string message, int roomCount = 0) =>
+        session.Send(c => c.OnOperationFailed(operation, code, message, roomCount));
+}

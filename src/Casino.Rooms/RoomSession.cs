@@ -1,0 +1,105 @@
+using Casino.Protocol.Rooms;
+
+namespace Casino.Rooms;
+
+/// <summary>
+/// One client's session with the room service: what the client asks goes in here, what the service
+/// tells the client goes out through its <see cref="IRoomHubClient"/> in one order.
+/// </summary>
+public sealed class RoomSession : IRoomHub
+{
+    private readonly RoomServiceCore _core;
+    private readonly SessionOutbox? _outbox;
+    private readonly IRoomHubClient _client;
+
+    internal RoomSession(RoomServiceCore core, IRoomHubClient client, bool queued)
+    {
+        _core = core;
+        _client = client;
+        if (queued) _outbox = new SessionOutbox(client);
+    }
+
+    /// <summary>The service's user id of this client, given at <see cref="Hello"/>.</summary>
+    public string UserId { get; } = Guid.NewGuid().ToString("N");
+    /// <summary>The application version given at <see cref="Hello"/>, or null before it.</summary>
+    public string? AppVersion { get; internal set; }
+    /// <summary>The nickname.</summary>
+    public string NickName { get; internal set; } = "";
+    /// <summary>The joined room, if any.</summary>
+    public Room? Room { get; internal set; }
+
+    internal VersionSpace? Space { get; set; }
+    internal string? Lobby { get; set; }
+    internal RoomMember? Member { get; set; }
+    internal bool Closed { get; set; }
+
+    internal void Send(Func<IRoomHubClient, Task> send)
+    {
+        if (_outbox is not null) { _outbox.Post(send); return; }
+        _ = send(_client);
+    }
+
+    internal Task FlushAndCompleteAsync() => _outbox?.CompleteAsync() ?? Task.CompletedTask;
+
+    /// <inheritdoc/>
+    public async Task Hello(string appVersion, string nickName, string credential)
+    {
+        var accepted = await ProvedNickName(nickName, credential);
+        _core.Hello(this, appVersion, accepted);
+    }
+
+    /// <inheritdoc/>
+    public async Task SetNickName(string nickName, string credential) => _core.SetNickName(this, await ProvedNickName(nickName, credential));
+
+    /// <summary>The nickname when its proof holds, otherwise "" (and the client is told).</summary>
+    private async Task<string> ProvedNickName(string nickName, string credential)
+    {
+        nickName ??= "";
+        if (nickName == "" || await _core.Identity.IsAllowedAsync(nickName, credential ?? "")) return nickName;
+        Send(c => c.OnOperationFailed(RoomOperation.Identify, RoomErrorCodes.NotAllowed,
+            $"The nickname {nickName} is not proved by a session of that player; playing without one.", 0));
+        return "";
+    }
+    /// <inheritdoc/>
+    public Task JoinLobby(string lobbyName) { _core.JoinLobby(this, lobbyName); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task LeaveLobby() { _core.LeaveLobby(this); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task JoinRandomRoom(string lobbyName, string? sqlFilter) { _core.JoinRandomRoom(this, lobbyName, sqlFilter); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) { _core.CreateRoom(this, roomName, options, lobbyName); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task JoinRoom(string roomName) { _core.JoinRoom(this, roomName); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task LeaveRoom() { _core.LeaveRoom(this); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task SetRoomProperties(byte[] table) { _core.InRoom(this, (room, member) => room.SetProperties(member, table)); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible)
+    {
+        _core.InRoom(this, (room, member) => room.SetOptions(member, maxPlayers, isOpen, isVisible));
+        return Task.CompletedTask;
+    }
+    /// <inheritdoc/>
+    public Task SetMemberProperties(int actorNumber, byte[] table)
+    {
+        _core.InRoom(this, (room, member) => room.SetMemberProperties(member, actorNumber, table));
+        return Task.CompletedTask;
+    }
+    /// <inheritdoc/>
+    public Task SetMasterClient(int actorNumber) { _core.InRoom(this, (room, member) => room.SetMaster(member, actorNumber)); return Task.CompletedTask; }
+    /// <inheritdoc/>
+    public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args)
+    {
+        _core.InRoom(this, (room, member) => room.SendRpc(member, viewId, method, target, targetActor, args));
+        return Task.CompletedTask;
+    }
+    /// <inheritdoc/>
+    public Task TransferOwnership(int viewId, int actorNumber)
+    {
+        _core.InRoom(this, (room, member) => room.TransferOwnership(member, viewId, actorNumber));
+        return Task.CompletedTask;
+    }
+    /// <inheritdoc/>
+    public Task<long> Ping(long stamp) => Task.FromResult(stamp);
+}

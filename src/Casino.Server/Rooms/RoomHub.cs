@@ -1,0 +1,62 @@
+using Casino.Protocol.Rooms;
+using Casino.Rooms;
+using Microsoft.AspNetCore.SignalR;
+
+namespace Casino.Server.Rooms;
+
+/// <summary>
+/// The SignalR face of the room service. It holds no rules: each call goes to the caller's
+/// <see cref="RoomSession"/>, whose answers reach the caller through its ordered outbox.
+/// </summary>
+public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registry, IHubContext<RoomHub, IRoomHubClient> hub)
+    : Hub<IRoomHubClient>, IRoomHub
+{
+    /// <inheritdoc/>
+    public override Task OnConnectedAsync()
+    {
+        var id = Context.ConnectionId;
+        registry.Add(id, core.OpenSession(hub.Clients.Client(id), queued: true));
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc/>
+    public override async Task OnDisconnectedAsync(Exception? exception)
+    {
+        if (registry.Remove(Context.ConnectionId) is { } session)
+            await core.CloseSessionAsync(session, graceful: exception is null);
+    }
+
+    private RoomSession Session => registry.Get(Context.ConnectionId);
+
+    /// <inheritdoc/>
+    public Task Hello(string appVersion, string nickName, string credential) => Session.Hello(appVersion, nickName, credential);
+    /// <inheritdoc/>
+    public Task SetNickName(string nickName, string credential) => Session.SetNickName(nickName, credential);
+    /// <inheritdoc/>
+    public Task JoinLobby(string lobbyName) => Session.JoinLobby(lobbyName);
+    /// <inheritdoc/>
+    public Task LeaveLobby() => Session.LeaveLobby();
+    /// <inheritdoc/>
+    public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => Session.JoinRandomRoom(lobbyName, sqlFilter);
+    /// <inheritdoc/>
+    public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => Session.CreateRoom(roomName, options, lobbyName);
+    /// <inheritdoc/>
+    public Task JoinRoom(string roomName) => Session.JoinRoom(roomName);
+    /// <inheritdoc/>
+    public Task LeaveRoom() => Session.LeaveRoom();
+    /// <inheritdoc/>
+    public Task SetRoomProperties(byte[] table) => Session.SetRoomProperties(table);
+    /// <inheritdoc/>
+    public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => Session.SetRoomOptions(maxPlayers, isOpen, isVisible);
+    /// <inheritdoc/>
+    public Task SetMemberProperties(int actorNumber, byte[] table) => Session.SetMemberProperties(actorNumber, table);
+    /// <inheritdoc/>
+    public Task SetMasterClient(int actorNumber) => Session.SetMasterClient(actorNumber);
+    /// <inheritdoc/>
+    public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args) =>
+        Session.SendRpc(viewId, method, target, targetActor, args);
+    /// <inheritdoc/>
+    public Task TransferOwnership(int viewId, int actorNumber) => Session.TransferOwnership(viewId, actorNumber);
+    /// <inheritdoc/>
+    public Task<long> Ping(long stamp) => Session.Ping(stamp);
+}

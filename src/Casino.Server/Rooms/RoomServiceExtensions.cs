@@ -1,0 +1,47 @@
+using Casino.Rooms;
+using Microsoft.Extensions.DependencyInjection.Extensions;
+using Microsoft.Extensions.Options;
+
+namespace Casino.Server.Rooms;
+
+/// <summary>Registers and maps the realtime room service.</summary>
+public static class RoomServiceExtensions
+{
+    /// <summary>
+    /// Adds the room service, its SignalR hub and its settings (section "RoomService"). Call it after the
+    /// backend's services, so that nicknames are checked against the backend's sessions.
+    /// </summary>
+    public static IServiceCollection AddRoomService(this IServiceCollection services)
+    {
+        services.AddOptions<RoomServiceOptions>().BindConfiguration(RoomServiceOptions.Section);
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddSingleton(sp =>
+        {
+            var o = sp.GetRequiredService<IOptions<RoomServiceOptions>>().Value;
+            return new RoomServiceSettings
+            {
+                MemberKeepAlive = TimeSpan.FromSeconds(Math.Max(0, o.MemberKeepAliveSeconds)),
+                MaxRoomsPerVersion = o.MaxRoomsPerVersion,
+            };
+        });
+        // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.
+        services.TryAddSingleton<IMemberIdentityCheck>(sp => sp.GetService<Accounts.AccountStore>() is { } accounts
+            ? new BackendSessionIdentityCheck(accounts, sp.GetRequiredService<TimeProvider>())
+            : AnyNickName.Instance);
+        services.AddSingleton(sp => new RoomServiceCore(sp.GetRequiredService<RoomServiceSettings>(), sp.GetRequiredService<TimeProvider>(),
+            sp.GetRequiredService<IMemberIdentityCheck>()));
+        services.AddSingleton<RoomConnectionRegistry>();
+        services.AddSignalR();
+        services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions<RoomHub>>()
+            .Configure<IOptions<RoomServiceOptions>>((hub, o) => hub.MaximumReceiveMessageSize = o.Value.MaxMessageBytes);
+        return services;
+    }
+
+    /// <summary>Maps the room service's hub at its configured path (default "/rooms").</summary>
+    public static IEndpointRouteBuilder MapRoomService(this IEndpointRouteBuilder endpoints)
+    {
+        var o = endpoints.ServiceProvider.GetRequiredService<IOptions<RoomServiceOptions>>().Value;
+        endpoints.MapHub<RoomHub>(o.Path);
+        return endpoints;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Casino.Server.Rooms;
+
+/// <summary>Settings of the room service, bound from the configuration section "RoomService".</summary>
+public sealed class RoomServiceOptions
+{
+    /// <summary>The configuration section name.</summary>
+    public const string Section = "RoomService";
+
+    /// <summary>The path of the hub.</summary>
+    public string Path { get; set; } = "/rooms";
+    /// <summary>Seconds a member whose connection dropped stays in its room before it leaves.</summary>
+    public double MemberKeepAliveSeconds { get; set; } = 10;
+    /// <summary>The largest message a client may send, in bytes (a poker match record travels as one call).</summary>
+    public long MaxMessageBytes { get; set; } = 1024 * 1024;
+    /// <summary>The most rooms one application version may hold.</summary>
+    public int MaxRoomsPerVersion { get; set; } = 100_000;
+}

@@ -1,0 +1,34 @@
+namespace Casino.Platform.Rooms;
+
+/// <summary>Wires a room service client into the engine: main-loop delivery, the game's log, remote-call dispatch.</summary>
+public static class RoomNetwork
+{
+    /// <summary>The hub path under the game server's address.</summary>
+    public const string HubPath = "/rooms";
+
+    /// <summary>The hub address under a server address such as http://127.0.0.1:5080.</summary>
+    public static Uri HubUrl(string serverUrl) => new(serverUrl.TrimEnd('/') + HubPath);
+
+    /// <summary>A client of the room service at <paramref name="serverUrl"/> whose callbacks run on the engine's main loop.</summary>
+    public static RoomClient CreateClient(string serverUrl)
+    {
+        var hub = HubUrl(serverUrl);
+        // The client belongs to this engine: its callbacks never reach the loop of an engine made later.
+        var queue = Engine.Queue;
+        return new RoomClient(() => new SignalRRoomTransport(hub), queue.Post, log: Logger.W);
+    }
+
+    /// <summary>A client of an in-process service whose callbacks run on the engine's main loop.</summary>
+    public static RoomClient CreateInProcessClient(InProcessRoomServer server)
+    {
+        var queue = Engine.Queue;
+        return new RoomClient(server.CreateTransport, queue.Post, log: Logger.W);
+    }
+
+    /// <summary>Makes <paramref name="service"/> the engine's room service and routes its remote calls to the network views.</summary>
+    public static void Provide(IRoomService service)
+    {
+        Engine.Provide(service);
+        NetworkViewRegistry.EnsureAttached();
+    }
+}

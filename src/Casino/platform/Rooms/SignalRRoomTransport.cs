@@ -1,0 +1,110 @@
+using System.Threading.Channels;
+using Casino.Protocol.Rooms;
+using Microsoft.AspNetCore.Http.Connections.Client;
+using Microsoft.AspNetCore.SignalR.Client;
+
+namespace Casino.Platform.Rooms;
+
+/// <summary>Reaches the room service's SignalR hub over the network.</summary>
+public sealed class SignalRRoomTransport : IRoomTransport
+{
+    private readonly HubConnection _connection;
+    private readonly Channel<Func<IRoomHub, Task>> _outgoing =
+        Channel.CreateUnbounded<Func<IRoomHub, Task>>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly HubProxy _hub;
+    private bool _closing;
+
+    /// <summary>Creates a transport for the hub at <paramref name="hubUrl"/> (for example http://127.0.0.1:5080/rooms).</summary>
+    /// <param name="hubUrl">The hub's address.</param>
+    /// <param name="configure">Adjusts the HTTP connection (transports, socket factory), or null.</param>
+    public SignalRRoomTransport(Uri hubUrl, Action<HttpConnectionOptions>? configure = null)
+    {
+        _connection = new HubConnectionBuilder().WithUrl(hubUrl, o => configure?.Invoke(o)).Build();
+        _hub = new HubProxy(_connection);
+        _connection.Closed += error =>
+        {
+            if (!_closing) Closed?.Invoke(error);
+            return Task.CompletedTask;
+        };
+    }
+
+    /// <inheritdoc/>
+    public event Action<Exception?>? Closed;
+
+    /// <inheritdoc/>
+    public async Task OpenAsync(IRoomHubClient inbox)
+    {
+        Register(inbox);
+        await _connection.StartAsync();
+        _ = Task.Run(PumpAsync);
+    }
+
+    /// <inheritdoc/>
+    public void Send(Func<IRoomHub, Task> call) => _outgoing.Writer.TryWrite(call);
+
+    /// <inheritdoc/>
+    public Task<long> PingAsync(long stamp) => _hub.Ping(stamp);
+
+    /// <inheritdoc/>
+    public async Task CloseAsync()
+    {
+        _closing = true;
+        _outgoing.Writer.TryComplete();
+        await _connection.DisposeAsync();
+    }
+
+    private async Task PumpAsync()
+    {
+        await foreach (var call in _outgoing.Reader.ReadAllAsync())
+        {
+            try { await call(_hub); }
+            catch (Exception e)
+            {
+                // A call that cannot be written means the connection is lost: report it once, drop the rest.
+                _outgoing.Writer.TryComplete();
+                if (!_closing) Closed?.Invoke(e);
+                return;
+            }
+        }
+    }
+
+    private void Register(IRoomHubClient inbox)
+    {
+        _connection.On<string, string, int>(nameof(IRoomHubClient.OnConnected), inbox.OnConnected);
+        _connection.On<string, RoomListItem[], int>(nameof(IRoomHubClient.OnLobbyJoined), inbox.OnLobbyJoined);
+        _connection.On<RoomListItem[], int>(nameof(IRoomHubClient.OnRoomListUpdated), inbox.OnRoomListUpdated);
+        _connection.On<RoomSnapshot, bool>(nameof(IRoomHubClient.OnRoomJoined), inbox.OnRoomJoined);
+        _connection.On<RoomOperation, int, string, int>(nameof(IRoomHubClient.OnOperationFailed), inbox.OnOperationFailed);
+        _connection.On(nameof(IRoomHubClient.OnRoomLeft), inbox.OnRoomLeft);
+        _connection.On<long, MemberData>(nameof(IRoomHubClient.OnMemberJoined), inbox.OnMemberJoined);
+        _connection.On<long, int, int>(nameof(IRoomHubClient.OnMemberLeft), inbox.OnMemberLeft);
+        _connection.On<long, int>(nameof(IRoomHubClient.OnMasterSwitched), inbox.OnMasterSwitched);
+        _connection.On<long, int, byte[]>(nameof(IRoomHubClient.OnRoomProperties), inbox.OnRoomProperties);
+        _connection.On<long, int, bool, bool>(nameof(IRoomHubClient.OnRoomOptions), inbox.OnRoomOptions);
+        _connection.On<long, int, int, byte[]>(nameof(IRoomHubClient.OnMemberProperties), inbox.OnMemberProperties);
+        _connection.On<long, int, string>(nameof(IRoomHubClient.OnMemberNickName), inbox.OnMemberNickName);
+        _connection.On<long, int, int, string, byte[]>(nameof(IRoomHubClient.OnRpc), inbox.OnRpc);
+        _connection.On<long, int, int>(nameof(IRoomHubClient.OnOwnership), inbox.OnOwnership);
+    }
+
+    /// <summary>The hub's operations as fire-and-forget sends, written one after another by the pump.</summary>
+    private sealed class HubProxy(HubConnection c) : IRoomHub
+    {
+        public Task Hello(string appVersion, string nickName, string credential) => c.SendAsync(nameof(Hello), appVersion, nickName, credential);
+        public Task SetNickName(string nickName, string credential) => c.SendAsync(nameof(SetNickName), nickName, credential);
+        public Task JoinLobby(string lobbyName) => c.SendAsync(nameof(JoinLobby), lobbyName);
+        public Task LeaveLobby() => c.SendAsync(nameof(LeaveLobby));
+        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => c.SendAsync(nameof(JoinRandomRoom), lobbyName, sqlFilter);
+        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => c.SendAsync(nameof(CreateRoom), roomName, options, lobbyName);
+        public Task JoinRoom(string roomName) => c.SendAsync(nameof(JoinRoom), roomName);
+        public Task LeaveRoom() => c.SendAsync(nameof(LeaveRoom));
+        public Task SetRoomProperties(byte[] table) => c.SendAsync(nameof(SetRoomProperties), table);
+        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => c.SendAsync(nameof(SetRoomOptions), maxPlayers, isOpen, isVisible);
+        public Task SetMemberProperties(int actorNumber, byte[] table) => c.SendAsync(nameof(SetMemberProperties), actorNumber, table);
+        public Task SetMasterClient(int actorNumber) => c.SendAsync(nameof(SetMasterClient), actorNumber);
+        public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args) =>
+            c.SendAsync(nameof(SendRpc), viewId, method, target, targetActor, args);
+        public Task TransferOwnership(int viewId, int actorNumber) => c.SendAsync(nameof(TransferOwnership), viewId, actorNumber);
+        public Task<long> Ping(long stamp) => c.InvokeAsync<long>(nameof(Ping), stamp);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections;
+using Casino.App;
+using Casino.Platform;
+using Zennary;
+
+namespace Casino;
+
+/// <summary>Joining, table switching and reconnecting.</summary>
+public sealed partial class RoomInfoManager
+{
+    /// <summary>The message of a switch without enough coins; {0} is the minimum bet in short form.</summary>
+    public const string NotEnoughCoinsMessage =
+        "Koin tidak cukup untuk masuk ke ruangan. Anda butuh minimum {0} koin untuk bermain di room ini.";
+
+    /// <summary>A room was joined: seat table, currency, then the table (or a switch away from the remembered room).</summary>
+    public void onSuccessJoinRoom(bool value)
+    {
+        if (Network?.CurrentRoom is not { } room) return;
+        var gameType = GlobalVariables.gameType;
+        if (!room.CustomProperties.ContainsKey(PhotonEnums.Room.Slots) && gameType is GameType.TexasPoker or GameType.Sicbo)
+            PhotonUtility.SetRoomProperties(PhotonEnums.Room.Slots, new bool[gameType == GameType.TexasPoker ? 8 : 10]);
+        var betType = PhotonUtility.GetRoomProperties<string>(PhotonEnums.Room.BetType);
+        var password = PhotonUtility.GetRoomProperties<string>(PhotonEnums.Room.Password);
+        GlobalVariables.bIsPassword = password != "";
+        GlobalVariables.bIsCoins = betType != "gems";
+        if (PlayerPrefs.GetString(PrefEnum.PHOTON_ROOM_NAME.ToString()) == room.Name)
+        {
+            // The player is not put back into the room it was in last.
+            SwitchingRoom();
+            return;
+        }
+        StartCoroutine(LoadGame());
+    }
+
+    /// <summary>The service reported the room left.</summary>
+    public void onLeftRoom(bool value) => waitingSwitch = false;
+
+    /// <summary>Starts the table switch.</summary>
+    public void SwitchingRoom() => StartCoroutine(_SwitchingRoom());
+
+    private IEnumerator LoadGame()
+    {
+        Resources.UnloadUnusedAssets();
+        yield return new WaitForSeconds(0.5f);
+        if (Network?.CurrentRoom is not { } room) yield break;
+        switch (GlobalVariables.gameType)
+        {
+            case GameType.TexasPoker:
+                PlayerPrefs.SetString(PrefEnum.PHOTON_ROOM_NAME.ToString(), room.Name);
+                PlayerPrefs.Save();
+                TableEntryPoints.showPokerTable();
+                TableEntryPoints.preparePokerGame();
+                break;
+            case GameType.Sicbo:
+                TableEntryPoints.prepareSicboGame();
+                break;
+        }
+    }
+
+    /// <summary>Leaves the room, waits up to 7 seconds for the service to confirm, checks the coins and creates a fresh room.</summary>
+    public IEnumerator _SwitchingRoom()
+    {
+        waitingSwitch = true;
+        var network = Network;
+        if (network is { InRoom: true }) network.LeaveRoom();
+        if (network is not { IsConnected: true })
+        {
+            Logger.D("Switching table while not connected to the room service: back to the menu.");
+            TableEntryPoints.loadMenu();
+            yield break;
+        }
+        yield return new WaitForSeconds(1f);
+        for (var i = 0; i < 6 && waitingSwitch; i++) yield return new WaitForSeconds(1f);
+        if (waitingSwitch)
+        {
+            TableEntryPoints.loadMenu();
+            yield break;
+        }
+        if (GlobalVariables.bIsCoins && PlayerData.owned_coin < GlobalVariables.MinBetAmount)
+        {
+            MessageManager.instance?.Show((GameObject?)null,
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, NotEnoughCoinsMessage, MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)),
+                ButtonMode.OK, 0, "OK");
+            TableEntryPoints.loadMenu();
+            yield break;
+        }
+        CreatePrivateRoom(GlobalVariables.gameType, "");
+    }
+
+    /// <summary>Connects again and creates <see cref="curRoomName"/> once connected; gives up silently after 6 checks a second apart.</summary>
+    public IEnumerator ReconnectBehaviour()
+    {
+        MenuPhotonNetworkManager.instance?.Connect("");
+        for (var i = 0; i < 6; i++)
+        {
+            yield return new WaitForSeconds(1f);
+            if (Network is { IsConnectedAndReady: true } network)
+            {
+                network.CreateRoom(curRoomName, GlobalVariables.roomOptions, GlobalVariables.sqlLobbyCapsaSusun);
+                yield break;
+            }
+        }
+    }
+}
