@@ -1,0 +1,9 @@
+namespace Casino.Backend;
+
+/// <summary>The answer to claiming a mail's gift.</summary>
+[Serializable]
+public sealed class JClaimInbox
+{
+    public JInbox? inbox;
+    public JHome? player;
+}

@@ -1,0 +1,8 @@
+namespace Casino.Backend;
+
+/// <summary>The inbox answer.</summary>
+[Serializable]
+public sealed class JGetInbox
+{
+    public JInbox[]? inboxs;
+}

@@ -1,0 +1,8 @@
+namespace Casino.Backend;
+
+/// <summary>The one-time password answer.</summary>
+[Serializable]
+public sealed class JGetOtp
+{
+    public JOtp? otp;
+}

@@ -1,0 +1,8 @@
+namespace Casino.Backend;
+
+/// <summary>The shop answer.</summary>
+[Serializable]
+public sealed class JGetShop
+{
+    public JGetShopItem[]? items;
+}

@@ -1,0 +1,9 @@
+namespace Casino.Backend;
+
+/// <summary>The answer to choosing a hero.</summary>
+[Serializable]
+public sealed class JSetHero
+{
+    public JHeroSet? hero;
+    public JProfile? player;
+}

@@ -1,0 +1,14 @@
+namespace Casino.Backend;
+
+/// <summary>One player's settlement of a Sicbo round.</summary>
+[Serializable]
+public sealed class JSicboPlayer
+{
+    public int player_id;
+    public JSicboBet[]? bets;
+    public string? total_coin_bet;
+    public string? total_coin_won;
+    public string? coin_server;
+    public string? coin_after;
+    public bool kick;
+}

@@ -1,0 +1,8 @@
+namespace Casino.Backend;
+
+/// <summary>The login answer.</summary>
+[Serializable]
+public sealed class JUserLogin
+{
+    public JPlayer? player;
+}

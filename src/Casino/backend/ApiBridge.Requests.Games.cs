@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Casino.Backend;
+
+// Request methods of chat and the tables.
+public sealed partial class ApiBridge
+{
+    /// <summary>What a chat file read delivers when the server has no such file.</summary>
+    public const string EmptyChat = "{\"chat\":[]}";
+
+    /// <summary>0: the chat list call; -1: the public chat file; a player id: the private chat file with that player.</summary>
+    public int GetChat(int friendId, int playerId, string token)
+    {
+        if (friendId == 0)
+        {
+            return ParseToken(playerId, token, "ParseToken")
+                ? Call("getchat.php", "RGetChatList", Signed(new TokenParam()))
+                : 0;
+        }
+        if (friendId == -1) return ReadFile("chat/chat.brm", "RGetChatPublic", EmptyChat);
+        return ReadFile("chat" + PrivateChatFolder(apiPlayerId, friendId) + "chat.brm", "RGetChatPrivate", EmptyChat);
+    }
+
+    /// <summary>The folder of the private chat of two players, "/k/a/b/" with a the smaller id and k = a / 1000.</summary>
+    public static string PrivateChatFolder(int one, int other)
+    {
+        var a = Math.Min(one, other);
+        var b = Math.Max(one, other);
+        var k = a / 1000;
+        return string.Create(CultureInfo.InvariantCulture, $"/{k}/{a}/{b}/");
+    }
+
+    public int SendChat(string chatMsg, int friendId, int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken")
+            ? Call("sendchat.php", friendId != 0 ? "RSendChatPrivate" : "RSendChatPublic",
+                Signed(new ChatParam { chat_msg = chatMsg ?? "", friend_id = friendId }))
+            : 0;
+
+    public int StartPoker(string roomSeed, long roomBetCoin, PokerPlayer[] pokerPlayer, int eventId, int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken")
+            ? Call("startpoker.php", "RStartPoker", Signed(new PokerParam
+            {
+                room_seed = roomSeed ?? "",
+                room_bet_coin = roomBetCoin,
+                event_id = eventId,
+                poker_player = Seated(pokerPlayer),
+            }))
+            : 0;
+
+    public int EndPoker(int pokerId, PokerPlayer[] pokerPlayer, int playerId, string token, string otp)
+    {
+        if (!ParseToken(playerId, token, "ParseToken")) return 0;
+        if (!string.IsNullOrEmpty(otp)) apiOtp = otp;
+        if (apiOtp.Length == 0) return NoOtp("endpoker.php");
+        return Call("endpoker.php", "REndPoker", Signed(new PokerParam
+        {
+            poker_round_id = pokerId,
+            poker_player = Seated(pokerPlayer),
+        }), apiOtp);
+    }
+
+    public int StartSicbo(SicboPlayer[] sicboPlayer, int eventId, int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken")
+            ? Call("startsicbo.php", "RStartSicbo", Signed(new SicboParam
+            {
+                event_id = eventId,
+                sicbo_player = (sicboPlayer ?? []).Where(p => p != null && p.coin_bet > 0).Select(p => p.ToJson()).ToArray(),
+            }))
+            : 0;
+
+    public int StartSlot(int slotType, long slotCost, int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken")
+            ? Call("startslot.php", "RStartSlot", Signed(new SlotParam { slot_type = slotType, slot_cost = slotCost }))
+            : 0;
+
+    static string[] Seated(PokerPlayer[]? players) =>
+        (players ?? []).Where(p => p != null && p.seater_id > 0).Select(p => p.ToJson()).ToArray();
+}

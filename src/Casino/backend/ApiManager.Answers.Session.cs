@@ -1,0 +1,154 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Screens;
+using Casino.Slots;
+
+namespace Casino.Backend;
+
+// Answers of start-up, login and home.
+public sealed partial class ApiManager
+{
+    /// <summary>Reads the payload as <typeparamref name="T"/> after the answer's log line (secrets taken out).</summary>
+    static T? Read<T>(ApiBridge.ResponseParam response, string description) where T : class, new()
+    {
+        Logger.D(description + LogRedact.Payload(response.post_data));
+        try
+        {
+            return JsonUtility.FromJson<T>(response.post_data);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentNullException or NotSupportedException)
+        {
+            Logger.E($"Answer of {response.uri} (Seed #{response.seed}) is not a {typeof(T).Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    void RGetVersion(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JGetVersion>(response, "Return Get Version: ");
+        if (json == null) return;
+        var bundles = BundleManager.instance;
+        if (bundles == null) return;
+        bundles.ProcessGetVersion(json);
+    }
+
+    void RGetOtp(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JGetOtp>(response, "Return Get OTP: ");
+        if (json?.otp == null) return;
+        Api.SetOtp(json.otp.otp_key ?? "");
+        bOtpSet = true;
+    }
+
+    void RUserLogin(ApiBridge.ResponseParam response)
+    {
+        LoginManager.instance?.SetGuestInteractable(true);
+        var json = Read<JUserLogin>(response, "Return User Login: ");
+        var player = json?.player;
+        if (player == null) return;
+        Api.SetPlayerId(player.player_id);
+        Api.SetToken(player.token ?? "");
+        PlayerData.display_name = player.display_name ?? "";
+        PlayerData.id = player.player_id;
+        PlayerData.tag = player.player_tag ?? "";
+        PlayerData.owned_coupon = Amount(player.coupon);
+        PlayerData.owned_coin = Amount(player.coin);
+        PlayerPrefs.SetInt(nameof(PrefEnum.PLAYER_ID), player.player_id);
+        PlayerPrefs.SetString(nameof(PrefEnum.TOKEN), player.token ?? "");
+        PlayerPrefs.Save();
+        GetHome();
+    }
+
+    void RGetHome(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JGetHome>(response, "Return Get Home: ");
+        var player = json?.player;
+        if (player == null) return;
+        _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
+        PlayerData.UpdateData(player);
+        var home = HomeManager.instance;
+        if (player.costume_equiped != 0)
+        {
+            StartChatSession(0);
+            GetChat(-1);
+            FetchLobbyData();
+            if (MoneySlotManager.instance is { } moneySlot)
+            {
+                moneySlot.SetWaitingTime(player.money_slot_next_in);
+                moneySlot.StartTimer();
+            }
+            if (home != null)
+            {
+                home.Show();
+                home.Init();
+            }
+        }
+        else
+        {
+            _SceneManager.instance?.SetActiveScene(SceneType.BEGIN, true, 1);
+        }
+        home?.SetBadges(player.friend_gift_me is { Length: > 0 }, player.friend_request_me is { Length: > 0 });
+        DailyRewardsManager.instance?.SetClaimInteractable(player.can_claim_daily);
+    }
+
+    void RSetHero(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JSetHero>(response, "Return Set Hero: ");
+        if (json?.player == null) return;
+        PlayerData.costume_id = json.player.costume_equiped;
+        BeginManager.instance?.Hide();
+        if (HomeManager.instance is { } home)
+        {
+            home.Show();
+            home.Init();
+        }
+        FetchLobbyData();
+    }
+
+    /// <summary>What the home screen fills in once it opens: shop, inbox, leaderboard, friends, transfer limit, weekly state.</summary>
+    void FetchLobbyData()
+    {
+        GetShop(0);
+        GetInbox(false);
+        GetLeaderboard(0);
+        GetFriend(0, ApiBridge.FriendType.FriendList);
+        GetDailyTransferLimit();
+        GetWeeklyLogin(false);
+    }
+
+    void RSetCostume(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JSetCostume>(response, "Return Set Costume: ");
+        if (json?.player == null) return;
+        PlayerData.costume_id = json.player.costume_equiped;
+    }
+
+    void RSetHeroFeatured(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JSetHeroFeatured>(response, "Return Set Hero Featured: ");
+        if (json?.player == null) return;
+        PlayerData.jHome = json.player;
+        PlayerData.UpdateData(json.player);
+    }
+
+    void RSetStatus(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JSetStatus>(response, "Return Set Status: ");
+        if (json?.player == null) return;
+        PlayerData.jHome = json.player;
+        PlayerData.status_message = json.player.status_message ?? "";
+    }
+
+    void RGetNews(ApiBridge.ResponseParam response) => Read<JGetNews>(response, "Return Get News: ");
+
+    void RGetEvent(ApiBridge.ResponseParam response) => Read<JGetEvent>(response, "Return Get Event: ");
+
+    void RGetHero(ApiBridge.ResponseParam response) => Read<JGetHero>(response, "Return Get Hero: ");
+
+    void RGetCostume(ApiBridge.ResponseParam response) => Read<JGetCostume>(response, "Return Get Costume: ");
+
+    void RGetProfile(ApiBridge.ResponseParam response) => Read<JGetProfile>(response, "Return Get Profile: ");
+
+    /// <summary>An amount text read as a number; a missing or bad one stops the answer (the caller's try).</summary>
+    static long Amount(string? text) => PlayerData.ParseAmount(text);
+}

@@ -1,0 +1,153 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Poker.Screens;
+using Casino.Screens;
+using Casino.Sicbo;
+
+namespace Casino.Backend;
+
+// Answers of the tables, the failure path and the answers the game only logs.
+public sealed partial class ApiManager
+{
+    void RStartPoker(ApiBridge.ResponseParam response)
+    {
+        Logger.D("Return Start Poker: " + LogRedact.Payload(response.post_data));
+        SetPokerData(response.post_data);
+        SendToMatchController("SetOthersPokerData", response.post_data);
+    }
+
+    /// <summary>Applies the backend's match record (also the one the master client relays to the others).</summary>
+    public void SetPokerData(string jStartPoker)
+    {
+        JStartPoker? json;
+        try
+        {
+            json = JsonUtility.FromJson<JStartPoker>(jStartPoker);
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentNullException)
+        {
+            Logger.E("The match record is not a JStartPoker: " + e.Message);
+            return;
+        }
+        var poker = json.poker;
+        if (poker == null) return;
+        PokerData.Setup(poker.poker_round_id, poker.room_bet_coin ?? "0", poker.cards ?? [], poker.otp ?? "");
+        Api.SetOtp(poker.otp ?? "");
+
+        var players = poker.players ?? [];
+        var mine = players.FirstOrDefault(p => p != null && p.player_id == PlayerData.id);
+        if (mine != null)
+        {
+            if (mine.kick)
+            {
+                SendToMatchController("KickFromServer", null);
+            }
+            else
+            {
+                var coin = Amount(mine.coin_server);
+                if (coin <= GlobalVariables.MaxBuyIn) SendToMatchController("SyncCoinFromServer", coin);
+            }
+        }
+
+        pokerPlayers = NewPokerPlayers();
+        for (var i = 0; i < players.Length && i < pokerPlayers.Length; i++)
+        {
+            var entry = players[i];
+            if (entry == null) continue;
+            pokerPlayers[i].Start(entry.seater_id, entry.player_id, Amount(entry.coin_before));
+            pokerPlayers[i].Update(Amount(entry.coin_server), entry.kick);
+        }
+    }
+
+    /// <summary>Name of the match controller's class; it exists while a poker room is joined.</summary>
+    public const string MatchControllerType = "PhotonTexasPokerManager";
+
+    /// <summary>
+    /// Calls a step of the match controller by name, as remote calls reach it; the controller's own
+    /// feature defines the steps. Without a joined table nothing happens.
+    /// </summary>
+    static void SendToMatchController(string method, object? value)
+    {
+        foreach (var o in Engine.World.AllObjects(true))
+        {
+            if (!o.Components.Any(c => c.GetType().Name == MatchControllerType)) continue;
+            if (o.SendMessage(method, value) == 0) Logger.W($"The match controller has no {method}");
+            return;
+        }
+    }
+
+    /// <summary>Asks the backend to deal a match of the room at the stake, for the seats of <see cref="pokerPlayers"/>.</summary>
+    public int StartPoker(string roomName, long stake)
+    {
+        var ids = pokerPlayers.Where(p => p.seater_id > 0).Select(p => p.player_id).Take(2).ToArray();
+        Logger.D($"Start poker room {roomName} stake {stake} players {string.Join(", ", ids)}");
+        return Api.StartPoker(roomName, stake, pokerPlayers, 0, 0, "");
+    }
+
+    /// <summary>Reports the end of a match with the seats' figures, under the match's one-time password.</summary>
+    public int EndPoker(int _roundID) => Api.EndPoker(_roundID, pokerPlayers, 0, "", "");
+
+    /// <summary>Posts the Sicbo table's collected bets.</summary>
+    public int StartSicbo()
+    {
+        var bets = SicboManager.instance?.apiPlayers ?? [];
+        return Api.StartSicbo(bets.ToArray(), 0, 0, "");
+    }
+
+    void RStartSicbo(ApiBridge.ResponseParam response)
+    {
+        Logger.D("Return Start Sicbo: " + LogRedact.Payload(response.post_data));
+        SicboManager.instance?.SendRStartSicbo(response.post_data);
+    }
+
+    /// <summary>Every failure of a request made through this router.</summary>
+    void RErrorHandler(ApiBridge.ResponseParam error)
+    {
+        LoginManager.instance?.SetGuestInteractable(true);
+        if (error.error_code == Casino.Protocol.Backend.BackendWire.SessionErrorCode)
+            SettingsManager.instance?.Logout();
+        var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
+        Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
+            + msg[0] + " || " + msg[1] + "}");
+        MessageManager.instance?.Show(gameObject, msg[0], ButtonMode.OK, -1, "OK", "Batal", "");
+    }
+
+    // The dialogs this router opens answer with -1, which asks for nothing.
+    void OnPositiveClicked(int returnCode)
+    {
+    }
+
+    void OnNegativeClicked(int returnCode)
+    {
+    }
+
+    void RSendFriend(ApiBridge.ResponseParam response) => Logger.D("Return Send Friend: " + LogRedact.Payload(response.post_data));
+
+    void RReadInbox(ApiBridge.ResponseParam response) => Logger.D("Return Read Inbox: " + LogRedact.Payload(response.post_data));
+
+    void RHideInbox(ApiBridge.ResponseParam response) => Logger.D("Return Hide Inbox: " + LogRedact.Payload(response.post_data));
+
+    void RGetChatList(ApiBridge.ResponseParam response) => Logger.D("Return Get Chat List: " + LogRedact.Payload(response.post_data));
+
+    void RGetChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Get Chat Private: " + LogRedact.Payload(response.post_data));
+
+    void RSendChatPublic(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Public: " + LogRedact.Payload(response.post_data));
+
+    void RSendChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Private: " + LogRedact.Payload(response.post_data));
+
+    void REndPoker(ApiBridge.ResponseParam response) => Logger.D("Return End Poker: " + LogRedact.Payload(response.post_data));
+
+    void RSetPhoneNum(ApiBridge.ResponseParam response) => Logger.D("Return Set Phone Num: " + LogRedact.Payload(response.post_data));
+
+    void RClaimReferalCode(ApiBridge.ResponseParam response) => Logger.D("Return Claim Referal Code: " + LogRedact.Payload(response.post_data));
+
+    void RGetVIPLevel(ApiBridge.ResponseParam response) => Logger.D("Return Get VIP Level: " + LogRedact.Payload(response.post_data));
+
+    void RSendCoinHistory(ApiBridge.ResponseParam response) => Logger.D("Return Send Coin History: " + LogRedact.Payload(response.post_data));
+
+    void RGetInvitee(ApiBridge.ResponseParam response) => Logger.D("Return Get Invitee: " + LogRedact.Payload(response.post_data));
+
+    void RSendSupport(ApiBridge.ResponseParam response) => Logger.D("Return Send Support: " + LogRedact.Payload(response.post_data));
+
+    void RSendClientLog(ApiBridge.ResponseParam response) => Logger.D("Return Send Client Log: " + LogRedact.Payload(response.post_data));
+}

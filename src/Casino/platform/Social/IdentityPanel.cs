@@ -1,0 +1,95 @@
+using Casino.Platform;
+
+namespace Casino.Platform.Social;
+
+/// <summary>
+/// The in-game sign-in panel of the desktop's social login: name, e-mail and password, "Masuk" and
+/// "Batal". It sits over every screen and answers once: with the typed values or with a cancel.
+/// </summary>
+public sealed class IdentityPanel : Component
+{
+    /// <summary>Drawn over every screen but under nothing else of the game's.</summary>
+    public const int SortingOrder = 29;
+
+    public InputField ipfName = null!;
+    public InputField ipfEmail = null!;
+    public InputField ipfPassword = null!;
+    public Text txtError = null!;
+    public Button btnSignIn = null!;
+    public Button btnCancel = null!;
+
+    Action<string, string, string, IdentityPanel>? submit;
+    Action? cancel;
+
+    /// <summary>Opens a panel; <paramref name="submit"/> gets the values, <paramref name="cancel"/> runs when the player gives up.</summary>
+    public static IdentityPanel Open(Action<string, string, string, IdentityPanel> submit, Action cancel)
+    {
+        var canvas = Ui.Canvas("IdentityPanel", SortingOrder, background: false);
+        var panel = canvas.gameObject.AddComponent<IdentityPanel>();
+        panel.submit = submit;
+        panel.cancel = cancel;
+        panel.Build();
+        return panel;
+    }
+
+    void Build()
+    {
+        Ui.Dimmer(gameObject);
+        var box = Ui.Panel(gameObject, "objIdentity", "Masuk dengan Facebook").gameObject;
+        box.transform.SetCentered(0, 0, 560, 440);
+        ipfName = Field(box, "ipfName", "Nama", 80, ContentType.Standard, 32);
+        ipfEmail = Field(box, "ipfEmail", "E-mail", 150, ContentType.Standard, 254);
+        ipfPassword = Field(box, "ipfPassword", "Kata sandi (min. 6)", 220, ContentType.Password, 128);
+        txtError = Ui.Label(box, "txtError", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.Lose);
+        txtError.transform.SetRect(40, 282, 480, 40);
+        btnCancel = Ui.Button(box, "btnCancel", "Batal", ButtonKind.Secondary);
+        btnCancel.transform.SetRect(60, 340, 200, Theme.ButtonHeight);
+        btnCancel.onClick.AddListener(OnCancel);
+        btnSignIn = Ui.Button(box, "btnSignIn", "Masuk", ButtonKind.Primary);
+        btnSignIn.transform.SetRect(300, 340, 200, Theme.ButtonHeight);
+        btnSignIn.onClick.AddListener(OnSignIn);
+    }
+
+    static InputField Field(GameObject box, string objectName, string placeholder, float y, ContentType type, int limit)
+    {
+        var f = Ui.InputField(box, objectName, placeholder, type, limit);
+        f.transform.SetRect(60, y, 440, Theme.InputHeight);
+        return f;
+    }
+
+    void OnSignIn()
+    {
+        var name = ipfName.text.Trim();
+        var email = ipfEmail.text.Trim();
+        if (name.Length == 0 || email.Length == 0 || ipfPassword.text.Length < 6)
+        {
+            ShowError("Isi nama, e-mail dan kata sandi (min. 6 karakter).");
+            return;
+        }
+        btnSignIn.interactable = false;
+        txtError.text = "";
+        submit?.Invoke(name, email, ipfPassword.text, this);
+    }
+
+    void OnCancel()
+    {
+        var c = cancel;
+        Close();
+        c?.Invoke();
+    }
+
+    /// <summary>Shows why the sign-in failed and lets the player try again.</summary>
+    public void ShowError(string text)
+    {
+        txtError.text = text;
+        btnSignIn.interactable = true;
+    }
+
+    /// <summary>Removes the panel; it answers nothing more.</summary>
+    public void Close()
+    {
+        submit = null;
+        cancel = null;
+        GameObject.Destroy(gameObject);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Text.Json;
+
+namespace Casino.Platform.Social;
+
+/// <summary>
+/// The desktop's social sign-in: the game's own server keeps the identities. Signing in asks for a
+/// name, an e-mail and a password in an in-game panel and trades them for an access token at
+/// "/identity/login"; Graph requests go to "/graph" with that token. The token lives in memory only.
+/// </summary>
+public sealed class ServerFacebookSdk : IFacebookSdk
+{
+    const int TimeoutSeconds = 30;
+
+    readonly Func<string> baseUrl;
+    string? accessToken;
+
+    /// <summary>Uses the server of the game's settings.</summary>
+    public ServerFacebookSdk()
+        : this(() => (Engine.TryGet<GameSettings>()?.ServerUrl ?? GameSettings.DefaultServerUrl).TrimEnd('/'))
+    {
+    }
+
+    /// <summary>Uses the server at the address <paramref name="baseUrl"/> gives.</summary>
+    public ServerFacebookSdk(Func<string> baseUrl) => this.baseUrl = baseUrl;
+
+    public bool IsInitialized { get; private set; }
+
+    public bool IsLoggedIn => accessToken != null;
+
+    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    {
+        IsInitialized = true;
+        onInitComplete();
+    }
+
+    public void ActivateApp()
+    {
+    }
+
+    public void LogInWithReadPermissions(IEnumerable<string> permissions, Action<FacebookResult> callback)
+    {
+        IdentityPanel.Open((name, email, password, panel) =>
+        {
+            var request = WebRequest.Post(baseUrl() + "/identity/login",
+            [
+                new("name", name),
+                new("email", email),
+                new("password", password),
+            ]);
+            Send(request, () =>
+            {
+                if (!request.isNetworkError && !request.isHttpError && ReadToken(request.text) is { } token)
+                {
+                    accessToken = token;
+                    panel.Close();
+                    callback(new FacebookResult());
+                }
+                else
+                {
+                    panel.ShowError(ErrorText(request));
+                }
+            });
+        }, () => callback(new FacebookResult { Cancelled = true }));
+    }
+
+    public void API(string query, Action<FacebookResult> callback)
+    {
+        if (accessToken == null)
+        {
+            callback(new FacebookResult { Error = "No user is signed in." });
+            return;
+        }
+        var request = WebRequest.Get(baseUrl() + "/graph" + query);
+        request.SetRequestHeader("Authorization", "Bearer " + accessToken);
+        Send(request, () => callback(!request.isNetworkError && !request.isHttpError
+            ? new FacebookResult { RawResult = request.text }
+            : new FacebookResult { Error = ErrorText(request), RawResult = request.text }));
+    }
+
+    public void LogOut() => accessToken = null;
+
+    static void Send(WebRequest request, Action done)
+    {
+        request.timeout = TimeoutSeconds;
+        request.SendWebRequest().completed += _ => done();
+    }
+
+    static string? ReadToken(string body)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(body);
+            return doc.RootElement.TryGetProperty("access_token", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    static string ErrorText(WebRequest request)
+    {
+        if (request.isNetworkError) return "Server tidak dapat dihubungi.";
+        try
+        {
+            using var doc = JsonDocument.Parse(request.text);
+            if (doc.RootElement.TryGetProperty("error", out var e) && e.TryGetProperty("message", out var m) && m.GetString() is { Length: > 0 } text)
+                return text;
+        }
+        catch (JsonException)
+        {
+        }
+        return "Sign-in failed (" + request.responseCode + ").";
+    }
+}

@@ -1,0 +1,26 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Platform.Social;
+using Casino.Slots;
+
+namespace Casino.Screens;
+
+// Logging out: every screen forgets the session, the store is emptied, the login screen opens.
+public sealed partial class SettingsManager
+{
+    public void Logout()
+    {
+        FacebookManager.instance?.Logout();
+        ShopManager.instance?.Logout();
+        HeroManager.instance?.Logout();
+        LeaderboardManager.instance?.Logout();
+        FriendManager.instance?.Logout();
+        MoneySlotManager.instance?.Logout();
+        HomeManager.instance?.Logout();
+        Hide();
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.Save();
+        HomeManager.instance?.Hide();
+        _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, true, 1);
+    }
+}

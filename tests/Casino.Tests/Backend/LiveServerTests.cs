@@ -1,0 +1,116 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Platform.Social;
+using Casino.Screens;
+using Casino.Tests.Server;
+
+namespace Casino.Tests.Backend;
+
+/// <summary>The game against the real server on 127.0.0.1 with a temporary data folder.</summary>
+[Collection("Engine")]
+public sealed class LiveServerTests
+{
+    static string NewFolder() => Path.Combine(Path.GetTempPath(), "casino-live-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public async Task First_launch_login_hero_home_then_restart_straight_home_then_an_ended_session_back_to_login()
+    {
+        await using var server = await TestServer.StartAsync();
+        Flow(server);
+    }
+
+    [PostgresFact]
+    public async Task The_same_flow_on_PostgreSQL()
+    {
+        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = PostgresFactAttribute.ConnectionString);
+        Flow(server);
+    }
+
+    static void Flow(TestServer server)
+    {
+        var dir = NewFolder();
+        try
+        {
+            FlowIn(server, dir);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    static void FlowIn(TestServer server, string dir)
+    {
+
+        var game = new LiveGame(server.Handle.BaseAddress, dir);
+        game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
+        Assert.True(Directory.Exists(Path.Combine(dir, "scene")), "the scene package was downloaded");
+        LoginManager.instance!.OnGuest();
+        game.Until(() => LiveGame.Open<BeginManager>(), "the hero choice");
+        BeginManager.instance!.OnLuBu();
+        game.Until(() => LiveGame.Open<HomeManager>() && LiveGame.Active == SceneType.HOME, "the home screen");
+        game.Frames(30);
+        var home = HomeManager.instance!;
+        Assert.False(string.IsNullOrEmpty(home.txtName.text));
+        Assert.Equal(MyUtility.toShortCurrency(PlayerData.owned_coin), home.txtCoin.text);
+        Assert.Equal(MyUtility.toCouponShortCurrency(PlayerData.owned_coupon), home.txtCoupon.text);
+        Assert.True(PlayerData.owned_coin > 0);
+        Assert.NotEqual(0, PlayerData.costume_id);
+        Assert.True(home.standHero is { sprite: not null }, "the hero's figure comes from the downloaded costume package");
+        var token = PlayerPrefs.GetString("TOKEN");
+        Assert.NotEmpty(token);
+        Assert.DoesNotContain(Logger.Recent.Snapshot(), l => l.Text.Contains(token));
+        // The lobby's other requests belong to features the server has not built yet: their refusals show.
+        Assert.True(LiveGame.Dialog == null || LiveGame.Dialog.StartsWith("This feature is not available yet", StringComparison.Ordinal), LiveGame.Dialog);
+        PlayerPrefs.Save();
+
+        // Start again: the stored session goes straight home.
+        var again = new LiveGame(server.Handle.BaseAddress, dir);
+        var sawLogin = false;
+        again.Until(() =>
+        {
+            sawLogin |= LiveGame.Open<LoginManager>();
+            return LiveGame.Open<HomeManager>();
+        }, "home after a restart");
+        Assert.False(sawLogin);
+        Assert.Equal(token, PlayerPrefs.GetString("TOKEN"));
+
+        // A session the server does not know ends on the login screen with the server's text.
+        var ended = new LiveGame(server.Handle.BaseAddress, dir, () => PlayerPrefs.SetString("TOKEN", "not-a-session"));
+        ended.Until(() => LiveGame.Open<LoginManager>() && LiveGame.Dialog != null, "the login screen after error 19");
+        Assert.Equal("", PlayerPrefs.GetString("TOKEN"));
+        Assert.Contains(Logger.Recent.Snapshot(), l => l.Text.Contains("(Code #19)"));
+
+        // Signing in again on the same device finds the same guest, hero and all.
+        MessageManager.instance!.Hide();
+        LoginManager.instance!.OnGuest();
+        ended.Until(() => LiveGame.Open<HomeManager>(), "home after signing in again");
+        Assert.NotEqual("not-a-session", PlayerPrefs.GetString("TOKEN"));
+    }
+
+    [Fact]
+    public async Task The_facebook_button_signs_in_through_the_servers_identity_page_and_the_account_follows_the_email()
+    {
+        await using var server = await TestServer.StartAsync();
+        var ids = new List<int>();
+        var devices = new[] { NewFolder(), NewFolder() };
+        foreach (var device in devices)
+        {
+            var game = new LiveGame(server.Handle.BaseAddress, device);
+            game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
+            LoginManager.instance!.OnFB();
+            game.Until(() => GameObject.FindObjectOfType<IdentityPanel>() != null, "the sign-in panel");
+            var panel = GameObject.FindObjectOfType<IdentityPanel>()!;
+            panel.ipfName.text = "Sari";
+            panel.ipfEmail.text = "sari@example.com";
+            panel.ipfPassword.text = "rahasia123";
+            panel.btnSignIn.onClick.Invoke();
+            game.Until(() => LiveGame.Open<BeginManager>() || LiveGame.Open<HomeManager>(), "the game after the Facebook sign-in");
+            ids.Add(PlayerData.id);
+            Assert.Equal("Sari", PlayerData.display_name);
+            Assert.Null(GameObject.FindObjectOfType<IdentityPanel>());
+        }
+        Assert.Equal(ids[0], ids[1]);
+        foreach (var device in devices) Directory.Delete(device, recursive: true);
+    }
+}
