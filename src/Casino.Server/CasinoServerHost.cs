@@ -24,11 +24,14 @@ public static class CasinoServerHost
 
     /// <summary>Builds the web application from command-line style arguments
     /// (<c>--urls</c>, <c>--data-dir</c>, <c>--postgres</c>, …) and the CASINO_* environment variables.</summary>
-    public static WebApplication Build(string[] args)
+    public static WebApplication Build(string[] args) => Build(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="Build(string[])"/>, reading the environment through <paramref name="environment"/>.</summary>
+    internal static WebApplication Build(string[] args, Func<string, string?> environment)
     {
         var builder = WebApplication.CreateBuilder(args);
         var fromEnvironment = EnvironmentNames
-            .Select(e => (Key: e.Value, Value: Environment.GetEnvironmentVariable(e.Key)))
+            .Select(e => (Key: e.Value, Value: environment(e.Key)))
             .Where(e => !string.IsNullOrEmpty(e.Value))
             .ToDictionary(e => e.Key, e => e.Value);
         builder.Configuration.AddInMemoryCollection(fromEnvironment);

@@ -28,24 +28,19 @@ public sealed class ServerHostTests
     [Fact]
     public async Task Environment_settings_apply_and_the_command_line_wins_over_them()
     {
-        Environment.SetEnvironmentVariable("CASINO_DATA_DIR", "/tmp/from-env");
-        Environment.SetEnvironmentVariable("CASINO_POSTGRES", "Host=env");
-        Environment.SetEnvironmentVariable("CASINO_PASS_PHRASE", "ABCDEF");
-        try
+        // The process environment is shared with tests running in parallel, so it is passed in.
+        var environment = new Dictionary<string, string>
         {
-            await using var app = CasinoServerHost.Build(["--data-dir", "/tmp/from-args"]);
-            var options = app.Services.GetRequiredService<IOptions<CasinoServerOptions>>().Value;
+            ["CASINO_DATA_DIR"] = "/tmp/from-env",
+            ["CASINO_POSTGRES"] = "Host=env",
+            ["CASINO_PASS_PHRASE"] = "ABCDEF",
+        };
+        await using var app = CasinoServerHost.Build(["--data-dir", "/tmp/from-args"], name => environment.GetValueOrDefault(name));
+        var options = app.Services.GetRequiredService<IOptions<CasinoServerOptions>>().Value;
 
-            Assert.Equal("/tmp/from-args", options.DataDir);
-            Assert.Equal("Host=env", options.Postgres);
-            Assert.Equal("ABCDEF", options.PassPhrase);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("CASINO_DATA_DIR", null);
-            Environment.SetEnvironmentVariable("CASINO_POSTGRES", null);
-            Environment.SetEnvironmentVariable("CASINO_PASS_PHRASE", null);
-        }
+        Assert.Equal("/tmp/from-args", options.DataDir);
+        Assert.Equal("Host=env", options.Postgres);
+        Assert.Equal("ABCDEF", options.PassPhrase);
     }
 
     [Fact]
