@@ -89,7 +89,10 @@ sealed partial class DrawListRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(cmd.Text)) return;
         var font = fonts.Get(cmd.Bold, cmd.FontSize);
-        fonts.DrawRun(font, cmd.Text, cmd.FontSize, cmd.Transform, new Vector2(cmd.Rect.x, cmd.Rect.y), cmd.Tint.ToBytes());
+        // The capitals sit in the middle of the layout's line box, so labels look centred in their buttons
+        // and fields (drawing from the box's top left them a few pixels high).
+        var top = cmd.Rect.y + cmd.Rect.height / 2 - fonts.CapMiddle(font) * cmd.FontSize / font.BaseSize;
+        fonts.DrawRun(font, cmd.Text, cmd.FontSize, cmd.Transform, new Vector2(cmd.Rect.x, top), cmd.Tint.ToBytes());
     }
 
     public void Dispose()

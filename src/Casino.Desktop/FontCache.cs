@@ -19,6 +19,7 @@ sealed unsafe class FontCache : IDisposable
     readonly string? boldPath;
     readonly Dictionary<(bool Bold, int Size), Font> loaded = new();
     readonly int[] codepoints = GameCodepoints.All();
+    readonly Dictionary<uint, float> capMiddles = new();
 
     public FontCache(string fontPath, string boldFontPath)
     {
@@ -54,6 +55,20 @@ sealed unsafe class FontCache : IDisposable
         }
         loaded[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// How far below a run's top the middle of the capitals lies, in pixels of the font's own size: from
+    /// the ink of "H" as rasterised, so raylib's rounding of the ascent is included.
+    /// </summary>
+    public float CapMiddle(Font font)
+    {
+        if (capMiddles.TryGetValue(font.Texture.Id, out var middle)) return middle;
+        var index = Raylib.GetGlyphIndex(font, 'H');
+        var rec = font.Recs[index];
+        middle = rec.Height > 0 ? font.Glyphs[index].OffsetY + rec.Height / 2 : font.BaseSize * 0.5f;
+        capMiddles[font.Texture.Id] = middle;
+        return middle;
     }
 
     /// <summary>The advance width of <paramref name="text"/> at <paramref name="fontSize"/> (the widest line).</summary>
@@ -127,5 +142,6 @@ sealed unsafe class FontCache : IDisposable
         foreach (var font in loaded.Values)
             if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
         loaded.Clear();
+        capMiddles.Clear();
     }
 }

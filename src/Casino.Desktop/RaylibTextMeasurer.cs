@@ -5,7 +5,7 @@ namespace Casino.Desktop;
 /// <summary>Measures text with the very fonts the window draws with.</summary>
 sealed class RaylibTextMeasurer : ITextMeasurer
 {
-    // Room for DejaVu's ascent and descent (about 1.16 em) plus a little leading.
+    // raylib's font size is the ascent-to-descent height; a fifth more leaves some leading.
     const float LineSpacing = 1.2f;
 
     readonly FontCache fonts;
