@@ -28,7 +28,7 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         txtName = AppUi.Label(bar, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
         txtName.transform.SetRect(96, 12, 460, 64);
 
-        (txtCoin, txtCoupon) = ScreenLayout.Balances(gameObject);
+        (txtCoin, txtCoupon) = ScreenLayout.Balances(gameObject, besideClose: false);
 
         var ticker = AppUi.Strip(gameObject, "objRunningText", 0, 92, 1280, 40, AppUi.BackgroundDeep.WithAlpha(0.8f)).gameObject;
         ticker.AddComponent<RectMask2D>();

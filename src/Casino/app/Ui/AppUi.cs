@@ -54,6 +54,8 @@ public static class AppUi
         r.pivot = new Vector2(1, 0);
         r.sizeDelta = new Vector2(190, 44);
         r.anchoredPosition = topRightOffset;
+        // A dark pill holds the amount, so short and long amounts take the same place in the bar.
+        Ui.Image(row, "imgBack", Theme.PillSprite(44, Theme.Inset, Theme.Inset, Theme.InsetBorder)).Fill();
         // The number sits right of its disc, which the factory hangs off the number's left edge.
         var t = Ui.Money(row, name, "0", coupons).Fill(40, 0, 0, 0);
         t.color = coupons ? Theme.Coupons : Theme.Coins;

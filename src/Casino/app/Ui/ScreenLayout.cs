@@ -43,7 +43,13 @@ public static class ScreenLayout
     /// <summary>The close button at the top right of a screen or window.</summary>
     public static Button CloseButton(GameObject root, Action onClick) => AppUi.CloseButton(root, onClick);
 
-    /// <summary>The coin and coupon labels at the top right, left of the close button.</summary>
-    public static (Text coin, Text coupon) Balances(GameObject root) =>
-        (AppUi.Money(root, "txtCoin", false, new Vector2(-300, 22)), AppUi.Money(root, "txtCoupon", true, new Vector2(-90, 22)));
+    /// <summary>
+    /// The coin and coupon labels at the top right: left of the close button, or against the right edge
+    /// on a screen without one (home).
+    /// </summary>
+    public static (Text coin, Text coupon) Balances(GameObject root, bool besideClose = true)
+    {
+        var right = besideClose ? 90 : 24;
+        return (AppUi.Money(root, "txtCoin", false, new Vector2(-right - 210, 22)), AppUi.Money(root, "txtCoupon", true, new Vector2(-right, 22)));
+    }
 }
