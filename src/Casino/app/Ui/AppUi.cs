@@ -118,13 +118,9 @@ public static class AppUi
         var bar = Ui.ProgressBar(parent, name + "Frame").At(x, y, w, h);
         var fill = bar.fill!;
         fill.gameObject.name = name;
-        // The factory's bar stretches a plain fill and hid it at zero; a filled image spans the whole
-        // track and shows its share by the fill amount instead.
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.transform.anchorMax = new Vector2(1, fill.transform.anchorMax.Y);
-        fill.enabled = true;
-        bar.value = 0;
+        // Callers set the share through the image's fill amount; the sliced pill is stretched to it.
+        fill.fillAmount = 0;
+        fill.gameObject.AddComponent<FillWidth>().image = fill;
         return fill;
     }
 }
