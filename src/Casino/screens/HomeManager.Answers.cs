@@ -19,7 +19,7 @@ public sealed partial class HomeManager
     public void Init()
     {
         canvas.sortingOrder = sortingOrder;
-        txtName.text = PlayerData.display_name;
+        SetName();
         UpdateCoinAndCoupon();
         var figure = BundleManager.instance?.LoadFromBundle(PlayerData.costume_id);
         if (figure == null)
@@ -52,6 +52,7 @@ public sealed partial class HomeManager
     public void Logout()
     {
         txtName.text = "";
+        txtInitial.text = "";
         objNotifInbox?.SetActive(false);
         objNotifFriend?.SetActive(false);
     }

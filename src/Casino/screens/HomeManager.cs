@@ -1,3 +1,4 @@
+using System.Globalization;
 using Casino.App;
 using Casino.Platform;
 
@@ -14,6 +15,9 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
     public Text txtCoin = null!;
     public Text txtCoupon = null!;
 
+    /// <summary>The first letter of the player's name inside the avatar ring.</summary>
+    public Text txtInitial = null!;
+
     /// <summary>The announcement ticker under the top bar.</summary>
     public RunningText runningText = null!;
 
@@ -24,7 +28,10 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         AppUi.Strip(gameObject, "imgTopTrim", 0, 88, 1280, 2, AppUi.Gold);
 
         var avatar = AppUi.Circle(bar, "imgAvatar", 16, 12, 64, AppUi.Gold).gameObject;
-        AppUi.Circle(avatar, "imgAvatarFill", 4, 4, 56, AppUi.BackgroundDeep);
+        var fill = AppUi.Circle(avatar, "imgAvatarFill", 4, 4, 56, AppUi.BackgroundDeep).gameObject;
+        // Without a picture the ring shows the name's first letter rather than an empty hole.
+        txtInitial = AppUi.Label(fill, "txtInitial", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
+        txtInitial.transform.SetRect(0, 0, 56, 56);
         txtName = AppUi.Label(bar, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
         txtName.transform.SetRect(96, 12, 460, 64);
 
@@ -44,8 +51,15 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
     public override void Show()
     {
         OpenCanvas();
-        txtName.text = PlayerData.display_name;
+        SetName();
         UpdateCoinAndCoupon();
+    }
+
+    void SetName()
+    {
+        txtName.text = PlayerData.display_name;
+        var name = PlayerData.display_name.Trim();
+        txtInitial.text = name.Length == 0 ? "" : StringInfo.GetNextTextElement(name).ToUpperInvariant();
     }
 
     /// <summary>Redraws the balances from the player's data.</summary>
