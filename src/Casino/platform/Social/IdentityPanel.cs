@@ -8,8 +8,8 @@ namespace Casino.Platform.Social;
 /// </summary>
 public sealed class IdentityPanel : Component
 {
-    /// <summary>Drawn over every screen but under nothing else of the game's.</summary>
-    public const int SortingOrder = 29;
+    /// <summary>Drawn over every screen but under the message dialog (28), which must cover everything.</summary>
+    public const int SortingOrder = 27;
 
     public InputField ipfName = null!;
     public InputField ipfEmail = null!;
