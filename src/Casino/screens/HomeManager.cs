@@ -34,6 +34,11 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         txtInitial.transform.SetRect(0, 0, 56, 56);
         txtName = AppUi.Label(bar, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
         txtName.transform.SetRect(96, 12, 460, 64);
+        // A long name shrinks to stay on one line beside the avatar.
+        txtName.horizontalOverflow = HorizontalWrapMode.Overflow;
+        txtName.resizeTextForBestFit = true;
+        txtName.resizeTextMinSize = 14;
+        txtName.resizeTextMaxSize = AppUi.HeadingSize;
 
         (txtCoin, txtCoupon) = ScreenLayout.Balances(gameObject, besideClose: false);
 

@@ -4,7 +4,7 @@ using Casino.Platform;
 namespace Casino.Tests.App;
 
 [Collection("Engine")]
-public sealed class HomeAvatarTests
+public sealed class HomeNameTests
 {
     [Theory]
     [InlineData("budi", "B")]
@@ -18,6 +18,20 @@ public sealed class HomeAvatarTests
         sm.homeM.Init();
         Assert.Equal(initial, sm.homeM.txtInitial.text);
         Assert.Equal(name, sm.homeM.txtName.text);
+        PlayerData.display_name = "";
+    }
+
+    [Fact]
+    public void ALongNameShrinksToOneLineBesideTheAvatar()
+    {
+        var sm = AppWorld.BootToScreens();
+        PlayerData.display_name = new string('W', 32);
+        sm.homeM!.Show();
+        AppWorld.Frames(1);
+        var name = sm.homeM.txtName;
+        Assert.Single(name.GetLines());
+        Assert.True(name.drawnFontSize < name.fontSize, $"drawn at {name.drawnFontSize}");
+        Assert.True(name.GetLines()[0].Width <= name.transform.rect.width + 0.5f);
         PlayerData.display_name = "";
     }
 }
