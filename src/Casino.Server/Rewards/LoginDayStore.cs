@@ -29,8 +29,9 @@ public sealed class LoginDayStore(CasinoDatabase db)
     {
         await using var connection = await db.OpenAsync(ct);
         var start = WeekStart(now);
+        // Numbers are read as BIGINT, so both engines hand the tuple 64-bit values.
         var rows = await connection.QueryAsync<(long Day, long Claimed)>(
-            "SELECT day_number, claimed FROM login_days WHERE player_id = @playerId AND day_number >= @start AND day_number < @end",
+            "SELECT CAST(day_number AS BIGINT), CAST(claimed AS BIGINT) FROM login_days WHERE player_id = @playerId AND day_number >= @start AND day_number < @end",
             new { playerId, start, end = start + 7 });
         var came = new bool[7];
         var claimed = new bool[7];

@@ -11,9 +11,10 @@ public sealed class FriendStore(CasinoDatabase db)
     public async Task<FriendLists> ListsAsync(int playerId, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
+        // Numbers are read as BIGINT, so both engines hand the tuple 64-bit values.
         var rows = (await connection.QueryAsync<(long PlayerId, long FriendId, long FriendType)>(
             """
-            SELECT player_id, friend_id, friend_type FROM friends
+            SELECT CAST(player_id AS BIGINT), CAST(friend_id AS BIGINT), CAST(friend_type AS BIGINT) FROM friends
             WHERE player_id = @playerId OR friend_id = @playerId
             ORDER BY created_at, player_id, friend_id
             """, new { playerId })).ToList();

@@ -10,8 +10,9 @@ public sealed class LeaderboardStore(CasinoDatabase db)
     public async Task<IReadOnlyList<RankedPlayer>> TopAsync(int count, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
+        // Numbers are read as BIGINT, so both engines hand the tuple 64-bit values.
         var rows = await connection.QueryAsync<(long PlayerId, long Coin)>(
-            "SELECT player_id, coin FROM players ORDER BY coin DESC, player_id LIMIT @count", new { count });
+            "SELECT CAST(player_id AS BIGINT), coin FROM players ORDER BY coin DESC, player_id LIMIT @count", new { count });
         return rows.Select((r, i) => new RankedPlayer((int)r.PlayerId, r.Coin, i + 1)).ToList();
     }
 
