@@ -5,6 +5,8 @@ using Casino.Server.Catalog;
 using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
+using Casino.Server.Rewards;
+using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
 namespace Casino.Server;
@@ -29,6 +31,16 @@ public static class BackendServices
         services.AddSingleton<HeroEndpoints>();
         services.AddSingleton<ContentEndpoints>();
         services.AddSingleton<SupportEndpoints>();
+        services.AddSingleton<FriendStore>();
+        services.AddSingleton<InboxStore>();
+        services.AddSingleton<LeaderboardStore>();
+        services.AddSingleton<LoginDayStore>();
+        services.AddSingleton<Transfers>();
+        services.AddSingleton<ShopEndpoints>();
+        services.AddSingleton<SocialEndpoints>();
+        services.AddSingleton<InboxEndpoints>();
+        services.AddSingleton<RewardEndpoints>();
+        services.AddSingleton<TransferEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -38,6 +50,11 @@ public static class BackendServices
             sp.GetRequiredService<HeroEndpoints>().Register(endpoints);
             sp.GetRequiredService<ContentEndpoints>().Register(endpoints);
             sp.GetRequiredService<SupportEndpoints>().Register(endpoints);
+            sp.GetRequiredService<ShopEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SocialEndpoints>().Register(endpoints);
+            sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
+            sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
+            sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();

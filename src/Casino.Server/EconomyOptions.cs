@@ -8,4 +8,7 @@ public sealed class EconomyOptions
 
     /// <summary>Coupons a new player starts with.</summary>
     public long StartingCoupon { get; set; } = 10;
+
+    /// <summary>Coins a player may send to others per UTC day (100000 is shown as 100 M).</summary>
+    public long DailyTransferLimit { get; set; } = 100000;
 }

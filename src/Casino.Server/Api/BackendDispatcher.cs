@@ -60,7 +60,7 @@ public sealed class BackendDispatcher(
         if (endpoint is null)
         {
             throw BackendEndpoints.GameUris.Contains(uri)
-                ? new BackendException(BackendErrorCode.NotAvailable, $"This feature is not available yet ({uri}).", $"Fitur ini belum tersedia ({uri}).")
+                ? BackendException.NotAvailable(uri)
                 : new BackendException(BackendErrorCode.UnknownUri, "Unknown request.", "Permintaan tidak dikenal.");
         }
 

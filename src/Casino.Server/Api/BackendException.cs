@@ -25,6 +25,10 @@ public sealed class BackendException : Exception
     public static BackendException Session() => new(BackendErrorCode.SessionInvalid,
         "Your session has ended. Please sign in again.", "Sesi anda telah berakhir. Silakan masuk kembali.");
 
+    /// <summary>A call of the game that the server does not serve (yet).</summary>
+    public static BackendException NotAvailable(string uri) => new(BackendErrorCode.NotAvailable,
+        $"This feature is not available yet ({uri}).", $"Fitur ini belum tersedia ({uri}).");
+
     /// <summary>A value out of its range.</summary>
     public static BackendException Invalid(string text, string textId) => new(BackendErrorCode.InvalidValue, text, textId);
 }

@@ -1,10 +1,11 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
+using Casino.Server.Rewards;
 
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -18,8 +19,13 @@ public sealed class PlayerEndpoints(AccountStore accounts)
     internal static async Task<PlayerState> LoadSelfAsync(AccountStore accounts, BackendCall call) =>
         await accounts.LoadAsync(call.PlayerId, call.Cancellation) ?? throw BackendException.Session();
 
-    private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request) =>
-        new { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+    private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request)
+    {
+        var state = await LoadSelfAsync(accounts, call);
+        // Every lobby visit counts the day for the weekly calendar.
+        await days.RecordAsync(call.PlayerId, call.Now, call.Cancellation);
+        return new { player = AnswerViews.Home(state) };
+    }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)
     {

@@ -24,6 +24,12 @@ public sealed class GameCatalog
     /// <summary>Coin packages, in store product order ("koin_1" first).</summary>
     public IReadOnlyList<CoinPackageDefinition> CoinPackages { get; init; } = [];
 
+    /// <summary>The weekly calendar's reward of each day, Monday first.</summary>
+    public IReadOnlyList<RewardDefinition> WeeklyDays { get; init; } = [];
+
+    /// <summary>The weekly calendar's bonuses, by number of claimed days.</summary>
+    public IReadOnlyList<RewardDefinition> WeeklyBonuses { get; init; } = [];
+
     /// <summary>Scene packages.</summary>
     public required IReadOnlyList<SceneDefinition> Scenes { get; init; }
 
@@ -61,6 +67,9 @@ public sealed class GameCatalog
             Hero(8, "Gajah Mada", 1, 24, 0, 79000, false, 0xA04000),
             Hero(9, "Hercules", 1, 25, 200000, 0, false, 0x5D6D7E),
         ];
+        // Amounts of coins count thousands: 1000 is shown as 1 M.
+        RewardDefinition Coins(int step, long amount) => new(step, CoinItemType, 0, amount, ["Koin", "Coins"]);
+        RewardDefinition Coupons(int step, long amount) => new(step, 2, 0, amount, ["Kupon", "Coupons"]);
         var opening = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
         return new GameCatalog
         {
@@ -68,9 +77,15 @@ public sealed class GameCatalog
             Costumes = heroes.Select(Costume).ToArray(),
             CoinPackages =
             [
-                new CoinPackageDefinition(1, 250000), new CoinPackageDefinition(2, 500000), new CoinPackageDefinition(3, 1000000),
-                new CoinPackageDefinition(4, 2000000), new CoinPackageDefinition(5, 3000000), new CoinPackageDefinition(6, 5000000),
+                new CoinPackageDefinition(1, 250000, Price: "0.99"), new CoinPackageDefinition(2, 500000, Price: "1.99"),
+                new CoinPackageDefinition(3, 1000000, Price: "3.99"), new CoinPackageDefinition(4, 2000000, Price: "7.99"),
+                new CoinPackageDefinition(5, 3000000, Price: "11.99"), new CoinPackageDefinition(6, 5000000, Price: "19.99"),
             ],
+            WeeklyDays =
+            [
+                Coins(1, 1000), Coins(2, 2000), Coupons(3, 1), Coins(4, 3000), Coins(5, 4000), Coupons(6, 2), Coins(7, 10000),
+            ],
+            WeeklyBonuses = [Coins(3, 5000), Coupons(5, 3), Coins(7, 25000)],
             Scenes = [new SceneDefinition(1, "home", 0x0E1430)],
             News =
             [

@@ -1,35 +1,11 @@
 using Casino.App;
-using Casino.Platform;
 
 namespace Casino.Screens;
 
 /// <summary>The "Profil" screen; its own features are added beside this file.</summary>
-public sealed partial class ProfileManager : GameScreen<ProfileManager>
+public sealed partial class ProfileManager : BalanceScreen<ProfileManager>
 {
     public override SceneType sceneType => SceneType.PROFILE;
     public override int sortingOrder => 6;
-
-    public Button btnClose = null!;
-    public Text txtCoin = null!;
-    public Text txtCoupon = null!;
-
-    protected override void BuildLayout()
-    {
-        var root = ScreenLayout.FullScreen(gameObject, "Profil");
-        btnClose = ScreenLayout.CloseButton(root, () => _SceneManager.instance?.SetActiveScene(SceneType.PROFILE, false, 1));
-        (txtCoin, txtCoupon) = ScreenLayout.Balances(root);
-    }
-
-    public override void Show()
-    {
-        OpenCanvas();
-        UpdateCoinAndCoupon();
-    }
-
-    /// <summary>Redraws the balances from the player's data.</summary>
-    public void UpdateCoinAndCoupon()
-    {
-        txtCoin.text = MyUtility.toShortCurrency(PlayerData.owned_coin);
-        txtCoupon.text = MyUtility.toCouponShortCurrency(PlayerData.owned_coupon);
-    }
+    protected override string title => "Profil";
 }

@@ -47,9 +47,27 @@ public sealed class LiveServerTests
         Assert.True(Directory.Exists(Path.Combine(dir, "scene")), "the scene package was downloaded");
         LoginManager.instance!.OnGuest();
         game.Until(() => LiveGame.Open<BeginManager>(), "the hero choice");
+        const string Marker = "live test: the hero is chosen";
+        Logger.D(Marker);
         BeginManager.instance!.OnLuBu();
         game.Until(() => LiveGame.Open<HomeManager>() && LiveGame.Active == SceneType.HOME, "the home screen");
+        // The lobby's six reads after home: every answer arrives, none as a refusal.
+        string[] lobbyAnswers =
+        [
+            "Return Get Shop: ", "Return Get Inbox: ", "Return Get Leaderboard: ", "Return Get Friend: ", "Return Send Coin: ",
+            "Return Get Weekly Login: ",
+        ];
+        List<string> SinceMarker()
+        {
+            var lines = Logger.Recent.Snapshot().Select(l => l.Text).ToList();
+            return lines.Skip(lines.LastIndexOf(Marker) + 1).ToList();
+        }
+        game.Until(() => SinceMarker() is var lines
+            && (lines.Any(l => l.StartsWith("RErrorHandler from", StringComparison.Ordinal))
+                || lobbyAnswers.All(a => lines.Any(l => l.StartsWith(a, StringComparison.Ordinal)))), "the lobby's answers");
         game.Frames(30);
+        Assert.DoesNotContain(SinceMarker(), l => l.StartsWith("RErrorHandler from", StringComparison.Ordinal));
+        Assert.Null(LiveGame.Dialog);
         var home = HomeManager.instance!;
         Assert.False(string.IsNullOrEmpty(home.txtName.text));
         Assert.Equal(MyUtility.toShortCurrency(PlayerData.owned_coin), home.txtCoin.text);
@@ -60,8 +78,6 @@ public sealed class LiveServerTests
         var token = PlayerPrefs.GetString("TOKEN");
         Assert.NotEmpty(token);
         Assert.DoesNotContain(Logger.Recent.Snapshot(), l => l.Text.Contains(token));
-        // The lobby's other requests belong to features the server has not built yet: their refusals show.
-        Assert.True(LiveGame.Dialog == null || LiveGame.Dialog.StartsWith("This feature is not available yet", StringComparison.Ordinal), LiveGame.Dialog);
         PlayerPrefs.Save();
 
         // Start again: the stored session goes straight home.

@@ -39,7 +39,7 @@ public sealed class PostgresFlowTests
     }
 
     /// <summary>A fresh database on the test server, dropped afterwards.</summary>
-    private sealed class ScratchDatabase : IAsyncDisposable
+    internal sealed class ScratchDatabase : IAsyncDisposable
     {
         private readonly string name;
 

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Casino.Server.Api.Requests;
+using Casino.Server.Social;
+
+namespace Casino.Server.Api;
+
+/// <summary>"getinbox.php": the mails the player received or sent.</summary>
+public sealed class InboxEndpoints(InboxStore inbox)
+{
+    /// <summary>Adds the endpoints.</summary>
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<InboxRequest>("getinbox.php", true, GetInboxAsync);
+
+    private async Task<object> GetInboxAsync(BackendCall call, InboxRequest request)
+    {
+        if (request.as_sender is not (0 or 1)) throw BackendException.Invalid("The mail list is not valid.", "Daftar surat tidak valid.");
+        var mails = await inbox.ListAsync(call.PlayerId, request.as_sender == 1, call.UnixNow, call.Cancellation);
+        return new { inboxs = mails.Select(Mail).ToArray() };
+    }
+
+    private static object Mail(InboxMail m) => new
+    {
+        item_send_history_id = (int)m.MailId,
+        item_type_id = m.ItemTypeId,
+        item_id = m.ItemId,
+        item_amount = AnswerViews.Amount(m.ItemAmount),
+        item_name = m.ItemName.Length == 0 ? [] : m.ItemName.Split('\n'),
+        recipient_id = m.RecipientId,
+        sender_id = m.SenderId,
+        sender_name = m.SenderName,
+        sending_time = Stamp(m.CreatedAt),
+        mail_msg = m.MailMsg,
+        mail_read = m.MailRead,
+        mail_claimed = m.MailClaimed,
+        hide_by = string.Join(",", new[] { m.HiddenByRecipient != 0 ? m.RecipientId : 0, m.HiddenBySender != 0 ? m.SenderId : 0 }
+            .Where(id => id != 0)),
+        when_created = Dates(m.CreatedAt),
+        when_deleted = Dates(m.ExpiresAt),
+    };
+
+    private static string Stamp(long unix) =>
+        DateTimeOffset.FromUnixTimeSeconds(unix).ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    // The full time for programs, then the day as the inbox shows it (UTC).
+    private static string[] Dates(long unix) =>
+        [Stamp(unix), DateTimeOffset.FromUnixTimeSeconds(unix).ToString("dd/MM/yyyy", CultureInfo.InvariantCulture)];
+}

@@ -1,0 +1,69 @@
+using Casino.Server.Accounts;
+using Casino.Server.Api.Requests;
+using Casino.Server.Social;
+
+namespace Casino.Server.Api;
+
+/// <summary>"getfriend.php" and "getleaderboard.php" (the coin ranking).</summary>
+public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, LeaderboardStore leaderboard)
+{
+    /// <summary>Rows of the coin ranking.</summary>
+    public const int LeaderboardSize = 20;
+
+    /// <summary>Adds the endpoints.</summary>
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<FriendRequest>("getfriend.php", true, GetFriendAsync);
+        endpoints.Add<LeaderboardRequest>("getleaderboard.php", true, GetLeaderboardAsync);
+    }
+
+    private async Task<object> GetFriendAsync(BackendCall call, FriendRequest request)
+    {
+        if (request.friend_id < 0) throw BackendException.Invalid("The player id is not valid.", "ID pemain tidak valid.");
+        var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
+        var ids = lists.OfType(request.friend_type)
+            ?? throw BackendException.Invalid("The friend list is not valid.", "Daftar teman tidak valid.");
+        if (request.friend_id != 0)
+        {
+            // A look-up of one player: no friend in the answer tells the game the player was not found.
+            var other = await accounts.LoadManyAsync([request.friend_id], call.Cancellation);
+            return new
+            {
+                list = SocialViews.Lists(lists),
+                friends = Array.Empty<object>(),
+                friend = other.Count == 0 ? null : SocialViews.Friend(other[0], lists),
+            };
+        }
+        var states = await accounts.LoadManyAsync(ids, call.Cancellation);
+        return new
+        {
+            list = SocialViews.Lists(lists),
+            friends = states.Select(s => SocialViews.Friend(s, lists)).ToArray(),
+        };
+    }
+
+    private async Task<object> GetLeaderboardAsync(BackendCall call, LeaderboardRequest request)
+    {
+        // Event rankings come with the events' own scoring.
+        if (request.leaderboard_type != 0) throw BackendException.NotAvailable(call.Uri);
+        if (request.checked_id < 0) throw BackendException.Invalid("The player id is not valid.", "ID pemain tidak valid.");
+        var checkedId = request.checked_id == 0 ? call.PlayerId : request.checked_id;
+        var own = await leaderboard.RankAsync(checkedId, call.Cancellation)
+            ?? throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
+        var top = await leaderboard.TopAsync(LeaderboardSize, call.Cancellation);
+        var states = (await accounts.LoadManyAsync(top.Select(t => t.PlayerId).ToArray(), call.Cancellation))
+            .ToDictionary(s => s.Player.PlayerId);
+        return new
+        {
+            leaderboard_type = "0",
+            leaderboard = top.Where(t => states.ContainsKey(t.PlayerId)).Select(t => new
+            {
+                player_id = t.PlayerId,
+                scoring = AnswerViews.Amount(t.Coin),
+                rank_id = t.Rank,
+                profile = AnswerViews.Home(states[t.PlayerId]),
+            }).ToArray(),
+            player = new { rank_id = own.Rank, player_id = own.PlayerId, scoring = AnswerViews.Amount(own.Coin) },
+        };
+    }
+}
