@@ -111,6 +111,25 @@ public sealed class RoutineTests
         Assert.DoesNotContain(probe.log, l => l.StartsWith("frame"));
     }
 
+    [Fact]
+    public void ConditionThatThrowsEndsItsRoutineOnlyAndTheFrameGoesOn()
+    {
+        Engine.Reset();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var broken = probe.StartCoroutine(BrokenWait());
+        var healthy = probe.StartCoroutine(probe.Waits());
+        Frames(1);
+        Assert.True(broken.isDone);
+        Assert.Equal("frame 1", probe.log[^1]);
+        Frames(1);
+        Assert.False(healthy.isDone);
+
+        static IEnumerator BrokenWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("the condition broke"));
+        }
+    }
+
     sealed class Receiver : Component
     {
         public int got;
