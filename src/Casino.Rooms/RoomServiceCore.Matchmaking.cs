@@ -62,6 +62,11 @@ public sealed partial class RoomServiceCore
 
     internal void CreateRoom(RoomSession session, string roomName, RoomOptionsData options, string lobbyName)
     {
+        if (options?.LobbyKeys is null || options.InitialProperties is null || Array.IndexOf(options.LobbyKeys, null) >= 0)
+        {
+            Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation, "The room options are incomplete.");
+            return;
+        }
         PropertyTable initial;
         try { initial = options.InitialProperties.Length == 0 ? new PropertyTable() : RoomValueCodec.DecodeTable(options.InitialProperties); }
         catch (InvalidDataException e)

@@ -1,0 +1,57 @@
+using Casino.Protocol.Rooms;
+using Casino.Rooms;
+
+namespace Casino.Tests.Rooms;
+
+/// <summary>What a client that does not speak the protocol properly can send, and the answer it gets.</summary>
+public class RoomServiceHostileInputTests
+{
+    private sealed class Failures : IRoomHubClient
+    {
+        public readonly List<(RoomOperation Operation, int Code)> Seen = [];
+
+        public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount)
+        {
+            Seen.Add((operation, code));
+            return Task.CompletedTask;
+        }
+        public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
+        public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+        public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
+        public Task OnRoomLeft() => Task.CompletedTask;
+        public Task OnMemberJoined(long sequence, MemberData member) => Task.CompletedTask;
+        public Task OnMemberLeft(long sequence, int actorNumber, int masterActorNumber) => Task.CompletedTask;
+        public Task OnMasterSwitched(long sequence, int masterActorNumber) => Task.CompletedTask;
+        public Task OnRoomProperties(long sequence, int senderActor, byte[] table) => Task.CompletedTask;
+        public Task OnRoomOptions(long sequence, int maxPlayers, bool isOpen, bool isVisible) => Task.CompletedTask;
+        public Task OnMemberProperties(long sequence, int senderActor, int actorNumber, byte[] table) => Task.CompletedTask;
+        public Task OnMemberNickName(long sequence, int actorNumber, string nickName) => Task.CompletedTask;
+        public Task OnRpc(long sequence, int senderActor, int viewId, string method, byte[] args) => Task.CompletedTask;
+        public Task OnOwnership(long sequence, int viewId, int actorNumber) => Task.CompletedTask;
+    }
+
+    // The wire can carry null for any of these.
+    public static TheoryData<RoomOptionsData?> BrokenOptions => new()
+    {
+        null,
+        new RoomOptionsData { LobbyKeys = null! },
+        new RoomOptionsData { LobbyKeys = ["bet", null!] },
+        new RoomOptionsData { InitialProperties = null! },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenOptions))]
+    public async Task Create_room_with_broken_options_is_refused_and_creates_nothing(RoomOptionsData? options)
+    {
+        var core = new RoomServiceCore(new RoomServiceSettings(), TimeProvider.System);
+        var client = new Failures();
+        var session = core.OpenSession(client, queued: false);
+        await session.Hello("v1.0", "", "");
+        await session.CreateRoom("PK_1", options!, "Poker");
+        Assert.Equal([(RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation)], client.Seen);
+        Assert.Null(session.Room);
+        await session.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
+        Assert.Equal("PK_1", session.Room?.Name);
+    }
+}
