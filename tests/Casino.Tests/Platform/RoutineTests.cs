@@ -130,6 +130,22 @@ public sealed class RoutineTests
         }
     }
 
+    [Fact]
+    public void SceneWhoseBuilderThrowsStillCompletesItsLoadAndTheFrameGoesOn()
+    {
+        Engine.Reset();
+        var broken = Engine.Scenes.Register("broken", () => throw new InvalidOperationException("the builder broke"));
+        var fine = Engine.Scenes.Register("fine", () => new GameObject("fine root"));
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var first = Engine.Scenes.LoadSceneAsync(broken);
+        var second = Engine.Scenes.LoadSceneAsync(fine);
+        Frames(1);
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+        Assert.NotNull(Engine.Scenes.GetSceneByName("fine"));
+        Assert.Contains("Start", probe.log);
+    }
+
     sealed class Receiver : Component
     {
         public int got;
