@@ -3,19 +3,24 @@ using Casino.Rooms;
 
 namespace Casino.Tests.Rooms;
 
-/// <summary>What a client that does not speak the protocol properly can send, and the answer it gets.</summary>
+/// <summary>Broken requests and failing checks: the client always gets an answer and the service stays sound.</summary>
 public class RoomServiceHostileInputTests
 {
     private sealed class Failures : IRoomHubClient
     {
         public readonly List<(RoomOperation Operation, int Code)> Seen = [];
+        public string? ConnectedAs;
 
         public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount)
         {
             Seen.Add((operation, code));
             return Task.CompletedTask;
         }
-        public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
+        public Task OnConnected(string userId, string nickName, int roomCount)
+        {
+            ConnectedAs = nickName;
+            return Task.CompletedTask;
+        }
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
         public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
@@ -51,6 +56,25 @@ public class RoomServiceHostileInputTests
         await session.CreateRoom("PK_1", options!, "Poker");
         Assert.Equal([(RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation)], client.Seen);
         Assert.Null(session.Room);
+        await session.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
+        Assert.Equal("PK_1", session.Room?.Name);
+    }
+
+    private sealed class BrokenIdentityStore : IMemberIdentityCheck
+    {
+        public Task<bool> IsAllowedAsync(string nickName, string credential, CancellationToken ct = default) =>
+            Task.FromException<bool>(new InvalidOperationException("the account store is down"));
+    }
+
+    [Fact]
+    public async Task A_failing_identity_check_still_starts_the_session_without_the_nickname()
+    {
+        var core = new RoomServiceCore(new RoomServiceSettings(), TimeProvider.System, new BrokenIdentityStore());
+        var client = new Failures();
+        var session = core.OpenSession(client, queued: false);
+        await session.Hello("v1.0", "1001", "token");
+        Assert.Equal("", client.ConnectedAs);
+        Assert.Equal([(RoomOperation.Identify, RoomErrorCodes.NotAllowed)], client.Seen);
         await session.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
         Assert.Equal("PK_1", session.Room?.Name);
     }
