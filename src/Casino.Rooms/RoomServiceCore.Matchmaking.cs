@@ -177,7 +177,9 @@ public sealed partial class RoomServiceCore
     private static void RemoveFromLobby(RoomSession session)
     {
         if (session.Lobby is null || session.Space is null) return;
-        if (session.Space.Lobbies.TryGetValue(session.Lobby, out var members)) members.Remove(session);
+        // An emptied lobby goes, or every name a client ever passed through would stay for good.
+        if (session.Space.Lobbies.TryGetValue(session.Lobby, out var members) && members.Remove(session) && members.Count == 0)
+            session.Space.Lobbies.Remove(session.Lobby);
         session.Lobby = null;
     }
 

@@ -63,6 +63,12 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
         lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.ListedRoomCount : 0;
     }
 
+    /// <summary>How many lobbies of the version have sessions in them now.</summary>
+    public int OpenLobbyCount(string appVersion)
+    {
+        lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.Lobbies.Count : 0;
+    }
+
     internal void Hello(RoomSession session, string appVersion, string nickName)
     {
         lock (_directory)

@@ -78,4 +78,20 @@ public class RoomServiceHostileInputTests
         await session.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
         Assert.Equal("PK_1", session.Room?.Name);
     }
+
+    [Fact]
+    public async Task Lobbies_a_client_passes_through_are_not_kept_once_empty()
+    {
+        var core = new RoomServiceCore(new RoomServiceSettings(), TimeProvider.System);
+        var session = core.OpenSession(new Failures(), queued: false);
+        await session.Hello("v1.0", "", "");
+        for (var i = 0; i < 100; i++) await session.JoinLobby("lobby" + i);
+        Assert.Equal(1, core.OpenLobbyCount("v1.0"));
+        await session.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
+        Assert.Equal(0, core.OpenLobbyCount("v1.0"));
+        await session.LeaveRoom();
+        await session.JoinLobby("Poker");
+        await core.CloseSessionAsync(session, graceful: true);
+        Assert.Equal(0, core.OpenLobbyCount("v1.0"));
+    }
 }
