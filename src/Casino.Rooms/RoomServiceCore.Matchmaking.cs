@@ -163,6 +163,7 @@ public sealed partial class RoomServiceCore
             room.Space.Rooms.Remove(room.Name);
             if (room.OrderNode is not null) room.Space.Order.Remove(room.OrderNode);
             room.OrderNode = null;
+            ForgetIfIdle(room.Space);
         }
         NotifyLobby(room.Space, room.Lobby);
     }

@@ -94,4 +94,33 @@ public class RoomServiceHostileInputTests
         await core.CloseSessionAsync(session, graceful: true);
         Assert.Equal(0, core.OpenLobbyCount("v1.0"));
     }
+
+    [Fact]
+    public async Task A_version_is_forgotten_once_its_last_session_and_room_are_gone()
+    {
+        var core = new RoomServiceCore(new RoomServiceSettings { MemberKeepAlive = TimeSpan.Zero }, TimeProvider.System);
+        for (var i = 0; i < 50; i++)
+        {
+            var passing = core.OpenSession(new Failures(), queued: false);
+            await passing.Hello("made-up " + i, "", "");
+            await core.CloseSessionAsync(passing, graceful: false);
+        }
+        Assert.Equal(0, core.VersionCount);
+
+        var owner = core.OpenSession(new Failures(), queued: false);
+        await owner.Hello("v1.0", "", "");
+        await owner.CreateRoom("PK_1", new RoomOptionsData(), "Poker");
+        var joiner = core.OpenSession(new Failures(), queued: false);
+        await joiner.Hello("v1.0", "", "");
+        await joiner.JoinRoom("PK_1");
+        await core.CloseSessionAsync(owner, graceful: true);
+        Assert.Equal(1, core.VersionCount);
+        var late = core.OpenSession(new Failures(), queued: false);
+        await late.Hello("v1.0", "", "");
+        await late.JoinRoom("PK_1");
+        Assert.Equal("PK_1", late.Room?.Name);
+        await core.CloseSessionAsync(joiner, graceful: true);
+        await core.CloseSessionAsync(late, graceful: true);
+        Assert.Equal(0, core.VersionCount);
+    }
 }
