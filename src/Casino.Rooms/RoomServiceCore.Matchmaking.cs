@@ -62,6 +62,11 @@ public sealed partial class RoomServiceCore
 
     internal void CreateRoom(RoomSession session, string roomName, RoomOptionsData options, string lobbyName)
     {
+        if (options?.LobbyKeys is null || options.InitialProperties is null || Array.IndexOf(options.LobbyKeys, null) >= 0)
+        {
+            Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation, "The room options are incomplete.");
+            return;
+        }
         PropertyTable initial;
         try { initial = options.InitialProperties.Length == 0 ? new PropertyTable() : RoomValueCodec.DecodeTable(options.InitialProperties); }
         catch (InvalidDataException e)
@@ -158,6 +163,7 @@ public sealed partial class RoomServiceCore
             room.Space.Rooms.Remove(room.Name);
             if (room.OrderNode is not null) room.Space.Order.Remove(room.OrderNode);
             room.OrderNode = null;
+            ForgetIfIdle(room.Space);
         }
         NotifyLobby(room.Space, room.Lobby);
     }
@@ -172,7 +178,9 @@ public sealed partial class RoomServiceCore
     private static void RemoveFromLobby(RoomSession session)
     {
         if (session.Lobby is null || session.Space is null) return;
-        if (session.Space.Lobbies.TryGetValue(session.Lobby, out var members)) members.Remove(session);
+        // An emptied lobby goes, or every name a client ever passed through would stay for good.
+        if (session.Space.Lobbies.TryGetValue(session.Lobby, out var members) && members.Remove(session) && members.Count == 0)
+            session.Space.Lobbies.Remove(session.Lobby);
         session.Lobby = null;
     }
 

@@ -53,6 +53,11 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                     }
                 }
             }
+            if (session.Space is { } space)
+            {
+                space.Sessions--;
+                ForgetIfIdle(space);
+            }
         }
         return session.FlushAndCompleteAsync();
     }
@@ -61,6 +66,25 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
     public int ListedRoomCount(string appVersion)
     {
         lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.ListedRoomCount : 0;
+    }
+
+    /// <summary>How many application versions the service keeps state for now.</summary>
+    public int VersionCount
+    {
+        get { lock (_directory) return _spaces.Count; }
+    }
+
+    /// <summary>Drops a version nobody uses any more, so made-up versions do not pile up. Called under the directory lock.</summary>
+    private void ForgetIfIdle(VersionSpace space)
+    {
+        if (space.Sessions == 0 && space.Rooms.Count == 0 && _spaces.TryGetValue(space.Version, out var kept) && kept == space)
+            _spaces.Remove(space.Version);
+    }
+
+    /// <summary>How many lobbies of the version have sessions in them now.</summary>
+    public int OpenLobbyCount(string appVersion)
+    {
+        lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.Lobbies.Count : 0;
     }
 
     internal void Hello(RoomSession session, string appVersion, string nickName)
@@ -78,6 +102,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
             if (!_spaces.TryGetValue(session.AppVersion, out var space))
                 _spaces[session.AppVersion] = space = new VersionSpace(session.AppVersion);
             session.Space = space;
+            space.Sessions++;
             var count = space.ListedRoomCount;
             var nick = session.NickName;
             session.Send(c => c.OnConnected(session.UserId, nick, count));

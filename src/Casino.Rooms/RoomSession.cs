@@ -55,7 +55,17 @@ public sealed class RoomSession : IRoomHub
     private async Task<string> ProvedNickName(string nickName, string credential)
     {
         nickName ??= "";
-        if (nickName == "" || await _core.Identity.IsAllowedAsync(nickName, credential ?? "")) return nickName;
+        if (nickName == "") return nickName;
+        bool allowed;
+        try { allowed = await _core.Identity.IsAllowedAsync(nickName, credential ?? ""); }
+        catch (Exception)
+        {
+            // A check that cannot run proves nothing; the client still gets its session and is told why.
+            Send(c => c.OnOperationFailed(RoomOperation.Identify, RoomErrorCodes.NotAllowed,
+                $"The nickname {nickName} could not be checked now; playing without one.", 0));
+            return "";
+        }
+        if (allowed) return nickName;
         Send(c => c.OnOperationFailed(RoomOperation.Identify, RoomErrorCodes.NotAllowed,
             $"The nickname {nickName} is not proved by a session of that player; playing without one.", 0));
         return "";

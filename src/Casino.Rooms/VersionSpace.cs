@@ -10,5 +10,8 @@ internal sealed class VersionSpace(string version)
     public Dictionary<string, HashSet<RoomSession>> Lobbies { get; } = new(StringComparer.Ordinal);
     public long NextRoomOrder { get; set; }
 
+    /// <summary>Sessions started with this version and not yet closed.</summary>
+    public int Sessions { get; set; }
+
     public int ListedRoomCount => Rooms.Values.Count(r => r.Listing is not null);
 }

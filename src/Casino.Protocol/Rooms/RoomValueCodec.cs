@@ -167,7 +167,7 @@ public static class RoomValueCodec
 
         private ReadOnlySpan<byte> Take(int n)
         {
-            if (n < 0 || _pos + n > _data.Length) throw new InvalidDataException("A room value ends too early.");
+            if (n < 0 || n > _data.Length - _pos) throw new InvalidDataException("A room value ends too early.");
             var s = _data.Slice(_pos, n);
             _pos += n;
             return s;

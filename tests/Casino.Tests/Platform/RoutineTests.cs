@@ -111,6 +111,41 @@ public sealed class RoutineTests
         Assert.DoesNotContain(probe.log, l => l.StartsWith("frame"));
     }
 
+    [Fact]
+    public void ConditionThatThrowsEndsItsRoutineOnlyAndTheFrameGoesOn()
+    {
+        Engine.Reset();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var broken = probe.StartCoroutine(BrokenWait());
+        var healthy = probe.StartCoroutine(probe.Waits());
+        Frames(1);
+        Assert.True(broken.isDone);
+        Assert.Equal("frame 1", probe.log[^1]);
+        Frames(1);
+        Assert.False(healthy.isDone);
+
+        static IEnumerator BrokenWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("the condition broke"));
+        }
+    }
+
+    [Fact]
+    public void SceneWhoseBuilderThrowsStillCompletesItsLoadAndTheFrameGoesOn()
+    {
+        Engine.Reset();
+        var broken = Engine.Scenes.Register("broken", () => throw new InvalidOperationException("the builder broke"));
+        var fine = Engine.Scenes.Register("fine", () => new GameObject("fine root"));
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var first = Engine.Scenes.LoadSceneAsync(broken);
+        var second = Engine.Scenes.LoadSceneAsync(fine);
+        Frames(1);
+        Assert.True(first.isDone);
+        Assert.True(second.isDone);
+        Assert.NotNull(Engine.Scenes.GetSceneByName("fine"));
+        Assert.Contains("Start", probe.log);
+    }
+
     sealed class Receiver : Component
     {
         public int got;

@@ -42,6 +42,22 @@ public sealed class PotTests
         Assert.Equal([1, 2], Slots(h.Turns.currentPlayers));
     }
 
+    [Theory]
+    // A all-in for 100, B folded after betting 300, C and D 300 each: B's chips above 100 are not A's to win.
+    [InlineData(new long[] { 100, 300, 300, 300 }, new[] { false, true, false, false }, new long[] { 400, 600 })]
+    // B folded between two levels: its chips follow the levels up to what it bet.
+    [InlineData(new long[] { 100, 300, 500, 500 }, new[] { false, true, false, false }, new long[] { 400, 1000 })]
+    // Only the all-in seat is left besides the folded one: it gets the folded chips, nobody else can.
+    [InlineData(new long[] { 100, 300, 0, 0 }, new[] { false, true, true, true }, new long[] { 400 })]
+    public void Folded_chips_above_an_all_in_go_to_the_side_pot(long[] bets, bool[] folded, long[] pots)
+    {
+        var h = EndRound(bets.Select((b, i) => (b, i == 0 ? 0L : 500L, folded[i])).ToArray());
+
+        Assert.Equal(pots, h.Table.potOnTable.Select(p => p.moneyPot));
+        Assert.Equal(bets.Sum(), h.Table.potOnTable.Sum(p => p.moneyPot));
+        Assert.All(h.Table.potOnTable.Skip(1), p => Assert.DoesNotContain(p.Owners, s => s.isFolded));
+    }
+
     [Fact]
     public void All_in_for_exactly_the_top_bet_opens_an_empty_pot_for_the_others()
     {

@@ -56,7 +56,8 @@ public class RoomHubLoopbackTests
         Assert.True(clients[1].Client.IsMasterClient);
         clients[1].Client.Rpc(3, "PrepareRoundRPC", RpcTarget.AllViaServer);
         await rig.Until(() => clients.Skip(1).All(c => c.Calls.Any(x => x.Method == "PrepareRoundRPC")), "the new master drives the room");
-        Assert.True(clients[0].Saw("LeftRoom"));
+        // The leaver hears on its own connection, which nothing above waited for.
+        await rig.Until(() => clients[0].Saw("LeftRoom"), "the leaver is told it left");
     }
 
     [Fact]

@@ -51,6 +51,7 @@ public class RoomValueCodecTests
         new byte[] { (byte)RoomValueTag.Bool, 2 },
         new byte[] { (byte)RoomValueTag.Null, 0 },  // trailing byte
         new byte[] { (byte)RoomValueTag.String, 2, 0xC3, 0x28 }, // invalid UTF-8
+        new byte[] { (byte)RoomValueTag.String, 0xFF, 0xFF, 0xFF, 0xFF, 0x07 }, // string length that overflows the position
     };
 
     [Theory]

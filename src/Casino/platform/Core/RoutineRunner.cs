@@ -42,7 +42,19 @@ public sealed class RoutineRunner
         foreach (var c in running.ToArray())
         {
             if (c.isDone || c.atEndOfFrame || c.lastStepFrame == Engine.Time.frameCount) continue;
-            if (Ready(c)) Step(c);
+            bool ready;
+            try
+            {
+                ready = Ready(c);
+            }
+            catch (Exception ex)
+            {
+                // A wait condition that throws ends its routine, as a throwing step does.
+                Logger.E($"Routine {c.name} failed: {ex}");
+                c.isDone = true;
+                continue;
+            }
+            if (ready) Step(c);
         }
         running.RemoveAll(c => c.isDone);
     }

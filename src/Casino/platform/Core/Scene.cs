@@ -87,7 +87,15 @@ public sealed class SceneCatalog
         while (pending.Count > 0)
         {
             var (index, op) = pending.Dequeue();
-            LoadSceneNow(index);
+            try
+            {
+                LoadSceneNow(index);
+            }
+            catch (Exception ex)
+            {
+                // A broken scene is logged; its load still ends, so nothing waits on it for ever.
+                Logger.E($"Scene {build[index].Name} failed to build: {ex}");
+            }
             op.Complete();
         }
     }

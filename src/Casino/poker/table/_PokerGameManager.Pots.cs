@@ -69,33 +69,24 @@ public sealed partial class _PokerGameManager
         var p = turnManager.currentPlayers.OrderBy(s => s.chipsBet).ToList();
         while (p.Count > 0)
         {
+            // Each pass fills one pot up to the smallest bet still in the hand. A folded seat's chips count
+            // only up to that level too: above an all-in they belong to the side pot, not to the all-in seat.
+            var live = p.Where(s => !s.isFolded).ToList();
+            long m = live.Count > 0 ? live[0].chipsBet : long.MaxValue;
             long sum = 0;
-            for (int i = p.Count - 1; i >= 0; i--)
+            foreach (var seat in p)
             {
-                if (p[i].isFolded)
-                {
-                    sum += p[i].chipsBet;
-                    p[i].chipsBet = 0;
-                    p.RemoveAt(i);
-                }
+                long part = Math.Min(seat.chipsBet, m);
+                seat.chipsBet -= part;
+                sum += part;
             }
 
-            if (p.Count > 0)
-            {
-                long m = p[0].chipsBet;
-                foreach (var seat in p)
-                {
-                    seat.chipsBet -= m;
-                    sum += m;
-                }
-
-                p.RemoveAll(s => s.chipsBet <= 0);
-            }
-
+            p.RemoveAll(s => s.chipsBet <= 0);
             AddMoneyToPot(sum);
-            if (p.Count > 0)
+            var owners = p.Where(s => !s.isFolded).ToList();
+            if (owners.Count > 0)
             {
-                AddPot(lastPotIndex + 1, 0, p);
+                AddPot(lastPotIndex + 1, 0, owners);
             }
 
             yield return null;
