@@ -16,6 +16,8 @@ internal sealed class LoopbackRig : IAsyncDisposable
     private IAsyncDisposable? _handle;
 
     public List<TestRoomClient> Clients { get; } = [];
+    /// <summary>Every transport the clients made, in order (one per connect).</summary>
+    public List<SignalRRoomTransport> Transports { get; } = [];
     public Uri HubUrl { get; private set; } = null!;
 
     public static async Task<LoopbackRig> StartAsync(WebApplication? app = null)
@@ -40,7 +42,12 @@ internal sealed class LoopbackRig : IAsyncDisposable
 
     public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
     {
-        var client = new TestRoomClient(name, () => new SignalRRoomTransport(HubUrl, configure), _signal);
+        var client = new TestRoomClient(name, () =>
+        {
+            var t = new SignalRRoomTransport(HubUrl, configure);
+            lock (Transports) Transports.Add(t);
+            return t;
+        }, _signal);
         Clients.Add(client);
         return client;
     }
@@ -58,6 +65,9 @@ internal sealed class LoopbackRig : IAsyncDisposable
             await _signal.WaitAsync(TimeSpan.FromMilliseconds(Math.Min(left, 500)));
         }
     }
+
+    /// <summary>Stops the room service of this rig: the server closes every connection.</summary>
+    public Task StopServerAsync() => _app?.StopAsync() ?? throw new InvalidOperationException("The rig does not own its server.");
 
     public async ValueTask DisposeAsync()
     {

@@ -12,7 +12,8 @@ public sealed class SignalRRoomTransport : IRoomTransport
     private readonly Channel<Func<IRoomHub, Task>> _outgoing =
         Channel.CreateUnbounded<Func<IRoomHub, Task>>(new UnboundedChannelOptions { SingleReader = true });
     private readonly HubProxy _hub;
-    private bool _closing;
+    // Set once, by CloseAsync or when the connection ends by itself, so the end is reported at most once.
+    private int _ended;
 
     /// <summary>Creates a transport for the hub at <paramref name="hubUrl"/> (for example http://127.0.0.1:5080/rooms).</summary>
     /// <param name="hubUrl">The hub's address.</param>
@@ -21,22 +22,28 @@ public sealed class SignalRRoomTransport : IRoomTransport
     {
         _connection = new HubConnectionBuilder().WithUrl(hubUrl, o => configure?.Invoke(o)).Build();
         _hub = new HubProxy(_connection);
-        _connection.Closed += error =>
-        {
-            if (!_closing) Closed?.Invoke(error);
-            return Task.CompletedTask;
-        };
+        _connection.Closed += EndAsync;
     }
 
     /// <inheritdoc/>
     public event Action<Exception?>? Closed;
 
+    /// <summary>The sending loop; it ends with the connection.</summary>
+    internal Task Pumping { get; private set; } = Task.CompletedTask;
+
     /// <inheritdoc/>
     public async Task OpenAsync(IRoomHubClient inbox)
     {
         Register(inbox);
-        await _connection.StartAsync();
-        _ = Task.Run(PumpAsync);
+        try { await _connection.StartAsync(); }
+        catch (Exception)
+        {
+            // The caller hears of the failure from the exception; a new attempt makes a new transport.
+            Interlocked.Exchange(ref _ended, 1);
+            await ReleaseAsync();
+            throw;
+        }
+        Pumping = Task.Run(PumpAsync);
     }
 
     /// <inheritdoc/>
@@ -48,21 +55,37 @@ public sealed class SignalRRoomTransport : IRoomTransport
     /// <inheritdoc/>
     public async Task CloseAsync()
     {
-        _closing = true;
+        Interlocked.Exchange(ref _ended, 1);
         _outgoing.Writer.TryComplete();
         await _connection.DisposeAsync();
+    }
+
+    /// <summary>The connection ended without CloseAsync (server close, lost network, failed write): release it, then report it once.</summary>
+    private async Task EndAsync(Exception? error)
+    {
+        if (Interlocked.Exchange(ref _ended, 1) == 1) return;
+        await ReleaseAsync();
+        Closed?.Invoke(error);
+    }
+
+    /// <summary>Stops the sending loop and disposes the hub connection, whose own timers and loops end with it.</summary>
+    private async Task ReleaseAsync()
+    {
+        _outgoing.Writer.TryComplete();
+        try { await _connection.DisposeAsync(); }
+        catch (Exception) { /* the connection is gone either way */ }
     }
 
     private async Task PumpAsync()
     {
         await foreach (var call in _outgoing.Reader.ReadAllAsync())
         {
+            if (Volatile.Read(ref _ended) == 1) return; // what is still queued has nowhere to go
             try { await call(_hub); }
             catch (Exception e)
             {
-                // A call that cannot be written means the connection is lost: report it once, drop the rest.
-                _outgoing.Writer.TryComplete();
-                if (!_closing) Closed?.Invoke(e);
+                // A call that cannot be written means the connection is lost: drop the rest.
+                await EndAsync(e);
                 return;
             }
         }
