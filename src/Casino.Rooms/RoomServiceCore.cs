@@ -24,7 +24,14 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
     /// outbox drained by its own task (network clients); without, the client is called at once under
     /// the room's lock and must only queue (in-process clients).
     /// </summary>
-    public RoomSession OpenSession(IRoomHubClient client, bool queued) => new(this, client, queued);
+    /// <param name="client">Where the session's messages go.</param>
+    /// <param name="queued">Whether the messages go through an outbox.</param>
+    /// <param name="overflowed">
+    /// Called once, on a pool thread, when more than <see cref="RoomServiceSettings.MaxQueuedMessagesPerSession"/>
+    /// messages wait in the outbox: the client has stopped reading and its connection should be ended.
+    /// </param>
+    public RoomSession OpenSession(IRoomHubClient client, bool queued, Action? overflowed = null) =>
+        new(this, client, queued, overflowed);
 
     /// <summary>
     /// Closes a session. A graceful close leaves the room at once; a dropped connection keeps the

@@ -9,4 +9,9 @@ public sealed class RoomServiceSettings
     public int MaxRoomNameLength { get; set; } = 64;
     /// <summary>The most rooms one application version may hold.</summary>
     public int MaxRoomsPerVersion { get; set; } = 100_000;
+    /// <summary>
+    /// The most messages that may wait unsent for one network client; past it the client is taken to
+    /// have stopped reading and its connection is ended.
+    /// </summary>
+    public int MaxQueuedMessagesPerSession { get; set; } = 10_000;
 }

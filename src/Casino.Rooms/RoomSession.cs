@@ -12,11 +12,11 @@ public sealed class RoomSession : IRoomHub
     private readonly SessionOutbox? _outbox;
     private readonly IRoomHubClient _client;
 
-    internal RoomSession(RoomServiceCore core, IRoomHubClient client, bool queued)
+    internal RoomSession(RoomServiceCore core, IRoomHubClient client, bool queued, Action? overflowed)
     {
         _core = core;
         _client = client;
-        if (queued) _outbox = new SessionOutbox(client);
+        if (queued) _outbox = new SessionOutbox(client, core.Settings.MaxQueuedMessagesPerSession, overflowed);
     }
 
     /// <summary>The service's user id of this client, given at <see cref="Hello"/>.</summary>
@@ -27,6 +27,8 @@ public sealed class RoomSession : IRoomHub
     public string NickName { get; internal set; } = "";
     /// <summary>The joined room, if any.</summary>
     public Room? Room { get; internal set; }
+    /// <summary>Whether the client stopped reading: more messages waited for it than the service keeps, and the rest were dropped.</summary>
+    public bool Overflowed => _outbox?.Overflowed ?? false;
 
     internal VersionSpace? Space { get; set; }
     internal string? Lobby { get; set; }

@@ -8,22 +8,30 @@ namespace Casino.Server.Rooms;
 /// The SignalR face of the room service. It holds no rules: each call goes to the caller's
 /// <see cref="RoomSession"/>, whose answers reach the caller through its ordered outbox.
 /// </summary>
-public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registry, IHubContext<RoomHub, IRoomHubClient> hub)
+public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registry, IHubContext<RoomHub, IRoomHubClient> hub, ILogger<RoomHub> logger)
     : Hub<IRoomHubClient>, IRoomHub
 {
     /// <inheritdoc/>
     public override Task OnConnectedAsync()
     {
         var id = Context.ConnectionId;
-        registry.Add(id, core.OpenSession(hub.Clients.Client(id), queued: true));
+        var context = Context;
+        var limit = core.Settings.MaxQueuedMessagesPerSession;
+        registry.Add(id, core.OpenSession(hub.Clients.Client(id), queued: true, overflowed: () =>
+        {
+            // The hub instance lives for this call only; the context and logger captured here live with the connection.
+            logger.LogWarning("Room connection {ConnectionId} stopped reading: more than {Limit} messages waited for it, ending it.", id, limit);
+            context.Abort();
+        }));
         return Task.CompletedTask;
     }
 
     /// <inheritdoc/>
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
+        // A connection ended for not reading is a dropped one: the member stays for the keep-alive time like any other.
         if (registry.Remove(Context.ConnectionId) is { } session)
-            await core.CloseSessionAsync(session, graceful: exception is null);
+            await core.CloseSessionAsync(session, graceful: exception is null && !session.Overflowed);
     }
 
     private RoomSession Session => registry.Get(Context.ConnectionId);

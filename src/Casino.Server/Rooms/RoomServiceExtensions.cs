@@ -22,6 +22,7 @@ public static class RoomServiceExtensions
             {
                 MemberKeepAlive = TimeSpan.FromSeconds(Math.Max(0, o.MemberKeepAliveSeconds)),
                 MaxRoomsPerVersion = o.MaxRoomsPerVersion,
+                MaxQueuedMessagesPerSession = Math.Max(1, o.MaxQueuedMessages),
             };
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.

@@ -14,4 +14,6 @@ public sealed class RoomServiceOptions
     public long MaxMessageBytes { get; set; } = 1024 * 1024;
     /// <summary>The most rooms one application version may hold.</summary>
     public int MaxRoomsPerVersion { get; set; } = 100_000;
+    /// <summary>The most messages that may wait unsent for one connection before the service ends it (a client that stopped reading).</summary>
+    public int MaxQueuedMessages { get; set; } = 10_000;
 }
