@@ -33,6 +33,9 @@ public static class RoomServiceExtensions
             sp.GetRequiredService<IMemberIdentityCheck>()));
         services.AddSingleton<RoomConnectionRegistry>();
         services.AddSignalR();
+        // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
+        services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()
+            .Configure<IOptions<RoomServiceOptions>>((hub, o) => hub.MaximumReceiveMessageSize = o.Value.MaxMessageBytes);
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions<RoomHub>>()
             .Configure<IOptions<RoomServiceOptions>>((hub, o) => hub.MaximumReceiveMessageSize = o.Value.MaxMessageBytes);
         return services;
