@@ -76,7 +76,8 @@ sealed partial class DrawListRenderer
         Rlgl.End();
     }
 
-    static void QuadVertices(Matrix3x2 m, RectF r, RectF uv)
+    /// <summary>Emits one textured quad's four corners (inside an open Rlgl quads batch).</summary>
+    internal static void QuadVertices(Matrix3x2 m, RectF r, RectF uv)
     {
         var tl = Vector2.Transform(new Vector2(r.x, r.y), m);
         var bl = Vector2.Transform(new Vector2(r.x, r.yMax), m);

@@ -109,24 +109,11 @@ sealed unsafe class FontCache : IDisposable
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Begin((int)DrawMode.Quads);
                 Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-                var tl = Vector2.Transform(new Vector2(dst.x, dst.y), transform);
-                var bl = Vector2.Transform(new Vector2(dst.x, dst.yMax), transform);
-                var br = Vector2.Transform(new Vector2(dst.xMax, dst.yMax), transform);
-                var tr = Vector2.Transform(new Vector2(dst.xMax, dst.y), transform);
-                V(tl, uv.x, uv.y);
-                V(bl, uv.x, uv.yMax);
-                V(br, uv.xMax, uv.yMax);
-                V(tr, uv.xMax, uv.y);
+                DrawListRenderer.QuadVertices(transform, dst, uv);
                 Rlgl.End();
             }
             x += Advance(font, index) * scale;
         }
-    }
-
-    static void V(Vector2 p, float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     // The rule raylib's MeasureTextEx follows, so drawn runs are exactly as wide as measured.
