@@ -41,6 +41,11 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.AddSingleton<Poker.PokerWallets>();
+        services.AddSingleton<Poker.PokerMatchStore>();
+        services.AddSingleton<Poker.PokerTables>();
+        services.AddSingleton<Poker.PokerService>();
+        services.AddSingleton<Poker.PokerEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -55,6 +60,7 @@ public static class BackendServices
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
+            sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();
