@@ -132,6 +132,12 @@ public static class SchemaMigrator
         CREATE INDEX players_coin ON players (coin DESC, player_id);
         CREATE INDEX ledger_reason ON ledger (player_id, reason, created_at);
         """,
+        """
+        CREATE TABLE money_slots (
+            player_id INTEGER PRIMARY KEY,
+            next_at BIGINT NOT NULL
+        );
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>
