@@ -6,6 +6,7 @@ using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
+using Casino.Server.Slots;
 using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -41,6 +42,9 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.AddSingleton<SlotMachine>();
+        services.AddSingleton<MoneySlot>();
+        services.AddSingleton<SlotEndpoints>();
         services.AddSingleton<Poker.PokerWallets>();
         services.AddSingleton<Poker.PokerMatchStore>();
         services.AddSingleton<Poker.PokerTables>();
@@ -60,6 +64,7 @@ public static class BackendServices
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
             sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             return endpoints;
         });

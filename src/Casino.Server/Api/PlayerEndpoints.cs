@@ -1,11 +1,12 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
+using Casino.Server.Slots;
 
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days, MoneySlot moneySlot)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -24,7 +25,8 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
         var state = await LoadSelfAsync(accounts, call);
         // Every lobby visit counts the day for the weekly calendar.
         await days.RecordAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { player = AnswerViews.Home(state) };
+        var moneySlotNextIn = await moneySlot.NextInAsync(call.PlayerId, call.UnixNow, call.Cancellation);
+        return new { player = AnswerViews.Home(state, moneySlotNextIn) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

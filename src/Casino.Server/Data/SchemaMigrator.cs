@@ -133,6 +133,12 @@ public static class SchemaMigrator
         CREATE INDEX ledger_reason ON ledger (player_id, reason, created_at);
         """,
         """
+        CREATE TABLE money_slots (
+            player_id INTEGER PRIMARY KEY,
+            next_at BIGINT NOT NULL
+        );
+        """,
+        """
         CREATE TABLE poker_wallets (
             player_id INTEGER NOT NULL,
             room_name TEXT NOT NULL,
