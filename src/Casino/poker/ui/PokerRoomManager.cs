@@ -44,13 +44,13 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
             btnRooms[i].onClick.AddListener(() => OnClick(level));
         }
         btnQuickPlay = AppUi.MakeButton(gameObject, "btnQuickPlay", "Main Cepat", ButtonKind.Primary, OnQuickPlay);
-        btnQuickPlay.transform.SetCentered(0, 270, 320, 68);
+        btnQuickPlay.Centered(0, 270, 320, 68);
     }
 
     private Button LevelTile(int level)
     {
         var b = AppUi.MakeButton(gameObject, $"btnRoom{level}", "", ButtonKind.Secondary, () => { });
-        b.transform.SetCentered(-435 + (level * 290), 20, 260, 340);
+        b.Centered(-435 + (level * 290), 20, 260, 340);
         var label = AppUi.LabelOf(b);
         if (label != null) label.gameObject.SetActive(false);
         AppUi.Label(b.gameObject, "txtName", LevelNames[level], AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).At(10, 24, 240, 40);
