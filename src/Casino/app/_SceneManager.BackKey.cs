@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Platform;
 using Casino.Screens;
 
@@ -35,7 +36,8 @@ public sealed partial class _SceneManager
                 ReceiveItemManager.instance?.Hide();
                 break;
             case SceneType.MESSAGE:
-                MessageManager.instance?.Hide();
+                // Closing a start-up question would leave the splash with nothing to press.
+                if (!ShowsStartupQuestion()) MessageManager.instance?.Hide();
                 break;
             case >= SceneType.PROFILE and <= SceneType.WATCH_ADS:
                 SetActiveScene(activeSceneType, false, 1);
@@ -51,9 +53,13 @@ public sealed partial class _SceneManager
     {
         switch (returnCode)
         {
-            case -3:
+            case StartupVersionRetryCode:
                 MessageManager.instance?.Hide();
                 CallGetVersion();
+                break;
+            case StartupHomeRetryCode:
+                MessageManager.instance?.Hide();
+                ApiManager.instance?.GetHome();
                 break;
             case -2:
                 Application.Quit();
@@ -64,6 +70,6 @@ public sealed partial class _SceneManager
     /// <summary>Answer of the message dialog: "Keluar" of the offline question quits.</summary>
     public void OnNegativeClicked(int returnCode)
     {
-        if (returnCode == -3) Application.Quit();
+        if (returnCode is StartupVersionRetryCode or StartupHomeRetryCode) Application.Quit();
     }
 }
