@@ -13,6 +13,12 @@ public sealed partial class _SceneManager
     public void OnEscape()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // The social sign-in panel covers the screen: the back key closes it, as its "Batal" does.
+        if (GameObject.FindObjectOfType<Casino.Platform.Social.IdentityPanel>() is { } panel)
+        {
+            panel.OnCancel();
+            return;
+        }
         switch (activeSceneType)
         {
             case SceneType.HOME:

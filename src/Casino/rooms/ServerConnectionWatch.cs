@@ -7,7 +7,7 @@ using Casino.Platform.Rooms;
 namespace Casino;
 
 /// <summary>
-/// Watches the connection to the room service on every screen. When it is lost (the server stopped, the
+/// Watches the connection to the room service on every screen. When it is lost after it was made (the server stopped, the
 /// network went), the player is told "Terputus dari server" once, and the connection is tried again after
 /// 1, 2, 4, … up to 30 seconds; when it is back the dialog closes and the game carries on.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class ServerConnectionWatch : Component
     IRoomService? listening;
     Coroutine? retry;
     float delay = FirstDelay;
+    bool everConnected;
 
     /// <summary>True from a lost connection until it is back.</summary>
     public bool lost { get; private set; }
@@ -62,8 +63,9 @@ public sealed class ServerConnectionWatch : Component
 
     void OnDisconnected(string reason)
     {
-        // An empty reason is the game's own disconnect (logout, quitting).
-        if (reason.Length == 0 || Engine.quitRequested) return;
+        // An empty reason is the game's own disconnect (logout, quitting); before the first connection
+        // there is nothing to lose yet (start-up reports an unreachable server itself).
+        if (reason.Length == 0 || Engine.quitRequested || !everConnected) return;
         if (!lost)
         {
             lost = true;
@@ -89,6 +91,7 @@ public sealed class ServerConnectionWatch : Component
 
     void OnConnected()
     {
+        everConnected = true;
         if (!lost) return;
         lost = false;
         Logger.D($"The connection to the server is back after {attempts} attempt(s)");
