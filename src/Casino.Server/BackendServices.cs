@@ -6,6 +6,7 @@ using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
+using Casino.Server.Shop;
 using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -35,6 +36,13 @@ public static class BackendServices
         services.AddSingleton<InboxStore>();
         services.AddSingleton<LeaderboardStore>();
         services.AddSingleton<LoginDayStore>();
+        services.AddSingleton<RewardCalendar>();
+        services.AddSingleton<RewardGrant>();
+        services.AddSingleton<LoginRewards>();
+        services.AddSingleton<QuestProgress>();
+        services.AddSingleton<ShopPurchases>();
+        services.AddSingleton<DesktopStore>();
+        services.AddSingleton<QuestEndpoints>();
         services.AddSingleton<Transfers>();
         services.AddSingleton<ShopEndpoints>();
         services.AddSingleton<SocialEndpoints>();
@@ -54,6 +62,7 @@ public static class BackendServices
             sp.GetRequiredService<SocialEndpoints>().Register(endpoints);
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
+            sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             return endpoints;
         });

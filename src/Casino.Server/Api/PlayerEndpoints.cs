@@ -5,7 +5,7 @@ using Casino.Server.Rewards;
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -22,9 +22,9 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
     private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request)
     {
         var state = await LoadSelfAsync(accounts, call);
-        // Every lobby visit counts the day for the weekly calendar.
-        await days.RecordAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { player = AnswerViews.Home(state) };
+        // The first visit of a day records it; later visits only read today's claims.
+        var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
+        return new { player = AnswerViews.Home(state, daily, weekly) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)
