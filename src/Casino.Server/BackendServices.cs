@@ -7,6 +7,7 @@ using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
 using Casino.Server.Shop;
+using Casino.Server.Slots;
 using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -49,6 +50,9 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.AddSingleton<SlotMachine>();
+        services.AddSingleton<MoneySlot>();
+        services.AddSingleton<SlotEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -64,6 +68,7 @@ public static class BackendServices
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();

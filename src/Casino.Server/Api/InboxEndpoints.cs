@@ -33,7 +33,7 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
         var mail = await inbox.ClaimAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation);
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { inbox = Mail(mail), player = AnswerViews.Home(state, daily, weekly) };
+        return new { inbox = Mail(mail), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
     }
 
     private async Task<object> HideInboxAsync(BackendCall call, InboxRequest request) =>

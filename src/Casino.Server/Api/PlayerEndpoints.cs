@@ -1,11 +1,12 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
+using Casino.Server.Slots;
 
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -24,7 +25,8 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards)
         var state = await LoadSelfAsync(accounts, call);
         // The first visit of a day records it; later visits only read today's claims.
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { player = AnswerViews.Home(state, daily, weekly) };
+        var moneySlotNextIn = await moneySlot.NextInAsync(call.PlayerId, call.UnixNow, call.Cancellation);
+        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

@@ -22,7 +22,7 @@ public sealed class QuestEndpoints(QuestProgress quests, AccountStore accounts, 
         var quest = await quests.ClaimAsync(call.PlayerId, request.quest_id, call.Now, call.Cancellation);
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { quest = View(quest), reward = grant.View(quest.Quest.Reward), player = AnswerViews.Home(state, daily, weekly) };
+        return new { quest = View(quest), reward = grant.View(quest.Quest.Reward), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
     }
 
     private object View(QuestState q) => new

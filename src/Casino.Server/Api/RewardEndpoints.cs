@@ -71,6 +71,6 @@ public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards,
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return AnswerViews.Home(state, daily, weekly);
+        return AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly);
     }
 }

@@ -133,6 +133,12 @@ public static class SchemaMigrator
         CREATE INDEX ledger_reason ON ledger (player_id, reason, created_at);
         """,
         """
+        CREATE TABLE money_slots (
+            player_id INTEGER PRIMARY KEY,
+            next_at BIGINT NOT NULL
+        );
+        """,
+        """
         ALTER TABLE login_days ADD COLUMN daily_claimed INTEGER NOT NULL DEFAULT 0;
         CREATE TABLE quest_progress (
             player_id INTEGER NOT NULL,
