@@ -11,9 +11,6 @@ public sealed class InboxClaimTests
     private static async Task<System.Text.Json.Nodes.JsonArray> ListAsync(TestServer server, Player p) =>
         (await MailCallAsync(server, "getinbox.php", p, 0)).Payload!["inboxs"]!.AsArray();
 
-    private static Task<long> CoinAsync(TestServer server, Player p) =>
-        ServerDb.ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
-
     [Fact]
     public async Task A_new_player_opens_the_welcome_mail_claims_its_coins_once_and_then_deletes_it()
     {
@@ -36,7 +33,7 @@ public sealed class InboxClaimTests
 
         var again = await MailCallAsync(server, "claiminbox.php", me, id);
         Assert.Equal((21, "The gift of this mail was claimed already."), (again.Code, again.Text));
-        Assert.Equal(6500, await CoinAsync(server, me));
+        Assert.Equal(6500, await ServerDb.CoinAsync(server, me.Id));
 
         Assert.Equal(0, (await MailCallAsync(server, "hideinbox.php", me, id)).Code);
         Assert.Empty(await ListAsync(server, me));
@@ -54,7 +51,7 @@ public sealed class InboxClaimTests
 
         Assert.Single(answers, a => a.Code == 0);
         Assert.All(answers.Where(a => a.Code != 0), a => Assert.Equal(21, a.Code));
-        Assert.Equal(6000, await CoinAsync(server, me));
+        Assert.Equal(6000, await ServerDb.CoinAsync(server, me.Id));
         Assert.Equal(1, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger WHERE reason = @r", new { r = $"mail {id}" }));
         await ServerDb.AssertLedgerBalancesAsync(server);
     }

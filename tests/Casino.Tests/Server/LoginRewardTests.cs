@@ -28,9 +28,6 @@ public sealed class LoginRewardTests
         return (home["can_claim_daily"]!.GetValue<bool>(), home["can_claim_weekly"]!.GetValue<bool>());
     }
 
-    private static Task<long> CoinAsync(TestServer server, Player p) =>
-        ServerDb.ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
-
     [Theory]
     // The zone setting, then hours after a claim at 23:30 Jakarta (16:30 UTC) of the next try, and whether it is a new day.
     [InlineData("Asia/Jakarta", 0.25, false)]
@@ -60,7 +57,7 @@ public sealed class LoginRewardTests
         clock.Advance(TimeSpan.FromHours(hoursLater));
         Assert.Equal(newDay, (await FlagsAsync(server, me)).Daily);
         Assert.Equal(newDay ? 0 : 21, (await ClaimAsync(server, me, 2)).Code);
-        Assert.Equal(newDay ? 9000 : 7000, await CoinAsync(server, me));
+        Assert.Equal(newDay ? 9000 : 7000, await ServerDb.CoinAsync(server, me.Id));
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 
@@ -77,7 +74,7 @@ public sealed class LoginRewardTests
         Assert.Single(weekly, a => a.Code == 0);
         Assert.All(daily.Concat(weekly).Where(a => a.Code != 0), a => Assert.Equal(21, a.Code));
         // 5000 to start, 2000 daily, 1000 for Monday of the calendar.
-        Assert.Equal(8000, await CoinAsync(server, me));
+        Assert.Equal(8000, await ServerDb.CoinAsync(server, me.Id));
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 
@@ -126,7 +123,7 @@ public sealed class LoginRewardTests
             Assert.Equal(21, (await ClaimAsync(server, me, 1)).Code);
             Assert.False((await FlagsAsync(server, me)).Weekly);
         }
-        Assert.Equal(expectCoin, await CoinAsync(server, me));
+        Assert.Equal(expectCoin, await ServerDb.CoinAsync(server, me.Id));
         Assert.Equal(expectCoupon, await ServerDb.ScalarAsync(server, "SELECT coupon FROM players WHERE player_id = @id", new { id = me.Id }));
 
         // The next Monday starts a new week at zero.

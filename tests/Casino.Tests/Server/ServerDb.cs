@@ -31,6 +31,10 @@ internal static class ServerDb
         return await connection.ExecuteScalarAsync<long>(sql, args);
     }
 
+    /// <summary>A player's coins as the table holds them.</summary>
+    public static Task<long> CoinAsync(TestServer server, int playerId) =>
+        ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = playerId });
+
     /// <summary>Every player's coins and coupons equal the sum of their ledger rows.</summary>
     public static async Task AssertLedgerBalancesAsync(TestServer server)
     {

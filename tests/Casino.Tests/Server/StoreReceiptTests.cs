@@ -16,9 +16,6 @@ public sealed class StoreReceiptTests
     private static Task<WireAnswer> RedeemAsync(TestServer server, Player p, int itemId, string receipt) =>
         server.Client.CallAsync("buyshop.php", new { player_id = p.Id, token = p.Token, item_type = 8, item_id = itemId, invoice_id = receipt });
 
-    private static Task<long> CoinAsync(TestServer server, Player p) =>
-        ServerDb.ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
-
     [Fact]
     public async Task A_checkout_receipt_credits_the_servers_package_once_and_a_replay_is_refused()
     {
@@ -26,7 +23,7 @@ public sealed class StoreReceiptTests
         var me = await SignInAsync(server, "device-store");
         var receipt = await CheckoutAsync(server, me, "koin_3");
         // The checkout alone credits nothing.
-        Assert.Equal(5000, await CoinAsync(server, me));
+        Assert.Equal(5000, await ServerDb.CoinAsync(server, me.Id));
 
         var bought = await RedeemAsync(server, me, 3, receipt);
         Assert.True(bought.Code == 0, bought.Text);
@@ -36,7 +33,7 @@ public sealed class StoreReceiptTests
         Assert.Equal(9, (await server.Client.CallAsync("storecheckout.php", new { player_id = me.Id, token = me.Token, product_id = "koin_9" })).Code);
         var replay = await RedeemAsync(server, me, 3, receipt);
         Assert.Equal((23, "This store receipt was used already."), (replay.Code, replay.Text));
-        Assert.Equal(1005000, await CoinAsync(server, me));
+        Assert.Equal(1005000, await ServerDb.CoinAsync(server, me.Id));
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 
