@@ -14,7 +14,7 @@ public sealed partial class _SceneManager
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         // The social sign-in panel covers the screen: the back key closes it, as its "Batal" does.
-        if (GameObject.FindObjectOfType<Casino.Platform.Social.IdentityPanel>() is { } panel)
+        if (GameObject.FindObjectOfType<Casino.App.Social.IdentityPanel>() is { } panel)
         {
             panel.OnCancel();
             return;
