@@ -22,7 +22,9 @@ public sealed class LiveServerTests
     [PostgresFact]
     public async Task The_same_flow_on_PostgreSQL()
     {
-        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = PostgresFactAttribute.ConnectionString);
+        // A database of its own: the server would migrate a shared one under other runs' feet.
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = database.ConnectionString);
         Flow(server);
     }
 
