@@ -1,5 +1,6 @@
 using Casino.App;
 using Casino.Platform;
+using Casino.App.Social;
 using Casino.Platform.Social;
 using Casino.Screens;
 using Casino.Tests.Server;
@@ -22,8 +23,8 @@ public sealed class LiveServerTests
     [PostgresFact]
     public async Task The_same_flow_on_PostgreSQL()
     {
-        // A database of its own: the server would migrate a shared one under other runs' feet.
-        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        // A database of its own: the shared one may carry another build's schema.
+        await using var database = await Casino.Tests.Server.PostgresFlowTests.ScratchDatabase.CreateAsync();
         await using var server = await TestServer.StartAsync(setup: o => o.Postgres = database.ConnectionString);
         Flow(server);
     }
