@@ -122,6 +122,8 @@ public sealed partial class _SceneManager
         dailyQuestM = DailyQuestManager.instance;
         yield return new WaitForEndOfFrame();
         watchAdsM = WatchAdsManager.instance;
+        // Every screen the game calls through an interface must be here now; a missing one stops start-up.
+        GameWiring.Current.Verify();
 
         yield return new WaitForEndOfFrame();
         SetActiveScene(SceneType.SLOTO, false, 1);
