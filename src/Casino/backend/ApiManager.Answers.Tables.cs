@@ -124,8 +124,6 @@ public sealed partial class ApiManager
 
     void RGetChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Get Chat Private: " + LogRedact.Payload(response.post_data));
 
-    void RSendChatPublic(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Public: " + LogRedact.Payload(response.post_data));
-
     void RSendChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Private: " + LogRedact.Payload(response.post_data));
 
     void REndPoker(ApiBridge.ResponseParam response) => Logger.D("Return End Poker: " + LogRedact.Payload(response.post_data));

@@ -47,10 +47,13 @@ public static class Congest
     }
 
     /// <summary>Carries out one file read; an HTTP error status delivers <paramref name="defaultNotFound"/> as a success.</summary>
-    public static IEnumerator ReadTempFile(ApiBridge apiBridge, ApiBridge.API api, string defaultNotFound)
+    public static IEnumerator ReadTempFile(ApiBridge apiBridge, ApiBridge.API api, string defaultNotFound,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         var settings = apiBridge.settings;
-        var exchange = apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds);
+        var exchange = headers is { Count: > 0 }
+            ? apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds, headers)
+            : apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds);
         yield return exchange;
         if (exchange.isNetworkError)
         {
