@@ -87,7 +87,7 @@ internal sealed class PokerRig : IAsyncDisposable
         await using var connection = await Server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
         return await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(coin), 0) FROM players")
             + await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
-            - await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
+            + await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
     }
 
     public Task<long> CoinAsync(RigPlayer p) => ServerDb.ScalarAsync(Server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
@@ -126,4 +126,45 @@ internal static class PokerAnswer
     public static int[] Cards(this WireAnswer a) => a.Poker()["cards"]!.AsArray().Select(n => n!.GetValue<int>()).ToArray();
     public static JsonObject PlayerOf(this WireAnswer a, int id) =>
         a.Poker()["players"]!.AsArray().Select(n => n!.AsObject()).Single(p => p["player_id"]!.GetValue<int>() == id);
+}
+
+/// <summary>Plays a dealt match to its payout through the room service, every seat checking or calling.</summary>
+internal static class PokerMatchScript
+{
+    public static HoldemReferee Referee(this PokerRig rig) => (HoldemReferee)rig.Tables.Open(PokerRig.Room)!.Referee;
+
+    /// <summary>Sends, as the right member, the step or action the table waits for, until the pots are paid.</summary>
+    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null)
+    {
+        holderOf ??= seat => rig.Players.FirstOrDefault(p => p.Seat == seat) ?? master;
+        var referee = rig.Referee();
+        await rig.StepAsync(master, "RPC_StartMatchTogether");
+        for (var guard = 0; referee.Result is null && guard < 200; guard++)
+        {
+            var s = referee.State;
+            switch (s.Due)
+            {
+                case Casino.Holdem.StepKind.NextTurn:
+                    await rig.StepAsync(master, "RPC_SyncNextTurn", s.TurnNow, s.NextTurn);
+                    break;
+                case Casino.Holdem.StepKind.EndRound:
+                    await rig.StepAsync(master, "RPC_SyncCalculateEndRound");
+                    break;
+                case Casino.Holdem.StepKind.Payout:
+                    await rig.StepAsync(master, "RPC_TakeYourPotTogether", s.FromFold);
+                    break;
+                default:
+                    var seat = s.Seat(s.TurnNow)!;
+                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, Casino.Protocol.Poker.PokerWire.SendCheckCall,
+                        Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    break;
+            }
+        }
+        Assert.NotNull(referee.Result);
+    }
+
+    /// <summary>The end report's items with the server's own figures (or changed by <paramref name="lie"/>).</summary>
+    public static object[] Report(this HoldemReferee referee, Func<PokerSeatResult, PokerSeatResult>? lie = null) =>
+        referee.Result!.Select(r => lie?.Invoke(r) ?? r)
+            .Select(r => PokerRig.Claim(r.Seat, r.PlayerId, 0, r.CoinBet, r.CoinWon, r.CoinAfter)).ToArray();
 }
