@@ -33,7 +33,7 @@ public class SessionOutboxBoundTests
         }
         public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
         public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) => Task.CompletedTask;
         public Task OnRoomLeft() => Task.CompletedTask;
