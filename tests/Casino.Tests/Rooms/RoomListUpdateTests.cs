@@ -11,29 +11,15 @@ public class RoomListUpdateTests
     private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
 
     /// <summary>Keeps every room-list update a lobby member gets.</summary>
-    private sealed class ListRecorder : IRoomHubClient
+    private sealed class ListRecorder : SilentHubClient
     {
         /// <summary>Each update as "changed rooms with their member counts | removed names".</summary>
         public readonly List<string> Updates = [];
-        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount)
+        public override Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount)
         {
             lock (Updates) Updates.Add(string.Join(" ", changed.Select(r => r.Name + ":" + r.PlayerCount)) + " | " + string.Join(" ", removed));
             return Task.CompletedTask;
         }
-        public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
-        public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
-        public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) => Task.CompletedTask;
-        public Task OnRoomLeft() => Task.CompletedTask;
-        public Task OnMemberJoined(long sequence, MemberData member) => Task.CompletedTask;
-        public Task OnMemberLeft(long sequence, int actorNumber, int masterActorNumber) => Task.CompletedTask;
-        public Task OnMasterSwitched(long sequence, int masterActorNumber) => Task.CompletedTask;
-        public Task OnRoomProperties(long sequence, int senderActor, byte[] table) => Task.CompletedTask;
-        public Task OnRoomOptions(long sequence, int maxPlayers, bool isOpen, bool isVisible) => Task.CompletedTask;
-        public Task OnMemberProperties(long sequence, int senderActor, int actorNumber, byte[] table) => Task.CompletedTask;
-        public Task OnMemberNickName(long sequence, int actorNumber, string nickName) => Task.CompletedTask;
-        public Task OnRpc(long sequence, int senderActor, int viewId, string method, byte[] args) => Task.CompletedTask;
-        public Task OnOwnership(long sequence, int viewId, int actorNumber) => Task.CompletedTask;
     }
 
     private static RoomOptionsData Listed() => new() { MaxPlayers = 12, LobbyKeys = ["C2"] };
