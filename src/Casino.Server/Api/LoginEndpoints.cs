@@ -11,7 +11,7 @@ namespace Casino.Server.Api;
 /// <summary>"getotp.php" and "userlogin.php": a login is accepted only under a one-time password
 /// that was issued to the same device, is unused and has not expired.</summary>
 public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, IdentityStore identities, CasinoDatabase db, InboxStore inbox,
-    IOptions<CasinoServerOptions> options)
+    IOptions<CasinoServerOptions> options, Limits.CallLimits limits)
 {
     /// <summary>Guest login type.</summary>
     public const int Guest = 1;
@@ -79,6 +79,8 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             var player = await accounts.FindByLoginAsync(connection, tx, account.LoginType, account.LoginKey);
             if (player is null)
             {
+                // Every account comes with the starting coins: an address makes only so many each hour.
+                limits.CountNewAccount(call.Remote);
                 player = await accounts.CreateAsync(connection, tx, account, call.UnixNow);
                 await SendWelcomeAsync(connection, tx, player.PlayerId, call.UnixNow);
             }
