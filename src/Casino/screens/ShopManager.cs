@@ -69,40 +69,34 @@ public sealed partial class ShopManager : BalanceScreen<ShopManager>, IStoreDele
     {
         isInit = false;
         iAPManager.checkout?.Close();
-        togCoin.isOn = true;
+        OpenCoinTab();
         base.Hide();
     }
 
+    /// <summary>A tab turned on opens its side; a tab turned off does nothing.</summary>
     public void OnToggle(bool on)
     {
         if (!on) return;
-        if (togCoin.isOn) OpenCoinTab();
-        else OpenHeroTab();
+        ShowTab(togCoin.isOn);
     }
 
     public void OpenCoinTab()
     {
-        togCoin.SetIsOnWithoutNotify(true);
-        togHero.SetIsOnWithoutNotify(false);
-        RefreshTabLooks();
-        objCoinContainer.SetActive(true);
-        objHeroContainer.SetActive(false);
+        if (!togCoin.isOn) togCoin.isOn = true;
+        else ShowTab(true);
     }
 
+    /// <summary>The hero tab (the hero screen sends players here to buy).</summary>
     public void OpenHeroTab()
     {
-        togHero.SetIsOnWithoutNotify(true);
-        togCoin.SetIsOnWithoutNotify(false);
-        RefreshTabLooks();
-        objCoinContainer.SetActive(false);
-        objHeroContainer.SetActive(true);
+        if (!togHero.isOn) togHero.isOn = true;
+        else ShowTab(false);
     }
 
-    // The tabs draw their on and off looks from their own change events, which the silent setters skip.
-    void RefreshTabLooks()
+    void ShowTab(bool coins)
     {
-        togCoin.onValueChanged.Invoke(togCoin.isOn);
-        togHero.onValueChanged.Invoke(togHero.isOn);
+        objCoinContainer.SetActive(coins);
+        objHeroContainer.SetActive(!coins);
     }
 
     /// <summary>One card per coin package, only into an empty grid.</summary>
