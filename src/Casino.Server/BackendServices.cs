@@ -53,6 +53,11 @@ public static class BackendServices
         services.AddSingleton<SlotMachine>();
         services.AddSingleton<MoneySlot>();
         services.AddSingleton<SlotEndpoints>();
+        services.AddSingleton<Poker.PokerWallets>();
+        services.AddSingleton<Poker.PokerMatchStore>();
+        services.AddSingleton<Poker.PokerTables>();
+        services.AddSingleton<Poker.PokerService>();
+        services.AddSingleton<Poker.PokerEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -69,6 +74,7 @@ public static class BackendServices
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
+            sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();

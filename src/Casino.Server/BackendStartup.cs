@@ -25,7 +25,9 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         log.LogInformation("Backend ready on {Database}", db.Description);
     }
 
-    private static void Validate(CasinoServerOptions o)
+    /// <summary>Checks the settings the server cannot run without.</summary>
+    /// <exception cref="InvalidOperationException">A setting is out of range.</exception>
+    internal static void Validate(CasinoServerOptions o)
     {
         if (string.IsNullOrWhiteSpace(o.PassPhrase)) throw new InvalidOperationException("The pass phrase setting (Casino:PassPhrase) is empty.");
         if (o.OtpLifetimeSeconds <= 0) throw new InvalidOperationException("Casino:OtpLifetimeSeconds must be above 0.");
