@@ -21,11 +21,7 @@ public sealed class ItemWeeklyBonus : Component
         view.imgReward = RewardPicture.Make(go, "imgReward", 44, 28, 52);
         view.txtRewardAmount = AppUi.Label(go, "txtRewardAmount", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
         view.txtRewardAmount.transform.SetRect(4, 82, 132, 32);
-        var mark = AppUi.Circle(go, "objClaimed", 102, 4, 34, Theme.Win);
-        var tick = AppUi.Label(mark.gameObject, "txtTick", "\u2713", AppUi.BodySize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
-        tick.transform.SetRect(0, 0, 34, 34);
-        view.objClaimed = mark.gameObject;
-        view.objClaimed.SetActive(false);
+        view.objClaimed = RewardPicture.ClaimedMark(go, 102, 4, 34);
         return view;
     }
 

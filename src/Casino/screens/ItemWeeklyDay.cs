@@ -30,11 +30,7 @@ public sealed class ItemWeeklyDay : Component
         var dim = AppUi.Box(go, "objDimmer", 0, 0, 130, 240, AppUi.BackgroundDeep.WithAlpha(0.62f));
         dim.raycastTarget = true;
         view.objDimmer = dim.gameObject;
-        var mark = AppUi.Circle(go, "objClaimed", 82, 6, 42, Theme.Win);
-        var tick = AppUi.Label(mark.gameObject, "txtTick", "\u2713", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
-        tick.transform.SetRect(0, 0, 42, 42);
-        view.objClaimed = mark.gameObject;
-        view.objClaimed.SetActive(false);
+        view.objClaimed = RewardPicture.ClaimedMark(go, 82, 6, 42);
         return view;
     }
 

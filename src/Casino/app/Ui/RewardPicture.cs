@@ -43,6 +43,17 @@ public static class RewardPicture
         return img;
     }
 
+    /// <summary>The green claimed mark with its tick, placed by its top-left corner (shown by the caller).</summary>
+    public static GameObject ClaimedMark(GameObject parent, float x, float y, float diameter)
+    {
+        var mark = AppUi.Circle(parent, "objClaimed", x, y, diameter, Theme.Win);
+        var tick = AppUi.Label(mark.gameObject, "txtTick", "\u2713", diameter >= 40 ? AppUi.HeadingSize : AppUi.BodySize, true, AppUi.TextMain,
+            TextAnchor.MiddleCenter);
+        tick.transform.SetRect(0, 0, diameter, diameter);
+        mark.gameObject.SetActive(false);
+        return mark.gameObject;
+    }
+
     /// <summary>A shop item's own thumbnail when it is on disk; otherwise the picture of its kind (a coin for a coin package).</summary>
     public static Image SetItem(Image img, int typeID, int itemID)
     {
