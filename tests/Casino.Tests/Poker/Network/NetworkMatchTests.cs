@@ -45,6 +45,23 @@ public sealed class NetworkMatchTests
         Assert.Equal(before, await Chips(server));
     }
 
+    [Fact]
+    public async Task A_player_alone_gets_house_bots_and_finishes_a_match_against_them()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var solo = Player(server.Handle.BaseAddress.ToString().TrimEnd('/'));
+        var before = await Chips(server);
+        solo.Boot(Probe + ".EnterFirstLevel, Casino.Tests");
+        Assert.True(solo.Until(() => Read<bool>(solo, "Seated"), 1200), Tail(solo));
+        Assert.True(solo.Until(() => Read<int>(solo, "Bots") == 3, 60 * 12), Tail(solo));
+        Assert.True(solo.Until(() => Read<int>(solo, "MatchesPlayed") >= 1, 60 * 120), Tail(solo));
+        Assert.True(solo.Until(() => ServerSettled(server) >= 1, 600), Tail(solo));
+        Assert.False(solo.LogContains("RErrorHandler from endpoker"), Tail(solo));
+        // The bots played the house's chips: the house's result is the player's loss or win.
+        Assert.Equal(before, await Chips(server));
+        Assert.True(await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled' AND seats LIKE '%\"IsBot\":true%'") >= 1);
+    }
+
     static long ServerSettled(TestServer server) =>
         ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled'").GetAwaiter().GetResult();
 
