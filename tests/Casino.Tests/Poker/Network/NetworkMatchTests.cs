@@ -15,6 +15,7 @@ public sealed class NetworkMatchTests
     internal static GameClient Player(string url)
     {
         var c = new GameClient(url).Boot();
+        c.Boot(Probe + ".Load, Casino.Tests");
         Assert.True(c.Until(() => c.Static<SceneType>("_SceneManager.instance.activeSceneType") == SceneType.LOGIN, 3000), Tail(c));
         c.Click("btnGuest");
         Assert.True(c.Until(() => c.Static<SceneType>("_SceneManager.instance.activeSceneType") == SceneType.BEGIN, 3000), Tail(c));
@@ -62,6 +63,13 @@ public sealed class NetworkMatchTests
         Assert.True(await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled' AND seats LIKE '%\"IsBot\":true%'") >= 1);
     }
 
+    // Before the first probe call the client has not loaded the test assembly: no state to show yet.
+    static string ProbeState(GameClient c)
+    {
+        try { return c.Static<string>(Probe + ".State"); }
+        catch (ArgumentException) { return "(no table yet)"; }
+    }
+
     static long ServerSettled(TestServer server) =>
         ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled'").GetAwaiter().GetResult();
 
@@ -70,5 +78,5 @@ public sealed class NetworkMatchTests
         + await ServerDb.ScalarAsync(server, "SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
         + await ServerDb.ScalarAsync(server, "SELECT coin FROM house_accounts WHERE account = 'poker'");
 
-    internal static string Tail(GameClient c) => string.Join("\n", c.Log(200).Where(l => !l.StartsWith("D Return", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 300 ? l[..300] : l));
+    internal static string Tail(GameClient c) => ProbeState(c) + "\n" + string.Join("\n", c.Log(200).Where(l => !l.StartsWith("D Return", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 300 ? l[..300] : l));
 }
