@@ -52,6 +52,11 @@ public sealed partial class _PokerGameManager
             case MatchStarted:
                 chipD = dealer = smallBlind = bigBlind = null;
                 potOnTable.Clear();
+                foreach (var seat in unsortedPlayers)
+                {
+                    seat.chipsD.SetActive(false);
+                }
+
                 break;
             case HandRanked ranked:
                 SeatOf(ranked.Slot)?.TakeHand(ranked.Hand);

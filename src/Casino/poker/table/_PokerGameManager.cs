@@ -185,6 +185,10 @@ public sealed partial class _PokerGameManager : Component
         chipsDealerShown = false;
         matchOnGoing = false;
         chipD = dealer = smallBlind = bigBlind = null;
+        foreach (var seat in unsortedPlayers)
+        {
+            seat.chipsD.SetActive(false);
+        }
     }
 
     /// <summary>The pot's three chip piles are showing.</summary>
