@@ -110,6 +110,7 @@ public sealed partial class ApiManager
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
         MessageManager.instance?.Show(gameObject, msg[0], ButtonMode.OK, -1, "OK", "Batal", "");
+        if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
     }
 
     // The dialogs this router opens answer with -1, which asks for nothing.
