@@ -82,7 +82,8 @@ public sealed partial class SlotoManagerScript
         var first = response.error_msg is { Length: > 0 } ? response.error_msg[0] : "";
         var second = response.error_msg is { Length: > 1 } ? response.error_msg[1] : "";
         Logger.E("RErrorHandler from " + response.uri + " (Seed #" + response.seed + ")\n(Code #" + response.error_code + ") {" + first + " || " + second + "}");
-        Fail(first.Length > 0 ? first : "Putaran gagal.", returned: true);
+        var shown = ApiManager.ShownErrorText([first, second]);
+        Fail(shown.Length > 0 ? shown : "Putaran gagal.", returned: true);
     }
 
     /// <summary>
