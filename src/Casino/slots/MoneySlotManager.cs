@@ -68,10 +68,10 @@ public sealed partial class MoneySlotManager : GameScreen<MoneySlotManager>
         Tween.scale(trFrame.gameObject, 1f, _SceneManager.TWEEN_DURATION).setEase(EaseType.easeOutBack);
     }
 
+    /// <summary>Closes at once, as every window of the game does; the reels and the countdown go on behind it.</summary>
     public override void Hide()
     {
-        if (!isOpen) return;
         Tween.cancel(trFrame.gameObject);
-        Tween.scale(trFrame.gameObject, 0f, _SceneManager.TWEEN_DURATION).setOnComplete(CloseCanvas);
+        CloseCanvas();
     }
 }

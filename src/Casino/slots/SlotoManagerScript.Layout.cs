@@ -17,6 +17,9 @@ public sealed partial class SlotoManagerScript
     public Image imgBackground = null!, imgForeground = null!, imgFrame = null!, imgFrameInner = null!, imgTitle = null!;
     public GameObject objAccessories = null!, helpPage = null!;
     public ButtonScript btnSpin = null!;
+
+    /// <summary>The back button: home with the machine's balance.</summary>
+    public ButtonScript btnClose = null!;
     public Text txtSpin = null!, txtSpinHint = null!, txtLineName = null!, txtTitle = null!;
     GameObject objWindow = null!, objReels = null!, objMarkers = null!, objMarkerRoot = null!;
     readonly List<Image> roundButtons = new(), pillButtons = new();
@@ -114,7 +117,7 @@ public sealed partial class SlotoManagerScript
         txtSpin = Ui.Label(btnSpin.gameObject, "txtSpin", "SPIN", 34, TextAnchor.MiddleCenter, Color.white, bold: true).Fill();
         txtSpin.gameObject.AddComponent<Outline>().effectColor = Color.black.WithAlpha(0.6f);
 
-        LookButton(gameObject, "btnBack", ButtonScript.ButtonType.Back, "←", 18, 12, 64, 64, small: true);
+        btnClose = LookButton(gameObject, "btnBack", ButtonScript.ButtonType.Back, "←", 18, 12, 64, 64, small: true);
         LookButton(gameObject, "btnHelp", ButtonScript.ButtonType.Help, "?", 92, 12, 64, 64, small: true);
         var moneyBox = Ui.Image(gameObject, "imgMoney", null, null, Image.Type.Sliced).At(930, 18, 260, 52);
         valueBoxes.Add(moneyBox);

@@ -15,8 +15,8 @@ public sealed class SlotHelpPageTests
         Assert.Equal(look.LinePays.Select(p => p?.ToArray()), SlotPaytable.LinePays(slotType).Select(p => p?.ToArray()));
         Assert.Equal(look.ScatterPays, SlotPaytable.ScatterPays(slotType).Select(x => x * Paylines.Count));
         Assert.Equal(look.FreeSpins, SlotPaytable.FreeSpins(slotType));
-        Assert.Equal(look.FreeSpinMultiplier, SlotPaytable.FreeSpinMultiplier);
+        Assert.Equal(SlotPaytable.FreeSpinMultiplier, look.FreeSpinMultiplier);
         Assert.Equal((look.Wild, look.Scatter, look.Bonus), SlotPaytable.Specials(slotType));
-        Assert.Equal(Paylines.Count, SlotPaytable.Lines);
+        Assert.Equal(SlotPaytable.Lines, Paylines.Count);
     }
 }
