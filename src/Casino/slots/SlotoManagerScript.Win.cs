@@ -66,6 +66,10 @@ public sealed partial class SlotoManagerScript
     {
         if (slideShow != null) StopCoroutine(slideShow);
         slideShow = null;
+        // A blink still running from the last spin would show its payout again over the new one.
+        if (blinkRoutine != null) StopCoroutine(blinkRoutine);
+        blinkRoutine = null;
+        txtWinning.gameObject.SetActive(true);
         showLine = new List<int>();
         foreach (var marker in fxsGO) marker.gameObject.SetActive(false);
         winningBetAnimTM.gameObject.SetActive(false);
