@@ -2,6 +2,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api;
 using Casino.Server.Bundles;
 using Casino.Server.Catalog;
+using Casino.Server.Chat;
 using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
@@ -69,8 +70,14 @@ public static class BackendServices
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
+            sp.GetRequiredService<ChatEndpoints>().Register(endpoints);
             return endpoints;
         });
+        services.AddSingleton<HomeBadges>();
+        services.AddSingleton<ChatStore>();
+        services.AddSingleton<ChatPublisher>();
+        services.AddSingleton<ChatRateLimit>();
+        services.AddSingleton<ChatEndpoints>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
         return services;
@@ -82,6 +89,7 @@ public static class BackendServices
         app.MapPost("/api/v1.0/{uri}", (string uri, HttpContext http, BackendDispatcher dispatcher) => dispatcher.HandleAsync(uri, http))
             .DisableAntiforgery();
         app.MapTempFiles();
+        app.MapAnnouncementApi();
         app.MapIdentityApi();
         return app;
     }

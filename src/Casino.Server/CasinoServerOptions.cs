@@ -43,6 +43,12 @@ public sealed class CasinoServerOptions
     /// <summary>Days a session token stays valid after its login.</summary>
     public int SessionLifetimeDays { get; set; } = 90;
 
+    /// <summary>
+    /// The key the operator's announcement endpoint asks for (environment <c>CASINO_ADMIN_KEY</c>). No default:
+    /// while it is empty the endpoint does not exist.
+    /// </summary>
+    public string AdminKey { get; set; } = "";
+
     /// <summary>Money settings.</summary>
     public EconomyOptions Economy { get; set; } = new();
 
