@@ -49,7 +49,7 @@ public sealed class ScreenshotTests : IDisposable
     }
 
     /// <summary>Casino.Desktop.dll of the same configuration as this test assembly.</summary>
-    static string DesktopAssembly()
+    internal static string DesktopAssembly()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var framework = here.Name;
@@ -62,7 +62,7 @@ public sealed class ScreenshotTests : IDisposable
         return dll;
     }
 
-    static int FreePort()
+    internal static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
