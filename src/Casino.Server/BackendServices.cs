@@ -54,6 +54,11 @@ public static class BackendServices
         services.AddSingleton<SlotMachine>();
         services.AddSingleton<MoneySlot>();
         services.AddSingleton<SlotEndpoints>();
+        services.AddSingleton<Poker.PokerWallets>();
+        services.AddSingleton<Poker.PokerMatchStore>();
+        services.AddSingleton<Poker.PokerTables>();
+        services.AddSingleton<Poker.PokerService>();
+        services.AddSingleton<Poker.PokerEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -70,6 +75,7 @@ public static class BackendServices
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
+            sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             sp.GetRequiredService<ChatEndpoints>().Register(endpoints);
             return endpoints;
         });

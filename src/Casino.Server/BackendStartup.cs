@@ -25,13 +25,16 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         log.LogInformation("Backend ready on {Database}", db.Description);
     }
 
-    private static void Validate(CasinoServerOptions o)
+    /// <summary>Checks the settings the server cannot run without.</summary>
+    /// <exception cref="InvalidOperationException">A setting is out of range.</exception>
+    internal static void Validate(CasinoServerOptions o)
     {
         if (string.IsNullOrWhiteSpace(o.PassPhrase)) throw new InvalidOperationException("The pass phrase setting (Casino:PassPhrase) is empty.");
         if (o.OtpLifetimeSeconds <= 0) throw new InvalidOperationException("Casino:OtpLifetimeSeconds must be above 0.");
         if (o.SessionLifetimeDays <= 0) throw new InvalidOperationException("Casino:SessionLifetimeDays must be above 0.");
         if (o.Economy.StartingCoin < 0 || o.Economy.StartingCoupon < 0)
             throw new InvalidOperationException("The starting balances (Casino:Economy) cannot be negative.");
+        o.RateLimits.Validate();
         if (o.Economy.DailyTransferLimit < 0)
             throw new InvalidOperationException("The daily transfer limit (Casino:Economy:DailyTransferLimit) cannot be negative.");
     }

@@ -43,6 +43,9 @@ public sealed class CasinoServerOptions
     /// <summary>Days a session token stays valid after its login.</summary>
     public int SessionLifetimeDays { get; set; } = 90;
 
+    /// <summary>Rate limits of the API, the identity page and the room service.</summary>
+    public Limits.RateLimitOptions RateLimits { get; set; } = new();
+
     /// <summary>
     /// The key the operator's announcement endpoint asks for (environment <c>CASINO_ADMIN_KEY</c>). No default:
     /// while it is empty the endpoint does not exist.
@@ -57,6 +60,9 @@ public sealed class CasinoServerOptions
 
     /// <summary>The desktop store's checkout and receipt key.</summary>
     public StoreOptions Store { get; set; } = new();
+
+    /// <summary>Texas Hold'em table settings.</summary>
+    public Poker.PokerOptions Poker { get; set; } = new();
 
     /// <summary>The data folder to use: <see cref="DataDir"/>, or "casino" in the user's data folder (~/.local/share/casino).</summary>
     public string ResolveDataDir() =>

@@ -23,6 +23,10 @@ public static class RoomServiceExtensions
                 MemberKeepAlive = TimeSpan.FromSeconds(Math.Max(0, o.MemberKeepAliveSeconds)),
                 MaxRoomsPerVersion = o.MaxRoomsPerVersion,
                 MaxQueuedMessagesPerSession = Math.Max(1, o.MaxQueuedMessages),
+                MaxQueuedBytesPerSession = Math.Max(1, o.MaxQueuedBytes),
+                MaxRoomPropertyBytes = Math.Max(1, o.MaxRoomPropertyBytes),
+                MaxMemberPropertyBytes = Math.Max(1, o.MaxMemberPropertyBytes),
+                RoomListInterval = TimeSpan.FromSeconds(Math.Max(0, o.RoomListIntervalSeconds)),
             };
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.
@@ -32,6 +36,8 @@ public static class RoomServiceExtensions
         services.AddSingleton(sp => new RoomServiceCore(sp.GetRequiredService<RoomServiceSettings>(), sp.GetRequiredService<TimeProvider>(),
             sp.GetRequiredService<IMemberIdentityCheck>()));
         services.AddSingleton<RoomConnectionRegistry>();
+        // With the backend in the same host the poker tables follow their rooms' calls and return idle wallets.
+        if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables))) services.AddHostedService<Poker.PokerWalletSweeper>();
         services.AddSignalR();
         // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()

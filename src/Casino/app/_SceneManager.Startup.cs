@@ -35,8 +35,29 @@ public sealed partial class _SceneManager
     {
         var op = Engine.Scenes.LoadSceneAsync(1);
         while (!op.isDone) yield return new WaitForEndOfFrame();
-        CallGetVersion();
+        if (!ReportUnusableDataFolder()) CallGetVersion();
     }
+
+    /// <summary>Return code of the notice that the data folder cannot be written ("Lanjutkan" goes on, "Keluar" quits).</summary>
+    public const int DataFolderCode = -5;
+
+    /// <summary>
+    /// When the data folder cannot be written, says where in one dialog (the sign-in, settings and downloads
+    /// would be lost silently otherwise); true when it did, and start-up goes on from its answer.
+    /// </summary>
+    bool ReportUnusableDataFolder()
+    {
+        if (Engine.TryGet<GameSettings>() is not { } settings || DataFolder.WriteProblem(settings.DataDir) is not { } problem) return false;
+        Logger.E($"The data folder {settings.DataDir} cannot be written: {problem}");
+        var mm = MessageManager.instance;
+        if (mm == null) return false;
+        mm.Show(gameObject, DataFolderText(settings.DataDir), ButtonMode.OK_CANCEL, DataFolderCode, "Lanjutkan", "Keluar", "");
+        return true;
+    }
+
+    /// <summary>The notice about an unusable data folder.</summary>
+    public static string DataFolderText(string dir) =>
+        "Game tidak dapat menyimpan data di " + dir + ". Login, pengaturan dan unduhan tidak akan tersimpan (pilih folder lain dengan --data-dir).";
 
     /// <summary>True when the device reports any network reachability.</summary>
     public bool CheckInternetConnection() => Application.internetReachability != NetworkReachability.NotReachable;
@@ -68,10 +89,13 @@ public sealed partial class _SceneManager
         var count = Engine.Scenes.sceneCountInBuildSettings;
         for (var i = 2; i < count; i++)
         {
-            SetStatus("Loading " + LoadingPercent(i, count) + "%");
+            var percent = LoadingPercent(i, count);
+            SetStatus(LoadingText + percent + "%", percent / 100f);
             var op = Engine.Scenes.LoadSceneAsync(i);
             while (!op.isDone) yield return new WaitForEndOfFrame();
         }
+
+        SetStatus(LoadingText + "100%", 1);
 
         yield return new WaitForEndOfFrame();
         homeM = HomeManager.instance;
@@ -149,9 +173,15 @@ public sealed partial class _SceneManager
     public static int LoadingPercent(int index, int sceneCount) =>
         (int)Math.Round(index * 100m / sceneCount, MidpointRounding.ToEven);
 
-    void SetStatus(string text)
+    /// <summary>The status line's word while the screen scenes load, followed by the share and "%".</summary>
+    public const string LoadingText = "Memuat ";
+
+    // The bar shows the same share as the line, so it never runs ahead of its label.
+    void SetStatus(string text, float share)
     {
-        if (splash != null && !splash.gameObject.destroyed) splash.SetStatus(text);
+        if (splash == null || splash.gameObject.destroyed) return;
+        splash.SetStatus(text);
+        splash.fillProgressBar.fillAmount = share;
     }
 
     /// <summary>The room layer connects to the room service with the game version; it implements this.</summary>

@@ -95,8 +95,15 @@ public sealed partial class ApiManager
         var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
-        MessageManager.instance?.Show(gameObject, msg[0], ButtonMode.OK, -1, "OK", "Batal", "");
+        var text = ShownErrorText(msg);
+        // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
+        if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
+        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK", "Batal", "");
     }
+
+    /// <summary>The text of a failure in the game's language: the Indonesian one of the pair when there is one.</summary>
+    public static string ShownErrorText(string[] msg) =>
+        msg.Length > 1 && !string.IsNullOrWhiteSpace(msg[1]) ? msg[1] : msg.FirstOrDefault() ?? "";
 
     // The dialogs this router opens answer with -1, which asks for nothing.
     void OnPositiveClicked(int returnCode)

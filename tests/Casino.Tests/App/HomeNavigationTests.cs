@@ -14,7 +14,6 @@ public sealed class HomeNavigationTests
         { "btnShop", null, SceneType.SHOP, "btnClose" },
         { "btnCoin", null, SceneType.SHOP, "btnClose" },
         { "btnGem", null, SceneType.SHOP, "btnClose" },
-        { "btnQuickPlay", null, SceneType.POKER_ROOM, "btnClose" },
         { "btnPoker", null, SceneType.POKER_ROOM, "btnClose" },
         { "btnTournament", null, SceneType.POKER_ROOM, "btnClose" },
         { "btnSicbo", "btnMinigame", SceneType.SICBO, "btnLobby" },
@@ -75,6 +74,21 @@ public sealed class HomeNavigationTests
         Assert.False(slot.gameObject.activeSelf);
         Assert.True(sm.homeM.isOpen);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
+    }
+
+    [Theory]
+    [InlineData(5000, 1, 100)]
+    [InlineData(150000, 10, 1000)]
+    [InlineData(5000000, 1000, 100000)]
+    public void QuickPlayEntersTheLevelWhoseBandHoldsTheCoinsAndOpensTheTable(long coins, long minBet, long maxBuyIn)
+    {
+        var sm = Home();
+        PlayerData.owned_coin = coins;
+        Click("btnQuickPlay");
+        Assert.Equal((minBet, maxBuyIn, GameType.TexasPoker), (GlobalVariables.MinBetAmount, GlobalVariables.MaxBuyIn, GlobalVariables.gameType));
+        Assert.True(sm.pokerM!.isOpen);
+        Assert.False(sm.homeM!.isOpen);
+        Assert.Equal(SceneType.POKER, sm.activeSceneType);
     }
 
     [Fact]

@@ -2,6 +2,8 @@ using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
 using Casino.Platform.Rooms;
+using Casino.Poker.Screens;
+using Casino.Poker.Table;
 using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Match;
@@ -19,6 +21,9 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
                 PhotonEnums.Player.SlotIndex, PhotonEnums.Player.Money,
             ],
             [false, true, false, -1, Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn)]);
+        // The coins go at once on the device; the server takes the same buy-in into the table wallet with the first deal.
+        PlayerUtility.BuyInFromBankAccount(Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn));
+        if (IsNetworked) RequestSlot();
     }
 
     /// <summary>Sends the backend's match record to the other members, who apply it as this device did.</summary>
@@ -38,14 +43,22 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
     public void RPC_SetOthersPokerData(string jStartPoker) => ApiManager.instance?.SetPokerData(jStartPoker);
 
     /// <summary>Writes the backend's figure into the local member's "money".</summary>
-    public void SyncCoinFromServer(long coin) =>
+    public void SyncCoinFromServer(long coin)
+    {
         PhotonUtility.SetPlayerProperties(PhotonUtility.Network?.LocalPlayer, PhotonEnums.Player.Money, coin);
+        if (LocalMember is { } me && me.GetInt(PhotonEnums.Player.SlotIndex, -1) is var seat and >= 0 && seat < table.stockPlayers.Length
+            && table.stockPlayers[seat] is { } mine && mine.myPlayer == me)
+        {
+            mine.myMoney = coin;
+        }
+    }
 
     /// <summary>Drops any pending quit or switch and goes back to the home screen.</summary>
     public void KickFromServer()
     {
         GlobalVariables.bQuitOnNextRound = false;
         GlobalVariables.bSwitchTableNextRound = false;
+        ImLeaving();
         GameWiring.Current.TableEntry.LoadMenu();
     }
 }

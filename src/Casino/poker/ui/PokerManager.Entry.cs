@@ -24,7 +24,7 @@ public sealed partial class PokerManager : ITableEntry
         scenes?.SetActiveScene(SceneType.POKER, false, 0);
         scenes?.SetActiveScene(SceneType.SICBO, false, 0);
         GlobalVariables.bInGame = false;
-        PokerData.Reset();
+        CleanTable();
         if (PhotonUtility.Network is { InRoom: true } network)
         {
             PhotonUtility.ClearPlayerProperties(network.LocalPlayer, [PhotonEnums.Player.SlotIndex]);

@@ -1,4 +1,4 @@
-namespace Casino.Poker.Cards;
+namespace Casino.Holdem;
 
 /// <summary>Face value of a card; the Ace is the highest.</summary>
 public enum CardNumber

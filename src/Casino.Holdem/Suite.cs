@@ -1,4 +1,4 @@
-namespace Casino.Poker.Cards;
+namespace Casino.Holdem;
 
 /// <summary>Suit of a card, as the card index and the hand evaluation number them.</summary>
 public enum Suite

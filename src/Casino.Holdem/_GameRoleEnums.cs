@@ -1,4 +1,4 @@
-namespace Casino.Poker.Table;
+namespace Casino.Holdem;
 
 /// <summary>The roles handed out at the start of a match.</summary>
 public enum _GameRoleEnums

@@ -1,4 +1,4 @@
-namespace Casino.Poker.Cards;
+namespace Casino.Holdem;
 
 /// <summary>Category of a poker hand; higher is better.</summary>
 public enum HandRankPoker
