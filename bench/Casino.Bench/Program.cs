@@ -7,11 +7,12 @@ return args.FirstOrDefault() switch
     "store" => Casino.Bench.ServicesBench.Store(),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
+    "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms");
     return 1;
 }
