@@ -90,6 +90,7 @@ public sealed partial class ApiManager
     void RErrorHandler(ApiBridge.ResponseParam error)
     {
         LoginManager.instance?.SetGuestInteractable(true);
+        EconomyFailed(error);
         if (error.error_code == Casino.Protocol.Backend.BackendWire.SessionErrorCode)
             SettingsManager.instance?.Logout();
         var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
