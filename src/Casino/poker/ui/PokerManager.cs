@@ -59,6 +59,8 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
             var relay = new GameObject($"Relay{i}", root).AddComponent<_ParasitePoker>();
             relay.IDX_READONLY = i;
             relay.table = t;
+            // Every member has the relays' network objects, so a seat's calls reach it on every device.
+            relay.gameObject.AddComponent<Casino.Platform.Rooms.NetworkView>().viewID = Casino.Protocol.Poker.PokerWire.RelayViewId(i);
             t.stockParasite.Add(relay);
         }
         t.SortingStockPlayers(0);
