@@ -57,6 +57,9 @@ public static class PokerProbe
 
     public static int Bots => Controller?.bots.Count ?? -1;
 
+    /// <summary>Seats dealt in the last match this member started.</summary>
+    public static int Dealt => Controller?.dealtSeats.Count ?? -1;
+
     public static bool Seated => Controller?.LocalMember is { } me && me.GetProperty(PhotonEnums.Player.ReadyInitialized) is true;
 
     public static string Room => PhotonUtility.Network?.CurrentRoom?.Name ?? "";
