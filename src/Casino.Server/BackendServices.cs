@@ -6,6 +6,7 @@ using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
+using Casino.Server.Sicbo;
 using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -41,6 +42,13 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.TryAddSingleton<ISicboDice, CryptoSicboDice>();
+        // The tables are the room service's when it runs in the same host; without it no round is settled.
+        services.TryAddSingleton<ISicboTables>(sp => sp.GetService<Casino.Rooms.RoomServiceCore>() is { } rooms
+            ? new RoomSicboTables(rooms)
+            : NoSicboTables.Instance);
+        services.AddSingleton<SicboSettlement>();
+        services.AddSingleton<SicboEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -55,6 +63,7 @@ public static class BackendServices
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SicboEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();
