@@ -1,4 +1,6 @@
+using Casino.App.Social;
 using Casino.Platform;
+using Casino.Platform.Social;
 
 namespace Casino.App;
 
@@ -12,6 +14,8 @@ public static partial class GameBoot
     /// <summary>Registers the scenes and loads scene 0.</summary>
     public static void Start()
     {
+        // The desktop signs in at the game's own server unless the host brought its own SDK.
+        if (Engine.TryGet<IFacebookSdk>() == null) Engine.Provide<IFacebookSdk>(new ServerFacebookSdk());
         SfxLibrary.RegisterAll();
         RegisterScenes();
         Engine.Scenes.LoadSceneNow(0);

@@ -1,5 +1,6 @@
 using Casino.App;
 using Casino.Platform;
+using Casino.App.Social;
 using Casino.Platform.Social;
 
 namespace Casino.Tests.App;

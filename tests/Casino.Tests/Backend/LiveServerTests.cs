@@ -1,5 +1,6 @@
 using Casino.App;
 using Casino.Platform;
+using Casino.App.Social;
 using Casino.Platform.Social;
 using Casino.Screens;
 using Casino.Tests.Server;

@@ -11,7 +11,7 @@ sealed class ClientLoadContext : AssemblyLoadContext
 {
     static readonly HashSet<string> Isolated = new(StringComparer.Ordinal)
     {
-        "Casino", "Casino.Protocol", "Casino.Rooms", "Casino.Tests",
+        "Casino", "Casino.Protocol", "Casino.Rooms", "Casino.Rooms.InProcess", "Casino.Tests",
     };
 
     readonly string folder;

@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using static Casino.Tests.Platform.WidgetsTestKit;
 
@@ -93,21 +94,21 @@ public sealed class WidgetsDropdownThemeTests
     [InlineData(5, false)]
     public void DicePipsAreRedForOneAndFour(int value, bool red)
     {
-        var t = Theme.DieSprite(value).texture;
+        var t = TableTheme.DieSprite(value).texture;
         // Every face but 2, 4 and 6 has a pip in the middle; 4 has one at the upper left.
         var (x, y) = value == 4 ? ((int)(t.width * 0.27f), (int)(t.height * 0.27f)) : (t.width / 2, t.height / 2);
         var pip = t.GetPixel(x, y);
         Assert.Equal(red, pip.r > 0.6f && pip.g < 0.3f);
         Assert.True(pip.r + pip.g + pip.b < 1.5f);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Theme.DieSprite(7));
+        Assert.Throws<ArgumentOutOfRangeException>(() => TableTheme.DieSprite(7));
     }
 
     [Fact]
     public void TimerRunsFromGreenThroughYellowToRed()
     {
-        Assert.Equal(Theme.TimerStart.ToBytes(), Theme.TimerColor(1).ToBytes());
-        Assert.Equal(Theme.TimerMiddle.ToBytes(), Theme.TimerColor(0.5f).ToBytes());
-        Assert.Equal(Theme.TimerEnd.ToBytes(), Theme.TimerColor(0).ToBytes());
-        Assert.Equal(Theme.TimerEnd.ToBytes(), Theme.TimerColor(-1).ToBytes());
+        Assert.Equal(TableTheme.TimerStart.ToBytes(), TableTheme.TimerColor(1).ToBytes());
+        Assert.Equal(TableTheme.TimerMiddle.ToBytes(), TableTheme.TimerColor(0.5f).ToBytes());
+        Assert.Equal(TableTheme.TimerEnd.ToBytes(), TableTheme.TimerColor(0).ToBytes());
+        Assert.Equal(TableTheme.TimerEnd.ToBytes(), TableTheme.TimerColor(-1).ToBytes());
     }
 }

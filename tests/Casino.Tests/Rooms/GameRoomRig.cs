@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
+using Casino.Rooms.InProcess;
 using Zennary;
 
 namespace Casino.Tests.Rooms;

@@ -1,5 +1,6 @@
 using Casino.Platform.Rooms;
 using Casino.Rooms;
+using Casino.Rooms.InProcess;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Casino.Tests.Rooms;

@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
+using Casino.Rooms.InProcess;
 using Casino.Tests.App;
 
 namespace Casino.Tests.Rooms;
@@ -15,7 +16,7 @@ public sealed class StartupConnectionTests : IDisposable
     {
         AppWorld.Reset();
         var server = new InProcessRoomServer();
-        var client = RoomNetwork.CreateInProcessClient(server);
+        var client = server.CreateClient();
         RoomNetwork.Provide(client);
         Engine.Scenes.LoadSceneNow(0);
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);

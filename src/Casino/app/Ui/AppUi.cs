@@ -64,7 +64,7 @@ public static class AppUi
 
     /// <summary>A table's cloth, placed by its top-left corner: green felt for poker, red cloth for Sicbo.</summary>
     public static Image Felt(GameObject parent, string name, float x, float y, float w, float h, bool sicbo) =>
-        Ui.Image(parent, name, sicbo ? Theme.SicboClothSprite : Theme.FeltSprite).At(x, y, w, h);
+        Ui.Image(parent, name, sicbo ? TableTheme.SicboClothSprite : TableTheme.FeltSprite).At(x, y, w, h);
 
     /// <summary>The night-blue backdrop over the whole screen; it also stops clicks reaching screens below.</summary>
     public static Image Background(GameObject parent, string name = "imgBackground")

@@ -18,13 +18,6 @@ public static class RoomNetwork
         return new RoomClient(() => new SignalRRoomTransport(hub), queue.Post, log: Logger.W);
     }
 
-    /// <summary>A client of an in-process service whose callbacks run on the engine's main loop.</summary>
-    public static RoomClient CreateInProcessClient(InProcessRoomServer server)
-    {
-        var queue = Engine.Queue;
-        return new RoomClient(server.CreateTransport, queue.Post, log: Logger.W);
-    }
-
     /// <summary>Makes <paramref name="service"/> the engine's room service and routes its remote calls to the network views.</summary>
     public static void Provide(IRoomService service)
     {

@@ -1,18 +1,10 @@
 namespace Casino.Platform.Social;
 
-/// <summary>The SDK in force: the host's, or the sign-in page of the game's own server.</summary>
+/// <summary>The social sign-in SDK in force: the host's, or the one the game's start-up provided.</summary>
 public static class FB
 {
-    /// <summary>The SDK the host provided, made on first use otherwise.</summary>
-    public static IFacebookSdk Sdk
-    {
-        get
-        {
-            var sdk = Engine.TryGet<IFacebookSdk>();
-            if (sdk != null) return sdk;
-            sdk = new ServerFacebookSdk();
-            Engine.Provide(sdk);
-            return sdk;
-        }
-    }
+    /// <summary>The SDK the host or the game provided.</summary>
+    /// <exception cref="InvalidOperationException">Nobody provided an <see cref="IFacebookSdk"/>.</exception>
+    public static IFacebookSdk Sdk => Engine.TryGet<IFacebookSdk>()
+        ?? throw new InvalidOperationException("No social sign-in SDK was provided to the engine.");
 }

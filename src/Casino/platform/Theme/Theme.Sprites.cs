@@ -116,15 +116,6 @@ public static partial class Theme
     public static Sprite BackdropSprite => Cached("backdrop", () =>
         ShapePainter.Backdrop(320, 180, BackgroundRaised, BackgroundDeep, Hex("#3A4C9A").WithAlpha(0.55f)));
 
-    /// <summary>The poker felt: an oval from the bright centre to the darker edge.</summary>
-    public static Sprite FeltSprite => Cached("felt", () => ShapePainter.RadialOval(512, 256, FeltCentre, FeltEdge));
-
-    /// <summary>The Sicbo cloth: deep red from the centre to the edge.</summary>
-    public static Sprite SicboClothSprite => Cached("sicbo", () => ShapePainter.RadialOval(512, 256, SicboCentre, SicboEdge));
-
-    /// <summary>The poker table's rail: a brown oval with a lighter rim.</summary>
-    public static Sprite RailSprite => Cached("rail", () => ShapePainter.RadialOval(512, 256, RailHighlight, Rail, 6, RailHighlight));
-
     /// <summary>A vertical gradient strip (bars, fills), stretched when drawn.</summary>
     public static Sprite GradientSprite(Color top, Color bottom) => Cached($"grad{top}{bottom}", () => ShapePainter.VerticalGradient(4, 64, top, bottom));
 }

@@ -49,15 +49,6 @@ public static partial class Theme
     public static readonly Color Lose = Hex("#FF5A5A");
     public static readonly Color Badge = Hex("#FF3B3B");
 
-    // Tables
-    public static readonly Color FeltCentre = Hex("#1E8A4C");
-    public static readonly Color FeltEdge = Hex("#0F5A30");
-    public static readonly Color Rail = Hex("#5A3520");
-    public static readonly Color RailHighlight = Hex("#8B5A34");
-    public static readonly Color SicboCentre = Hex("#7A1E2E");
-    public static readonly Color SicboEdge = Hex("#4A0F1A");
-    public static readonly Color SicboLines = Hex("#E8B84A");
-
     // Lists
     public static readonly Color RowTintA = new(1, 1, 1, 0.06f);
     public static readonly Color RowTintB = new(1, 1, 1, 0.025f);
@@ -67,7 +58,6 @@ public static partial class Theme
     public const int HeadingSize = 26;
     public const int BodySize = 20;
     public const int SmallSize = 16;
-    public const int ChipNumberSize = 14;
 
     // Shapes
     public const int PanelRadius = 18;

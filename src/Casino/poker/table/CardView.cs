@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using Casino.Poker.Cards;
 
@@ -18,12 +19,12 @@ public sealed class CardView : Component
     /// <summary>Builds a card of the given size under <paramref name="parent"/>, top-left at (x, y).</summary>
     public static CardView Create(GameObject parent, string name, float x, float y, float width, float height)
     {
-        var img = Ui.Image(parent, name, Theme.CardFaceSprite).At(x, y, width, height);
+        var img = Ui.Image(parent, name, TableTheme.CardFaceSprite).At(x, y, width, height);
         var view = img.gameObject.AddComponent<CardView>();
         view.face = img;
         int small = height >= 90 ? Theme.BodySize : Theme.SmallSize;
-        view.rank = Ui.Label(img.gameObject, "Rank", "", small, TextAnchor.UpperLeft, Theme.CardBlack, bold: true).Fill(6, 4, 0, 0);
-        view.suit = Ui.Label(img.gameObject, "Suit", "", (int)(height * 0.42f), TextAnchor.MiddleCenter, Theme.CardBlack).Fill(0, height * 0.2f, 0, 0);
+        view.rank = Ui.Label(img.gameObject, "Rank", "", small, TextAnchor.UpperLeft, TableTheme.CardBlack, bold: true).Fill(6, 4, 0, 0);
+        view.suit = Ui.Label(img.gameObject, "Suit", "", (int)(height * 0.42f), TextAnchor.MiddleCenter, TableTheme.CardBlack).Fill(0, height * 0.2f, 0, 0);
         return view;
     }
 
@@ -53,15 +54,15 @@ public sealed class CardView : Component
         rank.enabled = suit.enabled = faceUp;
         if (faceUp)
         {
-            var ink = Theme.SuitColor(card!._suite is Suite.Hearts or Suite.Diamonds);
-            face.sprite = Theme.CardFaceSprite;
+            var ink = TableTheme.SuitColor(card!._suite is Suite.Hearts or Suite.Diamonds);
+            face.sprite = TableTheme.CardFaceSprite;
             rank.text = RankText(card._numberCard);
             suit.text = SuitText(card._suite);
             rank.color = suit.color = ink;
         }
         else if (back)
         {
-            face.sprite = Theme.CardBackSprite;
+            face.sprite = TableTheme.CardBackSprite;
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casino.App;
 using Casino.Platform;
 
 namespace Casino.Poker.Table;
@@ -29,8 +30,8 @@ public sealed class PokerTableView : Component
         var view = go.AddComponent<PokerTableView>();
         view.table = table;
 
-        Ui.Image(go, "Rail", Theme.RailSprite, Color.white, Image.Type.Sliced).Centered(0, -10, 1180, 560);
-        Ui.Image(go, "Felt", Theme.FeltSprite, Color.white, Image.Type.Sliced).Centered(0, -10, 1140, 520);
+        Ui.Image(go, "Rail", TableTheme.RailSprite, Color.white, Image.Type.Sliced).Centered(0, -10, 1180, 560);
+        Ui.Image(go, "Felt", TableTheme.FeltSprite, Color.white, Image.Type.Sliced).Centered(0, -10, 1140, 520);
         for (int i = 0; i < table.tableCard.Length; i++)
         {
             var card = CardView.Create(go, $"TableCard{i}", 455 + (i * 76), 300, 72, 100);
@@ -40,7 +41,7 @@ public sealed class PokerTableView : Component
         for (int i = 0; i < view.pots.Length; i++)
         {
             var pot = Ui.Image(go, $"Pot{i}", Theme.PillSprite(30, Theme.Inset, Theme.Inset, Theme.Gold)).Centered(0, -110, 124, 34);
-            Ui.Image(pot.gameObject, "Chip", Theme.ChipSprite(1000)).Pin(new Vector2(0, 0.5f), new Vector2(-4, 0), 30, 30);
+            Ui.Image(pot.gameObject, "Chip", TableTheme.ChipSprite(1000)).Pin(new Vector2(0, 0.5f), new Vector2(-4, 0), 30, 30);
             view.pots[i] = Ui.Number(pot.gameObject, "txtPot", "", Theme.SmallSize, TextAnchor.MiddleCenter).Fill(22, 0, 6, 0);
         }
 

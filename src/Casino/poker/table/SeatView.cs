@@ -1,4 +1,5 @@
 using System.Numerics;
+using Casino.App;
 using Casino.Platform;
 
 namespace Casino.Poker.Table;
@@ -36,7 +37,7 @@ public sealed class SeatView : Component
         v.active = Ui.Circle(go, "objPlayerActive", Theme.GoldHighlight.WithAlpha(0.35f), 108).Centered(0, -24, 108, 108);
         var frame = Ui.Circle(go, "Avatar", Theme.BackgroundRaised, 84).Centered(0, -24, 84, 84);
         Ui.Image(frame.gameObject, "Rim", Theme.RingSprite, Theme.Gold).Fill();
-        v.ring = Ui.Image(go, "objCD", Theme.RingSprite, Theme.TimerStart).Centered(0, -24, 98, 98);
+        v.ring = Ui.Image(go, "objCD", Theme.RingSprite, TableTheme.TimerStart).Centered(0, -24, 98, 98);
         v.ring.type = Image.Type.Filled;
         v.ring.fillMethod = FillMethod.Radial360;
         var plate = Ui.Image(go, "NamePlate", Theme.PillSprite(24, Theme.PanelFillTop, Theme.PanelFill, Theme.Gold)).Centered(0, 34, 170, 52);
@@ -50,8 +51,8 @@ public sealed class SeatView : Component
 
         var betAt = Vector2.Normalize(towardsPot - at) * 110;
         v.betPanel = Ui.Image(go, "panelBet", Theme.PillSprite(26, Theme.Inset, Theme.Inset, Theme.InsetBorder)).Centered(betAt.X, betAt.Y - 24, 110, 28);
-        Ui.Image(v.betPanel.gameObject, "Chip", Theme.ChipSprite(100)).Pin(new Vector2(0, 0.5f), new Vector2(-6, 0), 26, 26);
-        v.bet = Ui.Number(v.betPanel.gameObject, "txtBet", "", Theme.ChipNumberSize, TextAnchor.MiddleCenter).Fill(18, 0, 4, 0);
+        Ui.Image(v.betPanel.gameObject, "Chip", TableTheme.ChipSprite(100)).Pin(new Vector2(0, 0.5f), new Vector2(-6, 0), 26, 26);
+        v.bet = Ui.Number(v.betPanel.gameObject, "txtBet", "", TableTheme.ChipNumberSize, TextAnchor.MiddleCenter).Fill(18, 0, 4, 0);
 
         for (int i = 0; i < 2; i++)
         {
@@ -64,8 +65,8 @@ public sealed class SeatView : Component
         v.hand = Ui.Label(v.handPanel.gameObject, "txtHandRank", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Fill();
         v.chat = Ui.Image(go, "chatItem", Theme.PillSprite(28, Color.white, Color.white)).Centered(0, -120, 200, 34);
         v.chatText = Ui.Label(v.chat.gameObject, "txtChatMessage", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark).Fill(8, 0, 8, 0);
-        v.dealerButton = Ui.Image(go, "chipsD", Theme.DealerButtonSprite).Centered(-70, 10, 30, 30);
-        Ui.Label(v.dealerButton.gameObject, "D", "D", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.CardBlack, bold: true).Fill();
+        v.dealerButton = Ui.Image(go, "chipsD", TableTheme.DealerButtonSprite).Centered(-70, 10, 30, 30);
+        Ui.Label(v.dealerButton.gameObject, "D", "D", Theme.SmallSize, TextAnchor.MiddleCenter, TableTheme.CardBlack, bold: true).Fill();
         return v;
     }
 
@@ -81,7 +82,7 @@ public sealed class SeatView : Component
         Show(active, seat.objPlayerActive.activeSelf);
         Show(ring, seat.objCD.activeSelf);
         ring.fillAmount = seat.objCD.fillAmount;
-        ring.color = Theme.TimerColor(seat.objCD.fillAmount);
+        ring.color = TableTheme.TimerColor(seat.objCD.fillAmount);
         name_.text = seat.txtName.text;
         money.text = seat.moneyCountText.Length > 0 ? seat.moneyCountText : seat.txtMyMoney.text;
         money.transform.localScale = new Vector2(seat.trPanelMoneyScale);

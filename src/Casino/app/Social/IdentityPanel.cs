@@ -1,6 +1,6 @@
 using Casino.Platform;
 
-namespace Casino.Platform.Social;
+namespace Casino.App.Social;
 
 /// <summary>
 /// The in-game sign-in panel of the desktop's social login: name, e-mail and password, "Masuk" and

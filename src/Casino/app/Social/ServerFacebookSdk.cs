@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Casino.Platform;
+using Casino.Platform.Social;
 
-namespace Casino.Platform.Social;
+namespace Casino.App.Social;
 
 /// <summary>
 /// The desktop's social sign-in: the game's own server keeps the identities. Signing in asks for a

@@ -1,7 +1,35 @@
-namespace Casino.Platform;
+using Casino.Platform;
 
-public static partial class Theme
+namespace Casino.App;
+
+/// <summary>The table pieces in the game's look: felt, rail, Sicbo cloth, cards, chips, dice, dealer button, turn timer.</summary>
+public static class TableTheme
 {
+    static Color Hex(string hex) => Color.FromHex(hex);
+
+    static Sprite Cached(string key, Func<Texture2D> paint, System.Numerics.Vector4 border = default) => Theme.Cached(key, paint, border);
+
+    // Cloths
+    public static readonly Color FeltCentre = Hex("#1E8A4C");
+    public static readonly Color FeltEdge = Hex("#0F5A30");
+    public static readonly Color Rail = Hex("#5A3520");
+    public static readonly Color RailHighlight = Hex("#8B5A34");
+    public static readonly Color SicboCentre = Hex("#7A1E2E");
+    public static readonly Color SicboEdge = Hex("#4A0F1A");
+    public static readonly Color SicboLines = Hex("#E8B84A");
+
+    /// <summary>Numbers written on chips.</summary>
+    public const int ChipNumberSize = 14;
+
+    /// <summary>The poker felt: an oval, emerald in the centre, darker at the edge.</summary>
+    public static Sprite FeltSprite => Cached("felt", () => ShapePainter.RadialOval(512, 256, FeltCentre, FeltEdge));
+
+    /// <summary>The Sicbo cloth: a deep red oval.</summary>
+    public static Sprite SicboClothSprite => Cached("sicbo", () => ShapePainter.RadialOval(512, 256, SicboCentre, SicboEdge));
+
+    /// <summary>The poker table's wooden rail around the felt.</summary>
+    public static Sprite RailSprite => Cached("rail", () => ShapePainter.RadialOval(512, 256, RailHighlight, Rail, 6, RailHighlight));
+
     // Cards
     public static readonly Color CardRed = Hex("#D32F2F");
     public static readonly Color CardBlack = Hex("#1A1A1A");
@@ -31,7 +59,7 @@ public static partial class Theme
     {
         var (body, notch, rim) = value switch
         {
-            >= 1000 => (Chip1000, Gold, Gold),
+            >= 1000 => (Chip1000, Theme.Gold, Theme.Gold),
             >= 500 => (Chip500, Color.white, Color.white.WithAlpha(0.85f)),
             >= 200 => (Chip200, Color.white, Color.white.WithAlpha(0.85f)),
             _ => (Chip100, Color.white, Color.white.WithAlpha(0.85f)),
@@ -43,7 +71,7 @@ public static partial class Theme
     public static Sprite CardFaceSprite => Cached("cardFace", () => TablePainter.CardFace(72, 100, CardRadius), new System.Numerics.Vector4(CardRadius + 2));
 
     /// <summary>A card back: deep red, gold lattice and border, drawn at 72x100 or 58x80.</summary>
-    public static Sprite CardBackSprite => Cached("cardBack", () => TablePainter.CardBack(144, 200, CardRadius * 2, CardBackRed, Gold));
+    public static Sprite CardBackSprite => Cached("cardBack", () => TablePainter.CardBack(144, 200, CardRadius * 2, CardBackRed, Theme.Gold));
 
     /// <summary>The ink of a suit: hearts and diamonds red, spades and clubs black.</summary>
     public static Color SuitColor(bool redSuit) => redSuit ? CardRed : CardBlack;

@@ -1,7 +1,7 @@
+using Casino.Platform.Rooms;
 using Casino.Protocol.Rooms;
-using Casino.Rooms;
 
-namespace Casino.Platform.Rooms;
+namespace Casino.Rooms.InProcess;
 
 /// <summary>One connection to an <see cref="InProcessRoomServer"/>; calls run at once on the caller's thread.</summary>
 public sealed class InProcessRoomTransport(InProcessRoomServer server) : IRoomTransport

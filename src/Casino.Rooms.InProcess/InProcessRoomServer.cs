@@ -1,6 +1,7 @@
-using Casino.Rooms;
+using Casino.Platform;
+using Casino.Platform.Rooms;
 
-namespace Casino.Platform.Rooms;
+namespace Casino.Rooms.InProcess;
 
 /// <summary>
 /// The room service in the same process, for fast deterministic tests and offline play: the same
@@ -17,4 +18,11 @@ public sealed class InProcessRoomServer
 
     /// <summary>A new transport to this service, for one connection.</summary>
     public InProcessRoomTransport CreateTransport() => new(this);
+
+    /// <summary>A client of this service whose callbacks run on the engine's main loop.</summary>
+    public RoomClient CreateClient()
+    {
+        var queue = Engine.Queue;
+        return new RoomClient(CreateTransport, queue.Post, log: Logger.W);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Casino.Platform;
 
-namespace Casino.Platform;
+namespace Casino.App;
 
 /// <summary>Paints the table pieces: chips, card faces and backs, dice.</summary>
 public static class TablePainter
