@@ -85,7 +85,9 @@ public sealed partial class SicboManager
                 Logger.D("nn: " + nick);
                 if (nick != player.player_id.ToString(CultureInfo.InvariantCulture)) continue;
                 Logger.D("Player id: " + player.player_id);
-                PhotonUtility.SetPlayerProperties(seat.member, PhotonEnums.Player.Money, Amount(player.coin_after));
+                // Only the balance is published: the rest of this device's copy of the member's table (its bets among
+                // them, which the server has taken) stays the member's own.
+                Network?.SetPlayerProperties(seat.member, new PropertyTable { [PhotonEnums.Player.Money] = Amount(player.coin_after) });
             }
     }
 
@@ -117,14 +119,15 @@ public sealed partial class SicboManager
     /// No settlement came in time (the backend refused or never answered, or the master left): the round
     /// ends on this device, the balance is read again from the server, and the master starts the next round.
     /// </summary>
-    void AbandonRound()
+    void AbandonRound(bool startNext)
     {
+        stage = RoundStage.Idle;
         Logger.W("No Sicbo settlement within " + SettlementTimeout + " s: the round is abandoned.");
         MessageManager.instance?.Show(gameObject, RoundAbandoned, ButtonMode.OK, -1, "OK");
         board.CleanUp();
         roundRoutine = null;
         if (ApiManager.instance is { } api) api.GetSicboBalance();
-        if (IsMaster) PrepareSicboRound();
+        if (startNext && IsMaster) PrepareSicboRound();
     }
 
     /// <summary>The balance the server holds (after an abandoned round): kept, shown and published for the table.</summary>

@@ -27,9 +27,18 @@ public sealed partial class SicboManager
     [RemoteCall]
     public void RPC_PrepareSicboRound() => StartRound();
 
+    /// <summary>Where the running round stands, so a round start that overtakes it can close it properly.</summary>
+    enum RoundStage { Idle, Betting, Waiting, Showing }
+
+    RoundStage stage;
+
     /// <summary>Marks the local member as playing when seated and starts the round routine with a full countdown.</summary>
     public void StartRound()
     {
+        // The next round can arrive before this device has finished the last one (it received the settlement a few
+        // frames after the master did): the last one is finished first, so its balances and clean-up are not lost.
+        if (stage == RoundStage.Showing) FinishRound();
+        else if (stage == RoundStage.Waiting) AbandonRound(startNext: false);
         txtTimer.text = "0";
         var me = Network?.LocalPlayer;
         var ready = PhotonUtility.GetPlayerProperties<bool>(me, PhotonEnums.Player.ReadyInitialized);
@@ -40,6 +49,7 @@ public sealed partial class SicboManager
 
     IEnumerator Round(int countdown)
     {
+        stage = RoundStage.Betting;
         SoundManager.instance?.PlaySFX(SFXType.SFX_RoundStart);
         objStart.SetActive(true);
         objEnd.SetActive(false);
@@ -65,6 +75,7 @@ public sealed partial class SicboManager
         yield return new WaitForSeconds(1f);
 
         jStartSicbo = null;
+        stage = RoundStage.Waiting;
         PrepareStartSicbo();
         if (IsMaster) Casino.Backend.ApiManager.instance?.StartSicbo();
 
@@ -77,10 +88,11 @@ public sealed partial class SicboManager
         }
         if (jStartSicbo is not { } settlement)
         {
-            AbandonRound();
+            AbandonRound(startNext: true);
             yield break;
         }
 
+        stage = RoundStage.Showing;
         if (settlement.dice is [var d1, var d2, var d3, ..])
         {
             diceHistory.SetHistory(d1, d2, d3);
@@ -95,10 +107,17 @@ public sealed partial class SicboManager
         TellRefusal(settlement);
         yield return new WaitForSeconds(2f);
 
-        UpdateMoneyUI();
-        board.CleanUp();
+        FinishRound();
         roundRoutine = null;
         if (IsMaster) PrepareSicboRound();
+    }
+
+    /// <summary>Steps that end a settled round: the balances, then the board is cleared.</summary>
+    void FinishRound()
+    {
+        stage = RoundStage.Idle;
+        UpdateMoneyUI();
+        board.CleanUp();
     }
 
     /// <summary>Shows a chip to the other members ("amount,field").</summary>

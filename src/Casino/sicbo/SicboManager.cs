@@ -136,5 +136,6 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
         if (roundRoutine != null) StopCoroutine(roundRoutine);
         roundRoutine = null;
         bCanBet = false;
+        stage = RoundStage.Idle;
     }
 }
