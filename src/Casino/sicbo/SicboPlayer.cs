@@ -106,6 +106,9 @@ public sealed partial class SicboPlayer : Component
     public void SetTextCoinDiff(long lCoinDiff)
     {
         if (coinDiffRoutine != null) StopCoroutine(coinDiffRoutine);
+        coinDiffRoutine = null;
+        // A seat that nobody sits in shows no change.
+        if (!gameObject.activeInHierarchy) return;
         coinDiffRoutine = StartCoroutine(CoinDiff(lCoinDiff));
     }
 
