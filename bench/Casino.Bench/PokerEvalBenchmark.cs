@@ -1,10 +1,10 @@
 using System.Diagnostics;
-using Casino.Poker.Cards;
+using Casino.Holdem;
 
 namespace Casino.Bench;
 
 /// <summary>
-/// Evaluates every seven-card hand through the table's evaluator on one thread, checks the
+/// Evaluates every seven-card hand through the table engine's evaluator on one thread, checks the
 /// category counts against the known totals and prints the rate.
 /// </summary>
 internal static class PokerEvalBenchmark
@@ -24,43 +24,31 @@ internal static class PokerEvalBenchmark
 
     public static int Run(TextWriter output)
     {
-        var tableCards = new PokerCard[52];
-        var holeCards = new PokerCard[52];
-        for (int i = 0; i < 52; i++)
-        {
-            tableCards[i] = new PokerCard(i, isHandCard: false);
-            holeCards[i] = new PokerCard(i, isHandCard: true);
-        }
-
-        var manager = new _CardManager();
-        var table = new IPokerCard[5];
-        var hand = new IPokerCard[2];
+        Span<int> table = stackalloc int[5];
         var perRank = new long[11];
         long hands = 0;
 
         var watch = Stopwatch.StartNew();
         for (int a = 0; a < 46; a++)
         {
-            table[0] = tableCards[a];
+            table[0] = a;
             for (int b = a + 1; b < 47; b++)
             {
-                table[1] = tableCards[b];
+                table[1] = b;
                 for (int c = b + 1; c < 48; c++)
                 {
-                    table[2] = tableCards[c];
+                    table[2] = c;
                     for (int d = c + 1; d < 49; d++)
                     {
-                        table[3] = tableCards[d];
+                        table[3] = d;
                         for (int e = d + 1; e < 50; e++)
                         {
-                            table[4] = tableCards[e];
+                            table[4] = e;
                             for (int f = e + 1; f < 51; f++)
                             {
-                                hand[0] = holeCards[f];
                                 for (int g = f + 1; g < 52; g++)
                                 {
-                                    hand[1] = holeCards[g];
-                                    perRank[(int)manager.EvaluatPlayerHand(table, hand)]++;
+                                    perRank[(int)HandEvaluator.Evaluate(table, f, g).Rank]++;
                                     hands++;
                                 }
                             }

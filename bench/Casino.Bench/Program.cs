@@ -1,6 +1,7 @@
 return args.FirstOrDefault() switch
 {
     "backend" => await Casino.Bench.BackendBenchmark.RunAsync(args[1..], Console.Out),
+    "slots-rtp" => Casino.Bench.SlotsRtpBenchmark.Run(args[1..], Console.Out),
     "poker-eval" => Casino.Bench.PokerEvalBenchmark.Run(Console.Out),
     "tweens" => Casino.Bench.ServicesBench.Tweens(),
     "store" => Casino.Bench.ServicesBench.Store(),
@@ -11,6 +12,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, poker-eval, tweens, store, rooms");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms");
     return 1;
 }

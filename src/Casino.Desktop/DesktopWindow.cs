@@ -58,10 +58,11 @@ sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Runs frames until the game quits or the window is closed. With <paramref name="screenshotPath"/>,
-    /// plays <paramref name="screenshotAfter"/> seconds, saves the frame as PNG and quits.
+    /// plays <paramref name="screenshotAfter"/> seconds, saves the frame as PNG and quits. Ends early when
+    /// <paramref name="stopRequested"/> says so (a stop signal).
     /// Returns the process exit code.
     /// </summary>
-    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null)
+    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null)
     {
         var played = 0.0;
         var exitCode = 0;
@@ -70,7 +71,7 @@ sealed class DesktopWindow : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         while (!Engine.quitRequested)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || stopRequested?.Invoke() == true)
             {
                 Engine.Quit();
                 break;

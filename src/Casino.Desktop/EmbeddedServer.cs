@@ -5,73 +5,119 @@ using Casino.Server;
 namespace Casino.Desktop;
 
 /// <summary>
-/// The backend this window plays against: one that already answers at the configured address (another
-/// copy of the game, or a shared server), or, for a loopback address with nobody answering, a server
-/// started inside this process.
+/// Keeps a backend answering at the configured address for this window. When one answers (another copy
+/// of the game, or a shared server) it is used; when nothing answers on a loopback address, a server is
+/// started inside this process. The server's data lives in the one per-user server folder, so whichever
+/// copy runs the server, every copy's players keep their accounts. While another copy's server is used,
+/// it is watched: when it stops answering (that copy quit), this copy takes it over on the same address
+/// with the same data. An address of another machine is never replaced by a local server.
 /// </summary>
-sealed class EmbeddedServer
+sealed class EmbeddedServer : IAsyncDisposable
 {
     static readonly TimeSpan ProbeTimeout = TimeSpan.FromSeconds(1.5);
+    static readonly TimeSpan WatchInterval = TimeSpan.FromSeconds(1);
 
-    readonly CasinoServerHandle handle;
+    /// <summary>Failed probes in a row before a copy takes the server over (one lost probe is no outage).</summary>
+    const int FailuresBeforeTakeover = 2;
 
-    EmbeddedServer(CasinoServerHandle handle) => this.handle = handle;
+    readonly Uri server;
+    readonly string dataDir;
+    readonly CancellationTokenSource stop = new();
+    readonly HttpClient http = new() { Timeout = ProbeTimeout };
+    readonly SemaphoreSlim gate = new(1, 1);
+    CasinoServerHandle? handle;
+    Task watch = Task.CompletedTask;
+
+    EmbeddedServer(Uri server, string dataDir)
+    {
+        this.server = server;
+        this.dataDir = dataDir;
+    }
+
+    /// <summary>Completes once the first look at the address is over (a server answers, was started, or cannot be).</summary>
+    public Task Ready { get; private set; } = Task.CompletedTask;
+
+    /// <summary>True while this process runs the server.</summary>
+    public bool Hosting => handle != null;
 
     /// <summary>
-    /// Probes <paramref name="serverUrl"/> and starts a server in this process when nothing answers on a
-    /// loopback address. Returns null when another server is used (or none could start: that is logged,
-    /// and the game's own error path reports the unreachable backend).
+    /// Starts looking at <paramref name="serverUrl"/> in the background (see <see cref="Ready"/>) and, for a
+    /// loopback address, keeps watching it. Returns at once, so the window opens meanwhile.
     /// </summary>
-    public static async Task<EmbeddedServer?> StartIfNeededAsync(string serverUrl, string dataDir)
+    public static EmbeddedServer Launch(string serverUrl, string serverDataDir)
     {
-        if (!Uri.TryCreate(serverUrl, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
-        {
-            Logger.E($"Server address is not an http(s) URL: {serverUrl}");
-            return null;
-        }
-        if (await AnswersAsync(uri))
-        {
-            Logger.D($"Server answers at {serverUrl}: using it");
-            return null;
-        }
-        if (!IsLoopback(uri))
-        {
-            Logger.W($"No server answers at {serverUrl}; it is not on this machine, so none is started here");
-            return null;
-        }
+        var uri = new Uri(serverUrl.TrimEnd('/') + "/");
+        var keeper = new EmbeddedServer(uri, serverDataDir);
+        keeper.Ready = Task.Run(keeper.FirstLookAsync);
+        if (IsLoopback(uri)) keeper.watch = Task.Run(keeper.WatchAsync);
+        return keeper;
+    }
 
-        var folder = Path.Combine(dataDir, "server");
+    async Task FirstLookAsync()
+    {
+        if (await AnswersAsync())
+        {
+            Logger.D($"Server answers at {server}: using it");
+            return;
+        }
+        if (!IsLoopback(server))
+        {
+            Logger.W($"No server answers at {server}; it is not on this machine, so none is started here");
+            return;
+        }
+        await TryHostAsync("No server answered");
+    }
+
+    async Task WatchAsync()
+    {
+        var failures = 0;
         try
         {
-            Directory.CreateDirectory(folder);
-            var options = new CasinoServerOptions { Urls = uri.GetLeftPart(UriPartial.Authority), DataDir = folder };
-            var handle = await CasinoServerHost.StartAsync(options);
-            Logger.D($"No server answered at {serverUrl}: started the embedded server there, its data in {folder}");
-            return new EmbeddedServer(handle);
+            await Ready.ConfigureAwait(false);
+            while (!stop.IsCancellationRequested)
+            {
+                await Task.Delay(WatchInterval, stop.Token).ConfigureAwait(false);
+                if (Hosting) continue;
+                failures = await AnswersAsync() ? 0 : failures + 1;
+                if (failures < FailuresBeforeTakeover) continue;
+                failures = 0;
+                await TryHostAsync("The server stopped answering");
+            }
         }
-        catch (Exception e)
+        catch (OperationCanceledException)
         {
-            // Another copy may have bound the port a moment ago; then its server is the one to use.
-            if (await AnswersAsync(uri)) Logger.D($"Server answers at {serverUrl} (started by another copy): using it");
-            else Logger.E($"Could not start the embedded server at {serverUrl}: {e.Message}");
-            return null;
+            // Stopping.
         }
     }
 
-    /// <summary>Stops the embedded server and releases its database.</summary>
-    public async Task StopAsync()
+    /// <summary>Starts the server here unless one answers meanwhile (another copy may have been quicker).</summary>
+    async Task TryHostAsync(string why)
     {
-        await handle.DisposeAsync();
-        Logger.D("Embedded server stopped");
+        await gate.WaitAsync(stop.Token).ConfigureAwait(false);
+        try
+        {
+            if (Hosting || stop.IsCancellationRequested) return;
+            var options = new CasinoServerOptions { Urls = server.GetLeftPart(UriPartial.Authority), DataDir = dataDir };
+            handle = await CasinoServerHost.StartAsync(options, stop.Token).ConfigureAwait(false);
+            Logger.D($"{why} at {server}: this copy runs the server there now, its data in {dataDir}");
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            if (await AnswersAsync()) Logger.D($"Server answers at {server} (started by another copy): using it");
+            else Logger.E($"Could not start the embedded server at {server}: {ServerStartFailure.Describe(e)}");
+        }
+        finally
+        {
+            gate.Release();
+        }
     }
 
     /// <summary>True when GET /health answers with success within the probe time-out.</summary>
-    static async Task<bool> AnswersAsync(Uri server)
+    async Task<bool> AnswersAsync()
     {
-        using var http = new HttpClient { Timeout = ProbeTimeout };
         try
         {
-            using var response = await http.GetAsync(new Uri(server.ToString().TrimEnd('/') + "/health"));
+            using var response = await http.GetAsync(new Uri(server, "health"), stop.Token).ConfigureAwait(false);
             return response.IsSuccessStatusCode;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
@@ -84,5 +130,34 @@ sealed class EmbeddedServer
     {
         if (uri.IsLoopback) return true;
         return IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip);
+    }
+
+    /// <summary>Stops watching and, when this copy runs the server, stops it and releases its database.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        await stop.CancelAsync();
+        try
+        {
+            await Task.WhenAll(Ready, watch).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // Stopped while starting.
+        }
+        await gate.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (handle != null)
+            {
+                await handle.DisposeAsync();
+                handle = null;
+                Logger.D("Embedded server stopped");
+            }
+        }
+        finally
+        {
+            gate.Release();
+            http.Dispose();
+        }
     }
 }

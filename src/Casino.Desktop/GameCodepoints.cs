@@ -7,7 +7,10 @@ static class GameCodepoints
     [
         (0x0020, 0x007E), // ASCII
         (0x00A0, 0x00FF), // Latin-1 (× included)
-        (0x0100, 0x017F), // Latin Extended-A
+        // Latin Extended-A without U+0134 (Ĵ): its circumflex over a descending J is taller than the
+        // font size, which raylib warns about at every size; no text of the game uses it.
+        (0x0100, 0x0133),
+        (0x0135, 0x017F),
         (0x2010, 0x2027), // dashes, quotes, bullet, ellipsis
         (0x2030, 0x203A), // per mille, primes, angle quotes
         (0x20A0, 0x20BF), // currency signs (€, Rp is plain letters)

@@ -11,8 +11,13 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(e.Message + " (--help lists the settings)");
     return 2;
+}
+if (settings.Help)
+{
+    Console.WriteLine(GameSettings.Usage);
+    return 0;
 }
 
 if (!DisplayCheck.HasDisplay(out var display))
@@ -22,25 +27,31 @@ if (!DisplayCheck.HasDisplay(out var display))
 }
 Logger.D($"Display: {display}");
 
-var server = await EmbeddedServer.StartIfNeededAsync(settings.ServerUrl, settings.DataDir);
+// Ctrl+C and SIGTERM end the game as its own quit does: the window closes, the store is saved and the
+// embedded server stops, instead of the runtime ending only the server.
+using var stopSignals = new StopSignals();
+
+// The server starts while the window opens; the game's requests wait for it.
+await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir);
 var exitCode = 3;
-var window = DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
+var window = stopSignals.Requested ? null : DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
 if (window == null)
 {
-    Console.Error.WriteLine($"The window could not open on {display}: set DISPLAY or run under xvfb-run");
+    if (!stopSignals.Requested) Console.Error.WriteLine($"The window could not open on {display}: set DISPLAY or run under xvfb-run");
+    else exitCode = 0;
 }
 else
 {
     using (window)
-    using (var web = new HttpWebClient())
+    using (var http = new HttpWebClient())
     {
         var audio = RaylibAudioOutput.TryOpen();
         try
         {
-            DesktopServices.Provide(settings, window, audio, web);
+            DesktopServices.Provide(settings, window, audio, new ReadyGateWebClient(http, server.Ready));
             Engine.Time.startUtc = DateTime.UtcNow;
             GameBoot.Start();
-            exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update());
+            exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update(), () => stopSignals.Requested);
             // Quitting saves the store; saving once more covers a quit that came from the window.
             Engine.Quit();
             PlayerPrefs.Save();
@@ -51,5 +62,4 @@ else
         }
     }
 }
-if (server != null) await server.StopAsync();
 return exitCode;

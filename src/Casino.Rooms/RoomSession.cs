@@ -103,7 +103,8 @@ public sealed class RoomSession : IRoomHub
     /// <inheritdoc/>
     public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args)
     {
-        _core.InRoom(this, (room, member) => room.SendRpc(member, viewId, method, target, targetActor, args));
+        _core.InRoom(this, (room, member) =>
+            _core.PassesGate(room, member, viewId, method, target, args) && room.SendRpc(member, viewId, method, target, targetActor, args));
         return Task.CompletedTask;
     }
     /// <inheritdoc/>

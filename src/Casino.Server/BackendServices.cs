@@ -7,6 +7,8 @@ using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
 using Casino.Server.Sicbo;
+using Casino.Server.Shop;
+using Casino.Server.Slots;
 using Casino.Server.Social;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 
@@ -36,6 +38,13 @@ public static class BackendServices
         services.AddSingleton<InboxStore>();
         services.AddSingleton<LeaderboardStore>();
         services.AddSingleton<LoginDayStore>();
+        services.AddSingleton<RewardCalendar>();
+        services.AddSingleton<RewardGrant>();
+        services.AddSingleton<LoginRewards>();
+        services.AddSingleton<QuestProgress>();
+        services.AddSingleton<ShopPurchases>();
+        services.AddSingleton<DesktopStore>();
+        services.AddSingleton<QuestEndpoints>();
         services.AddSingleton<Transfers>();
         services.AddSingleton<ShopEndpoints>();
         services.AddSingleton<SocialEndpoints>();
@@ -49,6 +58,14 @@ public static class BackendServices
             : NoSicboTables.Instance);
         services.AddSingleton<SicboSettlement>();
         services.AddSingleton<SicboEndpoints>();
+        services.AddSingleton<SlotMachine>();
+        services.AddSingleton<MoneySlot>();
+        services.AddSingleton<SlotEndpoints>();
+        services.AddSingleton<Poker.PokerWallets>();
+        services.AddSingleton<Poker.PokerMatchStore>();
+        services.AddSingleton<Poker.PokerTables>();
+        services.AddSingleton<Poker.PokerService>();
+        services.AddSingleton<Poker.PokerEndpoints>();
         services.AddSingleton(sp =>
         {
             var endpoints = new BackendEndpoints();
@@ -62,8 +79,11 @@ public static class BackendServices
             sp.GetRequiredService<SocialEndpoints>().Register(endpoints);
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
+            sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             sp.GetRequiredService<SicboEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
+            sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<BackendDispatcher>();

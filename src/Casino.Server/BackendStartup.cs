@@ -6,19 +6,28 @@ namespace Casino.Server;
 
 /// <summary>Before the server takes calls: creates or migrates the schema and publishes the missing bundles.</summary>
 public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, IOptions<CasinoServerOptions> options,
-    ILogger<BackendStartup> log) : IHostedLifecycleService
+    Rewards.LoginRewards rewards, Rewards.QuestProgress quests, Rewards.RewardCalendar calendar, ILogger<BackendStartup> log) : IHostedLifecycleService
 {
     /// <inheritdoc />
     /// <exception cref="InvalidOperationException">A setting is out of range, or the database is newer than this server.</exception>
     public async Task StartingAsync(CancellationToken cancellationToken)
     {
         Validate(options.Value);
+        if ((rewards.Check() ?? quests.Check()) is { } wrong) throw new InvalidOperationException(wrong);
+        if (string.IsNullOrWhiteSpace(options.Value.Store.ReceiptKey))
+            throw new InvalidOperationException("The store receipt key (Casino:Store:ReceiptKey) is empty.");
+        if (options.Value.Store.ReceiptKey == StoreOptions.DevelopmentReceiptKey && options.Value.Store.CheckoutEnabled
+            && !string.IsNullOrWhiteSpace(options.Value.Postgres))
+            log.LogWarning("The desktop store signs receipts with the development key: set Casino:Store:ReceiptKey (CASINO_STORE_KEY) on a shared server");
+        log.LogInformation("Reward days turn at midnight of {Zone}", calendar.Zone.Id);
         await SchemaMigrator.MigrateAsync(db, cancellationToken);
         bundles.Publish();
         log.LogInformation("Backend ready on {Database}", db.Description);
     }
 
-    private static void Validate(CasinoServerOptions o)
+    /// <summary>Checks the settings the server cannot run without.</summary>
+    /// <exception cref="InvalidOperationException">A setting is out of range.</exception>
+    internal static void Validate(CasinoServerOptions o)
     {
         if (string.IsNullOrWhiteSpace(o.PassPhrase)) throw new InvalidOperationException("The pass phrase setting (Casino:PassPhrase) is empty.");
         if (o.OtpLifetimeSeconds <= 0) throw new InvalidOperationException("Casino:OtpLifetimeSeconds must be above 0.");

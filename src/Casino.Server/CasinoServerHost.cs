@@ -20,6 +20,7 @@ public static class CasinoServerHost
         ["CASINO_DATA_DIR"] = "Casino:DataDir",
         ["CASINO_POSTGRES"] = "Casino:Postgres",
         ["CASINO_PASS_PHRASE"] = "Casino:PassPhrase",
+        ["CASINO_STORE_KEY"] = "Casino:Store:ReceiptKey",
     };
 
     /// <summary>Builds the web application from command-line style arguments
@@ -45,11 +46,49 @@ public static class CasinoServerHost
         return Finish(builder);
     }
 
-    /// <summary>Runs the server until it is stopped.</summary>
-    public static async Task RunAsync(string[] args)
+    /// <summary>
+    /// Runs the server until it is stopped and returns the process exit code: 0, or 1 after one line on
+    /// standard error when an option is unknown or the server cannot start. <c>--help</c> prints the settings.
+    /// </summary>
+    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {
-        await using var app = Build(args);
-        await app.RunAsync();
+        if (ServerCommandLine.Check(args) is { } problem)
+        {
+            await error.WriteLineAsync(problem);
+            return 1;
+        }
+        if (args.Contains("--help"))
+        {
+            await output.WriteLineAsync(ServerCommandLine.Usage);
+            return 0;
+        }
+        WebApplication app;
+        try
+        {
+            app = Build(args);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
+        {
+            await error.WriteLineAsync("The settings cannot be read: " + ServerStartFailure.Describe(e));
+            return 1;
+        }
+        await using (app)
+        {
+            try
+            {
+                var options = app.Services.GetRequiredService<IOptions<CasinoServerOptions>>().Value;
+                await ServerPreflight.CheckAsync(options, app.Configuration["urls"] ?? CasinoServerOptions.DefaultUrl);
+                WarnAboutBuiltInPassPhrase(app, options);
+                await app.StartAsync();
+            }
+            catch (Exception e) when (e is not OperationCanceledException)
+            {
+                await error.WriteLineAsync("The server cannot start: " + ServerStartFailure.Describe(e));
+                return 1;
+            }
+            await app.WaitForShutdownAsync();
+        }
+        return 0;
     }
 
     /// <summary>Starts an embedded server with the given settings (bind port 0 for a free port).</summary>
@@ -66,10 +105,13 @@ public static class CasinoServerHost
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
         builder.Services.AddSingleton(Options.Create(options));
+        builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
         configure?.Invoke(builder.Services);
+        await ServerPreflight.CheckAsync(options, options.Urls, ct);
         var app = Finish(builder);
         try
         {
+            WarnAboutBuiltInPassPhrase(app, options);
             await app.StartAsync(ct);
         }
         catch
@@ -79,6 +121,16 @@ public static class CasinoServerHost
         }
         var address = new Uri(app.Urls.First().TrimEnd('/') + "/");
         return new CasinoServerHandle(app, address, options.ResolveDataDir());
+    }
+
+    /// <summary>A server others can reach must not use the phrase every copy of the game knows.</summary>
+    private static void WarnAboutBuiltInPassPhrase(WebApplication app, CasinoServerOptions options)
+    {
+        if (options.PassPhrase != Casino.Protocol.Backend.BackendWire.DefaultPassPhrase) return;
+        var urls = app.Urls.Count > 0 ? string.Join(';', app.Urls) : app.Configuration["urls"] ?? options.Urls;
+        if (ServerPreflight.AllLoopback(urls)) return;
+        app.Logger.LogWarning("The server listens on {Urls} beyond this machine with the built-in pass phrase: "
+            + "set CASINO_PASS_PHRASE (Casino:PassPhrase) on the server and on every game", urls);
     }
 
     private static WebApplication Finish(WebApplicationBuilder builder)

@@ -46,6 +46,15 @@ public sealed class CasinoServerOptions
     /// <summary>Money settings.</summary>
     public EconomyOptions Economy { get; set; } = new();
 
+    /// <summary>Rewards: daily, weekly, quests, mails and the day's time zone.</summary>
+    public RewardOptions Rewards { get; set; } = new();
+
+    /// <summary>The desktop store's checkout and receipt key.</summary>
+    public StoreOptions Store { get; set; } = new();
+
+    /// <summary>Texas Hold'em table settings.</summary>
+    public Poker.PokerOptions Poker { get; set; } = new();
+
     /// <summary>The data folder to use: <see cref="DataDir"/>, or "casino" in the user's data folder (~/.local/share/casino).</summary>
     public string ResolveDataDir() =>
         !string.IsNullOrWhiteSpace(DataDir)

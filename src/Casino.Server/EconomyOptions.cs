@@ -11,4 +11,10 @@ public sealed class EconomyOptions
 
     /// <summary>Coins a player may send to others per UTC day (100000 is shown as 100 M).</summary>
     public long DailyTransferLimit { get; set; } = 100000;
+
+    /// <summary>Seconds between two spins of the money slot.</summary>
+    public int MoneySlotIntervalSeconds { get; set; } = 3 * 3600;
+
+    /// <summary>The money slot's prizes (thousands of coins, 1 to 99999), drawn with equal chance; repeat one to make it likelier.</summary>
+    public long[] MoneySlotPrizes { get; set; } = [100, 100, 100, 150, 150, 200, 200, 250, 300, 500, 750, 1000, 2500];
 }

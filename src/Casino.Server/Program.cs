@@ -1,3 +1,3 @@
 using Casino.Server;
 
-await CasinoServerHost.RunAsync(args);
+return await CasinoServerHost.RunAsync(args, Console.Out, Console.Error);

@@ -29,4 +29,13 @@ public sealed partial class AccountStore
             new { hash = SecretHash.OfToken(token), playerId, now });
         return count > 0;
     }
+
+    /// <summary>Whether the player has any session that has not expired (the player is signed in somewhere).</summary>
+    public async Task<bool> HasLiveSessionAsync(int playerId, long now, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var count = await connection.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM sessions WHERE player_id = @playerId AND expires_at > @now", new { playerId, now });
+        return count > 0;
+    }
 }

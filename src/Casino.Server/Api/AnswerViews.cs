@@ -10,8 +10,9 @@ public static class AnswerViews
     /// <summary>A decimal text of an amount.</summary>
     public static string Amount(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The full state of a player ("JHome").</summary>
-    public static object Home(PlayerState state)
+    /// <summary>The full state of a player ("JHome"): <paramref name="moneySlotNextIn"/> is the seconds until the money
+    /// slot's next spin; the claim flags are the player's own (false for others).</summary>
+    public static object Home(PlayerState state, int moneySlotNextIn = 0, bool canClaimDaily = false, bool canClaimWeekly = false)
     {
         var p = state.Player;
         return new
@@ -39,10 +40,10 @@ public static class AnswerViews
             verified = p.Verified != 0,
             level_up = false,
             exp_percentage = "0",
-            // Rewards, money slot and friends are served by their own features; until then nothing is waiting.
-            can_claim_daily = false,
-            can_claim_weekly = false,
-            money_slot_next_in = 0,
+            can_claim_daily = canClaimDaily,
+            can_claim_weekly = canClaimWeekly,
+            money_slot_next_in = moneySlotNextIn,
+            // Friends are served by their own feature; until then nothing is waiting.
             friend_list = Array.Empty<int>(),
             friend_request = Array.Empty<int>(),
             friend_request_me = Array.Empty<int>(),

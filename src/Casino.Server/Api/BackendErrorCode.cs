@@ -38,6 +38,15 @@ public enum BackendErrorCode
     /// <summary>The payload was sent in clear ("post_id" missing).</summary>
     NotEncrypted = 11,
 
+    /// <summary>The reward, mail gift or quest was claimed already; nothing was credited again.</summary>
+    AlreadyClaimed = 21,
+
+    /// <summary>The player owns the hero or costume already; nothing was charged.</summary>
+    AlreadyOwned = 22,
+
+    /// <summary>The store receipt is forged, used already or belongs to another player; nothing was credited.</summary>
+    ReceiptRefused = 23,
+
     /// <summary>The session is unknown or expired; the game logs out.</summary>
     SessionInvalid = BackendWire.SessionErrorCode,
 

@@ -1,14 +1,22 @@
 using System.Globalization;
+using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
+using Casino.Server.Rewards;
 using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
-/// <summary>"getinbox.php": the mails the player received or sent.</summary>
-public sealed class InboxEndpoints(InboxStore inbox)
+/// <summary>The inbox: "getinbox.php" (received or sent), "readinbox.php", "claiminbox.php" and "hideinbox.php".</summary>
+public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, LoginRewards rewards)
 {
     /// <summary>Adds the endpoints.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<InboxRequest>("getinbox.php", true, GetInboxAsync);
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<InboxRequest>("getinbox.php", true, GetInboxAsync);
+        endpoints.Add<InboxRequest>("readinbox.php", true, ReadInboxAsync);
+        endpoints.Add<InboxRequest>("claiminbox.php", true, ClaimInboxAsync);
+        endpoints.Add<InboxRequest>("hideinbox.php", true, HideInboxAsync);
+    }
 
     private async Task<object> GetInboxAsync(BackendCall call, InboxRequest request)
     {
@@ -16,6 +24,24 @@ public sealed class InboxEndpoints(InboxStore inbox)
         var mails = await inbox.ListAsync(call.PlayerId, request.as_sender == 1, call.UnixNow, call.Cancellation);
         return new { inboxs = mails.Select(Mail).ToArray() };
     }
+
+    private async Task<object> ReadInboxAsync(BackendCall call, InboxRequest request) =>
+        new { inbox = Mail(await inbox.ReadAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation)) };
+
+    private async Task<object> ClaimInboxAsync(BackendCall call, InboxRequest request)
+    {
+        var mail = await inbox.ClaimAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation);
+        var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
+        var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
+        return new { inbox = Mail(mail), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
+    }
+
+    private async Task<object> HideInboxAsync(BackendCall call, InboxRequest request) =>
+        new { inbox = Mail(await inbox.HideAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation)) };
+
+    private static long MailId(InboxRequest request) => request.mail_id > 0
+        ? request.mail_id
+        : throw BackendException.Invalid("The mail is not valid.", "Surat tidak valid.");
 
     private static object Mail(InboxMail m) => new
     {

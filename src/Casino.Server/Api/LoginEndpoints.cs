@@ -3,12 +3,15 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Data;
 using Casino.Server.Identity;
+using Casino.Server.Social;
+using Microsoft.Extensions.Options;
 
 namespace Casino.Server.Api;
 
 /// <summary>"getotp.php" and "userlogin.php": a login is accepted only under a one-time password
 /// that was issued to the same device, is unused and has not expired.</summary>
-public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, IdentityStore identities, CasinoDatabase db)
+public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, IdentityStore identities, CasinoDatabase db, InboxStore inbox,
+    IOptions<CasinoServerOptions> options)
 {
     /// <summary>Guest login type.</summary>
     public const int Guest = 1;
@@ -74,6 +77,7 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             if (player is null)
             {
                 player = await accounts.CreateAsync(connection, tx, account, call.UnixNow);
+                await SendWelcomeAsync(connection, tx, player.PlayerId, call.UnixNow);
             }
             else
             {
@@ -93,4 +97,13 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
     }
 
     private static string Clip(string text, int max) => text.Length <= max ? text : text[..max];
+
+    // A new player finds a gift of coins in the inbox (the setting Casino:Rewards:WelcomeMailCoins, 0 for none).
+    private async Task SendWelcomeAsync(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction tx, int playerId, long now)
+    {
+        var rewards = options.Value.Rewards;
+        if (rewards.WelcomeMailCoins <= 0) return;
+        await inbox.SendAsync(connection, tx, playerId, 0, "Royal Casino", Rewards.RewardGrant.CoinType, 0, rewards.WelcomeMailCoins,
+            "Selamat datang di Royal Casino! Terimalah hadiah koin ini untuk memulai permainanmu.", now, rewards.MailLifetimeDays);
+    }
 }

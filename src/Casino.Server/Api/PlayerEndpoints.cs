@@ -1,11 +1,12 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
+using Casino.Server.Slots;
 
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -22,9 +23,10 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginDayStore days)
     private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request)
     {
         var state = await LoadSelfAsync(accounts, call);
-        // Every lobby visit counts the day for the weekly calendar.
-        await days.RecordAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { player = AnswerViews.Home(state) };
+        // The first visit of a day records it; later visits only read today's claims.
+        var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
+        var moneySlotNextIn = await moneySlot.NextInAsync(call.PlayerId, call.UnixNow, call.Cancellation);
+        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

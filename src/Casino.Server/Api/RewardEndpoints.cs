@@ -1,45 +1,76 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
-using Casino.Server.Catalog;
 using Casino.Server.Rewards;
+using Microsoft.Extensions.Options;
 
 namespace Casino.Server.Api;
 
-/// <summary>"getdailylogin.php" with claim 0: the weekly login calendar. The claims (1 weekly, 2 daily) are served by the rewards.</summary>
-public sealed class RewardEndpoints(AccountStore accounts, LoginDayStore days, GameCatalog catalog)
+/// <summary>"getdailylogin.php": claim 0 reads the weekly calendar, 1 claims today's calendar day, 2 claims the daily reward.</summary>
+public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards, RewardCalendar calendar, RewardGrant grant,
+    IOptions<CasinoServerOptions> options)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints) => endpoints.Add<DailyLoginRequest>("getdailylogin.php", true, GetDailyLoginAsync);
 
-    private async Task<object> GetDailyLoginAsync(BackendCall call, DailyLoginRequest request)
+    private Task<object> GetDailyLoginAsync(BackendCall call, DailyLoginRequest request) => request.claim switch
     {
-        if (request.claim is 1 or 2) throw BackendException.NotAvailable(call.Uri);
-        if (request.claim != 0) throw BackendException.Invalid("The reward request is not valid.", "Permintaan hadiah tidak valid.");
-        var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        var (_, claimed) = await days.WeekAsync(call.PlayerId, call.Now, call.Cancellation);
+        0 => WeekAsync(call),
+        1 => ClaimWeeklyAsync(call),
+        2 => ClaimDailyAsync(call),
+        _ => throw BackendException.Invalid("The reward request is not valid.", "Permintaan hadiah tidak valid."),
+    };
+
+    private async Task<object> WeekAsync(BackendCall call)
+    {
+        var count = await rewards.LoginCountAsync(call.PlayerId, call.Now, call.Cancellation);
+        return await WeekAnswerAsync(call, count, null, null);
+    }
+
+    private async Task<object> ClaimWeeklyAsync(BackendCall call)
+    {
+        var (reward, bonus, count) = await rewards.ClaimWeeklyAsync(call.PlayerId, call.Now, call.Cancellation);
+        return await WeekAnswerAsync(call, count, reward, bonus);
+    }
+
+    private async Task<object> ClaimDailyAsync(BackendCall call)
+    {
+        var reward = await rewards.ClaimDailyAsync(call.PlayerId, call.Now, call.Cancellation);
         return new
         {
-            rewards = catalog.WeeklyDays.Select(d => new { day_of_week = d.Step, reward = Reward(d) }).ToArray(),
-            bonus = catalog.WeeklyBonuses.Select(b => new
+            reward = grant.View(reward),
+            today = calendar.DayOfWeek(call.Now),
+            player = await HomeAsync(call),
+        };
+    }
+
+    // The calendar; a claim adds its reward and, when it earned one, its bonus (a state read has neither,
+    // which is how the game tells the two apart).
+    private async Task<object> WeekAnswerAsync(BackendCall call, int loginCount, RewardSetting? reward, RewardSetting? bonus)
+    {
+        var settings = options.Value.Rewards;
+        return new
+        {
+            rewards = settings.EffectiveWeeklyDays.Select((d, i) => new { day_of_week = i + 1, reward = grant.View(d) }).ToArray(),
+            bonus = settings.EffectiveWeeklyBonuses.Select(b => new
             {
                 daily_login_count = b.Step,
                 item_type = b.ItemType,
                 item_id = b.ItemId,
-                item_name = b.Name,
+                item_name = grant.Name(b.ItemType, b.ItemId),
                 item_amount = AnswerViews.Amount(b.Amount),
             }).ToArray(),
-            today = LoginDayStore.DayOfWeek(call.Now),
-            // The days of this week whose reward was taken: the calendar's progress.
-            login_count = claimed.Count(c => c),
-            player = AnswerViews.Home(state),
+            today = calendar.DayOfWeek(call.Now),
+            login_count = loginCount,
+            reward = reward is null ? null : grant.View(reward),
+            bonus_reward = bonus is null ? null : grant.View(bonus),
+            player = await HomeAsync(call),
         };
     }
 
-    private static object Reward(RewardDefinition r) => new
+    private async Task<object> HomeAsync(BackendCall call)
     {
-        item_type = r.ItemType,
-        item_id = r.ItemId,
-        item_amount = AnswerViews.Amount(r.Amount),
-        item_name = r.Name,
-    };
+        var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
+        var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
+        return AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly);
+    }
 }

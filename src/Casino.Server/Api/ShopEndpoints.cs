@@ -1,14 +1,23 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
+using Casino.Server.Shop;
 
 namespace Casino.Server.Api;
 
-/// <summary>"getshop.php": the catalogue's coin packages, heroes and costumes with what the player owns.</summary>
-public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog)
+/// <summary>
+/// "getshop.php" (the catalogue with what the player owns), "buyshop.php" (a hero or costume for coins
+/// or coupons, or a coin package for a store receipt) and "storecheckout.php" (the desktop store's checkout).
+/// </summary>
+public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog, ShopPurchases purchases, DesktopStore store)
 {
     /// <summary>Adds the endpoints.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<ShopRequest>("getshop.php", true, GetShopAsync);
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<ShopRequest>("getshop.php", true, GetShopAsync);
+        endpoints.Add<ShopRequest>("buyshop.php", true, BuyShopAsync);
+        endpoints.Add<StoreRequest>("storecheckout.php", true, CheckoutAsync);
+    }
 
     private async Task<object> GetShopAsync(BackendCall call, ShopRequest request)
     {
@@ -28,5 +37,37 @@ public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog)
             items.AddRange(catalog.Costumes.Select(c => ShopViews.Item(c, state)));
         }
         return new { items };
+    }
+
+    private async Task<object> BuyShopAsync(BackendCall call, ShopRequest request)
+    {
+        if (request.invoice_id.Length > 0)
+        {
+            var package = await store.CreditAsync(call.PlayerId, request.item_id, request.invoice_id, call.UnixNow, call.Cancellation);
+            return new { item = ShopViews.Item(package), player = AnswerViews.Profile(await PlayerEndpoints.LoadSelfAsync(accounts, call)) };
+        }
+        var state = await purchases.BuyAsync(call.PlayerId, request.item_id, request.item_type, call.UnixNow, call.Cancellation);
+        var hero = catalog.Heroes.FirstOrDefault(h => h.ItemId == request.item_id);
+        var item = hero is not null
+            ? ShopViews.Item(hero, catalog.FindCostume(hero.DefaultCostumeId), state)
+            : ShopViews.Item(catalog.FindCostume(request.item_id)!, state);
+        return new { item, player = AnswerViews.Profile(state) };
+    }
+
+    private Task<object> CheckoutAsync(BackendCall call, StoreRequest request)
+    {
+        var (receipt, text, package) = store.Checkout(call.PlayerId, request.product_id, call.UnixNow);
+        return Task.FromResult<object>(new
+        {
+            store = new
+            {
+                product_id = package.ProductId,
+                item_id = package.ItemId,
+                coins = AnswerViews.Amount(package.Coins),
+                price = package.Price,
+                invoice_id = receipt.InvoiceId,
+                receipt = text,
+            },
+        });
     }
 }

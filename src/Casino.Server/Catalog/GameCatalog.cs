@@ -24,12 +24,6 @@ public sealed class GameCatalog
     /// <summary>Coin packages, in store product order ("koin_1" first).</summary>
     public IReadOnlyList<CoinPackageDefinition> CoinPackages { get; init; } = [];
 
-    /// <summary>The weekly calendar's reward of each day, Monday first.</summary>
-    public IReadOnlyList<RewardDefinition> WeeklyDays { get; init; } = [];
-
-    /// <summary>The weekly calendar's bonuses, by number of claimed days.</summary>
-    public IReadOnlyList<RewardDefinition> WeeklyBonuses { get; init; } = [];
-
     /// <summary>Scene packages.</summary>
     public required IReadOnlyList<SceneDefinition> Scenes { get; init; }
 
@@ -48,8 +42,9 @@ public sealed class GameCatalog
     /// <summary>The game's own content.</summary>
     public static GameCatalog CreateDefault()
     {
-        HeroDefinition Hero(int kind, string name, int gender, int costume, long coin, long idr, bool starter, int colour) =>
-            new(kind, name, gender, 100 + kind, costume, coin, 0, idr, starter, colour);
+        // Heroes sell for coins or coupons: the game has no real-money checkout for them.
+        HeroDefinition Hero(int kind, string name, int gender, int costume, long coin, long coupon, bool starter, int colour) =>
+            new(kind, name, gender, 100 + kind, costume, coin, coupon, 0, starter, colour);
         CostumeDefinition Costume(HeroDefinition hero) =>
             new(hero.DefaultCostumeId, hero.HeroTypeId, [hero.Name, hero.Name],
                 ["Kostum klasik " + hero.Name, hero.Name + "'s classic costume"], hero.PriceCoin, hero.PriceCoupon, hero.PriceIdr, hero.Colour);
@@ -62,30 +57,32 @@ public sealed class GameCatalog
             Hero(3, "Musashi", 1, 8, 50000, 0, false, 0x2E86C1),
             Hero(4, "Napoleon", 1, 9, 75000, 0, false, 0x1F3A93),
             Hero(5, "Genghis Khan", 1, 10, 100000, 0, false, 0x7E5109),
-            Hero(6, "Alexander", 1, 18, 0, 49000, false, 0x8E44AD),
+            Hero(6, "Alexander", 1, 18, 0, 40, false, 0x8E44AD),
             Hero(7, "Masamune", 1, 22, 150000, 0, false, 0x117A65),
-            Hero(8, "Gajah Mada", 1, 24, 0, 79000, false, 0xA04000),
+            Hero(8, "Gajah Mada", 1, 24, 0, 60, false, 0xA04000),
             Hero(9, "Hercules", 1, 25, 200000, 0, false, 0x5D6D7E),
         ];
-        // Amounts of coins count thousands: 1000 is shown as 1 M.
-        RewardDefinition Coins(int step, long amount) => new(step, CoinItemType, 0, amount, ["Koin", "Coins"]);
-        RewardDefinition Coupons(int step, long amount) => new(step, 2, 0, amount, ["Kupon", "Coupons"]);
         var opening = new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
         return new GameCatalog
         {
             Heroes = heroes,
-            Costumes = heroes.Select(Costume).ToArray(),
+            // Every hero's own costume, then the extra outfits sold on their own to owners of the hero.
+            Costumes =
+            [
+                .. heroes.Select(Costume),
+                new CostumeDefinition(26, 1, ["Lu Bu Zirah Emas", "Lu Bu Golden Armour"],
+                    ["Zirah emas sang panglima", "The warlord's golden armour"], 20000, 0, 0, 0xF1C40F),
+                new CostumeDefinition(27, 2, ["Cleopatra Malam Nil", "Cleopatra Nile Night"],
+                    ["Gaun malam dari tepi Nil", "An evening gown from the Nile"], 0, 5, 0, 0x1ABC9C),
+                new CostumeDefinition(28, 3, ["Musashi Ronin", "Musashi Ronin"],
+                    ["Jubah pengembara tanpa tuan", "The masterless wanderer's robe"], 30000, 0, 0, 0x34495E),
+            ],
             CoinPackages =
             [
                 new CoinPackageDefinition(1, 250000, Price: "0.99"), new CoinPackageDefinition(2, 500000, Price: "1.99"),
                 new CoinPackageDefinition(3, 1000000, Price: "3.99"), new CoinPackageDefinition(4, 2000000, Price: "7.99"),
                 new CoinPackageDefinition(5, 3000000, Price: "11.99"), new CoinPackageDefinition(6, 5000000, Price: "19.99"),
             ],
-            WeeklyDays =
-            [
-                Coins(1, 1000), Coins(2, 2000), Coupons(3, 1), Coins(4, 3000), Coins(5, 4000), Coupons(6, 2), Coins(7, 10000),
-            ],
-            WeeklyBonuses = [Coins(3, 5000), Coupons(5, 3), Coins(7, 25000)],
             Scenes = [new SceneDefinition(1, "home", 0x0E1430)],
             News =
             [

@@ -1,45 +1,60 @@
+using System.Data.Common;
 using Casino.Server.Data;
 using Dapper;
 
 namespace Casino.Server.Rewards;
 
-/// <summary>The days (UTC) a player came to the lobby, and whether that day's weekly reward was claimed.</summary>
+/// <summary>
+/// The reward days a player came, with whether that day's daily reward and weekly calendar day were
+/// claimed. A day's row is written once, on the first visit of the day (later visits only read it).
+/// </summary>
 public sealed class LoginDayStore(CasinoDatabase db)
 {
-    /// <summary>The number of a UTC day: days since 1970-01-01.</summary>
-    public static int DayNumber(DateTimeOffset time) => (int)(time.ToUnixTimeSeconds() / 86400);
-
-    /// <summary>The day of the week of a UTC day, 1 Monday … 7 Sunday.</summary>
-    public static int DayOfWeek(DateTimeOffset time) => time.UtcDateTime.DayOfWeek == System.DayOfWeek.Sunday ? 7 : (int)time.UtcDateTime.DayOfWeek;
-
-    /// <summary>The day number of the Monday of the week of <paramref name="time"/>.</summary>
-    public static int WeekStart(DateTimeOffset time) => DayNumber(time) - (DayOfWeek(time) - 1);
-
-    /// <summary>Notes that the player is here today (once per day).</summary>
-    public async Task RecordAsync(int playerId, DateTimeOffset now, CancellationToken ct = default)
+    /// <summary>Today's claims: (daily, weekly). The first visit of a day records the day.</summary>
+    public async Task<(bool DailyClaimed, bool WeeklyClaimed)> TodayAsync(int playerId, int day, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
-        await connection.ExecuteAsync(
-            "INSERT INTO login_days (player_id, day_number, claimed) VALUES (@playerId, @day, 0) ON CONFLICT DO NOTHING",
-            new { playerId, day = DayNumber(now) });
+        var rows = (await connection.QueryAsync<(long Daily, long Weekly)>(
+            "SELECT CAST(daily_claimed AS BIGINT), CAST(claimed AS BIGINT) FROM login_days WHERE player_id = @playerId AND day_number = @day",
+            new { playerId, day })).ToList();
+        if (rows.Count > 0) return (rows[0].Daily != 0, rows[0].Weekly != 0);
+        await RecordAsync(connection, null, playerId, day);
+        return (false, false);
     }
 
-    /// <summary>The days of the current week the player came and claimed: (came, claimed), Monday first, seven each.</summary>
-    public async Task<(bool[] Came, bool[] Claimed)> WeekAsync(int playerId, DateTimeOffset now, CancellationToken ct = default)
+    /// <summary>Marks today's daily reward claimed; false when it was claimed already.</summary>
+    public async Task<bool> ClaimDailyAsync(DbConnection connection, DbTransaction tx, int playerId, int day)
+    {
+        await RecordAsync(connection, tx, playerId, day);
+        return await connection.ExecuteAsync(
+            "UPDATE login_days SET daily_claimed = 1 WHERE player_id = @playerId AND day_number = @day AND daily_claimed = 0",
+            new { playerId, day }, tx) == 1;
+    }
+
+    /// <summary>Marks today's calendar day claimed; false when it was claimed already.</summary>
+    public async Task<bool> ClaimWeeklyAsync(DbConnection connection, DbTransaction tx, int playerId, int day)
+    {
+        await RecordAsync(connection, tx, playerId, day);
+        return await connection.ExecuteAsync(
+            "UPDATE login_days SET claimed = 1 WHERE player_id = @playerId AND day_number = @day AND claimed = 0",
+            new { playerId, day }, tx) == 1;
+    }
+
+    /// <summary>The calendar days claimed in the week that starts on day <paramref name="weekStart"/>.</summary>
+    public async Task<int> ClaimedInWeekAsync(DbConnection connection, DbTransaction? tx, int playerId, int weekStart) =>
+        (int)await connection.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM login_days WHERE player_id = @playerId AND day_number >= @weekStart AND day_number < @end AND claimed = 1",
+            new { playerId, weekStart, end = weekStart + 7 }, tx);
+
+    /// <summary>As <see cref="ClaimedInWeekAsync(DbConnection, DbTransaction?, int, int)"/> on its own connection.</summary>
+    public async Task<int> ClaimedInWeekAsync(int playerId, int weekStart, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
-        var start = WeekStart(now);
-        // Numbers are read as BIGINT, so both engines hand the tuple 64-bit values.
-        var rows = await connection.QueryAsync<(long Day, long Claimed)>(
-            "SELECT CAST(day_number AS BIGINT), CAST(claimed AS BIGINT) FROM login_days WHERE player_id = @playerId AND day_number >= @start AND day_number < @end",
-            new { playerId, start, end = start + 7 });
-        var came = new bool[7];
-        var claimed = new bool[7];
-        foreach (var (day, claim) in rows)
-        {
-            came[(int)day - start] = true;
-            claimed[(int)day - start] = claim != 0;
-        }
-        return (came, claimed);
+        return await ClaimedInWeekAsync(connection, null, playerId, weekStart);
     }
+
+    private static Task RecordAsync(DbConnection connection, DbTransaction? tx, int playerId, int day) =>
+        connection.ExecuteAsync(
+            "INSERT INTO login_days (player_id, day_number, claimed, daily_claimed) VALUES (@playerId, @day, 0, 0) ON CONFLICT DO NOTHING",
+            new { playerId, day }, tx);
 }

@@ -74,7 +74,9 @@ public static partial class GameBoot
     static void BuildSicbo() => Screen<SicboManager>();
 
     // The machine starts active and is closed by start-up once every screen is found.
-    static void BuildSlot() => new GameObject(nameof(SlotoManagerScript)).AddComponent<SlotoManagerScript>();
+    // The machine is built closed: start-up closes it only after every screen was found, and until then
+    // it would cover the splash.
+    static void BuildSlot() => new GameObject(nameof(SlotoManagerScript)).AddComponent<SlotoManagerScript>().gameObject.SetActive(false);
 
     /// <summary>A screen's root object: its canvas, closed, and the screen component.</summary>
     static T Screen<T>() where T : GameScreen<T>, new()

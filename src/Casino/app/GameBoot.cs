@@ -1,6 +1,9 @@
 using Casino.App.Social;
 using Casino.Platform;
 using Casino.Platform.Social;
+using Casino.Poker.Match;
+using Casino.Poker.Screens;
+using Casino.Sicbo;
 
 namespace Casino.App;
 
@@ -14,11 +17,23 @@ public static partial class GameBoot
     /// <summary>Registers the scenes and loads scene 0.</summary>
     public static void Start()
     {
-        // The desktop signs in at the game's own server unless the host brought its own SDK.
-        if (Engine.TryGet<IFacebookSdk>() == null) Engine.Provide<IFacebookSdk>(new ServerFacebookSdk());
+        Compose();
         SfxLibrary.RegisterAll();
         RegisterScenes();
         Engine.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>
+    /// The one place the game's parts are bound to each other: the typed links between matchmaking,
+    /// the answer router and the table screens, and the social sign-in unless the host brought its own.
+    /// </summary>
+    public static void Compose()
+    {
+        if (Engine.TryGet<IFacebookSdk>() == null) Engine.Provide<IFacebookSdk>(new ServerFacebookSdk());
+        Engine.Provide(new GameWiring(
+            tableEntry: () => PokerManager.instance,
+            sicboTable: () => SicboManager.instance,
+            addMatchController: host => host.AddComponent<PhotonTexasPokerManager>()));
     }
 
     /// <summary>Adds the build's scenes to the engine's catalogue, in build order.</summary>

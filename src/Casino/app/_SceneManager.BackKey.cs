@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Platform;
 using Casino.Screens;
 
@@ -12,6 +13,12 @@ public sealed partial class _SceneManager
     public void OnEscape()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // The social sign-in panel covers the screen: the back key closes it, as its "Batal" does.
+        if (GameObject.FindObjectOfType<Casino.App.Social.IdentityPanel>() is { } panel)
+        {
+            panel.OnCancel();
+            return;
+        }
         switch (activeSceneType)
         {
             case SceneType.HOME:
@@ -35,7 +42,8 @@ public sealed partial class _SceneManager
                 ReceiveItemManager.instance?.Hide();
                 break;
             case SceneType.MESSAGE:
-                MessageManager.instance?.Hide();
+                // Closing a start-up question would leave the splash with nothing to press.
+                if (!ShowsStartupQuestion()) MessageManager.instance?.Hide();
                 break;
             case >= SceneType.PROFILE and <= SceneType.WATCH_ADS:
                 SetActiveScene(activeSceneType, false, 1);
@@ -51,9 +59,13 @@ public sealed partial class _SceneManager
     {
         switch (returnCode)
         {
-            case -3:
+            case StartupVersionRetryCode:
                 MessageManager.instance?.Hide();
                 CallGetVersion();
+                break;
+            case StartupHomeRetryCode:
+                MessageManager.instance?.Hide();
+                ApiManager.instance?.GetHome();
                 break;
             case -2:
                 Application.Quit();
@@ -64,6 +76,6 @@ public sealed partial class _SceneManager
     /// <summary>Answer of the message dialog: "Keluar" of the offline question quits.</summary>
     public void OnNegativeClicked(int returnCode)
     {
-        if (returnCode == -3) Application.Quit();
+        if (returnCode is StartupVersionRetryCode or StartupHomeRetryCode) Application.Quit();
     }
 }

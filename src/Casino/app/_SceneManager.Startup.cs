@@ -68,10 +68,13 @@ public sealed partial class _SceneManager
         var count = Engine.Scenes.sceneCountInBuildSettings;
         for (var i = 2; i < count; i++)
         {
-            SetStatus("Loading " + LoadingPercent(i, count) + "%");
+            var percent = LoadingPercent(i, count);
+            SetStatus(LoadingText + percent + "%", percent / 100f);
             var op = Engine.Scenes.LoadSceneAsync(i);
             while (!op.isDone) yield return new WaitForEndOfFrame();
         }
+
+        SetStatus(LoadingText + "100%", 1);
 
         yield return new WaitForEndOfFrame();
         homeM = HomeManager.instance;
@@ -122,6 +125,8 @@ public sealed partial class _SceneManager
         dailyQuestM = DailyQuestManager.instance;
         yield return new WaitForEndOfFrame();
         watchAdsM = WatchAdsManager.instance;
+        // Every screen the game calls through an interface must be here now; a missing one stops start-up.
+        GameWiring.Current.Verify();
 
         yield return new WaitForEndOfFrame();
         SetActiveScene(SceneType.SLOTO, false, 1);
@@ -147,9 +152,15 @@ public sealed partial class _SceneManager
     public static int LoadingPercent(int index, int sceneCount) =>
         (int)Math.Round(index * 100m / sceneCount, MidpointRounding.ToEven);
 
-    void SetStatus(string text)
+    /// <summary>The status line's word while the screen scenes load, followed by the share and "%".</summary>
+    public const string LoadingText = "Memuat ";
+
+    // The bar shows the same share as the line, so it never runs ahead of its label.
+    void SetStatus(string text, float share)
     {
-        if (splash != null && !splash.gameObject.destroyed) splash.SetStatus(text);
+        if (splash == null || splash.gameObject.destroyed) return;
+        splash.SetStatus(text);
+        splash.fillProgressBar.fillAmount = share;
     }
 
     /// <summary>The room layer connects to the room service with the game version; it implements this.</summary>

@@ -11,11 +11,20 @@ public sealed partial class ApiBridge
     /// <summary>Name of the method every failure is delivered to.</summary>
     public const string ErrorHandlerName = "RErrorHandler";
 
+    /// <summary>Raised for an answer that is no envelope or does not decrypt (no answer method is called for it).</summary>
+    public event Action<API>? answerUnreadable;
+
     /// <summary>Parses the answer and, when that succeeds, calls the request's answer method.</summary>
     public void GoodResponse(API api)
     {
+        var errorsBefore = api.errorCode;
         var result = ParseResponse(api);
-        if (result == null) return;
+        if (result == null)
+        {
+            // An answer that could not be read reaches no method; the one who must not wait for ever hears it here.
+            if (api.errorCode == errorsBefore) answerUnreadable?.Invoke(api);
+            return;
+        }
         result.uri = api.uri;
         result.seed = api.seed;
         result.post_id = api.jsonReturn;

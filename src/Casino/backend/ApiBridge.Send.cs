@@ -1,4 +1,5 @@
 using Casino.Platform;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -26,9 +27,16 @@ public sealed partial class ApiBridge
     public int ReadFile(string uri, string rFuncName, string defaultNotFound)
     {
         var api = new API { seed = Util.NewSeed(), uri = uri, rFuncName = rFuncName, isDigested = -1 };
-        StartCoroutine(Congest.ReadTempFile(this, api, defaultNotFound));
+        // A private chat is served only to its two players: the read carries this client's session.
+        var headers = IsPrivateFile(uri) && apiPlayerId > 0 && apiToken.Length > 0
+            ? new[] { new KeyValuePair<string, string>(SessionHeader.Name, SessionHeader.Write(apiPlayerId, apiToken, settings.PassPhrase)) }
+            : null;
+        StartCoroutine(Congest.ReadTempFile(this, api, defaultNotFound, headers));
         return api.seed;
     }
+
+    /// <summary>True for a file of a private chat folder ("chat/k/a/b/…").</summary>
+    public static bool IsPrivateFile(string uri) => uri.StartsWith("chat/", StringComparison.Ordinal) && uri.Count(c => c == '/') > 1;
 
     /// <summary>Reports 502 (no one-time password known) for <paramref name="uri"/>; nothing is sent.</summary>
     int NoOtp(string uri)

@@ -13,7 +13,7 @@ public sealed partial class ApiManager
     {
         Logger.D("Return Start Poker: " + LogRedact.Payload(response.post_data));
         SetPokerData(response.post_data);
-        SendToMatchController("SetOthersPokerData", response.post_data);
+        MatchController?.SetOthersPokerData(response.post_data);
     }
 
     /// <summary>Applies the backend's match record (also the one the master client relays to the others).</summary>
@@ -40,12 +40,12 @@ public sealed partial class ApiManager
         {
             if (mine.kick)
             {
-                SendToMatchController("KickFromServer", null);
+                MatchController?.KickFromServer();
             }
             else
             {
                 var coin = Amount(mine.coin_server);
-                if (coin <= GlobalVariables.MaxBuyIn) SendToMatchController("SyncCoinFromServer", coin);
+                if (coin <= GlobalVariables.MaxBuyIn) MatchController?.SyncCoinFromServer(coin);
             }
         }
 
@@ -59,22 +59,8 @@ public sealed partial class ApiManager
         }
     }
 
-    /// <summary>Name of the match controller's class; it exists while a poker room is joined.</summary>
-    public const string MatchControllerType = "PhotonTexasPokerManager";
-
-    /// <summary>
-    /// Calls a step of the match controller by name, as remote calls reach it; the controller's own
-    /// feature defines the steps. Without a joined table nothing happens.
-    /// </summary>
-    static void SendToMatchController(string method, object? value)
-    {
-        foreach (var o in Engine.World.AllObjects(true))
-        {
-            if (!o.Components.Any(c => c.GetType().Name == MatchControllerType)) continue;
-            if (o.SendMessage(method, value) == 0) Logger.W($"The match controller has no {method}");
-            return;
-        }
-    }
+    /// <summary>The match controller of the joined poker table, or none.</summary>
+    static IPokerMatchController? MatchController => PhotonRoomInfoManager.instance?.photonTexasPokerManager;
 
     /// <summary>Asks the backend to deal a match of the room at the stake, for the seats of <see cref="pokerPlayers"/>.</summary>
     public int StartPoker(string roomName, long stake)
@@ -90,14 +76,14 @@ public sealed partial class ApiManager
     /// <summary>Posts the Sicbo table's collected bets.</summary>
     public int StartSicbo()
     {
-        var bets = SicboManager.instance?.apiPlayers ?? [];
+        var bets = GameWiring.Current.SicboTable.RoundBets;
         return Api.StartSicbo(bets.ToArray(), 0, 0, "");
     }
 
     void RStartSicbo(ApiBridge.ResponseParam response)
     {
         Logger.D("Return Start Sicbo: " + LogRedact.Payload(response.post_data));
-        SicboManager.instance?.SendRStartSicbo(response.post_data);
+        GameWiring.Current.SicboTable.SendRStartSicbo(response.post_data);
     }
 
     /// <summary>Reads the balance again after a Sicbo round without a settlement.</summary>
@@ -106,7 +92,7 @@ public sealed partial class ApiManager
     void RGetSicboBalance(ApiBridge.ResponseParam response)
     {
         var json = Read<JGetHome>(response, "Return Sicbo Balance: ");
-        if (json?.player is { } player) SicboManager.instance?.ApplyServerBalance(PlayerData.ParseAmount(player.coin));
+        if (json?.player is { } player) GameWiring.Current.SicboTable.ApplyServerBalance(PlayerData.ParseAmount(player.coin));
     }
 
     /// <summary>Every failure of a request made through this router.</summary>
@@ -118,8 +104,15 @@ public sealed partial class ApiManager
         var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
-        MessageManager.instance?.Show(gameObject, msg[0], ButtonMode.OK, -1, "OK", "Batal", "");
+        var text = ShownErrorText(msg);
+        // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
+        if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
+        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK", "Batal", "");
     }
+
+    /// <summary>The text of a failure in the game's language: the Indonesian one of the pair when there is one.</summary>
+    public static string ShownErrorText(string[] msg) =>
+        msg.Length > 1 && !string.IsNullOrWhiteSpace(msg[1]) ? msg[1] : msg.FirstOrDefault() ?? "";
 
     // The dialogs this router opens answer with -1, which asks for nothing.
     void OnPositiveClicked(int returnCode)
@@ -139,8 +132,6 @@ public sealed partial class ApiManager
     void RGetChatList(ApiBridge.ResponseParam response) => Logger.D("Return Get Chat List: " + LogRedact.Payload(response.post_data));
 
     void RGetChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Get Chat Private: " + LogRedact.Payload(response.post_data));
-
-    void RSendChatPublic(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Public: " + LogRedact.Payload(response.post_data));
 
     void RSendChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Private: " + LogRedact.Payload(response.post_data));
 

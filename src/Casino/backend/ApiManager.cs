@@ -29,7 +29,13 @@ public sealed partial class ApiManager : Component
     protected internal override void Awake()
     {
         api = gameObject.GetComponent<ApiBridge>() ?? gameObject.AddComponent<ApiBridge>();
+        api.answerUnreadable += OnAnswerUnreadable;
     }
+
+    /// <summary>Shown when the server's answer could not be read (another program on its port, a wrong pass phrase).</summary>
+    public const string UnreadableAnswerText = "Jawaban server tidak dapat dibaca";
+
+    void OnAnswerUnreadable(ApiBridge.API request) => _SceneManager.instance?.OfferStartupRetry(request.uri, UnreadableAnswerText);
 
     /// <summary>Builds the object that carries the main request client and its router.</summary>
     public static ApiManager Create(GameObject? parent = null)

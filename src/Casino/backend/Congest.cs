@@ -47,10 +47,13 @@ public static class Congest
     }
 
     /// <summary>Carries out one file read; an HTTP error status delivers <paramref name="defaultNotFound"/> as a success.</summary>
-    public static IEnumerator ReadTempFile(ApiBridge apiBridge, ApiBridge.API api, string defaultNotFound)
+    public static IEnumerator ReadTempFile(ApiBridge apiBridge, ApiBridge.API api, string defaultNotFound,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
     {
         var settings = apiBridge.settings;
-        var exchange = apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds);
+        var exchange = headers is { Count: > 0 }
+            ? apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds, headers)
+            : apiBridge.Web.Get(settings.TempUrl + api.uri, settings.TimeoutSeconds);
         yield return exchange;
         if (exchange.isNetworkError)
         {
@@ -79,11 +82,20 @@ public static class Congest
         return form;
     }
 
-    /// <summary>The two error texts of a failed exchange.</summary>
+    /// <summary>
+    /// The two error texts of a failed exchange: the engine's own text for the log and, for the player, an
+    /// Indonesian one (an HTTP status or a socket error means nothing to a player).
+    /// </summary>
     public static string[] TranslateError(string engineError) =>
         engineError == "Cannot resolve destination host"
             ? ["_No Internet Connection", "Tidak ada koneksi Internet"]
-            : [engineError, engineError];
+            : [engineError, engineError.StartsWith("HTTP/", StringComparison.Ordinal) ? ServerFailedText : UnreachableText];
+
+    /// <summary>Shown when the server could not be reached.</summary>
+    public const string UnreachableText = "Tidak dapat terhubung ke server";
+
+    /// <summary>Shown when the server answered with an HTTP error status.</summary>
+    public const string ServerFailedText = "Server sedang bermasalah, coba lagi nanti";
 
     /// <summary>Whole seconds since the cache epoch on the game's clock.</summary>
     public static int SecondsSinceEpoch() => (int)Math.Floor((Engine.Time.utcNow - CacheEpoch).TotalSeconds);

@@ -16,11 +16,8 @@ public sealed class PhotonRoomInfoManager : Component
     /// <summary>The one instance in the loaded scenes (an error is logged when there is none).</summary>
     public static PhotonRoomInfoManager? instance => RoomsSceneObject.Locate(ref instance_, static () => instance_ = null);
 
-    /// <summary>The class of the match controller; found by its name in the game, replaceable for tests.</summary>
-    public static Type? matchControllerType = FindController();
-
     /// <summary>The installed match controller, or none.</summary>
-    public Component? photonTexasPokerManager;
+    public IPokerMatchController? photonTexasPokerManager;
 
     /// <summary>Created empty; nothing uses it.</summary>
     public PropertyTable dataTable = new();
@@ -36,22 +33,14 @@ public sealed class PhotonRoomInfoManager : Component
     public void InitialiseCardGameScripts()
     {
         RemoveCardGameScripts();
-        if (matchControllerType is null)
-            Logger.E("No PhotonTexasPokerManager class in this build: the table has no match controller.");
-        else
-            photonTexasPokerManager = gameObject.AddComponent(matchControllerType);
+        photonTexasPokerManager = GameWiring.Current.AddMatchController(gameObject);
         GlobalVariables.bInGame = true;
     }
 
     /// <summary>Destroys the installed match controller, if any.</summary>
     public void RemoveCardGameScripts()
     {
-        if (photonTexasPokerManager is null) return;
-        if (!photonTexasPokerManager.isDestroyed) Destroy(photonTexasPokerManager);
+        if (photonTexasPokerManager is Component { isDestroyed: false } controller) Destroy(controller);
         photonTexasPokerManager = null;
     }
-
-    private static Type? FindController() =>
-        typeof(PhotonRoomInfoManager).Assembly.GetTypes()
-            .FirstOrDefault(t => t.Name == "PhotonTexasPokerManager" && typeof(Component).IsAssignableFrom(t) && !t.IsAbstract);
 }

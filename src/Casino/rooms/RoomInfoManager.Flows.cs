@@ -48,13 +48,23 @@ public sealed partial class RoomInfoManager
             case GameType.TexasPoker:
                 PlayerPrefs.SetString(PrefEnum.PHOTON_ROOM_NAME.ToString(), room.Name);
                 PlayerPrefs.Save();
-                TableEntryPoints.showPokerTable();
-                TableEntryPoints.preparePokerGame();
+                GameWiring.Current.TableEntry.ShowPokerTable();
+                MatchController().PrepareGame();
                 break;
             case GameType.Sicbo:
-                TableEntryPoints.prepareSicboGame();
+                GameWiring.Current.SicboTable.PrepareGame();
                 break;
         }
+    }
+
+    /// <summary>The installed match controller; the table screen installs it when it opens, else it is installed now.</summary>
+    private static IPokerMatchController MatchController()
+    {
+        var scripts = PhotonRoomInfoManager.instance
+            ?? throw new InvalidOperationException("No PhotonRoomInfoManager in the loaded scenes.");
+        if (scripts.photonTexasPokerManager is Component { isDestroyed: true }) scripts.photonTexasPokerManager = null;
+        if (scripts.photonTexasPokerManager is null) scripts.InitialiseCardGameScripts();
+        return scripts.photonTexasPokerManager!;
     }
 
     /// <summary>Leaves the room, waits up to 7 seconds for the service to confirm, checks the coins and creates a fresh room.</summary>
@@ -66,14 +76,14 @@ public sealed partial class RoomInfoManager
         if (network is not { IsConnected: true })
         {
             Logger.D("Switching table while not connected to the room service: back to the menu.");
-            TableEntryPoints.loadMenu();
+            GameWiring.Current.TableEntry.LoadMenu();
             yield break;
         }
         yield return new WaitForSeconds(1f);
         for (var i = 0; i < 6 && waitingSwitch; i++) yield return new WaitForSeconds(1f);
         if (waitingSwitch)
         {
-            TableEntryPoints.loadMenu();
+            GameWiring.Current.TableEntry.LoadMenu();
             yield break;
         }
         if (GlobalVariables.bIsCoins && PlayerData.owned_coin < GlobalVariables.MinBetAmount)
@@ -81,7 +91,7 @@ public sealed partial class RoomInfoManager
             MessageManager.instance?.Show((GameObject?)null,
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, NotEnoughCoinsMessage, MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)),
                 ButtonMode.OK, 0, "OK");
-            TableEntryPoints.loadMenu();
+            GameWiring.Current.TableEntry.LoadMenu();
             yield break;
         }
         CreatePrivateRoom(GlobalVariables.gameType, "");

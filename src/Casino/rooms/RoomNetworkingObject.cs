@@ -14,10 +14,15 @@ public static class RoomNetworkingObject
     /// </summary>
     public static MenuPhotonNetworkManager Ensure()
     {
-        if (GameObject.FindObjectOfType<MenuPhotonNetworkManager>(true) is { } menu) return menu;
+        if (GameObject.FindObjectOfType<MenuPhotonNetworkManager>(true) is { } menu)
+        {
+            if (GameObject.FindObjectOfType<ServerConnectionWatch>(true) is null) menu.gameObject.AddComponent<ServerConnectionWatch>();
+            return menu;
+        }
         var root = new GameObject(Name);
         GameObject.DontDestroyOnLoad(root);
         menu = root.AddComponent<MenuPhotonNetworkManager>();
+        root.AddComponent<ServerConnectionWatch>();
         if (GameObject.FindObjectOfType<RoomInfoManager>(true) is null) root.AddComponent<RoomInfoManager>();
         if (GameObject.FindObjectOfType<PhotonRoomInfoManager>(true) is null) root.AddComponent<PhotonRoomInfoManager>();
         return menu;

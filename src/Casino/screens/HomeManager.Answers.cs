@@ -29,12 +29,16 @@ public sealed partial class HomeManager
         }
         if (standHero == null)
         {
-            standHero = AppUi.Child(gameObject, "standHero", 0, 0, 1, 1).AddComponent<Image>();
+            standHero = AppUi.Child(heroArea, "standHero", 0, 0, 1, 1).AddComponent<Image>();
             standHero.preserveAspect = true;
+            // Behind the hero button, so a click on the figure opens the hero screen.
+            standHero.transform.SetSiblingIndex(1);
         }
-        // Standing on the floor left of centre, at most 440 px tall.
-        var scale = Math.Min(440f / figure.texture.height, 360f / figure.texture.width);
-        standHero.transform.SetRect(300, 640 - figure.texture.height * scale, figure.texture.width * scale, figure.texture.height * scale);
+        // Standing on the floor of its area, as tall as fits.
+        var scale = Math.Min((HeroHeight - 40) / figure.texture.height, HeroWidth / figure.texture.width);
+        var w = figure.texture.width * scale;
+        var h = figure.texture.height * scale;
+        standHero.transform.SetRect((HeroWidth - w) / 2, HeroHeight - 44 - h, w, h);
         standHero.sprite = figure;
         standHero.gameObject.SetActive(true);
     }
@@ -42,8 +46,8 @@ public sealed partial class HomeManager
     /// <summary>Shows or hides the two badges.</summary>
     public void SetBadges(bool inbox, bool friend)
     {
-        objNotifInbox ??= Badge("objNotifInbox", 1180);
-        objNotifFriend ??= Badge("objNotifFriend", 1220);
+        objNotifInbox ??= Ui.Badge(btnInbox.gameObject, "objNotifInbox").gameObject;
+        objNotifFriend ??= Ui.Badge(btnFriend.gameObject, "objNotifFriend").gameObject;
         objNotifInbox.SetActive(inbox);
         objNotifFriend.SetActive(friend);
     }
@@ -55,12 +59,8 @@ public sealed partial class HomeManager
         txtInitial.text = "";
         objNotifInbox?.SetActive(false);
         objNotifFriend?.SetActive(false);
-    }
-
-    GameObject Badge(string objectName, float x)
-    {
-        var badge = AppUi.Child(gameObject, objectName, x, 660, 20, 20);
-        badge.AddComponent<Image>().color = Color.FromHex("#FF3B3B");
-        return badge;
+        standHero?.gameObject.SetActive(false);
+        HidePopOvers();
+        invisIPF.SetTextWithoutNotify("");
     }
 }

@@ -1,10 +1,14 @@
 using System.Globalization;
 using Casino.App;
 using Casino.Platform;
+using Casino.Sicbo;
 
 namespace Casino.Screens;
 
-/// <summary>The home lobby: the player's name and balances on top, the announcement ticker below.</summary>
+/// <summary>
+/// The home lobby, the hub of the game: the player and balances on top, the announcement ticker, the
+/// standing hero, the game tiles, the round buttons of every other screen, and the public mini chat.
+/// </summary>
 public sealed partial class HomeManager : GameScreen<HomeManager>
 {
     public override SceneType sceneType => SceneType.HOME;
@@ -24,16 +28,31 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
     protected override void BuildLayout()
     {
         AppUi.Background(gameObject);
+        BuildTopBar();
+        BuildTicker();
+        BuildHero();
+        BuildTiles();
+        BuildBottomBar();
+        BuildChat();
+        BuildPopOvers();
+        BindButtons();
+    }
+
+    void BuildTopBar()
+    {
         var bar = AppUi.Strip(gameObject, "imgTopBar", 0, 0, 1280, 88, AppUi.BackgroundRaised).gameObject;
         AppUi.Strip(gameObject, "imgTopTrim", 0, 88, 1280, 2, AppUi.Gold);
 
-        var avatar = AppUi.Circle(bar, "imgAvatar", 16, 12, 64, AppUi.Gold).gameObject;
+        // The avatar and the name together open the profile.
+        btnProfile = Ui.Button(bar, "btnProfile", "").At(8, 8, 560, 72);
+        Clear(btnProfile);
+        var avatar = AppUi.Circle(btnProfile.gameObject, "imgAvatar", 8, 4, 64, AppUi.Gold).gameObject;
         var fill = AppUi.Circle(avatar, "imgAvatarFill", 4, 4, 56, AppUi.BackgroundDeep).gameObject;
         // Without a picture the ring shows the name's first letter rather than an empty hole.
         txtInitial = AppUi.Label(fill, "txtInitial", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
         txtInitial.transform.SetRect(0, 0, 56, 56);
-        txtName = AppUi.Label(bar, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
-        txtName.transform.SetRect(96, 12, 460, 64);
+        txtName = AppUi.Label(btnProfile.gameObject, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
+        txtName.transform.SetRect(88, 4, 460, 64);
         // A long name shrinks to stay on one line beside the avatar.
         txtName.horizontalOverflow = HorizontalWrapMode.Overflow;
         txtName.resizeTextForBestFit = true;
@@ -41,23 +60,44 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         txtName.resizeTextMaxSize = AppUi.HeadingSize;
 
         (txtCoin, txtCoupon) = ScreenLayout.Balances(gameObject, besideClose: false);
+        btnCoin = PlusOn(txtCoin, "btnCoin");
+        btnGem = PlusOn(txtCoupon, "btnGem");
+    }
 
-        var ticker = AppUi.Strip(gameObject, "objRunningText", 0, 92, 1280, 40, AppUi.BackgroundDeep.WithAlpha(0.8f)).gameObject;
+    /// <summary>Makes a balance pill a button to the shop, with a "+" disc at its right end.</summary>
+    static Button PlusOn(Text amount, string name)
+    {
+        var pill = amount.transform.parent!.gameObject;
+        amount.transform.Stretch(40, 0, 46, 0);
+        var b = Ui.Button(pill, name, "").Fill();
+        Clear(b);
+        var plus = Ui.Circle(b.gameObject, "imgPlus", AppUi.Gold, 34);
+        plus.Pin(new System.Numerics.Vector2(1, 0.5f), new System.Numerics.Vector2(-5, 0), 34, 34);
+        Ui.Label(plus.gameObject, "txtPlus", "+", AppUi.HeadingSize, TextAnchor.MiddleCenter, AppUi.TextDark, bold: true).Fill(0, -3, 0, 0);
+        return b;
+    }
+
+    void BuildTicker()
+    {
+        var strip = AppUi.Strip(gameObject, "imgTicker", 0, 92, 1280, 40, AppUi.BackgroundDeep.WithAlpha(0.8f)).gameObject;
+        var ticker = Ui.Node(strip, "objRunningText");
         ticker.AddComponent<RectMask2D>();
         var line = AppUi.Label(ticker, "txtMessage", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
         line.transform.SetRect(0, 0, 1280, 40);
         line.horizontalOverflow = HorizontalWrapMode.Overflow;
         runningText = ticker.AddComponent<RunningText>();
         runningText.txtMessage = line;
-        // Hidden until the first announcement is queued.
+        // The strip stays; its line is hidden until the first announcement is queued.
         ticker.SetActive(false);
     }
 
     public override void Show()
     {
+        // The Sicbo table forwards nothing while the player is in the lobby.
+        if (SicboManager.instance is { } sicbo) sicbo.isPhotonFire = false;
+        UpdateCoinAndCoupon();
         OpenCanvas();
         SetName();
-        UpdateCoinAndCoupon();
     }
 
     void SetName()
@@ -72,5 +112,15 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
     {
         txtCoin.text = MyUtility.toShortCurrency(PlayerData.owned_coin);
         txtCoupon.text = MyUtility.toCouponShortCurrency(PlayerData.owned_coupon);
+    }
+
+    /// <summary>A button drawn by its children only: its own image is clear but still takes the pointer.</summary>
+    static void Clear(Button b)
+    {
+        var img = b.gameObject.GetComponent<Image>()!;
+        img.sprite = null;
+        img.color = Color.clear;
+        b.stateChanged = null;
+        Ui.LabelOf(b).gameObject.SetActive(false);
     }
 }

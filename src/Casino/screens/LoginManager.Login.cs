@@ -1,4 +1,5 @@
 using System.Collections;
+using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
 
@@ -7,6 +8,9 @@ namespace Casino.Screens;
 // The login routine: a one-time password first, then the login salted with it.
 public sealed partial class LoginManager
 {
+    /// <summary>Shown after the Google button's one-time password: that sign-in is not offered here.</summary>
+    public const string GoogleUnavailableText = "Masuk dengan Google belum tersedia di desktop. Silakan masuk sebagai Guest atau dengan Facebook.";
+
     public void OnGuest() => StartLogin(ApiBridge.LoginType.Guest);
 
     public void OnFB() => StartLogin(ApiBridge.LoginType.Facebook);
@@ -38,6 +42,8 @@ public sealed partial class LoginManager
             case ApiBridge.LoginType.Google:
                 Logger.D("Loggin google ");
                 Logger.D("Login Google");
+                // No Google sign-in follows on the desktop: the player is told so instead of seeing nothing.
+                MessageManager.instance?.Show(gameObject, GoogleUnavailableText, ButtonMode.OK, -1, "OK", "Batal", "");
                 break;
         }
     }

@@ -45,6 +45,7 @@ public sealed partial class SicboManager
     {
         if (!isPhotonFire) return;
         StopRound();
+        ShowStatus(ConnectionProblem + ". Kembali ke lobi lewat menu.");
         MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
     }
 

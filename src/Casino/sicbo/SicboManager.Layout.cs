@@ -40,17 +40,20 @@ public sealed partial class SicboManager
         unsortedPlayers = [.. seats];
 
         dice = DiceHandler.Create(root, new Vector2(640, 135), new Vector2(640, 360));
+        txtStatus = Ui.Label(root, "txtStatus", "", Theme.HeadingSize, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).At(240, 300, 800, 60);
+        var outline = txtStatus.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0, 0, 0, 0.7f);
+        txtStatus.gameObject.SetActive(false);
         objStart = Banner(root, "objStart", "Pasang taruhan anda!");
         objEnd = Banner(root, "objEnd", "Taruhan ditutup");
 
-        btnOthers = Ui.RoundButton(root, "btnOthers", "\u2630", null, 56);
-        btnOthers.Pin(new Vector2(1, 0), new Vector2(-16, 16), 56, 56);
-        btnOthers.onClick.AddListener(OnOthers);
-        objOthersUI = Ui.Panel(root, "objOthersUI").gameObject;
-        objOthersUI.transform.SetRect(1010, 80, 250, 100);
-        btnLobby = Ui.Button(objOthersUI, "btnLobby", "Lobi", ButtonKind.Danger).Centered(0, 0, 200, 56);
+        // The lobby button leaves at once; the others button opens the payout table.
+        btnLobby = Ui.Button(root, "btnLobby", "Lobi", ButtonKind.Danger, Theme.BodySize, 56).At(1112, 16, 152, 56);
         btnLobby.onClick.AddListener(OnLobby);
-        objOthersUI.SetActive(false);
+        btnOthers = Ui.RoundButton(root, "btnOthers", "?", null, 56);
+        btnOthers.Pin(new Vector2(1, 0), new Vector2(-184, 16), 56, 56);
+        btnOthers.onClick.AddListener(OnOthers);
+        objOthersUI = Payouts(root);
 
         objParentParasites = new GameObject("objParentParasites", gameObject);
         objPlayers = new SicboParasite[SeatCount];
@@ -64,6 +67,29 @@ public sealed partial class SicboManager
             objPlayers[i] = relay;
         }
         sicboTimer = new GameObject("SicboTimer", gameObject).AddComponent<SicboTimer>();
+    }
+
+    // The payout table as the backend pays it, for the player to read.
+    GameObject Payouts(GameObject root)
+    {
+        var panel = Ui.Panel(root, "objOthersUI", "Pembayaran").At(700, 84, 420, 420);
+        string[] rows =
+        [
+            "Kecil (4-10) / Besar (11-17)|1 : 1, kalah pada triple", "Satu angka, muncul 1 / 2 / 3 kali|1 : 1 / 2 : 1 / 3 : 1",
+            "Pasangan dua dadu|6 : 1", "Double tertentu|10 : 1", "Triple tertentu|180 : 1", "Triple apa saja|30 : 1",
+            "Total 4 atau 17|60 : 1", "Total 5 atau 16|30 : 1", "Total 6 atau 15|18 : 1", "Total 7 atau 14|12 : 1",
+            "Total 8 atau 13|8 : 1", "Total 9, 10, 11 atau 12|6 : 1",
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var parts = rows[i].Split('|');
+            Ui.Label(panel.gameObject, "txtBet", parts[0], Theme.SmallSize - 2, TextAnchor.MiddleLeft).At(18, 64 + i * 28, 250, 28);
+            Ui.Label(panel.gameObject, "txtPays", parts[1], Theme.SmallSize - 2, TextAnchor.MiddleRight, Theme.TextGold, bold: true).At(230, 64 + i * 28, 172, 28);
+        }
+        var close = Ui.CloseButton(panel.gameObject, "btnCloseOthers");
+        close.onClick.AddListener(OnOthers);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
     }
 
     static GameObject Banner(GameObject root, string name, string text)

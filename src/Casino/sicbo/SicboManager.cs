@@ -35,6 +35,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
     public SicboPlayer?[] stockPlayers = new SicboPlayer?[SeatCount];
 
     public Text txtTimer = null!;
+    public Text txtStatus = null!;
     public GameObject objStart = null!;
     public GameObject objEnd = null!;
     public DiceHandler dice = null!;
@@ -73,15 +74,26 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
         objParentParasites.SetActive(true);
         isPhotonFire = true;
         Listen();
-        GlobalVariables.gameType = GameType.Sicbo;
         stockPlayers = new SicboPlayer?[SeatCount];
         ResetTable();
+        // Without the room service there is no table to join: the table says so, and the menu leads back to the lobby.
         if (Network is not { IsConnected: true })
         {
-            MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
+            ShowStatus(ConnectionProblem + ": meja tidak dapat dibuka. Kembali ke lobi lewat menu.");
             return;
         }
+        ShowStatus(JoiningText);
         RoomInfoManager.instance?.JoinRandomRoom();
+    }
+
+    /// <summary>What the table shows while nobody is seated yet.</summary>
+    public const string JoiningText = "Mencari meja...";
+
+    /// <summary>A line in the middle of the table (joining, no connection); empty hides it.</summary>
+    public void ShowStatus(string text)
+    {
+        txtStatus.text = text;
+        txtStatus.gameObject.SetActive(text.Length > 0);
     }
 
     /// <summary>Closes the table.</summary>
@@ -101,7 +113,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
     {
         StopRound();
         if (Network is { InRoom: true } network) network.LeaveRoom();
-        OnOthers();
+        objOthersUI.SetActive(false);
         GlobalVariables.bQuitOnNextRound = false;
         GlobalVariables.bInGame = false;
         _SceneManager.instance?.SetActiveScene(SceneType.HOME, true, 1);

@@ -47,6 +47,7 @@ public sealed class SicboParasite : Component
         view_.member = member;
         nickname = member.NickName;
         view_.Initiate(seat, member.IsLocal);
+        if (member.IsLocal) manager.ShowStatus("");
         if (!member.IsLocal) return;
         Logger.D("is mine set player properties array");
         PhotonUtility.SetPlayerPropertiesArray(member, [PhotonEnums.Player.ReadyInitialized, PhotonEnums.Player.NextRoundIn], [true, true]);

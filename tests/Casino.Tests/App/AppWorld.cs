@@ -16,6 +16,7 @@ static class AppWorld
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();
         SfxLibrary.RegisterAll();
+        GameBoot.Compose();
         GameBoot.RegisterScenes();
         SilentBackend.Provide();
     }

@@ -28,7 +28,7 @@ public sealed class HeadlessStartupTests
     }
 
     [Fact]
-    public void TheBackKeyClosesTheOfflineQuestionWithoutAnAnswer()
+    public void TheBackKeyKeepsTheOfflineQuestionSoTheSplashIsNoDeadEnd()
     {
         using var c = new GameClient("http://127.0.0.1:9", env: ["CASINO_OFFLINE=1"]).Boot();
         Assert.True(c.UntilText("tmpDescription", Question, 120));
@@ -36,6 +36,9 @@ public sealed class HeadlessStartupTests
         c.Key("back");
         c.StepSeconds(0.5);
         Assert.False(c.QuitRequested);
-        Assert.Equal(SceneType.SPLASH, c.Static<SceneType>("_SceneManager.instance.activeSceneType"));
+        Assert.Equal(SceneType.MESSAGE, c.Static<SceneType>("_SceneManager.instance.activeSceneType"));
+        Assert.Equal(Question, c.Text("tmpDescription"));
+        c.Click("btnNegative");
+        Assert.True(c.QuitRequested);
     }
 }

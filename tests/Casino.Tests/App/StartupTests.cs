@@ -64,13 +64,18 @@ public sealed class StartupTests
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
         AppWorld.Frames(2);
         var seen = new List<string>();
+        // The downloads leave the bar full; the screen loading draws it at the share its label says.
+        splash.fillProgressBar.fillAmount = 1;
         _SceneManager.instance!.LoadAllScenes();
         for (var i = 0; i < 200 && Engine.Scenes.GetSceneByName("SeSplash") != null; i++)
         {
-            if (seen.Count == 0 || seen[^1] != splash.txtStatusBar.text) seen.Add(splash.txtStatusBar.text);
+            var line = splash.txtStatusBar.text;
+            if (line.EndsWith('%'))
+                Assert.Equal(int.Parse(line[7..^1]) / 100f, splash.fillProgressBar.fillAmount, 3);
+            if (seen.Count == 0 || seen[^1] != line) seen.Add(line);
             AppWorld.Frames(1);
         }
-        Assert.Equal(["Loading 25%", "Loading 38%", "Loading 50%", "Loading 62%", "Loading 75%", "Loading 88%"], seen);
+        Assert.Equal(["Memuat 25%", "Memuat 38%", "Memuat 50%", "Memuat 62%", "Memuat 75%", "Memuat 88%", "Memuat 100%"], seen);
     }
 
     [Theory]

@@ -23,7 +23,9 @@ public sealed class LiveServerTests
     [PostgresFact]
     public async Task The_same_flow_on_PostgreSQL()
     {
-        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = PostgresFactAttribute.ConnectionString);
+        // A database of its own: the shared one may carry another build's schema.
+        await using var database = await Casino.Tests.Server.PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = database.ConnectionString);
         Flow(server);
     }
 

@@ -2,27 +2,33 @@ using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
 using Casino.Poker.Screens;
+using Casino;
 
 namespace Casino.Tests.Backend;
 
-/// <summary>Stands in for the match controller: it keeps the steps the match start answer asks for.</summary>
-public sealed class PhotonTexasPokerManager : Component
+/// <summary>A match controller that keeps the steps the match start answer asks for.</summary>
+public sealed class MatchStepRecorder : Component, IPokerMatchController
 {
     public readonly List<string> steps = new();
 
-    void KickFromServer() => steps.Add("kick");
-    void SyncCoinFromServer(long coin) => steps.Add("sync " + coin);
-    void SetOthersPokerData(string json) => steps.Add("relay");
+    public void PrepareGame() => steps.Add("prepare");
+    public void KickFromServer() => steps.Add("kick");
+    public void SyncCoinFromServer(long coin) => steps.Add("sync " + coin);
+    public void SetOthersPokerData(string json) => steps.Add("relay");
 }
 
 [Collection("Engine")]
 public sealed class PokerAnswerTests
 {
-    static (ApiManager Api, PhotonTexasPokerManager Controller) Table()
+    static (ApiManager Api, MatchStepRecorder Controller) Table()
     {
         EngineSetup.Fresh();
+        Engine.Provide(new GameWiring(() => null, () => null, host => host.AddComponent<MatchStepRecorder>()));
         var api = ApiManager.Create();
-        var controller = new GameObject("PokerTable").AddComponent<PhotonTexasPokerManager>();
+        // Installed the way matchmaking installs the controller, so the answer finds it by the same road.
+        var scripts = new GameObject("RoomNetworking").AddComponent<PhotonRoomInfoManager>();
+        scripts.InitialiseCardGameScripts();
+        var controller = (MatchStepRecorder)scripts.photonTexasPokerManager!;
         PlayerData.id = 42;
         GlobalVariables.MaxBuyIn = 2000;
         return (api, controller);

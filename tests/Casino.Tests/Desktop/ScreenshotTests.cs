@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-
 namespace Casino.Tests.Desktop;
 
 /// <summary>Starts the real desktop program under a virtual display and looks at what it drew.</summary>
@@ -48,26 +45,9 @@ public sealed class ScreenshotTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(dataDir, "server")), "No server should start when the window cannot open");
     }
 
-    /// <summary>Casino.Desktop.dll of the same configuration as this test assembly.</summary>
-    static string DesktopAssembly()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory);
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Casino.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        var dll = Path.Combine(root.FullName, "src", "Casino.Desktop", "bin", configuration, framework, "Casino.Desktop.dll");
-        Assert.True(File.Exists(dll), $"Casino.Desktop is not built at {dll}");
-        return dll;
-    }
+    static string DesktopAssembly() => DesktopProcess.Assembly();
 
-    static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
+    static int FreePort() => DesktopProcess.FreePort();
 
     public void Dispose()
     {

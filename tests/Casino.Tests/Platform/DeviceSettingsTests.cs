@@ -46,6 +46,22 @@ public sealed class DeviceSettingsTests
     }
 
     [Theory]
+    [InlineData(new string[0], "/home/ana/.local/share/casino/server")]
+    [InlineData(new[] { "--data-dir", "/tmp/copy2" }, "/home/ana/.local/share/casino/server")]
+    [InlineData(new[] { "--server-data-dir", "/srv/accounts" }, "/srv/accounts")]
+    public void TheServerDataFolderIsOnePerUserWhateverTheCopysDataFolder(string[] args, string expected) =>
+        Assert.Equal(expected, GameSettings.Parse(args, Env()).ServerDataDir);
+
+    [Fact]
+    public void HelpIsAFlagAndTheUsageNamesEverySetting()
+    {
+        Assert.True(GameSettings.Parse(["--help"], Env()).Help);
+        foreach (var option in new[] { "--server", "--data-dir", "--server-data-dir", "--font", "--bold-font", "--language", "--offline",
+                     "--no-log", "--screenshot", "--after", "CASINO_PASS_PHRASE" })
+            Assert.Contains(option, GameSettings.Usage);
+    }
+
+    [Theory]
     [InlineData("/xdg", "/xdg/casino")]
     [InlineData("relative/xdg", "/home/ana/.local/share/casino")]
     [InlineData("", "/home/ana/.local/share/casino")]
@@ -61,6 +77,8 @@ public sealed class DeviceSettingsTests
     [InlineData("--after", "-1")]
     [InlineData("--offline=yes")]
     [InlineData("loose")]
+    [InlineData("--after", "2")]
+    [InlineData("--help=yes")]
     public void MalformedCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => GameSettings.Parse(args, Env()));

@@ -35,7 +35,7 @@ public class RaiseAmountTests
     [InlineData(100, false, 350, new long[] { 300, 350, 350 })]
     public void Shortcuts_before_and_after_the_flop(long val, bool isOpen, long biggestBet, long[] expected)
     {
-        Assert.Equal(expected, PokerMath.ShortcutAmounts(val, isOpen, biggestBet));
+        Assert.Equal(expected, HoldemMath.ShortcutAmounts(val, isOpen, biggestBet));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class RaiseAmountTests
     [InlineData(0, 0)]
     public void Fee_is_a_tenth_rounded_half_to_even(long share, long fee)
     {
-        Assert.Equal(fee, PokerMath.ShareFee(share));
+        Assert.Equal(fee, HoldemMath.ShareFee(share));
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class RaiseAmountTests
     [InlineData(900, 1, new long[] { 900 })]
     public void Odd_chips_go_one_each_to_the_first_winners(long pot, int winners, long[] shares)
     {
-        var split = PokerMath.SplitPot(pot, winners);
+        var split = HoldemMath.SplitPot(pot, winners);
         Assert.Equal(shares, split);
         Assert.Equal(pot, split.Sum());
     }
@@ -67,6 +67,6 @@ public class RaiseAmountTests
     [InlineData(-9, 10)]
     public void Winners_report_the_bet_before_the_fee(long totalBet, long coinBet)
     {
-        Assert.Equal(coinBet, PokerSeatResult.CoinBetOfWinner(totalBet));
+        Assert.Equal(coinBet, HoldemMath.CoinBetOfWinner(totalBet));
     }
 }

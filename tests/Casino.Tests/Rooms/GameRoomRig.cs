@@ -39,10 +39,13 @@ internal sealed class GameRoomRig
         GlobalVariables.bIsCoins = true;
         GlobalVariables.environment = EnvironmentType.None;
         PlayerData.owned_coin = 1000;
-        TableEntryPoints.showPokerTable = () => Calls.Add("ShowTable");
-        TableEntryPoints.preparePokerGame = () => Calls.Add("PreparePoker");
-        TableEntryPoints.prepareSicboGame = () => Calls.Add("PrepareSicbo");
-        TableEntryPoints.loadMenu = () => Calls.Add("LoadMenu");
+        var tables = new RecordingTables(Calls);
+        Engine.Provide(new GameWiring(() => tables, () => tables, host =>
+        {
+            var controller = host.AddComponent<RecordingController>();
+            controller.calls = Calls;
+            return controller;
+        }));
         Client = new RoomClient(() => TransportOverride?.Invoke() ?? (Transport = Others.Server.CreateTransport()), a => Engine.Queue.Post(a), Others.Time, Logger.W);
         RoomNetwork.Provide(Client);
         var root = new GameObject("RoomNetworking");
@@ -85,9 +88,29 @@ internal sealed class GameRoomRig
         Assert.True(Client.IsConnectedAndReady);
     }
 
+    /// <summary>The table screens as matchmaking sees them, writing down every call.</summary>
+    public sealed class RecordingTables(List<string> calls) : ITableEntry, ISicboTable
+    {
+        public void ShowPokerTable() => calls.Add("ShowTable");
+        public void LoadMenu() => calls.Add("LoadMenu");
+        public void PrepareGame() => calls.Add("PrepareSicbo");
+        public IReadOnlyList<Casino.Backend.ApiBridge.SicboPlayer> RoundBets => [];
+        public void SendRStartSicbo(string strJson) => calls.Add("RStartSicbo");
+        public void ApplyServerBalance(long coin) => calls.Add("SicboBalance");
+    }
+
+    /// <summary>A match controller that writes down every call.</summary>
+    public sealed class RecordingController : Component, IPokerMatchController
+    {
+        public List<string> calls = [];
+        public void PrepareGame() => calls.Add("PreparePoker");
+        public void SetOthersPokerData(string jStartPoker) => calls.Add("SetOthersPokerData");
+        public void SyncCoinFromServer(long coin) => calls.Add("SyncCoin " + coin);
+        public void KickFromServer() => calls.Add("Kick");
+    }
+
     public static void Dispose()
     {
-        TableEntryPoints.Reset();
         Photon_Events.ClearAll();
         Engine.Reset();
     }

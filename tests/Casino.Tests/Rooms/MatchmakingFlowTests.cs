@@ -239,24 +239,17 @@ public sealed partial class MatchmakingFlowTests : IDisposable
     [Fact]
     public void The_match_controller_is_installed_anew_and_removed()
     {
-        PhotonRoomInfoManager.matchControllerType = typeof(FakeController);
-        try
-        {
-            _rig.RoomScripts.InitialiseCardGameScripts();
-            var first = _rig.RoomScripts.photonTexasPokerManager;
-            Assert.IsType<FakeController>(first);
-            Assert.True(GlobalVariables.bInGame);
-            _rig.RoomScripts.InitialiseCardGameScripts();
-            Assert.NotSame(first, _rig.RoomScripts.photonTexasPokerManager);
-            Assert.Single(_rig.RoomScripts.gameObject.GetComponents<FakeController>());
-            _rig.RoomScripts.RemoveCardGameScripts();
-            Assert.Empty(_rig.RoomScripts.gameObject.GetComponents<FakeController>());
-            Assert.NotNull(_rig.RoomScripts.GetComponent<NetworkView>());
-        }
-        finally { PhotonRoomInfoManager.matchControllerType = null; }
+        _rig.RoomScripts.InitialiseCardGameScripts();
+        var first = _rig.RoomScripts.photonTexasPokerManager;
+        Assert.IsType<GameRoomRig.RecordingController>(first);
+        Assert.True(GlobalVariables.bInGame);
+        _rig.RoomScripts.InitialiseCardGameScripts();
+        Assert.NotSame(first, _rig.RoomScripts.photonTexasPokerManager);
+        Assert.Single(_rig.RoomScripts.gameObject.GetComponents<GameRoomRig.RecordingController>());
+        _rig.RoomScripts.RemoveCardGameScripts();
+        Assert.Empty(_rig.RoomScripts.gameObject.GetComponents<GameRoomRig.RecordingController>());
+        Assert.NotNull(_rig.RoomScripts.GetComponent<NetworkView>());
     }
-
-    private sealed class FakeController : Component;
 
     [Fact]
     public void The_player_id_becomes_the_nickname_other_members_see()

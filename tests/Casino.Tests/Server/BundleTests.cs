@@ -21,7 +21,7 @@ public sealed class BundleTests
 
         var items = answer.Payload!["items"]!.AsArray().Select(i => i!.AsObject()).ToList();
         var costumes = items.Where(i => i["item_type_id"]!.GetValue<int>() == 6).Select(i => i["item_id"]!.GetValue<int>()).Order().ToArray();
-        Assert.Equal([3, 7, 8, 9, 10, 18, 22, 24, 25], costumes);
+        Assert.Equal([3, 7, 8, 9, 10, 18, 22, 24, 25, 26, 27, 28], costumes);
         Assert.Equal(9, items.Count(i => i["item_type_id"]!.GetValue<int>() == 5));
         Assert.Equal([1, 2, 3, 4, 5, 6], items.Where(i => i["item_type_id"]!.GetValue<int>() == 1).Select(i => i["item_id"]!.GetValue<int>()));
 

@@ -72,10 +72,9 @@ public sealed class HeroAndProfileTests
         Assert.Equal("Cleopatra", Assert.Single(women)!["hero_name"]!.GetValue<string>());
 
         var costumes = (await Hero(server, id, token, "getcostume.php", heroId: 1)).Payload!["costumes"]!.AsArray();
-        var lubu = Assert.Single(costumes)!;
-        Assert.Equal(3, lubu["item_id"]!.GetValue<int>());
-        Assert.True(lubu["is_costume_owned"]!.GetValue<bool>());
-        Assert.Equal(9, (await Hero(server, id, token, "getcostume.php")).Payload!["costumes"]!.AsArray().Count);
+        // Lu Bu's own costume comes with the hero; the golden armour is sold on its own.
+        Assert.Equal([(3, true), (26, false)], costumes.Select(c => (c!["item_id"]!.GetValue<int>(), c["is_costume_owned"]!.GetValue<bool>())));
+        Assert.Equal(12, (await Hero(server, id, token, "getcostume.php")).Payload!["costumes"]!.AsArray().Count);
     }
 
     [Fact]

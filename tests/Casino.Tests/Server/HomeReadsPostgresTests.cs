@@ -42,7 +42,7 @@ public sealed class HomeReadsPostgresTests
             return answer.Payload!;
         }
 
-        Assert.Equal(24, (await Read("getshop.php", new { item_type = 0 }))["items"]!.AsArray().Count);
+        Assert.Equal(27, (await Read("getshop.php", new { item_type = 0 }))["items"]!.AsArray().Count);
         Assert.Equal("hadiah", (await Read("getinbox.php", new { as_sender = 0 }))["inboxs"]![0]!["mail_msg"]!.GetValue<string>());
         var board = await Read("getleaderboard.php", new { leaderboard_type = 0, checked_id = 0 });
         Assert.Equal([pal.Id, me.Id], board["leaderboard"]!.AsArray().Select(r => r!["player_id"]!.GetValue<int>()));

@@ -70,13 +70,9 @@ public sealed class HomeReadsTests
     }
 
     [Theory]
-    [InlineData("getdailylogin.php", """{"claim":1}""")]
-    [InlineData("getdailylogin.php", """{"claim":2}""")]
     [InlineData("sendcoin.php", """{"friend_tag":"1001","coin_amount":5}""")]
     [InlineData("sendcoin.php", """{"friend_tag":"","coin_amount":5}""")]
     [InlineData("getleaderboard.php", """{"leaderboard_type":1,"checked_id":0}""")]
-    [InlineData("buyshop.php", """{"item_type":0,"item_id":103}""")]
-    [InlineData("claiminbox.php", """{"mail_id":1}""")]
     [InlineData("sendfriend.php", """{"friend_id":1,"friend_type":1}""")]
     public async Task Writes_beside_the_reads_still_answer_not_available(string uri, string fields)
     {
@@ -92,10 +88,10 @@ public sealed class HomeReadsTests
     }
 
     [Theory]
-    [InlineData(0, 24, new[] { 1, 5, 6 })]
+    [InlineData(0, 27, new[] { 1, 5, 6 })]
     [InlineData(1, 6, new[] { 1 })]
     [InlineData(5, 9, new[] { 5 })]
-    [InlineData(6, 9, new[] { 6 })]
+    [InlineData(6, 12, new[] { 6 })]
     [InlineData(7, 0, new int[0])]
     public async Task The_shop_lists_the_catalogue_by_item_type(int itemType, int count, int[] types)
     {
@@ -142,7 +138,8 @@ public sealed class HomeReadsTests
     public async Task The_inbox_lists_the_players_own_mails_that_are_neither_hidden_nor_expired()
     {
         var clock = new ManualTimeProvider(Wednesday);
-        await using var server = await StartAtAsync(clock);
+        // No welcome mail, so the list holds only the mails written here.
+        await using var server = await StartAtAsync(clock, o => o.Rewards.WelcomeMailCoins = 0);
         var me = await SignInAsync(server, "device-inbox-me");
         var other = await SignInAsync(server, "device-inbox-other");
         var inbox = new { player_id = me.Id, token = me.Token, as_sender = 0, mail_id = 0 };

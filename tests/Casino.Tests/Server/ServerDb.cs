@@ -30,4 +30,22 @@ internal static class ServerDb
         await using var connection = await db.OpenAsync();
         return await connection.ExecuteScalarAsync<long>(sql, args);
     }
+
+    /// <summary>A player's coins as the table holds them.</summary>
+    public static Task<long> CoinAsync(TestServer server, int playerId) =>
+        ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = playerId });
+
+    /// <summary>Every player's coins and coupons equal the sum of their ledger rows.</summary>
+    public static async Task AssertLedgerBalancesAsync(TestServer server)
+    {
+        var db = server.Handle.Services.GetRequiredService<CasinoDatabase>();
+        await using var connection = await db.OpenAsync();
+        var off = (await connection.QueryAsync<long>(
+            """
+            SELECT CAST(p.player_id AS BIGINT) FROM players p
+            WHERE p.coin <> COALESCE((SELECT SUM(l.amount) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'coin'), 0)
+               OR p.coupon <> COALESCE((SELECT SUM(l.amount) FROM ledger l WHERE l.player_id = p.player_id AND l.currency = 'coupon'), 0)
+            """)).ToList();
+        Assert.True(off.Count == 0, "balances differ from the ledger for players " + string.Join(", ", off));
+    }
 }

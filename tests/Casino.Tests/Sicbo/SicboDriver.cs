@@ -16,9 +16,6 @@ public static class SicboDriver
     /// <summary>Chip pictures on each field, "field:count" for fields with chips.</summary>
     public static string piles = "";
 
-    /// <summary>The home screen's Sicbo button would do this: the table opens over home.</summary>
-    public static void Open() => _SceneManager.instance!.SetActiveScene(SceneType.SICBO, true, 1);
-
     public static void Snapshot()
     {
         var m = SicboManager.instance!;

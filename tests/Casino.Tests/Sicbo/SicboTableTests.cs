@@ -53,7 +53,13 @@ public sealed class SicboTableTests
 
     static string Tail(GameClient c) => c.Name + ":\n" + string.Join("\n", c.Log(40).Select(l => l.Length > 300 && !l.Contains("Start Sicbo") ? l[..300] : l));
 
-    static void Open(GameClient c) => c.Boot(Driver + ".Open, Casino.Tests");
+    /// <summary>Home's mini-game menu, then its Sicbo button, as a player would.</summary>
+    static void Open(GameClient c)
+    {
+        c.Click("btnMinigame");
+        c.Step(1);
+        c.Click("btnSicbo");
+    }
 
     static string Snap(GameClient c, string what)
     {
@@ -180,7 +186,6 @@ public sealed class SicboTableTests
         Bet(all[0], 3, 14);   // the master's 1000 on big, never published
         Bet(all[1], 0, 0);    // 100 on small
         Bet(all[2], 2, 14);   // 500 on big
-        all[0].Click("btnOthers");
         all[0].Click("btnLobby");
         Assert.True(all.Until(() => Scene(all[0]) == SceneType.HOME && Coin(all[0]) == 5000, 600), Tail(all[0]));
         Assert.True(all.Until(() => all[1].Static<bool>("SicboManager.instance.view.isMine"), 300), "the next member is master: " + Tail(all[1]));

@@ -11,6 +11,12 @@ public sealed class IdentityPanel : Component
     /// <summary>Drawn over every screen but under the message dialog (28), which must cover everything.</summary>
     public const int SortingOrder = 27;
 
+    /// <summary>The longest name the panel takes.</summary>
+    public const int NameLimit = 32;
+
+    /// <summary>Shown once the name reaches <see cref="NameLimit"/>.</summary>
+    public const string NameLimitText = "Nama paling banyak 32 karakter.";
+
     public InputField ipfName = null!;
     public InputField ipfEmail = null!;
     public InputField ipfPassword = null!;
@@ -37,7 +43,13 @@ public sealed class IdentityPanel : Component
         Ui.Dimmer(gameObject);
         var box = Ui.Panel(gameObject, "objIdentity", "Masuk dengan Facebook").gameObject;
         box.transform.SetCentered(0, 0, 560, 440);
-        ipfName = Field(box, "ipfName", "Nama", 80, ContentType.Standard, 32);
+        ipfName = Field(box, "ipfName", "Nama", 80, ContentType.Standard, NameLimit);
+        // The field stops taking letters at the limit; the player is told why instead of wondering.
+        ipfName.onValueChanged.AddListener(text =>
+        {
+            if (text.Length >= NameLimit) txtError.text = NameLimitText;
+            else if (txtError.text == NameLimitText) txtError.text = "";
+        });
         ipfEmail = Field(box, "ipfEmail", "E-mail", 150, ContentType.Standard, 254);
         ipfPassword = Field(box, "ipfPassword", "Kata sandi (min. 6)", 220, ContentType.Password, 128);
         txtError = Ui.Label(box, "txtError", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.Lose);
@@ -71,7 +83,8 @@ public sealed class IdentityPanel : Component
         submit?.Invoke(name, email, ipfPassword.text, this);
     }
 
-    void OnCancel()
+    /// <summary>Closes the panel as "Batal" does (the back key does the same).</summary>
+    public void OnCancel()
     {
         var c = cancel;
         Close();

@@ -10,6 +10,13 @@ public sealed class EngineBackendWeb : IBackendWeb
 
     public BackendExchange Get(string url, int timeoutSeconds) => Send(WebRequest.Get(url), timeoutSeconds);
 
+    public BackendExchange Get(string url, int timeoutSeconds, IReadOnlyList<KeyValuePair<string, string>> headers)
+    {
+        var request = WebRequest.Get(url);
+        foreach (var (name, value) in headers) request.SetRequestHeader(name, value);
+        return Send(request, timeoutSeconds);
+    }
+
     static BackendExchange Send(WebRequest request, int timeoutSeconds)
     {
         var exchange = new BackendExchange();

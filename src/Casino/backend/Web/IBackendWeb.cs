@@ -8,4 +8,7 @@ public interface IBackendWeb
 
     /// <summary>GETs <paramref name="url"/>; <paramref name="timeoutSeconds"/> 0 means no time-out of its own.</summary>
     BackendExchange Get(string url, int timeoutSeconds);
+
+    /// <summary>GETs <paramref name="url"/> with extra request headers (a private file's session).</summary>
+    BackendExchange Get(string url, int timeoutSeconds, IReadOnlyList<KeyValuePair<string, string>> headers) => Get(url, timeoutSeconds);
 }

@@ -15,6 +15,15 @@ public sealed class GameSettings
     /// <summary>The user's data folder: store, device id, bundles (--data-dir DIR, CASINO_DATA_DIR).</summary>
     public string DataDir { get; init; } = "";
 
+    /// <summary>
+    /// The embedded server's data folder, one per user and shared by every copy of the game whatever its
+    /// <see cref="DataDir"/> (--server-data-dir DIR, CASINO_SERVER_DATA_DIR; default "server" in the default data folder).
+    /// </summary>
+    public string ServerDataDir { get; init; } = "";
+
+    /// <summary>--help was given: the host prints <see cref="Usage"/> and ends.</summary>
+    public bool Help { get; init; }
+
     /// <summary>The regular font file (--font PATH, CASINO_FONT).</summary>
     public string FontPath { get; init; } = DefaultFontPath;
 
@@ -70,7 +79,7 @@ public sealed class GameSettings
                 inline = name[(eq + 1)..];
                 name = name[..eq];
             }
-            if (name is "offline" or "no-log")
+            if (name is "offline" or "no-log" or "help")
             {
                 if (inline != null) throw new ArgumentException($"Option --{name} takes no value.");
                 flags.Add(name);
@@ -92,7 +101,9 @@ public sealed class GameSettings
         if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
             throw new ArgumentException($"The server URL '{server}' is not an http or https address.");
 
-        var dataDir = Pick("data-dir", "CASINO_DATA_DIR") ?? DefaultDataDir(Env("XDG_DATA_HOME"), Env("HOME"));
+        var defaultDataDir = DefaultDataDir(Env("XDG_DATA_HOME"), Env("HOME"));
+        var dataDir = Pick("data-dir", "CASINO_DATA_DIR") ?? defaultDataDir;
+        var serverDataDir = Pick("server-data-dir", "CASINO_SERVER_DATA_DIR") ?? Path.Combine(defaultDataDir, "server");
         var font = Pick("font", "CASINO_FONT") ?? DefaultFontPath;
         var bold = Pick("bold-font", "CASINO_BOLD_FONT") ?? BoldBeside(font);
 
@@ -100,11 +111,15 @@ public sealed class GameSettings
         if (values.TryGetValue("after", out var afterText) &&
             (!double.TryParse(afterText, NumberStyles.Float, CultureInfo.InvariantCulture, out after) || after < 0 || double.IsNaN(after) || double.IsInfinity(after)))
             throw new ArgumentException($"--after needs a number of seconds, not '{afterText}'.");
+        if (values.ContainsKey("after") && !values.ContainsKey("screenshot"))
+            throw new ArgumentException("--after only goes with --screenshot FILE.");
 
         return new GameSettings
         {
             ServerUrl = server.TrimEnd('/'),
             DataDir = Path.GetFullPath(dataDir),
+            ServerDataDir = Path.GetFullPath(serverDataDir),
+            Help = flags.Contains("help"),
             FontPath = font,
             BoldFontPath = bold,
             Offline = flags.Contains("offline") || Env("CASINO_OFFLINE") == "1",
@@ -117,8 +132,30 @@ public sealed class GameSettings
 
     static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "server", "data-dir", "font", "bold-font", "language", "screenshot", "after",
+        "server", "data-dir", "server-data-dir", "font", "bold-font", "language", "screenshot", "after",
     };
+
+    /// <summary>The usage text: every setting with its option, variable and default.</summary>
+    public const string Usage = """
+        Usage: Casino.Desktop [options]
+
+        option                 environment              default
+        --server URL           CASINO_SERVER_URL        http://127.0.0.1:5080
+                               the game server; on this machine a server is started when none answers
+        --data-dir DIR         CASINO_DATA_DIR          $XDG_DATA_HOME/casino or ~/.local/share/casino
+                               this copy's store, device id and downloads
+        --server-data-dir DIR  CASINO_SERVER_DATA_DIR   "server" in the default data folder
+                               accounts of the embedded server, shared by every copy
+        --font PATH            CASINO_FONT              /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf
+        --bold-font PATH       CASINO_BOLD_FONT         the -Bold file beside --font
+        --language NAME        CASINO_LANGUAGE          the system's language
+        --offline              CASINO_OFFLINE=1         off: pretend the network is down
+        --no-log               CASINO_LOGGING=0         logging on
+        --screenshot FILE                               off: save the window as PNG and quit
+        --after SECONDS                                 3: seconds of play before the screenshot
+                               CASINO_PASS_PHRASE       the built-in development phrase
+        --help                                          print this text
+        """;
 
     static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 

@@ -9,8 +9,8 @@ public sealed partial class _CardManager
     /// </summary>
     public void SetupRanks(IReadOnlyList<IPokerCard> tableCard, IReadOnlyList<IPokerHandHolder> matchPlayers)
     {
-        var w = new List<IPokerHandHolder>(matchPlayers);
-        foreach (var player in w)
+        var values = new List<HandValue>(matchPlayers.Count);
+        foreach (var player in matchPlayers)
         {
             // Evaluation and copy are one step: the counter is overwritten by the next player.
             player._playerHandRank = EvaluatPlayerHand(tableCard, player._myHandCard);
@@ -19,42 +19,13 @@ public sealed partial class _CardManager
             player.secondKicker = cardCounter.secondKickerValue;
             player.valueHand = cardCounter.tieBrakerValue;
             player.secondValueHand = cardCounter.secondTieBrakerValue;
+            values.Add(cardCounter.Value);
         }
 
-        int r = 1;
-        while (w.Count > 0)
+        var ranks = ShowdownRanking.Rank(values);
+        for (int i = 0; i < ranks.Length; i++)
         {
-            var best = MaxRankeInTable(w);
-            var g = w.FindAll(p => p._playerHandRank == best);
-            if (g.Count > 1 && DoWeTieBracker(best))
-            {
-                g = Narrow(g, MaxTieBreaker(g), p => p.valueHand);
-                if (DoWeSeccondTieBracker(best))
-                {
-                    g = Narrow(g, MaxSecondTieBreaker(g), p => p.secondValueHand);
-                }
-
-                if (DoWeNeedKicker(best))
-                {
-                    g = Narrow(g, MaxKickerValue(g), p => p._kicker);
-                }
-
-                if (DoWeNeedSecondKicker(best))
-                {
-                    g = Narrow(g, MaxSecKickerValue(g), p => p.secondKicker);
-                }
-            }
-
-            foreach (var p in g)
-            {
-                p.RANK = r;
-                w.Remove(p);
-            }
-
-            r++;
+            matchPlayers[i].RANK = ranks[i];
         }
     }
-
-    private static List<IPokerHandHolder> Narrow(List<IPokerHandHolder> group, int max, Func<IPokerHandHolder, int> value) =>
-        group.FindAll(p => value(p) == max);
 }

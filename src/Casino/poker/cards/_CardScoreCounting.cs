@@ -1,14 +1,12 @@
 namespace Casino.Poker.Cards;
 
 /// <summary>
-/// The result of the last hand evaluation, and the steps that produce it. Every evaluation
-/// overwrites it, including the arrays, which are reused between evaluations: copy what you keep.
+/// The result of the last hand evaluation, as the table's card objects show it. The rules are the
+/// table engine's (<see cref="HandEvaluator"/>); this counter turns card objects into card indices,
+/// runs them and keeps the values and the highlighted card objects. Every evaluation overwrites it.
 /// </summary>
 public sealed partial class _CardScoreCounting
 {
-    private const int RoyalBits = 0b1_1111_0000_0000;
-    private const int WheelBits = 0b1_0000_0000_1111;
-
     public int[] rankcount = [];
     public CardNumber[] rankcard = [];
     public IPokerCard[] _cardHighlight = [];
@@ -17,95 +15,61 @@ public sealed partial class _CardScoreCounting
     public int tieBrakerValue = -1;
     public int secondTieBrakerValue = -1;
 
-    // Scratch of the cards being evaluated, read once from the card objects.
-    private IPokerCard[] cards = new IPokerCard[7];
-    private int[] num = new int[7];
-    private int[] sui = new int[7];
-    private bool[] hole = new bool[7];
-    private int count;
-    private int numberMask;
-    private readonly int[] suitCount = new int[4];
-    private readonly int[] suitNumberMask = new int[4];
-    private readonly int[] census = new int[13];
-    private readonly int[][] countPool = new int[14][];
-    private readonly CardNumber[][] numberPool = new CardNumber[14][];
-    private IPokerCard[][] highlightPool = new IPokerCard[8][];
-    private int[] packet = new int[7];
-
     public int[] Rankcount { get => rankcount; set => rankcount = value; }
 
     public CardNumber[] Rankcard { get => rankcard; set => rankcard = value; }
 
     public IPokerCard[] CardHighlight { get => _cardHighlight; set => _cardHighlight = value; }
 
+    /// <summary>The engine's value of the last evaluation.</summary>
+    public HandValue Value { get; private set; } = HandValue.None;
+
+    /// <summary>
+    /// Evaluates <paramref name="tableCard"/> (any number) with the two <paramref name="handCard"/>;
+    /// leaves highlight, tie-breakers and kickers in this counter.
+    /// </summary>
+    /// <exception cref="ArgumentException">when <paramref name="handCard"/> is not two cards.</exception>
+    public HandRankPoker Evaluate(IReadOnlyList<IPokerCard> tableCard, IReadOnlyList<IPokerCard> handCard)
+    {
+        RequireTwo(handCard, nameof(handCard));
+        Span<int> table = stackalloc int[tableCard.Count];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = IndexOf(tableCard[i]);
+        }
+
+        var value = HandEvaluator.Evaluate(table, IndexOf(handCard[0]), IndexOf(handCard[1]));
+        Census(table, handCard);
+        Take(value, tableCard, handCard);
+        return value.Rank;
+    }
+
     /// <summary>Census: how many cards of each number, counts first, then numbers, both descending.</summary>
     public void SetHandRanker(ReadOnlySpan<IPokerCard> cardList)
     {
-        Load(cardList);
-        Census();
+        Span<int> cards = stackalloc int[cardList.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = IndexOf(cardList[i]);
+        }
+
+        SetCensus(cards);
     }
 
-    public bool IsRoyalFlush(ReadOnlySpan<IPokerCard> cardList)
-    {
-        Load(cardList);
-        return RoyalFlush();
-    }
+    public bool IsRoyalFlush(ReadOnlySpan<IPokerCard> cardList) => Test(cardList, HandEvaluator.IsRoyalFlush);
 
-    public bool IsStraightFlush(ReadOnlySpan<IPokerCard> cardList)
-    {
-        Load(cardList);
-        return StraightFlush();
-    }
+    public bool IsStraightFlush(ReadOnlySpan<IPokerCard> cardList) => Test(cardList, HandEvaluator.IsStraightFlush);
 
-    public bool IsFlush(ReadOnlySpan<IPokerCard> cardList)
-    {
-        Load(cardList);
-        return Flush();
-    }
+    public bool IsFlush(ReadOnlySpan<IPokerCard> cardList) => Test(cardList, HandEvaluator.IsFlush);
 
-    public bool IsStraight(ReadOnlySpan<IPokerCard> cardList)
-    {
-        Load(cardList);
-        return Straight();
-    }
+    public bool IsStraight(ReadOnlySpan<IPokerCard> cardList) => Test(cardList, HandEvaluator.IsStraight);
 
     /// <summary>Value of a run of five: highest number plus lowest number (2t − 4 for top card t).</summary>
-    public void SetTieBreaker(ReadOnlySpan<IPokerCard> cardsPacket)
-    {
-        if (cardsPacket.Length == 0)
-        {
-            throw new ArgumentException("A run needs at least one card.", nameof(cardsPacket));
-        }
-
-        int high = int.MinValue;
-        int low = int.MaxValue;
-        foreach (var card in cardsPacket)
-        {
-            high = Math.Max(high, (int)card._numberCard);
-            low = Math.Min(low, (int)card._numberCard);
-        }
-
-        tieBrakerValue = high + low;
-    }
+    public void SetTieBreaker(ReadOnlySpan<IPokerCard> cardsPacket) => tieBrakerValue = HandEvaluator.RunValue(Indices(cardsPacket));
 
     /// <summary>Value of a flush: the five highest numbers as decimal digits from 10^5 down to 10^1.</summary>
-    public void SetTieBreakerFlush(ReadOnlySpan<IPokerCard> cardsPacket)
-    {
-        if (cardsPacket.Length < 5)
-        {
-            throw new ArgumentException("A flush needs five cards.", nameof(cardsPacket));
-        }
-
-        Span<int> numbers = stackalloc int[cardsPacket.Length];
-        for (int i = 0; i < cardsPacket.Length; i++)
-        {
-            numbers[i] = (int)cardsPacket[i]._numberCard;
-        }
-
-        numbers.Sort();
-        numbers.Reverse();
-        tieBrakerValue = FlushValue(numbers);
-    }
+    public void SetTieBreakerFlush(ReadOnlySpan<IPokerCard> cardsPacket) =>
+        tieBrakerValue = HandEvaluator.FlushValue(Indices(cardsPacket));
 
     /// <summary>
     /// Kickers come from the hole cards only: the highest hole card outside the made numbers, and
@@ -113,25 +77,104 @@ public sealed partial class _CardScoreCounting
     /// </summary>
     public void SetKicker(IReadOnlyList<IPokerCard> _hand, int totalPair, int arrKicker)
     {
-        if (_hand.Count != 2)
-        {
-            throw new ArgumentException("A player holds exactly two hole cards.", nameof(_hand));
-        }
-
-        int a = (int)_hand[0]._numberCard;
-        int b = (int)_hand[1]._numberCard;
-        Kicker(Math.Min(a, b), Math.Max(a, b), totalPair, arrKicker);
+        RequireTwo(_hand, nameof(_hand));
+        var made = rankcard.Length > 0 ? rankcard[0] : (CardNumber)(-1);
+        CardNumber? second = totalPair == 2 && rankcard.Length > 1 ? rankcard[1] : null;
+        (kickerValue, secondKickerValue) = HandEvaluator.Kickers(IndexOf(_hand[0]), IndexOf(_hand[1]), made, second, arrKicker == 2);
     }
 
-    private static int FlushValue(ReadOnlySpan<int> highestFirst) =>
-        (100000 * highestFirst[0]) + (10000 * highestFirst[1]) + (1000 * highestFirst[2])
-        + (100 * highestFirst[3]) + (10 * highestFirst[4]);
+    /// <summary>The card index of a card object.</summary>
+    public static int IndexOf(IPokerCard card) => CardCode.IndexOf(card._suite, card._numberCard);
 
-    /// <summary>Top number of the highest run of five in a mask of numbers, or −1.</summary>
-    private static int HighestRun(int mask)
+    private delegate bool Step(ReadOnlySpan<int> table, int hole1, int hole2, out HandValue value);
+
+    /// <summary>One test of the evaluation over a card list whose last two cards are the hole cards.</summary>
+    private bool Test(ReadOnlySpan<IPokerCard> cardList, Step step)
     {
-        // Bit b survives when numbers b..b+4 are all present; the highest survivor is the lowest card of the best run.
-        int runs = mask & (mask >> 1) & (mask >> 2) & (mask >> 3) & (mask >> 4);
-        return runs == 0 ? -1 : 31 - System.Numerics.BitOperations.LeadingZeroCount((uint)runs) + 4;
+        if (cardList.Length < 2)
+        {
+            throw new ArgumentException("The card list ends with the two hole cards.", nameof(cardList));
+        }
+
+        var cards = Indices(cardList);
+        var holeCards = new[] { cardList[^2], cardList[^1] };
+        var tableCards = cardList[..^2].ToArray();
+        if (!step(cards[..^2], cards[^2], cards[^1], out var value))
+        {
+            return false;
+        }
+
+        tieBrakerValue = value.TieBreaker;
+        if (value.Rank == HandRankPoker.flush)
+        {
+            kickerValue = value.Kicker;
+        }
+
+        _cardHighlight = Highlight(value.Highlight, tableCards, holeCards);
+        return true;
+    }
+
+    private void Take(HandValue value, IReadOnlyList<IPokerCard> tableCard, IReadOnlyList<IPokerCard> handCard)
+    {
+        Value = value;
+        tieBrakerValue = value.TieBreaker;
+        secondTieBrakerValue = value.SecondTieBreaker;
+        kickerValue = value.Kicker;
+        if (value.Rank is HandRankPoker.fourOfAKind or HandRankPoker.threeOfaKind or HandRankPoker.twoPairs or HandRankPoker.onePair)
+        {
+            // The other categories leave the second kicker of the last evaluation, as the ranking never reads it for them.
+            secondKickerValue = value.SecondKicker;
+        }
+
+        _cardHighlight = Highlight(value.Highlight, tableCard, handCard);
+    }
+
+    private void Census(ReadOnlySpan<int> table, IReadOnlyList<IPokerCard> handCard)
+    {
+        Span<int> cards = stackalloc int[table.Length + 2];
+        table.CopyTo(cards);
+        cards[^2] = IndexOf(handCard[0]);
+        cards[^1] = IndexOf(handCard[1]);
+        SetCensus(cards);
+    }
+
+    private void SetCensus(ReadOnlySpan<int> cards)
+    {
+        Span<int> counts = stackalloc int[13];
+        Span<CardNumber> numbers = stackalloc CardNumber[13];
+        int distinct = HandEvaluator.Census(cards, counts, numbers);
+        rankcount = counts[..distinct].ToArray();
+        rankcard = numbers[..distinct].ToArray();
+    }
+
+    /// <summary>The card objects behind the highlighted indices: hole cards first, so a hole card is the one shown.</summary>
+    private static IPokerCard[] Highlight(CardList cards, IReadOnlyList<IPokerCard> tableCard, IReadOnlyList<IPokerCard> handCard)
+    {
+        var shown = new IPokerCard[cards.Count];
+        for (int i = 0; i < shown.Length; i++)
+        {
+            shown[i] = handCard.Concat(tableCard).First(c => IndexOf(c) == cards[i]);
+        }
+
+        return shown;
+    }
+
+    private static int[] Indices(ReadOnlySpan<IPokerCard> cardList)
+    {
+        var cards = new int[cardList.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = IndexOf(cardList[i]);
+        }
+
+        return cards;
+    }
+
+    private static void RequireTwo(IReadOnlyList<IPokerCard> hand, string name)
+    {
+        if (hand.Count != 2)
+        {
+            throw new ArgumentException("A player holds exactly two hole cards.", name);
+        }
     }
 }

@@ -34,6 +34,12 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>Prepares and deals a match when two seats or more can pay the blinds.</summary>
     public void PrepareRound()
     {
+        if (IsNetworked)
+        {
+            SendTo(PhotonEnums.RPC.PrepareRoundRPC, Casino.Protocol.Rooms.RpcTarget.AllViaServer);
+            return;
+        }
+
         var ready = table.stockPlayers
             .Where(s => s?.myPlayer != null && s.myPlayer.GetBool(PhotonEnums.Player.ReadyInitialized))
             .Cast<_PlayerPokerActor>()
@@ -89,7 +95,7 @@ public sealed partial class PhotonTexasPokerManager
     public void RoutineNextMatch()
     {
         matchesPlayed++;
-        StartCoroutine(RoutineTransitionToNewMatch());
+        StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
     }
 
     private IEnumerator RoutineTransitionToNewMatch()

@@ -56,8 +56,8 @@ public sealed partial class PhotonTexasPokerManager : Component
     /// <summary>Raised when a match's results are reported.</summary>
     public event Action<IReadOnlyList<PokerSeatResult>>? matchEnded;
 
-    /// <summary>On one device this device always decides.</summary>
-    public bool isMasterClient => true;
+    /// <summary>This member decides the match's steps: the room's master client, or always on a table of one device.</summary>
+    public bool isMasterClient => !IsNetworked || Network!.IsMasterClient;
 
     protected internal override void Awake()
     {
@@ -67,6 +67,7 @@ public sealed partial class PhotonTexasPokerManager : Component
 
     protected internal override void OnDestroy()
     {
+        Unsubscribe();
         if (instance == this)
         {
             instance = null;
@@ -74,16 +75,16 @@ public sealed partial class PhotonTexasPokerManager : Component
     }
 
     public void NextTurnTogether(int slotNow, int slotNext) =>
-        ToAll(() => table.turnManager.NextTurnTogether(slotNow, slotNext));
+        SendAll(nameof(RPC_SyncNextTurn), () => table.turnManager.NextTurnTogether(slotNow, slotNext), slotNow, slotNext);
 
-    public void CalculateEndRoundTogether() => ToAll(table.CalculateEndRound);
+    public void CalculateEndRoundTogether() => SendAll(nameof(RPC_SyncCalculateEndRound), table.CalculateEndRound);
 
     public void TakeYourPotTogether(bool fromFold)
     {
         msgDelayPoker = fromFold ? TakeOurPotFold : TakeOurPot;
         if (isMasterClient)
         {
-            ToAll(() => table.TakeOurPotTogether(fromFold));
+            SendAll(nameof(RPC_TakeYourPotTogether), () => table.TakeOurPotTogether(fromFold), fromFold);
         }
     }
 
@@ -94,6 +95,8 @@ public sealed partial class PhotonTexasPokerManager : Component
         if (isMasterClient)
         {
             roomLastDealer = index;
+            // Late joiners and the server start the next match from the same dealer.
+            if (IsNetworked) PhotonUtility.SetRoomProperties(PhotonEnums.Room.LastIndexDealer, index);
         }
     }
 
@@ -121,6 +124,7 @@ public sealed partial class PhotonTexasPokerManager : Component
     public void ReportMatchResults(IReadOnlyList<PokerSeatResult> results)
     {
         lastResults = results;
+        ReportToBackend(results);
         matchEnded?.Invoke(results);
     }
 

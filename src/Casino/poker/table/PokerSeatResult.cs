@@ -6,10 +6,7 @@ public sealed record PokerSeatResult(int SlotIndex, string NickName, long CoinBe
     public static PokerSeatResult Of(_PlayerPokerActor seat)
     {
         long total = seat.totalBet;
-        long bet = total >= 0 ? total : CoinBetOfWinner(total);
+        long bet = total >= 0 ? total : HoldemMath.CoinBetOfWinner(total);
         return new PokerSeatResult(seat.slotIndex, seat.myPlayer?.NickName ?? "", bet, -total, seat.myMoney);
     }
-
-    /// <summary>The bet behind a net win, the fee taken out: totalBet / −0.9 in single precision, halves to even.</summary>
-    public static long CoinBetOfWinner(long totalBet) => (long)PokerMath.RoundHalfEven(totalBet / -0.9f);
 }

@@ -1,5 +1,8 @@
 using Casino.Platform;
+using Casino.Platform.Rooms;
 using Casino.Poker.Match;
+using Casino.Protocol.Poker;
+using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Table;
 
@@ -23,12 +26,22 @@ public sealed class _ParasitePoker : Component
     /// <summary>The member owning the relay's network object (this device's member on one device).</summary>
     public IPokerMember? owner;
 
-    public void CallInitialize(bool _isBot) => Deliver(() => RPC_StartInitialize(_isBot));
+    public void CallInitialize(bool _isBot) => Send(nameof(RPC_StartInitialize), () => RPC_StartInitialize(_isBot), _isBot);
 
     /// <summary>On every device: binds the relay and its seat to the member of this slot.</summary>
+    [RemoteCall]
     public void RPC_StartInitialize(bool _isBot)
     {
-        isMine = owner != null;
+        if (Networked)
+        {
+            // Over the room the relay's member is the owner of its network object.
+            owner = View.owner is { } player ? table.controller.MemberOf(player) : null;
+            isMine = View.isMine;
+        }
+        else
+        {
+            isMine = owner != null;
+        }
         isBot = _isBot;
         var member = isBot ? table.controller.GetBotwithIndex(IDX_READONLY) : owner;
         if (member == null)
@@ -60,20 +73,119 @@ public sealed class _ParasitePoker : Component
         }
     }
 
-    public void SendAllIn(long val, long _bet, long _lastbet) => Deliver(() => uiPlayerPoker?.RPC_AllIn(val, _bet, _lastbet));
+    public void SendAllIn(long val, long _bet, long _lastbet) =>
+        Send(PokerWire.SendAllIn, () => uiPlayerPoker?.RPC_AllIn(val, _bet, _lastbet), val, _bet, _lastbet);
 
     public void SendCheckCall(long val, long _bet, long _lastbet) =>
-        Deliver(() => uiPlayerPoker?.RPC_CheckCall(val, _bet, _lastbet));
+        Send(PokerWire.SendCheckCall, () => uiPlayerPoker?.RPC_CheckCall(val, _bet, _lastbet), val, _bet, _lastbet);
 
-    public void SendRaise(long val, long _bet, long _lastbet) => Deliver(() => uiPlayerPoker?.RPC_Raise(val, _bet, _lastbet));
+    public void SendRaise(long val, long _bet, long _lastbet) =>
+        Send(PokerWire.SendRaise, () => uiPlayerPoker?.RPC_Raise(val, _bet, _lastbet), val, _bet, _lastbet);
 
-    public void SendFold() => Deliver(() => uiPlayerPoker?.RPC_Fold());
+    public void SendFold() => Send(PokerWire.SendFold, () => uiPlayerPoker?.RPC_Fold());
 
-    public void SendChat(string text) => Deliver(() => uiPlayerPoker?.ReceiveRoomChat(text));
+    public void SendChat(string text) => Send(nameof(RPC_SendRoomChat), () => uiPlayerPoker?.ReceiveRoomChat(text), text);
 
-    /// <summary>A bot's stack goes to the other devices; a table of one device has none.</summary>
+    [RemoteCall]
+    public void RPC_SendAllIn(long val, long _bet, long _lastbet) => uiPlayerPoker?.RPC_AllIn(val, _bet, _lastbet);
+
+    [RemoteCall]
+    public void RPC_SendCheckCall(long val, long _bet, long _lastbet) => uiPlayerPoker?.RPC_CheckCall(val, _bet, _lastbet);
+
+    [RemoteCall]
+    public void RPC_SendRaise(long val, long _bet, long _lastbet) => uiPlayerPoker?.RPC_Raise(val, _bet, _lastbet);
+
+    [RemoteCall]
+    public void RPC_SendFold() => uiPlayerPoker?.RPC_Fold();
+
+    [RemoteCall]
+    public void RPC_SendRoomChat(string text) => uiPlayerPoker?.ReceiveRoomChat(text);
+
+    [RemoteCall]
+    public void RPC_ReceiveAvaterExpression(int expres)
+    {
+    }
+
+    /// <summary>A bot's stack goes to the other devices (the master plays the bots).</summary>
     public void ForceSyncBotMoney(long money)
     {
+        if (Networked) View.RPC(nameof(RPC_ForceSyncBotMoney), RpcTarget.Others, money);
+    }
+
+    [RemoteCall]
+    public void RPC_ForceSyncBotMoney(long money)
+    {
+        if (uiPlayerPoker?.myPlayer is not { } member) return;
+        member.SetProperty(PhotonEnums.Player.Money, money);
+        uiPlayerPoker.SyncMoney();
+    }
+
+    /// <summary>Tells a member who came during a match what this seat has done in it.</summary>
+    public void CallCatchupInitialize(RoomPlayer newPlayer)
+    {
+        if (!Networked || uiPlayerPoker is not { } seat) return;
+        View.RPC(nameof(RPC_InitializeCatchup), newPlayer, seat.alreadyBet, seat.isFolded, seat.isAllIn);
+    }
+
+    [RemoteCall]
+    public void RPC_InitializeCatchup(bool alreadyBet, bool isFolded, bool isAllIn)
+    {
+        RPC_StartInitialize(false);
+        CopyFlags(alreadyBet, isFolded, isAllIn);
+    }
+
+    /// <summary>Tells a member who came during a match about the bot at this seat.</summary>
+    public void BotCatchUp(string _botID, IReadOnlyDictionary<string, object?> _botProperties, RoomPlayer newPlayer)
+    {
+        if (!Networked) return;
+        var seat = uiPlayerPoker;
+        View.RPC(nameof(RPC_BotCatchup), newPlayer, _botID, new PropertyTable(_botProperties), seat?.alreadyBet ?? false,
+            seat?.isFolded ?? false, seat?.isAllIn ?? false);
+    }
+
+    [RemoteCall]
+    public void RPC_BotCatchup(string _botID, PropertyTable _botProperties, bool alreadyBet, bool isFolded, bool isAllIn)
+    {
+        if (table.controller.bots.Any(b => b.NickName == _botID)) return;
+        table.controller.AddNewBotToArray(_botID, _botProperties);
+        RPC_StartInitialize(true);
+        CopyFlags(alreadyBet, isFolded, isAllIn);
+    }
+
+    private void CopyFlags(bool alreadyBet, bool isFolded, bool isAllIn)
+    {
+        if (uiPlayerPoker is not { } seat) return;
+        seat.alreadyBet = alreadyBet;
+        seat.isFolded = isFolded;
+        seat.isAllIn = isAllIn;
+    }
+
+    /// <summary>Takes the relay's network object for this device (the seat's holder sends its actions through it).</summary>
+    public void TakeOwnership()
+    {
+        if (Networked) View.RequestOwnership();
+    }
+
+    private bool Networked => PhotonUtility.Network is { InRoom: true };
+
+    private NetworkView View
+    {
+        get
+        {
+            var view = GetComponent<NetworkView>() ?? gameObject.AddComponent<NetworkView>();
+            view.viewID = PokerWire.RelayViewId(IDX_READONLY);
+            return view;
+        }
+    }
+
+    private void Send(string method, Action local, params object?[] args)
+    {
+        if (Networked)
+        {
+            View.RPC(method, RpcTarget.AllViaServer, args);
+            return;
+        }
+        Deliver(local);
     }
 
     /// <summary>Frees the relay.</summary>

@@ -55,7 +55,7 @@ public sealed partial class _PlayerPokerActor
     public long PullTheChips(long chips)
     {
         AnimationFlowChips(chips, true);
-        long fee = PokerMath.ShareFee(chips);
+        long fee = HoldemMath.ShareFee(chips);
         myMoney += chips - fee;
         totalBet -= chips;
         if (IsLocalHuman && gameObject.activeInHierarchy)
@@ -67,7 +67,7 @@ public sealed partial class _PlayerPokerActor
             UpdateUIPlayer();
         }
 
-        PokerSound.Play(_playerHandRank == Cards.HandRankPoker.fullHouse ? PokerSound.SFX_WinC : PokerSound.SFX_WinA);
+        PokerSound.Play(_playerHandRank == HandRankPoker.fullHouse ? PokerSound.SFX_WinC : PokerSound.SFX_WinA);
         return fee;
     }
 

@@ -29,7 +29,7 @@ public sealed partial class _PlayerPokerActor
         long potValue = table.GetPotValue();
         val = potValue == 0 ? table.startBet : potValue;
         isOpen = table.tableCard[2].IsVisible;
-        instaAmounts = PokerMath.ShortcutAmounts(val, isOpen, table.biggestBet);
+        instaAmounts = HoldemMath.ShortcutAmounts(val, isOpen, table.biggestBet);
         instaButton1.text = PokerMoneyText.Short(instaAmounts[0]);
         instaButton2.text = PokerMoneyText.Short(instaAmounts[1]);
         instaButton3.SetActive(!isOpen);

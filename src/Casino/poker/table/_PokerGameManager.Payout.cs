@@ -86,7 +86,7 @@ public sealed partial class _PokerGameManager
 
         int best = owners.Min(o => o.RANK);
         var winners = owners.Where(o => o.RANK == best).OrderBy(SeatOrderAfterDealer).ToList();
-        var shares = PokerMath.SplitPot(pot.moneyPot, winners.Count);
+        var shares = HoldemMath.SplitPot(pot.moneyPot, winners.Count);
         long fees = 0;
         for (int i = 0; i < winners.Count; i++)
         {

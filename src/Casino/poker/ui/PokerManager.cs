@@ -1,17 +1,111 @@
 using Casino.App;
 using Casino.Platform;
+using Casino.Poker.Match;
+using Casino.Poker.Table;
 
 namespace Casino.Poker.Screens;
 
-/// <summary>The "Texas Poker" screen; its own features are added beside this file.</summary>
+/// <summary>
+/// The "Texas Poker" table screen: the table with its eight seats and relays, and the overlays the
+/// match opens over it (waiting panels, round countdown, buy-in panel, table menu) with the win effects.
+/// </summary>
 public sealed partial class PokerManager : GameScreen<PokerManager>
 {
     public override SceneType sceneType => SceneType.POKER;
     public override int sortingOrder => 11;
 
+    /// <summary>The table of the screen; a new match controller drives it at every table joined.</summary>
+    public _PokerGameManager table = null!;
+
+    /// <summary>The table's own canvas, under this screen's overlays.</summary>
+    public Canvas tableCanvas = null!;
+
+    public GameObject uiWaitingPlayers = null!, uiWaitingNextRound = null!, uiRoundRestart = null!, uiOthers = null!;
+    public Text txtTimer = null!;
+    public _BuyInHUD buyInHUD = null!;
+    public Button btnMenu = null!;
+
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.TableScreen(gameObject, "Texas Poker", sicbo: false);
-        _ = root;
+        table = BuildTable(gameObject);
+        var view = PokerTableView.Create(table, sortingOrder - 1);
+        tableCanvas = view.GetComponent<Canvas>()!;
+        tableCanvas.enabled = false;
+
+        btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "Menu", ButtonKind.Secondary, ToggleMenu);
+        btnMenu.At(16, 12, 140, 52);
+        uiWaitingPlayers = Banner("uiWaitingPlayers", "Menunggu pemain lain...");
+        uiWaitingNextRound = Banner("uiWaitingNextRound", "Menunggu ronde berikutnya...");
+        uiRoundRestart = Banner("uiRoundRestart", "");
+        txtTimer = uiRoundRestart.GetComponentInChildren<Text>()!;
+        txtTimer.gameObject.name = "txtTimer";
+        txtTimer.fontSize = 56;
+        BuildMenu();
+        buyInHUD = _BuyInHUD.Create(gameObject);
+        BuildEffects();
     }
+
+    /// <summary>The table object: the table manager, eight seats and eight relays (seat 0 at the bottom until a seat is known).</summary>
+    static _PokerGameManager BuildTable(GameObject parent)
+    {
+        var root = new GameObject("PokerTable", parent);
+        var t = root.AddComponent<_PokerGameManager>();
+        for (var i = 0; i < OneDevicePokerTable.SeatCount; i++)
+        {
+            var seatObject = new GameObject($"Seat{i}", root);
+            var seat = seatObject.AddComponent<_PlayerPokerActor>();
+            seat.table = t;
+            seatObject.SetActive(false);
+            t.unsortedPlayers.Add(seat);
+            var relay = new GameObject($"Relay{i}", root).AddComponent<_ParasitePoker>();
+            relay.IDX_READONLY = i;
+            relay.table = t;
+            t.stockParasite.Add(relay);
+        }
+        t.SortingStockPlayers(0);
+        return t;
+    }
+
+    GameObject Banner(string name, string text)
+    {
+        var panel = AppUi.Panel(gameObject, name, 520, 110);
+        panel.transform.anchoredPosition = new System.Numerics.Vector2(0, -40);
+        AppUi.Label(panel, "txtText", text, AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).Fill();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    public override void Show()
+    {
+        OpenCanvas();
+        tableCanvas.enabled = true;
+        table.localCostumeId = PlayerData.costume_id;
+        table.startBet = GlobalVariables.MinBetAmount;
+        table.playsForCoins = GlobalVariables.bIsCoins;
+        // A table reached through matchmaking already has its controller; from the level screen it starts here.
+        if (PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
+        {
+            rooms.InitialiseCardGameScripts();
+            RoomInfoManager.instance?.JoinRandomRoom();
+        }
+    }
+
+    public override void Hide()
+    {
+        tableCanvas.enabled = false;
+        ShowWaitingPlayers(false);
+        ShowWaitingNextRound(false);
+        ShowCountdown(false);
+        uiOthers.SetActive(false);
+        buyInHUD.Hide();
+        CloseCanvas();
+    }
+
+    public void ShowWaitingPlayers(bool val) => uiWaitingPlayers.SetActive(val);
+
+    public void ShowWaitingNextRound(bool val) => uiWaitingNextRound.SetActive(val);
+
+    public void ShowCountdown(bool val) => uiRoundRestart.SetActive(val);
+
+    public void SetCountdownText(string text) => txtTimer.text = text;
 }

@@ -1,0 +1,24 @@
+using Casino.Server.Api;
+using Casino.Server.Api.Requests;
+
+namespace Casino.Server.Poker;
+
+/// <summary>"startpoker.php" deals a match; "endpoker.php" takes its result, salted with the match's one-time code.</summary>
+public sealed class PokerEndpoints(PokerService poker)
+{
+    /// <summary>Adds the endpoints.</summary>
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<PokerRequest>("startpoker.php", true, StartAsync);
+        endpoints.Add<PokerRequest>("endpoker.php", true, EndAsync);
+    }
+
+    private Task<object> StartAsync(BackendCall call, PokerRequest request) =>
+        poker.StartAsync(call.PlayerId, request.room_seed.Trim(), request.room_bet_coin, Claims(request), call.UnixNow, call.Cancellation);
+
+    private Task<object> EndAsync(BackendCall call, PokerRequest request) =>
+        poker.EndAsync(call.PlayerId, request.poker_round_id, call.Salt, Claims(request), call.UnixNow, call.Cancellation);
+
+    private static IReadOnlyList<PokerSeatClaim> Claims(PokerRequest request) => PokerSeatClaim.ParseAll(request.poker_player)
+        ?? throw new BackendException(BackendErrorCode.InvalidRecord, "A seat of the match is not a valid record.", "Data kursi permainan tidak valid.");
+}

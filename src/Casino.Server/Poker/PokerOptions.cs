@@ -1,0 +1,24 @@
+namespace Casino.Server.Poker;
+
+/// <summary>Texas Hold'em table settings, bound from "Casino:Poker". Coin amounts count thousands of coins.</summary>
+public sealed class PokerOptions
+{
+    /// <summary>The minimum bets of the table levels; a match is dealt only at one of them.</summary>
+    public long[] RoomBets { get; set; } = [1, 10, 100, 1000];
+
+    /// <summary>The largest buy-in of a table is this many minimum bets.</summary>
+    public long MaxBuyInTimes { get; set; } = 100;
+
+    /// <summary>Player ids below this are the house's bots; they have no account and play the house's chips.</summary>
+    public int FirstPlayerId { get; set; } = 1000;
+
+    /// <summary>Seconds between the checks that return the table wallets of players no longer at their table.</summary>
+    public int WalletSweepSeconds { get; set; } = 5;
+
+    /// <summary>A dealt match that has seen no report or step for this many seconds is closed: settled from the
+    /// server's result when its pots were paid, otherwise called off with no chips moved.</summary>
+    public int AbandonedMatchSeconds { get; set; } = 300;
+
+    /// <summary>The largest buy-in at a table of <paramref name="roomBet"/>.</summary>
+    public long MaxBuyIn(long roomBet) => roomBet * MaxBuyInTimes;
+}

@@ -1,0 +1,62 @@
+namespace Casino.Server;
+
+/// <summary>The server's command line: the options it knows, and its usage text.</summary>
+public static class ServerCommandLine
+{
+    /// <summary>Options that take a value.</summary>
+    private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
+    {
+        "--urls", "--data-dir", "--postgres", "--old-version", "--new-version", "--public-url",
+    };
+
+    /// <summary>The usage text: every setting with its option, variable and default.</summary>
+    public const string Usage = """
+        Usage: Casino.Server [options]
+
+        option                    environment          default
+        --urls URLS               ASPNETCORE_URLS      http://127.0.0.1:5080  (";"-separated, * for every address)
+        --data-dir DIR            CASINO_DATA_DIR      ~/.local/share/casino  (SQLite database and published files)
+        --postgres CONNECTION     CASINO_POSTGRES      off: SQLite in the data folder
+        --old-version VERSION                          1.0.0  (oldest game version that may play)
+        --new-version VERSION                          1.0.0  (newest game version)
+        --public-url URL                               the address the caller used (written into download links)
+                                  CASINO_PASS_PHRASE   the built-in development phrase: set your own on a shared server
+        --help                                         print this text
+
+        Any other setting is given as --Section:Name=VALUE (or Section__Name in the environment), for example:
+        --Casino:OtpLifetimeSeconds=300             seconds a one-time password stays valid
+        --Casino:SessionLifetimeDays=90             days a session stays valid
+        --Casino:RateLimits:RequestsPerMinute=240   API calls per address and per device each minute
+        --Casino:RateLimits:IdentityPerMinute=10    identity page sign-in attempts per address each minute
+        --Casino:RateLimits:HubHellosPerMinute=30   room service connections per address each minute
+        --Casino:RateLimits:LiveOtpsPerDevice=5     unused one-time passwords a device may hold
+        --Casino:RateLimits:AccountsPerHour=10      new accounts per address each hour
+        --RoomService:MaxQueuedMessages=10000       undelivered room messages before a connection is ended
+        """;
+
+    /// <summary>The one-line complaint about <paramref name="args"/>, or null when every option is known.</summary>
+    public static string? Check(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            if (!a.StartsWith("--", StringComparison.Ordinal))
+                return $"Unexpected argument '{a}' (--help lists the settings).";
+            var eq = a.IndexOf('=');
+            var name = eq >= 0 ? a[..eq] : a;
+            if (name == "--help")
+            {
+                if (eq >= 0) return "Option --help takes no value.";
+                continue;
+            }
+            // Section:Name keys reach the configuration as they are.
+            var known = ValueOptions.Contains(name) || (name.Length > 2 && name.Contains(':'));
+            if (!known) return $"Unknown option {name} (--help lists the settings).";
+            if (eq >= 0) continue;
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                return $"Option {name} needs a value.";
+            i++;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,44 @@
+using Casino.Backend;
+using Casino.Platform;
+
+namespace Casino.App;
+
+// A request of the start-up that fails before any screen opened asks to retry or quit, so the splash is never a dead end.
+public sealed partial class _SceneManager
+{
+    /// <summary>Return code of the retry question after a failed home request at start-up.</summary>
+    public const int StartupHomeRetryCode = -4;
+
+    /// <summary>Return code of the reachability and version questions (retry sends the version request again).</summary>
+    public const int StartupVersionRetryCode = -3;
+
+    /// <summary>True until the first screen opened: only the splash (or a dialog over it) is on screen.</summary>
+    public bool startingUp =>
+        activeSceneType == SceneType.SPLASH ||
+        (activeSceneType == SceneType.MESSAGE && MessageManager.instance is { isShowing: true } mm && mm.prevSceneType == SceneType.SPLASH);
+
+    /// <summary>
+    /// While starting up, a failed version or home request shows <paramref name="text"/> with "Coba Lagi" and
+    /// "Keluar"; true when it did (the caller shows nothing else).
+    /// </summary>
+    public bool OfferStartupRetry(string uri, string text)
+    {
+        if (!startingUp) return false;
+        var code = uri switch
+        {
+            "getversion.php" => StartupVersionRetryCode,
+            "gethome.php" => StartupHomeRetryCode,
+            _ => 0,
+        };
+        if (code == 0) return false;
+        var mm = MessageManager.instance;
+        if (mm == null) return false;
+        mm.Show(gameObject, text.Length > 0 ? text : Congest.UnreachableText, ButtonMode.OK_CANCEL, code, "Coba Lagi", "Keluar", "");
+        return true;
+    }
+
+    /// <summary>The dialog on screen is one of the start-up questions, which only its two buttons answer.</summary>
+    bool ShowsStartupQuestion() =>
+        MessageManager.instance is { isShowing: true } mm && mm.objListener == gameObject &&
+        mm.returnCode is StartupVersionRetryCode or StartupHomeRetryCode;
+}

@@ -1,0 +1,64 @@
+using Casino.App;
+using Casino.Backend;
+using Casino.Platform;
+using Casino.Platform.Rooms;
+using Casino.Poker.Screens;
+using Casino.Poker.Table;
+using Casino.Protocol.Rooms;
+
+namespace Casino.Poker.Match;
+
+// What matchmaking and the backend's answers call on the controller.
+public sealed partial class PhotonTexasPokerManager : IPokerMatchController
+{
+    /// <summary>Takes the room's stake and publishes the joining member's starting properties in one write.</summary>
+    public void PrepareGame()
+    {
+        if (table != null) table.startBet = GlobalVariables.MinBetAmount;
+        PhotonUtility.SetPlayerPropertiesArray(PhotonUtility.Network?.LocalPlayer,
+            [
+                PhotonEnums.Player.Active, PhotonEnums.Player.NextRoundIn, PhotonEnums.Player.ReadyInitialized,
+                PhotonEnums.Player.SlotIndex, PhotonEnums.Player.Money,
+            ],
+            [false, true, false, -1, Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn)]);
+        // The coins go at once on the device; the server takes the same buy-in into the table wallet with the first deal.
+        PlayerUtility.BuyInFromBankAccount(Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn));
+        if (IsNetworked) RequestSlot();
+    }
+
+    /// <summary>Sends the backend's match record to the other members, who apply it as this device did.</summary>
+    public void SetOthersPokerData(string jStartPoker)
+    {
+        if (PhotonUtility.Network is not { InRoom: true }) return;
+        if (GetComponent<NetworkView>() is not { } view)
+        {
+            Logger.E("The match controller has no network view: the match record stays on this device.");
+            return;
+        }
+        view.RPC(PhotonEnums.RPC.SetOthersPokerData, RpcTarget.Others, jStartPoker);
+    }
+
+    /// <summary>The master client's match record, applied by every other member.</summary>
+    [RemoteCall]
+    public void RPC_SetOthersPokerData(string jStartPoker) => ApiManager.instance?.SetPokerData(jStartPoker);
+
+    /// <summary>Writes the backend's figure into the local member's "money".</summary>
+    public void SyncCoinFromServer(long coin)
+    {
+        PhotonUtility.SetPlayerProperties(PhotonUtility.Network?.LocalPlayer, PhotonEnums.Player.Money, coin);
+        if (LocalMember is { } me && me.GetInt(PhotonEnums.Player.SlotIndex, -1) is var seat and >= 0 && seat < table.stockPlayers.Length
+            && table.stockPlayers[seat] is { } mine && mine.myPlayer == me)
+        {
+            mine.myMoney = coin;
+        }
+    }
+
+    /// <summary>Drops any pending quit or switch and goes back to the home screen.</summary>
+    public void KickFromServer()
+    {
+        GlobalVariables.bQuitOnNextRound = false;
+        GlobalVariables.bSwitchTableNextRound = false;
+        ImLeaving();
+        GameWiring.Current.TableEntry.LoadMenu();
+    }
+}

@@ -1,0 +1,73 @@
+using Casino.Platform;
+using Casino.Platform.Rooms;
+using Casino.Poker.Screens;
+using Casino.Poker.Table;
+
+namespace Casino.Poker.Match;
+
+// The controller of a joined table: it takes over the table screen's table and follows the room's membership.
+public sealed partial class PhotonTexasPokerManager
+{
+    private IRoomService? subscribed;
+
+    protected internal override void Start()
+    {
+        if (table == null && PokerManager.instance?.table is { } screenTable)
+        {
+            table = screenTable;
+            table.controller = this;
+        }
+        if (Network is { } network)
+        {
+            subscribed = network;
+            network.PlayerLeft += OnPlayerLeft;
+            network.MasterClientSwitched += OnMasterSwitched;
+            network.Disconnected += OnDisconnected;
+            // A new controller starts with no seat; every other key stays until the table is prepared.
+            if (network.InRoom) LocalMember?.SetProperty(PhotonEnums.Player.SlotIndex, -1);
+            network.PauseKeepAlive = TimeSpan.FromSeconds(10);
+        }
+    }
+
+    protected internal override void Update() => ApplyPauseKeepAlive();
+
+    protected internal override void OnDisable() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (subscribed is not { } network) return;
+        network.PlayerLeft -= OnPlayerLeft;
+        network.MasterClientSwitched -= OnMasterSwitched;
+        network.Disconnected -= OnDisconnected;
+        subscribed = null;
+    }
+
+    /// <summary>The connection to the room service was lost at the table.</summary>
+    private void OnDisconnected(string why)
+    {
+        if (!Casino.App.GlobalVariables.bInGame) return;
+        Casino.App.MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", Casino.App.ButtonMode.OK, 2, "OK");
+    }
+
+    void OnPositiveClicked(int returnCode)
+    {
+        Casino.App.MessageManager.instance?.Hide();
+        if (returnCode == 1)
+        {
+            Casino.App.GlobalVariables.bQuitOnNextRound = false;
+            ImLeaving();
+        }
+        if (returnCode is 1 or 2) Casino.App.GameWiring.Current.TableEntry.LoadMenu();
+    }
+
+    private float appliedKeepAlive = 10f;
+
+    /// <summary>The room connection's keep-alive in the background follows the turn: longer while it is the player's.</summary>
+    private void ApplyPauseKeepAlive()
+    {
+        var wanted = myBackgroundTimeOut > 0 ? myBackgroundTimeOut : 3f;
+        if (Network is not { } network || Math.Abs(wanted - appliedKeepAlive) < 0.01f) return;
+        appliedKeepAlive = wanted;
+        network.PauseKeepAlive = TimeSpan.FromSeconds(wanted);
+    }
+}

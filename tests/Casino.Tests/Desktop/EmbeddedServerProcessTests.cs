@@ -1,0 +1,92 @@
+using Casino.Platform;
+using Casino.Tests.Server;
+
+namespace Casino.Tests.Desktop;
+
+/// <summary>
+/// Two real copies of the game on one machine: the server belongs to no one copy (its data lives in the
+/// one server folder), a copy takes it over when the copy that ran it quits, and stop signals end the
+/// game with its server.
+/// </summary>
+public sealed class EmbeddedServerProcessTests : IDisposable
+{
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    readonly string root = Directory.CreateTempSubdirectory("casino-copies-").FullName;
+
+    string Folder(string name) => Path.Combine(root, name);
+
+    [XvfbFact]
+    public async Task A_second_copy_takes_the_server_over_when_the_first_quits_and_keeps_its_account()
+    {
+        var port = DesktopProcess.FreePort();
+        var url = $"http://127.0.0.1:{port}";
+        string[] Args(string copy) => ["--server", url, "--data-dir", Folder(copy), "--server-data-dir", Folder("server")];
+
+        await using var first = DesktopProcess.Start(Args("first"));
+        Assert.True(await first.WaitForLineAsync("this copy runs the server there now", Limit), first.Output);
+
+        // The second copy's player signed in before: its session sits in its own store.
+        using var http = new HttpClient { BaseAddress = new Uri(url + "/") };
+        var login = await new WireClient(http).GuestLoginAsync("second-copy");
+        var player = login.Player;
+        var store = FileKeyValueStore.InFolder(Folder("second"));
+        store.SetInt("PLAYER_ID", player["player_id"]!.GetValue<int>());
+        store.SetString("TOKEN", player["token"]!.GetValue<string>());
+        Assert.True(store.Save());
+
+        await using var second = DesktopProcess.Start(Args("second"));
+        Assert.True(await second.WaitForLineAsync("Return Get Home", Limit), second.Output);
+        Assert.True(await second.WaitForLineAsync("Connected to the room service", Limit), second.Output);
+
+        await first.SignalAsync("TERM");
+        Assert.Equal(0, await first.WaitForExitAsync(Limit));
+        Assert.Contains("Embedded server stopped", first.Output);
+
+        Assert.True(await second.WaitForLineAsync("The server stopped answering", Limit), second.Output);
+        Assert.True(await second.WaitForLineAsync("The connection to the server is back", Limit), second.Output);
+        var home = await new WireClient(http).CallAsync("gethome.php", new { player_id = player["player_id"]!.GetValue<int>(), token = player["token"]!.GetValue<string>() });
+        Assert.Equal(0, home.Code);
+
+        await second.SignalAsync("INT");
+        Assert.Equal(0, await second.WaitForExitAsync(Limit));
+        Assert.DoesNotContain("RErrorHandler", second.Output);
+
+        // Started again alone, the second copy runs the server itself and its player is still signed in.
+        await using var again = DesktopProcess.Start(Args("second"));
+        Assert.True(await again.WaitForLineAsync("Return Get Home", Limit), again.Output);
+        await again.SignalAsync("INT");
+        Assert.Equal(0, await again.WaitForExitAsync(Limit));
+        Assert.DoesNotContain("RErrorHandler", again.Output);
+        Assert.False(Directory.Exists(Path.Combine(Folder("second"), "server")), "The server's data stays in the one server folder");
+    }
+
+    [XvfbTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public async Task A_stop_signal_closes_the_game_and_its_server(string signal)
+    {
+        var port = DesktopProcess.FreePort();
+        await using var game = DesktopProcess.Start("--server", $"http://127.0.0.1:{port}", "--data-dir", Folder("game"),
+            "--server-data-dir", Folder("server"));
+        Assert.True(await game.WaitForLineAsync("loading done", Limit), game.Output);
+
+        await game.SignalAsync(signal);
+        Assert.Equal(0, await game.WaitForExitAsync(Limit));
+        Assert.Contains("Embedded server stopped", game.Output);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync($"http://127.0.0.1:{port}/health"));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Text.Json.Nodes;
+using Casino.Protocol.Poker;
+using Casino.Protocol.Rooms;
+using Casino.Rooms;
+using Casino.Server.Data;
+using Casino.Server.Poker;
+using Dapper;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Casino.Tests.Server.Poker;
+
+/// <summary>
+/// The real server with signed-in players sitting in one room of its room service (in-process
+/// sessions), each at the seat of its index; the first player created the room and is its master.
+/// </summary>
+internal sealed class PokerRig : IAsyncDisposable
+{
+    public const string Room = "poker-table-1";
+
+    private PokerRig(TestServer server) => Server = server;
+
+    public TestServer Server { get; private set; }
+    public List<RigPlayer> Players { get; } = [];
+    public RoomServiceCore Rooms => Server.Handle.Services.GetRequiredService<RoomServiceCore>();
+    public PokerTables Tables => Server.Handle.Services.GetRequiredService<PokerTables>();
+    public PokerWalletSweeper Sweeper => Server.Handle.Services.GetServices<IHostedService>().OfType<PokerWalletSweeper>().Single();
+
+    public static async Task<PokerRig> StartAsync(int players, Action<Casino.Server.CasinoServerOptions>? setup = null)
+    {
+        var rig = new PokerRig(await TestServer.StartAsync(setup: setup));
+        for (var i = 0; i < players; i++) await rig.SitAsync($"device-{i}", i);
+        return rig;
+    }
+
+    /// <summary>Signs a new guest in, puts it in the room and at a seat.</summary>
+    public async Task<RigPlayer> SitAsync(string device, int seat)
+    {
+        var login = (await Server.Client.GuestLoginAsync(device)).Player;
+        var player = new RigPlayer(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>(), new RecordingHubClient());
+        player.Session = Rooms.OpenSession(player.Hub, queued: false);
+        await player.Session.Hello("v1.0", player.Id.ToString(), player.Token);
+        if (Players.Count == 0)
+            await player.Session.CreateRoom(Room, new RoomOptionsData { MaxPlayers = 8 }, "Poker");
+        else
+            await player.Session.JoinRoom(Room);
+        Assert.True(player.Hub.Actor > 0, "the player entered the room");
+        player.Seat = seat;
+        await player.Session.SetMemberProperties(player.Hub.Actor, RoomValueCodec.EncodeTable(new PropertyTable { ["slot_index"] = seat }));
+        Players.Add(player);
+        return player;
+    }
+
+    public static object Claim(int seat, int playerId, long before, long bet = 0, long won = 0, long after = 0) =>
+        System.Text.Json.JsonSerializer.Serialize(new
+        {
+            seater_id = seat + 1, player_id = playerId, coin_before = before, coin_bet = bet, coin_won = won, coin_after = after,
+            coin_server = 0L, kick = false,
+        });
+
+    public Task<WireAnswer> StartPokerAsync(RigPlayer caller, long roomBet, params object[] claims) =>
+        Server.Client.CallAsync("startpoker.php", new
+        {
+            player_id = caller.Id, token = caller.Token, room_seed = Room, room_bet_coin = roomBet,
+            poker_player = claims, event_id = 0, poker_round_id = 0,
+        });
+
+    public Task<WireAnswer> EndPokerAsync(RigPlayer caller, int roundId, string salt, params object[] claims) =>
+        Server.Client.CallAsync("endpoker.php", new
+        {
+            player_id = caller.Id, token = caller.Token, room_seed = "", room_bet_coin = 0L,
+            poker_player = claims, event_id = 0, poker_round_id = roundId,
+        }, salt);
+
+    /// <summary>A seat action through the room service, as the seat's relay sends it.</summary>
+    public Task ActAsync(RigPlayer sender, int seat, string method, long amount = 0) =>
+        sender.Session.SendRpc(PokerWire.RelayViewId(seat), method, RpcTarget.AllViaServer, 0,
+            RoomValueCodec.EncodeArguments([amount, 0L, 0L]));
+
+    /// <summary>A step of the match controller through the room service.</summary>
+    public Task StepAsync(RigPlayer sender, string method, params object?[] args) =>
+        sender.Session.SendRpc(PokerWire.MatchViewId, method, RpcTarget.AllViaServer, 0, RoomValueCodec.EncodeArguments(args));
+
+    /// <summary>Balances of every player, every table wallet and the house's result: constant across matches.</summary>
+    public async Task<long> ChipsAsync()
+    {
+        await using var connection = await Server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
+        return await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(coin), 0) FROM players")
+            + await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
+            + await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
+    }
+
+    public Task<long> CoinAsync(RigPlayer p) => ServerDb.ScalarAsync(Server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
+
+    public Task<long> WalletAsync(RigPlayer p) =>
+        ServerDb.ScalarAsync(Server, "SELECT COALESCE(SUM(amount), 0) FROM poker_wallets WHERE player_id = @id", new { id = p.Id });
+
+    /// <summary>Stops the server with the players still at the table and starts it again on the same data.</summary>
+    public async Task RestartServerAsync()
+    {
+        Players.Clear();
+        Server = await Server.RestartAsync();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var p in Players) await Rooms.CloseSessionAsync(p.Session, graceful: true);
+        await Server.DisposeAsync();
+    }
+}
+
+internal sealed class RigPlayer(int id, string token, RecordingHubClient hub)
+{
+    public int Id { get; } = id;
+    public string Token { get; } = token;
+    public RecordingHubClient Hub { get; } = hub;
+    public RoomSession Session { get; set; } = null!;
+    public int Seat { get; set; }
+}
+
+internal static class PokerAnswer
+{
+    public static JsonObject Poker(this WireAnswer a) => a.Payload!["poker"]!.AsObject();
+    public static int RoundId(this WireAnswer a) => a.Poker()["poker_round_id"]!.GetValue<int>();
+    public static string Otp(this WireAnswer a) => a.Poker()["otp"]!.GetValue<string>();
+    public static int[] Cards(this WireAnswer a) => a.Poker()["cards"]!.AsArray().Select(n => n!.GetValue<int>()).ToArray();
+    public static JsonObject PlayerOf(this WireAnswer a, int id) =>
+        a.Poker()["players"]!.AsArray().Select(n => n!.AsObject()).Single(p => p["player_id"]!.GetValue<int>() == id);
+}
+
+/// <summary>Plays a dealt match to its payout through the room service, every seat checking or calling.</summary>
+internal static class PokerMatchScript
+{
+    public static HoldemReferee Referee(this PokerRig rig) => (HoldemReferee)rig.Tables.Open(PokerRig.Room)!.Referee;
+
+    /// <summary>Sends, as the right member, the step or action the table waits for, until the pots are paid.</summary>
+    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null)
+    {
+        holderOf ??= seat => rig.Players.FirstOrDefault(p => p.Seat == seat) ?? master;
+        var referee = rig.Referee();
+        await rig.StepAsync(master, "RPC_StartMatchTogether");
+        for (var guard = 0; referee.Result is null && guard < 200; guard++)
+        {
+            var s = referee.State;
+            switch (s.Due)
+            {
+                case Casino.Holdem.StepKind.NextTurn:
+                    await rig.StepAsync(master, "RPC_SyncNextTurn", s.TurnNow, s.NextTurn);
+                    break;
+                case Casino.Holdem.StepKind.EndRound:
+                    await rig.StepAsync(master, "RPC_SyncCalculateEndRound");
+                    break;
+                case Casino.Holdem.StepKind.Payout:
+                    await rig.StepAsync(master, "RPC_TakeYourPotTogether", s.FromFold);
+                    break;
+                default:
+                    var seat = s.Seat(s.TurnNow)!;
+                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, Casino.Protocol.Poker.PokerWire.SendCheckCall,
+                        Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    break;
+            }
+        }
+        Assert.NotNull(referee.Result);
+    }
+
+    /// <summary>The end report's items with the server's own figures (or changed by <paramref name="lie"/>).</summary>
+    public static object[] Report(this HoldemReferee referee, Func<PokerSeatResult, PokerSeatResult>? lie = null) =>
+        referee.Result!.Select(r => lie?.Invoke(r) ?? r)
+            .Select(r => PokerRig.Claim(r.Seat, r.PlayerId, 0, r.CoinBet, r.CoinWon, r.CoinAfter)).ToArray();
+}
