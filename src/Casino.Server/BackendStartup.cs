@@ -34,6 +34,7 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         if (o.SessionLifetimeDays <= 0) throw new InvalidOperationException("Casino:SessionLifetimeDays must be above 0.");
         if (o.Economy.StartingCoin < 0 || o.Economy.StartingCoupon < 0)
             throw new InvalidOperationException("The starting balances (Casino:Economy) cannot be negative.");
+        o.RateLimits.Validate();
         if (o.Economy.DailyTransferLimit < 0)
             throw new InvalidOperationException("The daily transfer limit (Casino:Economy:DailyTransferLimit) cannot be negative.");
     }

@@ -1,3 +1,4 @@
+using Casino.Server.Limits;
 using Casino.Server.Rooms;
 using Microsoft.Extensions.Options;
 
@@ -139,7 +140,9 @@ public static class CasinoServerHost
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddCasinoBackend();
         builder.Services.AddRoomService();
+        builder.Services.AddCasinoRateLimits();
         var app = builder.Build();
+        app.UseRateLimiter();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapCasinoBackend();
         app.MapRoomService();

@@ -43,6 +43,9 @@ public sealed class CasinoServerOptions
     /// <summary>Days a session token stays valid after its login.</summary>
     public int SessionLifetimeDays { get; set; } = 90;
 
+    /// <summary>Rate limits of the API, the identity page and the room service.</summary>
+    public Limits.RateLimitOptions RateLimits { get; set; } = new();
+
     /// <summary>Money settings.</summary>
     public EconomyOptions Economy { get; set; } = new();
 

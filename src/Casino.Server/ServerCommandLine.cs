@@ -26,11 +26,14 @@ public static class ServerCommandLine
         Any other setting is given as --Section:Name=VALUE (or Section__Name in the environment), for example:
         --Casino:OtpLifetimeSeconds=300             seconds a one-time password stays valid
         --Casino:SessionLifetimeDays=90             days a session stays valid
-        --Casino:RateLimits:RequestsPerMinute=240   API calls per address and per device each minute
+        --Casino:RateLimits:RequestsPerMinute=240   API calls per address each minute
         --Casino:RateLimits:IdentityPerMinute=10    identity page sign-in attempts per address each minute
-        --Casino:RateLimits:HubHellosPerMinute=30   room service connections per address each minute
-        --Casino:RateLimits:LiveOtpsPerDevice=5     unused one-time passwords a device may hold
+        --Casino:RateLimits:HubConnectsPerMinute=30 room service connections per address each minute
+        --Casino:RateLimits:LiveOtpsPerDevice=10    unused one-time passwords a device may hold
         --Casino:RateLimits:AccountsPerHour=10      new accounts per address each hour
+        --Casino:RateLimits:DeviceRequestsPerMinute=120  API calls per device each minute
+        --Casino:RateLimits:ExemptLoopback=true     calls from this machine are not limited
+        --Kestrel:Certificates:Default:Path=FILE    TLS certificate for https:// addresses (and ...:KeyPath=FILE)
         --RoomService:MaxQueuedMessages=10000       undelivered room messages before a connection is ended
         """;
 

@@ -17,6 +17,15 @@ public sealed class OtpStore(CasinoDatabase db, IOptions<CasinoServerOptions> op
         await db.InTransactionAsync(async (connection, tx) =>
         {
             await connection.ExecuteAsync("DELETE FROM otps WHERE expires_at <= @now", new { now }, tx);
+            // Each call adds a row: a device holds only so many passwords it has not used yet.
+            var live = await connection.ExecuteScalarAsync<long>(
+                "SELECT COUNT(*) FROM otps WHERE device_id = @deviceId AND used = 0 AND expires_at > @now", new { deviceId, now }, tx);
+            if (live >= options.Value.RateLimits.LiveOtpsPerDevice)
+            {
+                throw new Api.BackendException(Api.BackendErrorCode.TooManyRequests,
+                    "Too many unused sign-in codes for this device. Please use one or wait a few minutes.",
+                    "Terlalu banyak kode masuk yang belum dipakai di perangkat ini. Gunakan satu atau tunggu beberapa menit.");
+            }
             await connection.ExecuteAsync(
                 "INSERT INTO otps (otp_key, device_id, otp_type, created_at, expires_at, used) VALUES (@key, @deviceId, @otpType, @now, @expires, 0)",
                 new { key, deviceId, otpType, now, expires }, tx);

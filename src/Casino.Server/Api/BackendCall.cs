@@ -7,7 +7,9 @@ namespace Casino.Server.Api;
 /// <param name="BaseUrl">Scheme and host for download addresses, without a trailing "/".</param>
 /// <param name="PlayerId">The signed-in player (0 for endpoints without a session check).</param>
 /// <param name="Cancellation">Ends with the HTTP request.</param>
-public sealed record BackendCall(string Uri, string Salt, DateTimeOffset Now, string BaseUrl, int PlayerId, CancellationToken Cancellation)
+/// <param name="Remote">The caller's address, when known.</param>
+public sealed record BackendCall(string Uri, string Salt, DateTimeOffset Now, string BaseUrl, int PlayerId, CancellationToken Cancellation,
+    System.Net.IPAddress? Remote = null)
 {
     /// <summary><see cref="Now"/> in Unix seconds.</summary>
     public long UnixNow => Now.ToUnixTimeSeconds();

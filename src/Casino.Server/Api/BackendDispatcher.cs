@@ -13,6 +13,7 @@ namespace Casino.Server.Api;
 public sealed class BackendDispatcher(
     BackendEndpoints endpoints,
     AccountStore accounts,
+    Limits.CallLimits limits,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
     ILogger<BackendDispatcher> log)
@@ -96,6 +97,11 @@ public sealed class BackendDispatcher(
                 $"Data permintaan {uri} tidak valid.");
         }
 
+        var remote = http.Connection.RemoteIpAddress;
+        // Counted before the session lookup, so a flood of made-up sessions costs no database work.
+        if (endpoint.NeedsSession) limits.CountCall(Limits.RateLimits.DeviceKey(request, ((Requests.TokenRequest)request).player_id), remote);
+        else limits.CountCall(Limits.RateLimits.DeviceKey(request, 0), remote);
+
         var playerId = 0;
         if (endpoint.NeedsSession)
         {
@@ -105,7 +111,7 @@ public sealed class BackendDispatcher(
             playerId = session.player_id;
         }
 
-        var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct);
+        var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
         var answer = await endpoint.Handle(call, request);
         return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
     }

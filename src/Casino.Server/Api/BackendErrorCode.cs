@@ -52,4 +52,7 @@ public enum BackendErrorCode
 
     /// <summary>The server failed; nothing was changed.</summary>
     ServerError = 99,
+
+    /// <summary>Too many calls from the address or the device; the client waits and tries again.</summary>
+    TooManyRequests = 29,
 }

@@ -11,7 +11,7 @@ namespace Casino.Server.Api;
 /// <summary>"getotp.php" and "userlogin.php": a login is accepted only under a one-time password
 /// that was issued to the same device, is unused and has not expired.</summary>
 public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, IdentityStore identities, CasinoDatabase db, InboxStore inbox,
-    IOptions<CasinoServerOptions> options)
+    IOptions<CasinoServerOptions> options, Limits.CallLimits limits)
 {
     /// <summary>Guest login type.</summary>
     public const int Guest = 1;
@@ -63,10 +63,13 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             }
             if (account.LoginType == Facebook)
             {
-                // Only identities of our own sign-in page log in, and only with the e-mail they were made with:
-                // the id alone is public (it is part of the picture address other players see).
-                var identity = await identities.FindAsync(connection, tx, account.LoginKey);
-                if (identity is null || !string.Equals(identity.Email, account.Email, StringComparison.OrdinalIgnoreCase))
+                // The id and the e-mail are no proof (the id is part of the picture address other players see):
+                // the sign-in page's access token must belong to that very identity.
+                var identity = request.access_token.Length is > 0 and <= 256
+                    ? await identities.ResolveTokenAsync(connection, tx, request.access_token, call.UnixNow)
+                    : null;
+                if (identity is null || identity.IdentityId != account.LoginKey ||
+                    !string.Equals(identity.Email, account.Email, StringComparison.OrdinalIgnoreCase))
                 {
                     throw new BackendException(BackendErrorCode.LoginRefused, "This Facebook account is not known. Please sign in again.",
                         "Akun Facebook ini tidak dikenal. Silakan masuk kembali.");
@@ -76,6 +79,8 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             var player = await accounts.FindByLoginAsync(connection, tx, account.LoginType, account.LoginKey);
             if (player is null)
             {
+                // Every account comes with the starting coins: an address makes only so many each hour.
+                limits.CountNewAccount(call.Remote);
                 player = await accounts.CreateAsync(connection, tx, account, call.UnixNow);
                 await SendWelcomeAsync(connection, tx, player.PlayerId, call.UnixNow);
             }

@@ -63,14 +63,18 @@ public sealed class IdentityStore(CasinoDatabase db)
     public async Task<IdentityRow?> ResolveTokenAsync(string accessToken, long now, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
-        return await connection.QuerySingleOrDefaultAsync<IdentityRow>(
+        return await ResolveTokenAsync(connection, null, accessToken, now);
+    }
+
+    /// <summary>As <see cref="ResolveTokenAsync(string, long, CancellationToken)"/>, inside the caller's transaction.</summary>
+    public Task<IdentityRow?> ResolveTokenAsync(DbConnection connection, DbTransaction? tx, string accessToken, long now) =>
+        connection.QuerySingleOrDefaultAsync<IdentityRow>(
             """
             SELECT i.identity_id, i.email, i.name, i.password_hash
             FROM identity_tokens t JOIN identities i ON i.identity_id = t.identity_id
             WHERE t.token_hash = @hash AND t.expires_at > @now
             """,
-            new { hash = SecretHash.OfToken(accessToken), now });
-    }
+            new { hash = SecretHash.OfToken(accessToken), now }, tx);
 
     private async Task<IdentityRow?> FindByEmailAsync(string email, CancellationToken ct)
     {

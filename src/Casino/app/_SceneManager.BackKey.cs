@@ -63,6 +63,10 @@ public sealed partial class _SceneManager
                 MessageManager.instance?.Hide();
                 CallGetVersion();
                 break;
+            case DataFolderCode:
+                MessageManager.instance?.Hide();
+                CallGetVersion();
+                break;
             case StartupHomeRetryCode:
                 MessageManager.instance?.Hide();
                 ApiManager.instance?.GetHome();
@@ -76,6 +80,6 @@ public sealed partial class _SceneManager
     /// <summary>Answer of the message dialog: "Keluar" of the offline question quits.</summary>
     public void OnNegativeClicked(int returnCode)
     {
-        if (returnCode is StartupVersionRetryCode or StartupHomeRetryCode) Application.Quit();
+        if (returnCode is StartupVersionRetryCode or StartupHomeRetryCode or DataFolderCode) Application.Quit();
     }
 }

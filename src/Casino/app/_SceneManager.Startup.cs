@@ -35,8 +35,29 @@ public sealed partial class _SceneManager
     {
         var op = Engine.Scenes.LoadSceneAsync(1);
         while (!op.isDone) yield return new WaitForEndOfFrame();
-        CallGetVersion();
+        if (!ReportUnusableDataFolder()) CallGetVersion();
     }
+
+    /// <summary>Return code of the notice that the data folder cannot be written ("Lanjutkan" goes on, "Keluar" quits).</summary>
+    public const int DataFolderCode = -5;
+
+    /// <summary>
+    /// When the data folder cannot be written, says where in one dialog (the sign-in, settings and downloads
+    /// would be lost silently otherwise); true when it did, and start-up goes on from its answer.
+    /// </summary>
+    bool ReportUnusableDataFolder()
+    {
+        if (Engine.TryGet<GameSettings>() is not { } settings || DataFolder.WriteProblem(settings.DataDir) is not { } problem) return false;
+        Logger.E($"The data folder {settings.DataDir} cannot be written: {problem}");
+        var mm = MessageManager.instance;
+        if (mm == null) return false;
+        mm.Show(gameObject, DataFolderText(settings.DataDir), ButtonMode.OK_CANCEL, DataFolderCode, "Lanjutkan", "Keluar", "");
+        return true;
+    }
+
+    /// <summary>The notice about an unusable data folder.</summary>
+    public static string DataFolderText(string dir) =>
+        "Game tidak dapat menyimpan data di " + dir + ". Login, pengaturan dan unduhan tidak akan tersimpan (pilih folder lain dengan --data-dir).";
 
     /// <summary>True when the device reports any network reachability.</summary>
     public bool CheckInternetConnection() => Application.internetReachability != NetworkReachability.NotReachable;

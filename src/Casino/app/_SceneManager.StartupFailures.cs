@@ -40,5 +40,5 @@ public sealed partial class _SceneManager
     /// <summary>The dialog on screen is one of the start-up questions, which only its two buttons answer.</summary>
     bool ShowsStartupQuestion() =>
         MessageManager.instance is { isShowing: true } mm && mm.objListener == gameObject &&
-        mm.returnCode is StartupVersionRetryCode or StartupHomeRetryCode;
+        mm.returnCode is StartupVersionRetryCode or StartupHomeRetryCode or DataFolderCode;
 }

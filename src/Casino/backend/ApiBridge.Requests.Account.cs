@@ -28,7 +28,9 @@ public sealed partial class ApiBridge
         return Call("getotp.php", "RGetOtp", record);
     }
 
-    public int UserLogin(LoginType loginType, string loginId, string loginEmail, string loginName, string loginPicture, string otp)
+    /// <summary>The login call; a Facebook login carries the social network's <paramref name="accessToken"/> as its last member.</summary>
+    public int UserLogin(LoginType loginType, string loginId, string loginEmail, string loginName, string loginPicture, string otp,
+        string accessToken = "")
     {
         if (!string.IsNullOrEmpty(otp)) apiOtp = otp;
         if (apiOtp.Length == 0) return NoOtp("userlogin.php");
@@ -39,6 +41,7 @@ public sealed partial class ApiBridge
             login_email = loginEmail ?? "",
             login_name = loginName ?? "",
             login_picture = loginPicture ?? "",
+            access_token = accessToken ?? "",
         });
         return Call("userlogin.php", "RUserLogin", record, apiOtp);
     }

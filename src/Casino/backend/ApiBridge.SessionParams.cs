@@ -42,6 +42,9 @@ public sealed partial class ApiBridge
         public string login_email = "";
         public string login_name = "";
         public string login_picture = "";
+
+        /// <summary>The social network's access token of a Facebook login (the server resolves it to the user's id).</summary>
+        public string access_token = "";
     }
 
     [Serializable]

@@ -29,8 +29,9 @@ public sealed partial class ApiManager
         return SpendOtp(Api.UserLogin(ApiBridge.LoginType.Guest, "", "", "", "", ""));
     }
 
-    public int FacebookLogin(string fb_id, string fb_email, string fb_name, string fb_picture_url) =>
-        SpendOtp(Api.UserLogin(ApiBridge.LoginType.Facebook, fb_id, fb_email, fb_name, fb_picture_url, ""));
+    /// <summary>The Facebook login; <paramref name="accessToken"/> lets the server check that the id is the signed-in user's.</summary>
+    public int FacebookLogin(string fb_id, string fb_email, string fb_name, string fb_picture_url, string accessToken = "") =>
+        SpendOtp(Api.UserLogin(ApiBridge.LoginType.Facebook, fb_id, fb_email, fb_name, fb_picture_url, "", accessToken));
 
     // The server takes each one-time password once: a sent login spends it, and the next attempt
     // waits for the password its own request brings.

@@ -54,7 +54,7 @@ public sealed partial class LoginManager
         var settings = BackendSettings.Current;
         fb.syntheticEmailDomain = settings.EmailDomain;
         fb.graphUrl = settings.BaseUrl.TrimEnd('/') + "/graph";
-        fb.profileReady = (id, email, name, picture) => ApiManager.instance?.FacebookLogin(id, email, name, picture);
+        fb.profileReady = (id, email, name, picture, token) => ApiManager.instance?.FacebookLogin(id, email, name, picture, token);
         return fb;
     }
 }

@@ -41,4 +41,30 @@ public sealed class HeadlessStartupTests
         c.Click("btnNegative");
         Assert.True(c.QuitRequested);
     }
+
+    [Theory]
+    [InlineData("a file in its place", "file")]
+    [InlineData("a file above it", "file/sub")]
+    public void AnUnusableDataFolderIsToldInOneDialogAndStartUpGoesOn(string _, string relative)
+    {
+        var root = Directory.CreateTempSubdirectory("casino-bad-data-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "file"), "not a folder");
+            var dir = Path.Combine(root, relative);
+            using var c = new GameClient("http://127.0.0.1:9", dataDir: dir, env: ["CASINO_OFFLINE=1"]).Boot();
+            var notice = _SceneManager.DataFolderText(dir);
+            Assert.True(c.UntilText("tmpDescription", notice, 120));
+            c.StepSeconds(0.3);
+            Assert.Equal(("Lanjutkan", "Keluar"), (c.Text("tmpBtnPositive"), c.Text("tmpBtnNegative")));
+
+            c.Click("btnPositive");
+            Assert.True(c.UntilText("tmpDescription", Question, 120));
+            Assert.False(c.QuitRequested);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -26,6 +26,7 @@ public sealed class FacebookLoginTests
             callback(new FacebookResult { RawResult = graphAnswer });
         }
         public void LogOut() => IsLoggedIn = false;
+        public string AccessToken => IsLoggedIn ? "page-token-1001" : "";
     }
 
     [Theory]
@@ -45,6 +46,9 @@ public sealed class FacebookLoginTests
         var expected = email ?? FacebookManager.RemoveSpecialCharacters(SystemInfo.deviceUniqueIdentifier) + "@player.casino.local";
         Assert.Equal(expected, record.GetProperty("login_email").GetString());
         Assert.Equal("http://127.0.0.1:5080/graph/1001/picture?type=normal", record.GetProperty("login_picture").GetString());
+        Assert.Equal("page-token-1001", record.GetProperty("access_token").GetString());
+        // The Graph answer carries the e-mail: it stays out of the log.
+        Assert.DoesNotContain(Logger.Recent.Snapshot(), l => l.Text.Contains("Sari@Example.com") || l.Text.Contains("\"id\":\"1001\""));
         Assert.Equal("otp1SaltSaltSaltSaltSaltSaltSalt", w.server.web.sent.Last(s => s.Uri == "userlogin.php").Field("post_id"));
     }
 

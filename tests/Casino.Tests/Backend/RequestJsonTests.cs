@@ -18,7 +18,7 @@ public sealed class RequestJsonTests
                 "{\"device_id\":\"d\",\"device_type\":13,\"device_detail\":\"\",\"apk_ver\":\"\",\"player_id\":7,\"token\":\"t\"}" },
             { "otp", new ApiBridge.GetOtpParam { device_id = "d" }, "{\"device_id\":\"d\",\"device_type\":0,\"otp_type\":0}" },
             { "login", new ApiBridge.UserLoginParam { login_type = 1 },
-                "{\"device_id\":\"\",\"device_type\":0,\"device_detail\":\"\",\"apk_ver\":\"\",\"login_type\":1,\"login_id\":\"\",\"login_email\":\"\",\"login_name\":\"\",\"login_picture\":\"\"}" },
+                "{\"device_id\":\"\",\"device_type\":0,\"device_detail\":\"\",\"apk_ver\":\"\",\"login_type\":1,\"login_id\":\"\",\"login_email\":\"\",\"login_name\":\"\",\"login_picture\":\"\",\"access_token\":\"\"}" },
             { "hero", new ApiBridge.HeroParam { player_id = 1, heroes_id = "1,2,5" },
                 "{\"player_id\":1,\"token\":\"\",\"hero_gender\":0,\"hero_id\":0,\"costume_id\":0,\"heroes_id\":\"1,2,5\"}" },
             { "shop: three levels deep", new ApiBridge.ShopParam { item_type = 2 },

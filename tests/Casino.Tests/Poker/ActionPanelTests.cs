@@ -5,13 +5,20 @@ namespace Casino.Tests.Poker;
 [Collection("Engine")]
 public sealed class ActionPanelTests
 {
-    private static (PokerTableHarness H, _PlayerPokerActor Seat) Facing(long myMoney, long chipsBet, long lastBet)
+    /// <summary>Seat 0 to act with <paramref name="myMoney"/> left and <paramref name="chipsBet"/> in front of it, facing <paramref name="lastBet"/>.</summary>
+    private static (PokerTableHarness H, _PlayerPokerActor Seat) Facing(long myMoney, long chipsBet, long lastBet, long potAmount = 0, int phase = 0)
     {
-        var h = new PokerTableHarness().WithHumans(myMoney, 5000);
-        var seat = h.Seat(0);
-        h.Table.lastBet = lastBet;
-        seat.chipsBet = chipsBet;
-        return (h, seat);
+        var h = new PokerTableHarness().WithHumans(myMoney, 5000).InMatch(
+            TableStage.Acting,
+            seat => seat.Slot == 0 ? seat with { ChipsBet = chipsBet, TotalBet = chipsBet } : seat with { ChipsBet = lastBet, TotalBet = lastBet },
+            state => state with
+            {
+                LastBet = lastBet,
+                Phase = phase,
+                Pots = [state.Pots[0] with { Amount = potAmount }],
+                BiggestBet = myMoney + chipsBet,
+            });
+        return (h, h.Seat(0));
     }
 
     private static string Shown(_PlayerPokerActor seat) =>
@@ -104,8 +111,6 @@ public sealed class ActionPanelTests
     public void Shortcuts_before_the_flop_with_an_empty_pot_use_the_start_bet()
     {
         var (h, seat) = Facing(5000, 0, 100);
-        h.Table.AddPot(0, 0, h.Seated.ToList());
-        h.Table.biggestBet = 5000;
         seat.SetPanelAction();
 
         Assert.True(seat.btnOpenRaise.Click());
@@ -124,9 +129,7 @@ public sealed class ActionPanelTests
     [Fact]
     public void Shortcuts_after_the_flop_use_the_pot_and_hide_the_third()
     {
-        var (h, seat) = Facing(5000, 0, 0);
-        h.Table.AddPot(0, 1000, h.Seated.ToList());
-        h.Table.biggestBet = 5000;
+        var (h, seat) = Facing(5000, 0, 0, potAmount: 1000, phase: 3);
         foreach (var card in h.Table.tableCard.Take(3))
         {
             card.IsVisible = true;

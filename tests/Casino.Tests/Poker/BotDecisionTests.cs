@@ -21,16 +21,12 @@ public sealed class BotDecisionTests
         var counts = new Dictionary<Choice, int>();
         for (int i = 0; i < trials; i++)
         {
-            bot.isFolded = false;
+            // The bot faces the bet on its turn; the other seat has made it.
+            h.InMatch(
+                TableStage.Acting,
+                seat => seat.Slot == 0 ? seat with { Stack = myMoney, Rank = rank } : seat with { ChipsBet = lastBet, TotalBet = lastBet },
+                state => state with { Phase = phase, LastBet = lastBet, BiggestBet = myMoney });
             bot.doneAction = false;
-            bot.chipsBet = 0;
-            bot.totalBet = 0;
-            bot.myMoney = myMoney;
-            bot.myPlayer!.SetProperty(PhotonEnums.Player.Money, myMoney);
-            bot.RANK = rank;
-            h.Turns.phaseTurn = phase;
-            h.Table.lastBet = lastBet;
-            h.Table.biggestBet = myMoney;
 
             bot.RemoteActionbyMaster();
             h.Step(1);

@@ -31,6 +31,20 @@ public sealed class HeadlessMatchTests
         long before = 0;
         var failures = new List<string>();
         h.Controller.matchStarting += () => before = h.Seated.Sum(s => s.myMoney);
+        // Within a match the table's chips (stacks, bets, pots, fees) never change.
+        long dealt = 0;
+        h.Table.applied += (command, outcome) =>
+        {
+            if (command is StartMatchCommand deal)
+            {
+                dealt = deal.Players.Sum(p => p.Stack);
+            }
+
+            if (outcome.State.ChipsAtTable != dealt)
+            {
+                failures.Add($"match {outcome.State.MatchNumber}: {outcome.State.ChipsAtTable} at the table after {command}, {dealt} dealt");
+            }
+        };
         h.Controller.matchEnded += _ =>
         {
             long after = h.Seated.Sum(s => s.myMoney);

@@ -9,10 +9,14 @@ internal sealed class PokerTableHarness
 {
     public const float Frame = 0.02f;
 
-    public PokerTableHarness(long startBet = 100, int seed = 1)
+    private readonly float frame;
+
+    /// <summary>A table stepped <paramref name="framesPerSecond"/> frames a second (50 by default); the engine's fixed step stays 0.02 s.</summary>
+    public PokerTableHarness(long startBet = 100, int seed = 1, float framesPerSecond = 1 / Frame)
     {
         Engine.Reset();
-        Time.fixedDeltaTime = Frame;
+        Time.fixedDeltaTime = 0.02f;
+        frame = 1 / framesPerSecond;
         Controller = OneDevicePokerTable.Create(startBet, seed);
     }
 
@@ -94,16 +98,58 @@ internal sealed class PokerTableHarness
         return this;
     }
 
+    /// <summary>
+    /// Lays a running match out on the table engine for the seated players, as a late device's
+    /// catch-up would: every seated slot in the match and in the turn order, one empty pot, stage
+    /// <paramref name="stage"/>; <paramref name="seat"/> and <paramref name="state"/> change the layout.
+    /// </summary>
+    public PokerTableHarness InMatch(
+        TableStage stage, Func<HoldemSeat, HoldemSeat>? seat = null, Func<HoldemState, HoldemState>? state = null)
+    {
+        var slots = Seated.Select(s => s.slotIndex).OrderBy(s => s).ToArray();
+        Table.InstallCardTable([8, 25, 30, 39, 12]);
+        foreach (var s in Seated)
+        {
+            s.InstallHandCard(44 + (s.slotIndex % 4), 16 + s.slotIndex);
+        }
+
+        var layout = HoldemState.Initial with
+        {
+            Stage = stage,
+            StartBet = Table.startBet,
+            Seats = [.. Seated.OrderBy(s => s.slotIndex).Select(s => (seat ?? (x => x))(new HoldemSeat(
+                s.slotIndex, s.myMoney, 0, 0, false, false, false,
+                s._myHandCard[0].CardIndex, s._myHandCard[1].CardIndex, HandValue.None, 1)))],
+            Current = [.. slots],
+            Pots = [new HoldemPot(0, 0, [.. slots])],
+            TableCards = [.. Table.tableCard.Select(c => c.CardIndex)],
+            TurnNow = slots[0],
+            NextTurn = slots.Length > 1 ? slots[1] : slots[0],
+        };
+        Table.Adopt((state ?? (x => x))(layout));
+        Table.matchOnGoing = true;
+        Table.potOnTable.Clear();
+        foreach (var pot in Table.State.Pots)
+        {
+            var view = new _PotObject(pot.Index);
+            view.SetPotOwner(pot.Owners.Select(o => Seat(o)));
+            view.SetPotValue(pot.Amount);
+            Table.potOnTable.Add(view);
+        }
+
+        return this;
+    }
+
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Frame(Frame);
+            Engine.Frame(frame);
             Engine.EndFrame();
         }
     }
 
-    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / Frame));
+    public void Seconds(float seconds) => Step((int)MathF.Ceiling(seconds / frame));
 
     /// <summary>Steps until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
     public bool Until(Func<bool> condition, int maxFrames)

@@ -5,22 +5,21 @@ namespace Casino.Tests.Poker;
 [Collection("Engine")]
 public sealed class PotTests
 {
-    /// <summary>Seats four players in a running round with the given bets, then ends the round.</summary>
+    /// <summary>Seats players in a running round with the given bets, then ends the round as every device does.</summary>
     private static PokerTableHarness EndRound(params (long Bet, long Left, bool Folded)[] seats)
     {
-        var h = new PokerTableHarness().WithHumans(seats.Select(_ => 5000L).ToArray());
-        var all = h.Seated.ToList();
-        h.Turns.matchPlayers.AddRange(all);
-        h.Turns.currentPlayers.AddRange(all);
-        h.Table.AddPot(0, 0, all);
-        for (int i = 0; i < seats.Length; i++)
-        {
-            var seat = all[i];
-            seat.chipsBet = seats[i].Bet;
-            seat.myMoney = seats[i].Left;
-            seat.isFolded = seats[i].Folded;
-            seat.UI_allin(seats[i].Left == 0);
-        }
+        var h = new PokerTableHarness().WithHumans(seats.Select(_ => 5000L).ToArray()).InMatch(
+            TableStage.RoundEndDue,
+            seat => seat with
+            {
+                ChipsBet = seats[seat.Slot].Bet,
+                TotalBet = seats[seat.Slot].Bet,
+                Stack = seats[seat.Slot].Left,
+                Folded = seats[seat.Slot].Folded,
+                AllIn = seats[seat.Slot].Left == 0,
+                HasActed = true,
+            },
+            state => state with { LastBet = seats.Max(s => s.Bet) });
 
         h.Table.CalculateEndRound();
         h.Step(10);
@@ -81,15 +80,17 @@ public sealed class PotTests
     [Fact]
     public void Pot_share_pays_the_stack_less_the_fee_and_counts_the_whole_share()
     {
-        var h = new PokerTableHarness().WithHumans(1000);
-        var seat = h.Seat(0);
-        seat.totalBet = 400;
+        var h = new PokerTableHarness().WithHumans(1000, 1000).InMatch(
+            TableStage.PayoutDue,
+            seat => seat with { TotalBet = 400, Rank = seat.Slot + 1 },
+            state => state with { Pots = [state.Pots[0] with { Amount = 1000 }] });
 
-        long fee = seat.PullTheChips(1000);
+        h.Table.TakeOurPotTogether(false);
+        Assert.True(h.Until(() => h.Controller.matchesPlayed == 1, 1000));
 
-        Assert.Equal(100, fee);
-        Assert.Equal(1900, seat.myMoney);
-        Assert.Equal(-600, seat.totalBet);
+        Assert.Equal(1900, h.Seat(0).myMoney);
+        Assert.Equal(new SeatResult(0, HoldemMath.CoinBetOfWinner(-600), 600, 1900), h.Table.State.LastResults[0]);
+        Assert.Equal(100, h.Table.matchFees);
     }
 
     [Theory]
@@ -100,41 +101,30 @@ public sealed class PotTests
     [InlineData(1, new[] { 0, 2 }, new long[] { 450, 0, 451 })]
     public void Split_pot_gives_the_odd_chip_from_the_first_seat_after_the_dealer(int dealer, int[] winners, long[] gained)
     {
-        var h = new PokerTableHarness().WithHumans(0, 0, 0);
-        var all = h.Seated.ToList();
-        h.Turns.matchPlayers.AddRange(all);
-        h.Turns.indexLastDealer = dealer;
-        foreach (var seat in all)
-        {
-            seat.RANK = winners.Contains(seat.slotIndex) ? 1 : 2;
-        }
+        var h = new PokerTableHarness().WithHumans(1, 1, 1).InMatch(
+            TableStage.PayoutDue,
+            seat => seat with { Stack = 0, Rank = winners.Contains(seat.Slot) ? 1 : 2 },
+            state => state with { LastDealer = dealer, Pots = [state.Pots[0] with { Amount = 1001 }] });
 
-        var pot = new _PotObject(0);
-        pot.SetPotOwner(all);
-        pot.SetPotValue(1001);
-
-        long fees = h.Table.GiveThePotToWinner(pot);
+        h.Table.TakeOurPotTogether(false);
+        Assert.True(h.Until(() => h.Controller.matchesPlayed == 1, 1000));
 
         // Shares of 501 and 500: fees 50 each (50.1 and 50 rounded).
-        Assert.Equal(gained, all.Select(s => s.myMoney));
-        Assert.Equal(1001, all.Sum(s => s.myMoney) + fees);
+        Assert.Equal(gained, h.Seated.Select(s => s.myMoney));
+        Assert.Equal(1001, h.Seated.Sum(s => s.myMoney) + h.Table.matchFees);
     }
 
     [Fact]
     public void Folded_owners_never_win_a_pot()
     {
-        var h = new PokerTableHarness().WithHumans(0, 0);
-        var all = h.Seated.ToList();
-        h.Turns.matchPlayers.AddRange(all);
-        all[0].RANK = 1;
-        all[0].RPC_Fold();
-        all[1].RANK = 2;
-        var pot = new _PotObject(0);
-        pot.SetPotOwner(all);
-        pot.SetPotValue(200);
+        var h = new PokerTableHarness().WithHumans(1, 1).InMatch(
+            TableStage.PayoutDue,
+            seat => seat with { Stack = 0, Rank = seat.Slot == 0 ? ShowdownRanking.FoldedRank : 2, Folded = seat.Slot == 0 },
+            state => state with { Pots = [state.Pots[0] with { Amount = 200 }] });
 
-        h.Table.GiveThePotToWinner(pot);
+        h.Table.TakeOurPotTogether(false);
+        Assert.True(h.Until(() => h.Controller.matchesPlayed == 1, 1000));
 
-        Assert.Equal([0L, 180L], all.Select(s => s.myMoney));
+        Assert.Equal([0L, 180L], h.Seated.Select(s => s.myMoney));
     }
 }

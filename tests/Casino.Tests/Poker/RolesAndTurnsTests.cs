@@ -201,4 +201,37 @@ public sealed class RolesAndTurnsTests
             (int)(3.2f / PokerTableHarness.Frame)));
         Assert.True(labelBeforeFold);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Turn_timer_counts_fifteen_seconds_at_any_frame_rate(int framesPerSecond)
+    {
+        var h = new PokerTableHarness(framesPerSecond: framesPerSecond).WithHumans(1000, 1000).StartMatch();
+        var own = h.Seat(0);
+        float started = Casino.Platform.Time.time;
+
+        Assert.True(h.Until(() => own.isFolded, framesPerSecond * 20));
+        float ownFold = Casino.Platform.Time.time - started;
+
+        // The owner's device folds when its 15 seconds are up; the fold arrives a frame later.
+        Assert.InRange(ownFold, 15f, 15f + (2.5f / framesPerSecond));
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void Master_force_fold_comes_three_seconds_after_the_owners_time_out(int framesPerSecond)
+    {
+        var h = new PokerTableHarness(framesPerSecond: framesPerSecond).WithHumans(1000, 1000).StartMatch();
+        var seat = h.Seat(0);
+        // Seen from the master client, the seat belongs to a member on another device, whose fold never came.
+        seat.isMine = false;
+        float started = Casino.Platform.Time.time;
+
+        Assert.True(h.Until(() => seat.isFolded, framesPerSecond * 25));
+
+        Assert.InRange(Casino.Platform.Time.time - started, 18f, 18f + (2.5f / framesPerSecond));
+    }
 }

@@ -39,20 +39,21 @@ public sealed class IdentityTests
         var pictureUrl = me["picture"]!["data"]!["url"]!.GetValue<string>();
         Assert.Equal("image/png", (await server.Http.GetAsync(pictureUrl)).Content.Headers.ContentType!.MediaType);
 
-        async Task<WireAnswer> Login(string device)
+        async Task<WireAnswer> Login(string device, JsonObject page)
         {
             var otp = await server.Client.GetOtpAsync(device);
-            var record = WireClient.LoginRecord(device, 3, id, "budi@example.com", "Budi", "https://graph.local/" + id + "/picture?type=normal");
+            var record = WireClient.LoginRecord(device, 3, id, "budi@example.com", "Budi", "https://graph.local/" + id + "/picture?type=normal",
+                page["access_token"]!.GetValue<string>());
             return await server.Client.CallAsync("userlogin.php", record, otp.Payload!["otp"]!["otp_key"]!.GetValue<string>());
         }
-        var here = await Login("laptop");
+        var here = await Login("laptop", signIn);
         Assert.Equal(0, here.Code);
         Assert.Equal("Budi", here.Player["display_name"]!.GetValue<string>());
 
         // Same e-mail and password on another machine: the same identity, so the same player.
         var (_, again) = await SignInAsync(server.Http, "Budi", "budi@example.com", "rahasia1");
         Assert.Equal(id, (await MeAsync(server.Http, again["access_token"]!.GetValue<string>()))["id"]!.GetValue<string>());
-        var there = await Login("desktop");
+        var there = await Login("desktop", again);
         Assert.Equal(here.Player["player_id"]!.GetValue<int>(), there.Player["player_id"]!.GetValue<int>());
     }
 
@@ -92,7 +93,35 @@ public sealed class IdentityTests
         var before = await ServerDb.SnapshotAsync(server);
 
         var otp = await server.Client.GetOtpAsync("phone");
-        var answer = await server.Client.CallAsync("userlogin.php", WireClient.LoginRecord("phone", 3, id, email, "Citra", ""),
+        var answer = await server.Client.CallAsync("userlogin.php",
+            WireClient.LoginRecord("phone", 3, id, email, "Citra", "", signIn["access_token"]!.GetValue<string>()),
+            otp.Payload!["otp"]!["otp_key"]!.GetValue<string>());
+
+        Assert.Equal(7, answer.Code);
+        Assert.Equal(before, await ServerDb.SnapshotAsync(server));
+    }
+
+    [Theory]
+    [InlineData("no token")]
+    [InlineData("a made-up token")]
+    [InlineData("another identity's token")]
+    public async Task A_Facebook_login_is_refused_without_the_identitys_own_access_token(string token)
+    {
+        await using var server = await TestServer.StartAsync();
+        var (_, victim) = await SignInAsync(server.Http, "Citra", "citra@example.com", "rahasia1");
+        var (_, attacker) = await SignInAsync(server.Http, "Dodi", "dodi@example.com", "rahasia2");
+        var id = (await MeAsync(server.Http, victim["access_token"]!.GetValue<string>()))["id"]!.GetValue<string>();
+        var sent = token switch
+        {
+            "a made-up token" => "made-up-token",
+            "another identity's token" => attacker["access_token"]!.GetValue<string>(),
+            _ => "",
+        };
+        var before = await ServerDb.SnapshotAsync(server);
+
+        // The id is public and the e-mail may be known: neither is enough.
+        var otp = await server.Client.GetOtpAsync("phone");
+        var answer = await server.Client.CallAsync("userlogin.php", WireClient.LoginRecord("phone", 3, id, "citra@example.com", "Citra", "", sent),
             otp.Payload!["otp"]!["otp_key"]!.GetValue<string>());
 
         Assert.Equal(7, answer.Code);

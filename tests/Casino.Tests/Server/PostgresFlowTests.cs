@@ -27,7 +27,7 @@ public sealed class PostgresFlowTests
         var (_, signIn) = await IdentityTests.SignInAsync(first.Http, "Eka", "eka@example.com", "rahasia1");
         var id = (await IdentityTests.MeAsync(first.Http, signIn["access_token"]!.GetValue<string>()))["id"]!.GetValue<string>();
         var otp = await first.Client.GetOtpAsync("pg-laptop");
-        var facebook = await first.Client.CallAsync("userlogin.php", WireClient.LoginRecord("pg-laptop", 3, id, "eka@example.com", "Eka", ""),
+        var facebook = await first.Client.CallAsync("userlogin.php", WireClient.LoginRecord("pg-laptop", 3, id, "eka@example.com", "Eka", "", signIn["access_token"]!.GetValue<string>()),
             otp.Payload!["otp"]!["otp_key"]!.GetValue<string>());
         Assert.Equal(0, facebook.Code);
 

@@ -80,7 +80,7 @@ internal sealed class WireClient(HttpClient http, string passPhrase = "5C1E7D30B
         return await CallAsync("userlogin.php", LoginRecord(deviceId, 1, "", "", "", ""), otp.Payload!["otp"]!["otp_key"]!.GetValue<string>());
     }
 
-    public static object LoginRecord(string deviceId, int type, string id, string email, string name, string picture) => new
+    public static object LoginRecord(string deviceId, int type, string id, string email, string name, string picture, string accessToken = "") => new
     {
         device_id = deviceId,
         device_type = 11,
@@ -91,6 +91,7 @@ internal sealed class WireClient(HttpClient http, string passPhrase = "5C1E7D30B
         login_email = email,
         login_name = name,
         login_picture = picture,
+        access_token = accessToken,
     };
 }
 

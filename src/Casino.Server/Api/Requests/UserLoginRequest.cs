@@ -29,4 +29,7 @@ public sealed class UserLoginRequest
 
     /// <summary>The social login's picture address.</summary>
     public string login_picture { get; set; } = "";
+
+    /// <summary>The sign-in page's access token of a Facebook login; its identity must be <see cref="login_id"/>.</summary>
+    public string access_token { get; set; } = "";
 }

@@ -29,6 +29,8 @@ public sealed class ServerFacebookSdk : IFacebookSdk
 
     public bool IsLoggedIn => accessToken != null;
 
+    public string AccessToken => accessToken ?? "";
+
     public void Init(Action onInitComplete, Action<bool> onHideUnity)
     {
         IsInitialized = true;

@@ -4,7 +4,7 @@ namespace Casino.Platform.Social;
 
 /// <summary>
 /// Sign-in through the social network: the SDK's login, then the Graph request for the user's own
-/// profile, whose id, name, e-mail and picture go to <see cref="profileReady"/> (the login screen
+/// profile, whose id, name, e-mail and picture go with the access token to <see cref="profileReady"/> (the login screen
 /// hands them to the backend).
 /// </summary>
 public sealed partial class FacebookManager : Component
@@ -37,8 +37,8 @@ public sealed partial class FacebookManager : Component
     /// <summary>The Graph address the picture address is built on (our server speaks the scheme of its own address).</summary>
     public string graphUrl = GameSettings.DefaultServerUrl + "/graph";
 
-    /// <summary>Gets id, e-mail, name and picture address once the profile has been read.</summary>
-    public Action<string, string, string, string>? profileReady;
+    /// <summary>Gets id, e-mail, name, picture address and the SDK's access token once the profile has been read.</summary>
+    public Action<string, string, string, string, string>? profileReady;
 
     IFacebookSdk Sdk => FB.Sdk;
 
@@ -70,7 +70,8 @@ public sealed partial class FacebookManager : Component
 
     void ProfileCallback(FacebookResult result)
     {
-        Logger.D("FB: " + result.RawResult);
+        // The raw answer carries the user's e-mail: the log gets only whether it came.
+        Logger.D("FB: " + (result.Error.Length > 0 ? "no profile" : "profile received"));
         if (result.Error.Length > 0)
         {
             Logger.W("Facebook profile request failed: " + result.Error);
@@ -81,7 +82,7 @@ public sealed partial class FacebookManager : Component
         var name = Text("name");
         var email = FBUserDetails.ContainsKey("email") ? Text("email") : SyntheticEmail(SystemInfo.deviceUniqueIdentifier, syntheticEmailDomain);
         var picture = graphUrl.TrimEnd('/') + "/" + id + "/picture?type=normal";
-        profileReady?.Invoke(id, email, name, picture);
+        profileReady?.Invoke(id, email, name, picture, Sdk.AccessToken);
     }
 
     string Text(string key) => FBUserDetails.TryGetValue(key, out var v) ? v?.ToString() ?? "" : "";

@@ -21,6 +21,9 @@ public interface IFacebookSdk
     /// <summary>A Graph GET of <paramref name="query"/> (for example "/me?fields=id,name") for the signed-in user.</summary>
     void API(string query, Action<FacebookResult> callback);
 
+    /// <summary>The signed-in user's access token, which the backend checks the user's id with ("" when nobody is signed in).</summary>
+    string AccessToken => "";
+
     /// <summary>Signs the user out.</summary>
     void LogOut();
 }

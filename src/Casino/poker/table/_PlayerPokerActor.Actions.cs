@@ -2,7 +2,10 @@ using Casino.Platform;
 
 namespace Casino.Poker.Table;
 
-/// <summary>Actions: sent through the seat's relay, applied on every device when they arrive.</summary>
+/// <summary>
+/// Actions: sent through the seat's relay; on every device, when they arrive, handed to the table
+/// engine as the seat's command. What the engine did comes back as events, shown below.
+/// </summary>
 public sealed partial class _PlayerPokerActor
 {
     public void S_CheckCall()
@@ -18,70 +21,83 @@ public sealed partial class _PlayerPokerActor
 
     public void S_AllIn() => _myParasitePlayer?.SendAllIn(myMoney, chipsBet, totalBet);
 
-    public void S_Raise() => _myParasitePlayer?.SendRaise(lastSliderBet - chipsBet, chipsBet, totalBet);
+    /// <summary>Raises to the chosen amount, kept between the smallest raise the table takes and the stack.</summary>
+    public void S_Raise()
+    {
+        long to = Math.Clamp(lastSliderBet, MinimumRaiseTo, chipsBet + myMoney);
+        _myParasitePlayer?.SendRaise(to - chipsBet, chipsBet, totalBet);
+    }
 
     public void S_FoldAction() => _myParasitePlayer?.SendFold();
 
+    /// <summary>A check or call arrived: the table calls what is owed, all the stack at most.</summary>
     public void RPC_CheckCall(long _val, long _bet, long _lastbet)
     {
-        bool check = _val == 0;
-        panelState.color = check ? checkColor : callColor;
-        txtRole.text = check ? "Check" : "Call : " + PokerMoneyText.Short(_val);
         SyncBet(_bet, _lastbet);
-        DoBet(_val);
-        DoneAction();
-        PokerSound.Play(check ? PokerSound.SFX_PokerCheck : PokerSound.SFX_PokerCall);
+        long call = Math.Min(table.lastBet - chipsBet, myMoney);
+        if (_val != call)
+        {
+            Logger.W($"Seat {slotIndex}: a call of {_val} arrived, the table owes {call}");
+        }
+
+        table.Apply(new ActCommand(slotIndex, ActionKind.CheckCall, call));
     }
 
     public void RPC_Raise(long _val, long _bet, long _lastbet)
     {
         SyncBet(_bet, _lastbet);
-        DoBet(_val);
-        DoneAction();
-        PokerSound.Play(PokerSound.SFX_PokerRaise);
-        txtRole.text = "Raise : " + PokerMoneyText.Short(_val);
-        panelState.color = raiseColor;
+        table.Apply(new ActCommand(slotIndex, ActionKind.Raise, _val));
     }
 
+    /// <summary>An all-in arrived: the table puts in the whole stack it knows.</summary>
     public void RPC_AllIn(long _val, long _bet, long _lastbet)
     {
-        PokerSound.Play(PokerSound.SFX_PokerRaise);
         SyncBet(_bet, _lastbet);
-        DoBet(_val);
-        DoneAction();
+        if (_val != myMoney)
+        {
+            Logger.W($"Seat {slotIndex}: an all-in of {_val} arrived, the stack is {myMoney}");
+        }
+
+        table.Apply(new ActCommand(slotIndex, ActionKind.AllIn, myMoney));
     }
 
-    public void RPC_Fold()
-    {
-        PokerSound.Play(PokerSound.SFX_PokerFold);
-        isFolded = true;
-        alreadyBet = true;
-        DoneAction();
-        RANK = 10;
-        txtRole.text = "Fold";
-        panelState.color = foldColor;
-        panelState.SetActive(true);
-    }
+    public void RPC_Fold() => table.Apply(new ActCommand(slotIndex, ActionKind.Fold));
 
-    /// <summary>Moves chips from the stack to the bet; never more than the stack, never less than nothing.</summary>
+    /// <summary>
+    /// Bets <paramref name="val"/> now as the fitting action: never more than the stack (then it is
+    /// all-in), never less than nothing (then it is a check or a call).
+    /// </summary>
     public void DoBet(long val)
     {
         val = Math.Clamp(val, 0, myMoney);
-        alreadyBet = true;
-        chipsBet += val;
-        totalBet += val;
-        myMoney -= val;
+        long call = Math.Min(table.lastBet - chipsBet, myMoney);
+        var kind = val > 0 && val == myMoney ? ActionKind.AllIn
+            : val <= call ? ActionKind.CheckCall
+            : ActionKind.Raise;
+        table.Apply(new ActCommand(slotIndex, kind, kind == ActionKind.CheckCall ? call : val));
+    }
+
+    /// <summary>
+    /// The sender's bets before its action. Every device runs the same table, so they match; when
+    /// they do not, this device and the sender disagree about the table, which the log shows.
+    /// </summary>
+    public void SyncBet(long _chipsBet, long _totalBet)
+    {
+        if (_chipsBet != chipsBet || _totalBet != totalBet)
+        {
+            Logger.W($"Seat {slotIndex}: the sender had bet {_chipsBet} / {_totalBet}, the table {chipsBet} / {totalBet}");
+        }
+    }
+
+    /// <summary>Shows chips the table moved from the stack to the bet.</summary>
+    public void ShowBet(long amount)
+    {
         if (IsLocalHuman)
         {
             Logger.D($"my money in do bet: {myMoney}");
         }
 
-        if (chipsBet >= table.lastBet)
-        {
-            table.lastBet = chipsBet;
-        }
-
-        if (val != 0)
+        if (amount != 0)
         {
             ShowChips(chipsBet);
             PokerSound.Play(PokerSound.SFX_ChipDrop);
@@ -90,16 +106,36 @@ public sealed partial class _PlayerPokerActor
         UpdateUIPlayer();
     }
 
-    /// <summary>Takes the stack the owner published and the bets it had before the action.</summary>
-    public void SyncBet(long _chipsBet, long _totalBet)
+    /// <summary>Shows the action the table applied and ends the seat's turn.</summary>
+    public void ShowAction(ActionKind kind, long amount)
     {
-        if (myPlayer != null && myPlayer.GetProperty(PhotonEnums.Player.Money) != null)
+        switch (kind)
         {
-            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money);
+            case ActionKind.CheckCall:
+                bool check = amount == 0;
+                panelState.color = check ? checkColor : callColor;
+                txtRole.text = check ? "Check" : "Call : " + PokerMoneyText.Short(amount);
+                DoneAction();
+                PokerSound.Play(check ? PokerSound.SFX_PokerCheck : PokerSound.SFX_PokerCall);
+                break;
+            case ActionKind.Raise:
+                DoneAction();
+                PokerSound.Play(PokerSound.SFX_PokerRaise);
+                txtRole.text = "Raise : " + PokerMoneyText.Short(amount);
+                panelState.color = raiseColor;
+                break;
+            case ActionKind.AllIn:
+                PokerSound.Play(PokerSound.SFX_PokerRaise);
+                DoneAction();
+                break;
+            default:
+                PokerSound.Play(PokerSound.SFX_PokerFold);
+                DoneAction();
+                txtRole.text = "Fold";
+                panelState.color = foldColor;
+                panelState.SetActive(true);
+                break;
         }
-
-        chipsBet = _chipsBet;
-        totalBet = _totalBet;
     }
 
     public void CallAny() => S_CheckCall();
@@ -107,4 +143,7 @@ public sealed partial class _PlayerPokerActor
     public void AlwaysFold() => S_FoldAction();
 
     public void SkipNoMoney() => DoneAction();
+
+    /// <summary>The smallest total this seat may raise to on its turn.</summary>
+    private long MinimumRaiseTo => table.State.TurnNow == slotIndex ? HoldemRules.MinimumRaiseTo(table.State) : 0;
 }

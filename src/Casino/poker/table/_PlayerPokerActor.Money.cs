@@ -38,9 +38,10 @@ public sealed partial class _PlayerPokerActor
             return;
         }
 
-        if (!IsLocalHuman)
+        // During a match the table's stack stands: a published figure cannot change it.
+        if (!IsLocalHuman && !table.State.MatchOnGoing)
         {
-            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money, myMoney);
+            money = myPlayer.GetLong(PhotonEnums.Player.Money, myMoney);
             if (isBot && Controller.isMasterClient)
             {
                 _myParasitePlayer?.ForceSyncBotMoney(myMoney);
@@ -50,14 +51,12 @@ public sealed partial class _PlayerPokerActor
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
     }
 
-    /// <summary>Receives a pot share: the stack gets it less the house fee, the match bet drops by all of it.</summary>
+    /// <summary>Shows a pot share the table paid: it flies to the seat, and the stack shows it less the house fee.</summary>
     /// <returns>The fee taken.</returns>
     public long PullTheChips(long chips)
     {
         AnimationFlowChips(chips, true);
         long fee = HoldemMath.ShareFee(chips);
-        myMoney += chips - fee;
-        totalBet -= chips;
         if (IsLocalHuman && gameObject.activeInHierarchy)
         {
             StartCoroutine(_UpdateMyUIPlayer(chips - fee));
@@ -89,11 +88,6 @@ public sealed partial class _PlayerPokerActor
         trPanelMoneyScale = 1f;
         yield return new WaitForSeconds(0.25f);
         moneyCountText = "";
-        if (myMoney < 0)
-        {
-            myMoney = 0;
-        }
-
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
         myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
@@ -101,29 +95,26 @@ public sealed partial class _PlayerPokerActor
     /// <summary>Coins are counted in thousands at a coin table.</summary>
     private long GlobalMoneyUnit => table.playsForCoins ? 1000 : 1;
 
-    /// <summary>Takes a role; the blinds are posted through the ordinary bet.</summary>
+    /// <summary>Shows a role the table gave the seat; the table posts the blinds.</summary>
     public void SetMyRole(_GameRoleEnums _role)
     {
         panelState.SetActive(true);
-        chipsBet = 0;
-        totalBet = 0;
         switch (_role)
         {
             case _GameRoleEnums.Dealer:
                 table.dealer = this;
+                table.chipD = this;
                 txtRole.text = "Dealer";
                 panelState.color = Color.black;
                 break;
             case _GameRoleEnums.SmallBlind:
                 table.smallBlind = this;
                 txtRole.text = "Small Blind";
-                DoBet(table.startBet / 2);
                 panelState.color = callColor;
                 break;
             case _GameRoleEnums.BigBlind:
                 table.bigBlind = this;
                 txtRole.text = "Big Blind";
-                DoBet(table.startBet);
                 panelState.color = checkColor;
                 break;
         }

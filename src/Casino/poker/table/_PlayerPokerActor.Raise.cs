@@ -30,6 +30,15 @@ public sealed partial class _PlayerPokerActor
         val = potValue == 0 ? table.startBet : potValue;
         isOpen = table.tableCard[2].IsVisible;
         instaAmounts = HoldemMath.ShortcutAmounts(val, isOpen, table.biggestBet);
+        for (int i = 0; i < instaAmounts.Length; i++)
+        {
+            // A shortcut below the smallest raise (half the pot facing a big bet) raises by the smallest one.
+            if (instaAmounts[i] >= 0 && instaAmounts[i] < MinimumRaiseTo)
+            {
+                instaAmounts[i] = MinimumRaiseTo;
+            }
+        }
+
         instaButton1.text = PokerMoneyText.Short(instaAmounts[0]);
         instaButton2.text = PokerMoneyText.Short(instaAmounts[1]);
         instaButton3.SetActive(!isOpen);

@@ -16,25 +16,28 @@ public sealed partial class _PlayerPokerActor
     {
         PokerSound.Play(PokerSound.SFX_PokerSwitch);
         doneAction = false;
+        if (myMoney <= 0 || isFolded)
+        {
+            // The table ended this turn at once.
+            DoneAction();
+            return;
+        }
+
         if (forceFold)
         {
             _myParasitePlayer?.SendFold();
         }
 
-        if (myMoney <= 0 || isFolded)
-        {
-            DoneAction();
-            return;
-        }
-
-        _PokerGameManager.SetOtherBigChip(table, this);
         StopCoroutine(nameof(MyTurnStart));
         StartCoroutine(MyTurnStart());
         SetPanelAction();
         objPlayerActive.SetActive(true);
     }
 
-    /// <summary>The turn timer: 15 seconds on the fixed time step, then the folds of a silent seat.</summary>
+    /// <summary>
+    /// The turn timer: 15 seconds of the game's clock, whatever the frame rate; then the owner's
+    /// device folds its silent seat, and the master client folds it 3 seconds later.
+    /// </summary>
     public IEnumerator MyTurnStart()
     {
         objCD.SetActive(true);
@@ -44,7 +47,7 @@ public sealed partial class _PlayerPokerActor
         float think = Controller.isMasterClient && isBot ? table.random.Next(8, 14) : 0f;
         if (IsLocalHuman)
         {
-            PhotonTexasPokerManager.myBackgroundTimeOut = 8;
+            Controller.RequestBackgroundTimeOut(8);
         }
 
         while (countDown > 0f)
@@ -55,7 +58,7 @@ public sealed partial class _PlayerPokerActor
                 RemoteActionbyMaster();
             }
 
-            countDown -= Time.fixedDeltaTime;
+            countDown -= Time.deltaTime;
             if (!timerSoundPlayed && countDown < 6f)
             {
                 timerSoundPlayed = true;
@@ -64,7 +67,7 @@ public sealed partial class _PlayerPokerActor
 
             if (IsLocalHuman && countDown is > 9f and < 10f)
             {
-                PhotonTexasPokerManager.myBackgroundTimeOut = 4;
+                Controller.RequestBackgroundTimeOut(4);
             }
 
             objCD.fillAmount = Math.Max(0f, countDown) / TurnSeconds;
@@ -81,7 +84,7 @@ public sealed partial class _PlayerPokerActor
             yield return new WaitForSeconds(1f);
         }
 
-        PhotonTexasPokerManager.msgDelayPoker = PhotonTexasPokerManager.WaitToForceFold;
+        Controller.SetResumeLabel(PhotonTexasPokerManager.WaitToForceFold);
         if (Controller.isMasterClient)
         {
             _myParasitePlayer?.SendFold();
@@ -168,10 +171,10 @@ public sealed partial class _PlayerPokerActor
     public void ClearPreAction() => Array.Clear(togglePreAct);
 
     /// <summary>The seat cannot cover a call.</summary>
-    public bool NotEnufMoney() => table.lastBet - chipsBet >= myMoney;
+    public bool NotEnufMoney() => HoldemRules.NotEnufMoney(table.lastBet, chipsBet, myMoney);
 
     /// <summary>The seat cannot cover the smallest raise.</summary>
-    public bool NotEnufRaise() => (table.lastBet == 0 ? table.startBet : 2 * table.lastBet) - chipsBet >= myMoney;
+    public bool NotEnufRaise() => HoldemRules.NotEnufRaise(table.lastBet, table.startBet, chipsBet, myMoney);
 
     /// <summary>Ends the seat's turn once, when its action has been applied.</summary>
     public void DoneAction()
@@ -186,10 +189,10 @@ public sealed partial class _PlayerPokerActor
         StopCoroutine(nameof(MyTurnStart));
         if (IsLocalHuman)
         {
-            PhotonTexasPokerManager.myBackgroundTimeOut = 4;
+            Controller.RequestBackgroundTimeOut(4);
         }
 
-        UI_allin(myMoney == 0);
+        ShowAllIn(myMoney == 0);
         OpenPanelRaise(false);
         objCD.SetActive(false);
         panelAction.SetActive(false);
@@ -199,17 +202,23 @@ public sealed partial class _PlayerPokerActor
             panelPreAction.SetActive(!isFolded && !isAllIn);
         }
 
-        PhotonTexasPokerManager.msgDelayPoker = PhotonTexasPokerManager.WaitCheckTurn;
+        Controller.SetResumeLabel(PhotonTexasPokerManager.WaitCheckTurn);
         if (Controller.isMasterClient && table.turnManager.turnNow == this)
         {
             Controller.Master_CheckTurn();
         }
     }
 
-    /// <summary>The all-in sign shows, the state panel hides, or the other way.</summary>
+    /// <summary>A late device is told the seat is all-in (or not): the sign shows, the state panel hides, or the other way.</summary>
     public void UI_allin(bool flag)
     {
         isAllIn = flag;
+        ShowAllIn(flag);
+    }
+
+    /// <summary>The all-in sign shows, the state panel hides, or the other way.</summary>
+    public void ShowAllIn(bool flag)
+    {
         allINobj.SetActive(flag);
         panelState.SetActive(!flag);
     }

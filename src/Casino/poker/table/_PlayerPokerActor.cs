@@ -23,18 +23,12 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     public IPokerMember? myPlayer;
     public int slotIndex = -1;
     public int heroUsed;
-    public long chipsBet;
-    public long totalBet;
-    public long myMoney;
     public long lastSliderBet;
     public float countDown;
     public string _myName = "";
     public string[] cardTypes = [];
-    public bool alreadyBet;
-    public bool isAllIn;
     public bool isBot;
     public bool isMine;
-    public bool isFolded;
     public bool forceFold;
     public bool doneAction;
 
@@ -63,8 +57,6 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     public int valueHand { get; set; }
 
     public int secondValueHand { get; set; }
-
-    public int RANK { get; set; } = 10;
 
     IReadOnlyList<IPokerCard> IPokerHandHolder._myHandCard => _myHandCard;
 
@@ -100,25 +92,26 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         isMine = _flagMine;
         slotIndex = _slot;
         forceFold = false;
-        totalBet = 0;
+        ownTotalBet = 0;
         chatItem.SetActive(false);
         if (myPlayer != null)
         {
             _myName = myPlayer.GetString(PhotonEnums.Player.Name);
             txtName.text = _myName;
-            myMoney = myPlayer.GetLong(PhotonEnums.Player.Money);
+            money = myPlayer.GetLong(PhotonEnums.Player.Money);
             txtMyMoney.text = PokerMoneyText.Short(myMoney);
             heroUsed = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PhotonEnums.Player.ContentURL);
 
-            // A seat bound mid-match shows what its owner published.
+            // A seat bound mid-match on a device that came late shows what its owner published,
+            // until the catch-up lays out the match; where the table runs the match, the table's figures stand.
             _playerHandRank = (HandRankPoker)myPlayer.GetInt(PhotonEnums.Player.HandRank, (int)HandRankPoker.highCard);
-            RANK = myPlayer.GetInt(PhotonEnums.Player.RankPoker, 10);
+            ownRank = myPlayer.GetInt(PhotonEnums.Player.RankPoker, 10);
             valueHand = myPlayer.GetInt(PhotonEnums.Player.ValueHand);
             secondValueHand = myPlayer.GetInt(PhotonEnums.Player.SecondValueHand);
             _kicker = myPlayer.GetInt(PhotonEnums.Player.Kicker);
             secondKicker = myPlayer.GetInt(PhotonEnums.Player.SecondKicker);
-            totalBet = myPlayer.GetLong(PhotonEnums.Player.TotalBet);
-            chipsBet = myPlayer.GetLong(PhotonEnums.Player.ChipsBet);
+            ownTotalBet = myPlayer.GetLong(PhotonEnums.Player.TotalBet);
+            ownChipsBet = myPlayer.GetLong(PhotonEnums.Player.ChipsBet);
             var cards = myPlayer.GetString(PhotonEnums.Player.Cards);
             if (cards.Length > 0)
             {
@@ -146,7 +139,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     public void ResetProperties()
     {
         StopCoroutine(nameof(MyTurnStart));
-        UI_allin(false);
+        ShowAllIn(false);
         panelAction.SetActive(false);
         panelPreAction.SetActive(false);
         panelState.SetActive(false);
@@ -156,11 +149,8 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         txtRole.text = "";
         txtBet.text = "";
         DeactiveChips();
-        isFolded = false;
+        ClearOwnBets();
         forceFold = false;
-        alreadyBet = false;
-        chipsBet = 0;
-        totalBet = 0;
         if (WritesMember)
         {
             myPlayer!.SetProperty(PhotonEnums.Player.TotalBet, 0L);
@@ -172,13 +162,13 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     /// <summary>Start of a betting round.</summary>
     public void ResetNextRound()
     {
-        chipsBet = 0;
+        ownChipsBet = 0;
+        ownAlreadyBet = false;
         if (WritesMember)
         {
             myPlayer!.SetProperty(PhotonEnums.Player.ChipsBet, 0L);
         }
 
-        alreadyBet = false;
         txtRole.text = "";
         panelState.color = Color.white;
         panelState.SetActive(isFolded);
@@ -196,7 +186,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     /// <summary>Takes a buy-in as the seat's stack.</summary>
     public void AutoBuyIn(long valMoney)
     {
-        myMoney = valMoney;
+        money = valMoney;
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
         myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
@@ -204,16 +194,13 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     /// <summary>Empties the seat when its member leaves.</summary>
     public void CleanWithHolyWater()
     {
-        UI_allin(false);
+        ShowAllIn(false);
         ClearPreAction();
         panelPreAction.SetActive(false);
         panelTxtRankHand.SetActive(false);
         panelState.SetActive(false);
         panelBet.SetActive(false);
-        isFolded = false;
-        alreadyBet = false;
-        chipsBet = 0;
-        totalBet = 0;
+        ClearOwnBets();
         txtName.text = "";
         txtMyMoney.text = "";
         txtBet.text = "";
@@ -233,9 +220,8 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         _myParasitePlayer = null;
         myPlayer = null;
         slotIndex = -1;
-        RANK = 10;
         heroUsed = 0;
-        myMoney = 0;
+        money = 0;
         forceFold = false;
         gameObject.SetActive(false);
     }

@@ -8,6 +8,7 @@ public sealed partial class _PokerGameManager
 {
     public void TakeOurPotTogether(bool fromFold) => StartCoroutine(TakeOurPot(fromFold));
 
+    /// <summary>Shows the hands, has the engine pay the pots, then shows each pot going to its winners.</summary>
     public IEnumerator TakeOurPot(bool fromFold)
     {
         matchOnGoing = false;
@@ -32,23 +33,44 @@ public sealed partial class _PokerGameManager
 
         yield return new WaitForSeconds(2f);
 
-        for (int i = 0; i < potOnTable.Count; i++)
+        var seats = turnManager.matchPlayers.ToList();
+        var outcome = Run(new StepCommand(StepKind.Payout), present: false);
+        if (!outcome.Accepted)
         {
-            if (i == 0)
-            {
-                DeactiveChips();
-            }
-
-            matchFees += GiveThePotToWinner(potOnTable[i]);
-            PokerSound.Play(PokerSound.SFX_CoinSpread);
-            potOnTable[i].removed = true;
-            yield return new WaitForSeconds(3f);
+            yield break;
         }
 
-        PrepareEndPoker();
+        // The stacks the engine paid out are the seats' money from now on.
+        foreach (var seat in seats)
+        {
+            seat.TakeStackFromTable();
+        }
+
+        bool first = true;
+        MatchEnded? ended = null;
+        foreach (var e in outcome.Events)
+        {
+            if (e is PotAwarded award)
+            {
+                if (first)
+                {
+                    DeactiveChips();
+                    first = false;
+                }
+
+                GiveThePotToWinner(award);
+                PokerSound.Play(PokerSound.SFX_CoinSpread);
+                yield return new WaitForSeconds(3f);
+            }
+            else if (e is MatchEnded end)
+            {
+                ended = end;
+            }
+        }
+
+        PrepareEndPoker(ended);
         yield return new WaitForSeconds(1f);
         potOnTable.Clear();
-        lastPotIndex = 0;
         yield return new WaitForSeconds(1f);
 
         foreach (var card in tableCard)
@@ -57,7 +79,7 @@ public sealed partial class _PokerGameManager
             yield return new WaitForSeconds(0.3f);
         }
 
-        foreach (var seat in turnManager.matchPlayers)
+        foreach (var seat in seats)
         {
             seat.ShowMyCard(false);
         }
@@ -67,63 +89,41 @@ public sealed partial class _PokerGameManager
             seat?.ResetPanel();
         }
 
-        turnManager.ResetMatch();
+        turnManager.ResetMatch(seats);
         controller.RoutineNextMatch();
     }
 
-    /// <summary>
-    /// Pays one pot to the owners with the best rank. Equal shares; the odd chips go one each to the
-    /// winners in seat order from the first seat after the dealer, so no chip is lost.
-    /// </summary>
+    /// <summary>Shows one pot paid: every winner's share flies to its seat, less the fee.</summary>
     /// <returns>The fees taken from the shares.</returns>
-    public long GiveThePotToWinner(_PotObject pot)
+    public long GiveThePotToWinner(PotAwarded award)
     {
-        var owners = pot.Owners;
-        if (owners.Count == 0)
-        {
-            return 0;
-        }
-
-        int best = owners.Min(o => o.RANK);
-        var winners = owners.Where(o => o.RANK == best).OrderBy(SeatOrderAfterDealer).ToList();
-        var shares = HoldemMath.SplitPot(pot.moneyPot, winners.Count);
         long fees = 0;
-        for (int i = 0; i < winners.Count; i++)
+        foreach (var share in award.Shares)
         {
-            fees += winners[i].PullTheChips(shares[i]);
+            SeatOf(share.Slot)?.PullTheChips(share.Share);
+            fees += share.Fee;
         }
 
-        pot.SetPotValue(0);
+        if (PotView(award.Index) is { } pot)
+        {
+            pot.SetPotValue(0);
+            pot.removed = true;
+        }
+
         return fees;
     }
 
-    /// <summary>Seat order of the match counted from the first seat after the dealer.</summary>
-    public int SeatOrderAfterDealer(_PlayerPokerActor seat)
-    {
-        var players = turnManager.matchPlayers;
-        int n = players.Count;
-        int index = players.IndexOf(seat);
-        if (index < 0 || n == 0)
-        {
-            return int.MaxValue;
-        }
-
-        int first = turnManager.indexLastDealer + 1;
-        return (((index - first) % n) + n) % n;
-    }
-
     /// <summary>Reports what every seat of the match bet, won and holds now.</summary>
-    public void PrepareEndPoker()
+    public void PrepareEndPoker(MatchEnded? ended)
     {
-        var results = new List<PokerSeatResult>();
-        foreach (int slot in controller.GetIndexesInMatch())
+        var inMatch = controller.GetIndexesInMatch().Where(i => i >= 0).ToHashSet();
+        var results = (ended?.Results ?? State.LastResults)
+            .Where(r => inMatch.Count == 0 || inMatch.Contains(r.Slot))
+            .Select(r => PokerSeatResult.Of(r, SeatOf(r.Slot)?.myPlayer?.NickName ?? ""))
+            .ToList();
+        if (ended == null)
         {
-            if (slot < 0 || slot >= stockPlayers.Length || stockPlayers[slot] is not { } seat)
-            {
-                continue;
-            }
-
-            results.Add(PokerSeatResult.Of(seat));
+            Logger.W("A match ended with no results to report");
         }
 
         controller.ReportMatchResults(results);

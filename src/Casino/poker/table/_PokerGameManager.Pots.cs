@@ -3,10 +3,14 @@ using Casino.Platform;
 
 namespace Casino.Poker.Table;
 
-/// <summary>The end of a betting round: bets into the main pot and the side pots.</summary>
+/// <summary>The end of a betting round: bets into the main pot and the side pots, then the next street.</summary>
 public sealed partial class _PokerGameManager
 {
-    /// <summary>Opens pot <paramref name="indexPot"/> for <paramref name="owners"/>; it receives the next bets.</summary>
+    /// <summary>
+    /// Opens pot <paramref name="indexPot"/> for <paramref name="owners"/> with <paramref name="_startPot"/>
+    /// in it; it takes the next bets. Only a late device's catch-up lays pots out this way: in a match
+    /// the engine opens them.
+    /// </summary>
     public void AddPot(int indexPot, long _startPot, IReadOnlyList<_PlayerPokerActor> owners)
     {
         Logger.D($"Owner Pot : {owners.Count}");
@@ -15,18 +19,21 @@ public sealed partial class _PokerGameManager
             return;
         }
 
-        lastPotIndex = indexPot;
+        var pots = State.Pots.Where(p => p.Index != indexPot).Append(new HoldemPot(indexPot, _startPot, [.. owners.Select(o => o.slotIndex)]));
+        Adopt(State with { Pots = [.. pots.OrderBy(p => p.Index)], LastPotIndex = indexPot });
+        potOnTable.RemoveAll(p => p.index == indexPot);
         var pot = new _PotObject(indexPot);
         pot.SetPotOwner(owners);
         pot.SetPotValue(_startPot);
         potOnTable.Add(pot);
     }
 
+    /// <summary>Shows chips arriving in the pot that takes the bets.</summary>
     public void AddMoneyToPot(long _val)
     {
-        if (lastPotIndex < potOnTable.Count)
+        if (PotView(lastPotIndex) is { } pot)
         {
-            potOnTable[lastPotIndex].AddMoneyToPot(_val);
+            pot.AddMoneyToPot(_val);
             ShowChips();
         }
         else
@@ -39,9 +46,12 @@ public sealed partial class _PokerGameManager
     public void CatchUpPot(int idx, long _money, string[] slotsOwner)
     {
         var owners = slotsOwner
-            .Select(s => int.TryParse(s, out int slot) && slot >= 0 && slot < stockPlayers.Length ? stockPlayers[slot] : null)
+            .Select(s => int.TryParse(s, out int slot) ? SeatOf(slot) : null)
             .OfType<_PlayerPokerActor>()
             .ToList();
+        var pots = State.Pots.Where(p => p.Index != idx).Append(new HoldemPot(idx, _money, [.. owners.Select(o => o.slotIndex)]));
+        Adopt(State with { Pots = [.. pots.OrderBy(p => p.Index)] });
+        potOnTable.RemoveAll(p => p.index == idx);
         var pot = new _PotObject(idx);
         pot.SetPotOwner(owners);
         pot.SetPotValue(_money);
@@ -63,92 +73,46 @@ public sealed partial class _PokerGameManager
         }
     }
 
+    /// <summary>The engine ends the round; its pots fill one level a frame, then the next street is dealt.</summary>
     public IEnumerator RoutineCalculatePot()
     {
-        // Stable: equal bets keep the order of the list.
-        var p = turnManager.currentPlayers.OrderBy(s => s.chipsBet).ToList();
-        while (p.Count > 0)
+        var outcome = Run(new StepCommand(StepKind.EndRound), present: false);
+        if (!outcome.Accepted)
         {
-            // Each pass fills one pot up to the smallest bet still in the hand. A folded seat's chips count
-            // only up to that level too: above an all-in they belong to the side pot, not to the all-in seat.
-            var live = p.Where(s => !s.isFolded).ToList();
-            long m = live.Count > 0 ? live[0].chipsBet : long.MaxValue;
-            long sum = 0;
-            foreach (var seat in p)
-            {
-                long part = Math.Min(seat.chipsBet, m);
-                seat.chipsBet -= part;
-                sum += part;
-            }
-
-            p.RemoveAll(s => s.chipsBet <= 0);
-            AddMoneyToPot(sum);
-            var owners = p.Where(s => !s.isFolded).ToList();
-            if (owners.Count > 0)
-            {
-                AddPot(lastPotIndex + 1, 0, owners);
-            }
-
-            yield return null;
+            yield break;
         }
 
-        var firstAllIn = TidyTurnOrder();
-        var current = turnManager.currentPlayers;
-        if (current.Count > 1)
+        TableCardsOpened? opened = null;
+        foreach (var e in outcome.Events)
         {
-            if (firstAllIn != null && lastPotIndex < potOnTable.Count && potOnTable[lastPotIndex].Owners.Contains(firstAllIn))
+            Present(e);
+            if (e is BetsCollected)
             {
-                AddPot(lastPotIndex + 1, 0, current.ToList());
+                yield return null;
             }
+            else if (e is TableCardsOpened cards)
+            {
+                opened = cards;
+            }
+        }
 
-            turnManager.OpenCard();
+        foreach (var seat in turnManager.matchPlayers)
+        {
+            seat.UpdateUIPlayer();
+        }
+
+        if (opened == null)
+        {
+            // Everybody else folded.
+            controller.TakeYourPotTogether(true);
+        }
+        else if (opened.RunOut)
+        {
+            turnManager.OpenAllCard(opened);
         }
         else
         {
-            int folded = turnManager.matchPlayers.Count(s => s.isFolded);
-            if (folded < turnManager.matchPlayers.Count - 1)
-            {
-                turnManager.OpenAllCard();
-            }
-            else
-            {
-                controller.TakeYourPotTogether(true);
-            }
+            turnManager.OpenCard(opened);
         }
-    }
-
-    /// <summary>All-in and folded seats leave the turn order; returns the all-in seat nearest the end.</summary>
-    private _PlayerPokerActor? TidyTurnOrder()
-    {
-        _PlayerPokerActor? firstAllIn = null;
-        var current = turnManager.currentPlayers;
-        for (int i = current.Count - 1; i >= 0; i--)
-        {
-            var seat = current[i];
-            if (!seat.isAllIn && !seat.isFolded)
-            {
-                continue;
-            }
-
-            if (seat == turnManager.nextTurn)
-            {
-                turnManager.UpdatePlayerNextTurn(seat);
-            }
-
-            if (seat.isAllIn && firstAllIn == null)
-            {
-                firstAllIn = seat;
-            }
-
-            current.RemoveAt(i);
-        }
-
-        if (turnManager.nextTurn != null && !current.Contains(turnManager.nextTurn))
-        {
-            // Every seat after the old one left as well: the turn goes to the first one still in.
-            turnManager.nextTurn = current.Count > 0 ? current[0] : null;
-        }
-
-        return firstAllIn;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using Casino.Platform;
-using Casino.Poker.Match;
 
 namespace Casino.Poker.Table;
 
@@ -10,33 +9,29 @@ public sealed partial class _PokerGameManager
     {
         public const float CardDealSeconds = 0.8f;
 
-        /// <summary>Deals the next street and starts its betting round.</summary>
-        public void OpenCard()
+        /// <summary>Shows the street the engine dealt and starts its betting round.</summary>
+        public void OpenCard(TableCardsOpened cards)
         {
-            table.lastBet = 0;
             foreach (var seat in currentPlayers)
             {
                 seat.ResetNextRound();
             }
 
-            int to = phaseTurn == 0 ? 2 : phaseTurn;
-            table.StartCoroutine(OpenCardRoutine(phaseTurn, to));
+            table.StartCoroutine(OpenCardRoutine(cards.From, cards.From + cards.Count - 1));
         }
 
-        /// <summary>No more betting is possible: every remaining card, then the showdown.</summary>
-        public void OpenAllCard() => table.StartCoroutine(OpenCardRoutine(phaseTurn, 5));
+        /// <summary>No more betting is possible: shows every remaining card, then the showdown.</summary>
+        public void OpenAllCard(TableCardsOpened cards) =>
+            table.StartCoroutine(OpenCardRoutine(cards.From, cards.From + cards.Count - 1));
 
+        /// <summary>Turns table cards <paramref name="from"/> to <paramref name="to"/> face up, 0.8 seconds apart; then the next turn or the payout.</summary>
         public IEnumerator OpenCardRoutine(int from, int to)
         {
             PokerSound.Play(PokerSound.SFX_CardDistributeOnce);
-            for (int t = from; t <= to; t++)
+            for (int t = from; t <= to && t < 5; t++)
             {
-                phaseTurn++;
-                if (t < 5)
-                {
-                    table.tableCard[t].IsVisible = true;
-                    yield return new WaitForSeconds(CardDealSeconds);
-                }
+                table.tableCard[t].IsVisible = true;
+                yield return new WaitForSeconds(CardDealSeconds);
             }
 
             PokerSound.Stop(PokerSound.SFX_CardDistributeOnce);
@@ -46,7 +41,7 @@ public sealed partial class _PokerGameManager
             }
 
             yield return new WaitForSeconds(1f);
-            if (phaseTurn > 5)
+            if (State.Due == StepKind.Payout)
             {
                 table.controller.TakeYourPotTogether(false);
             }
@@ -59,7 +54,7 @@ public sealed partial class _PokerGameManager
         /// <summary>For a late joiner: the cards already shown, without animation.</summary>
         public void SyncOpenCard(int _phase)
         {
-            phaseTurn = _phase;
+            table.Adopt(State with { Phase = _phase });
             for (int i = 0; i < Math.Min(_phase, 5); i++)
             {
                 table.tableCard[i].IsVisible = true;

@@ -5,7 +5,10 @@ namespace Casino.Poker.Table;
 
 public sealed partial class _PokerGameManager
 {
-    /// <summary>The order of play: who is in the match, who can still act, whose turn it is.</summary>
+    /// <summary>
+    /// The order of play as the engine keeps it, in seats: who is in the match, who can still act,
+    /// whose turn it is. The master client's steps go through here to the engine.
+    /// </summary>
     public sealed partial class _TurnManager
     {
         private readonly _PokerGameManager table;
@@ -15,16 +18,28 @@ public sealed partial class _PokerGameManager
             this.table = table;
         }
 
-        /// <summary>List index of this match's dealer in <see cref="matchPlayers"/>; −1 before the first match.</summary>
-        public int indexLastDealer = -1;
+        private HoldemState State => table.State;
+
+        /// <summary>List index of this match's dealer in <see cref="matchPlayers"/>; −1 before the first match.
+        /// Set between matches by a device that takes it from the room.</summary>
+        public int indexLastDealer
+        {
+            get => State.LastDealer;
+            set => table.Adopt(State with { LastDealer = value });
+        }
 
         /// <summary>Table cards dealt face up: 0, 3, 4, 5; 6 when the showdown is due.</summary>
-        public int phaseTurn;
+        public int phaseTurn => State.Phase;
 
-        public readonly List<_PlayerPokerActor> matchPlayers = new();
-        public readonly List<_PlayerPokerActor> currentPlayers = new();
-        public _PlayerPokerActor? turnNow;
-        public _PlayerPokerActor? nextTurn;
+        /// <summary>The seats playing this match, in slot order; nobody leaves it during the match.</summary>
+        public IReadOnlyList<_PlayerPokerActor> matchPlayers => Seats(State.Seats.Select(s => s.Slot));
+
+        /// <summary>The seats still able to act, same order.</summary>
+        public IReadOnlyList<_PlayerPokerActor> currentPlayers => Seats(State.Current);
+
+        public _PlayerPokerActor? turnNow => table.SeatOf(State.TurnNow);
+
+        public _PlayerPokerActor? nextTurn => table.SeatOf(State.NextTurn);
 
         public _PlayerPokerActor? GetTurnNow => turnNow;
 
@@ -32,79 +47,46 @@ public sealed partial class _PokerGameManager
 
         public bool ThisIsNextPlayer(_PlayerPokerActor seat) => seat == nextTurn;
 
-        /// <summary>nextTurn = the seat after <paramref name="seat"/> (after turnNow when none), wrapping.</summary>
+        /// <summary>Catch-up: nextTurn = the seat after <paramref name="seat"/> (after turnNow when none), wrapping.</summary>
         public void UpdatePlayerNextTurn(_PlayerPokerActor? seat = null)
         {
-            seat ??= turnNow;
-            int i = seat == null ? -1 : currentPlayers.IndexOf(seat);
-            nextTurn = currentPlayers.Count == 0 ? null : currentPlayers[GetIndexValueRound(i, currentPlayers.Count)];
+            int slot = (seat ?? turnNow)?.slotIndex ?? -1;
+            var current = State.Current;
+            int next = current.Length == 0 ? -1 : current[GetIndexValueRound(current.IndexOf(slot), current.Length)];
+            table.Adopt(State with { NextTurn = next });
         }
 
-        public static int GetIndexValueRound(int cur, int max) => cur + 1 >= max ? 0 : cur + 1;
+        public static int GetIndexValueRound(int cur, int max) => HoldemRules.GetIndexValueRound(cur, max);
 
-        /// <summary>Both lists from the seats, in slot order, of the members active in this match.</summary>
-        public void UpdatePlayerForMatch()
-        {
-            matchPlayers.Clear();
-            currentPlayers.Clear();
-            foreach (var seat in table.stockPlayers)
-            {
-                if (seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active))
-                {
-                    matchPlayers.Add(seat);
-                    currentPlayers.Add(seat);
-                }
-            }
-        }
+        /// <summary>The seats, in slot order, of the members active in this match: the players of the next deal.</summary>
+        public List<_PlayerPokerActor> UpdatePlayerForMatch() =>
+            table.stockPlayers
+                .Where(seat => seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active))
+                .Cast<_PlayerPokerActor>()
+                .OrderBy(seat => seat.slotIndex)
+                .ToList();
 
-        /// <summary>For a late joiner: the match's seats, and the seats still acting from their slots.</summary>
+        /// <summary>
+        /// For a late joiner: the match's seats from the active members, each with what its owner
+        /// published, and the seats still acting from their slots, in the given order.
+        /// </summary>
         public void SyncCurrentMatchPlayers(string[] sCp)
         {
-            UpdatePlayerForMatch();
-            currentPlayers.Clear();
-            foreach (var s in sCp)
+            var seats = UpdatePlayerForMatch();
+            var current = sCp.Select(s => int.TryParse(s, out int slot) ? slot : -1).Where(s => seats.Any(x => x.slotIndex == s)).ToList();
+            table.Adopt(State with
             {
-                if (int.TryParse(s, out int slot) && SeatOf(slot) is { } seat)
-                {
-                    currentPlayers.Add(seat);
-                }
-            }
+                Stage = TableStage.Acting,
+                StartBet = table.startBet,
+                Seats = [.. seats.Select(s => s.CatchUpSeat())],
+                Current = [.. current],
+                TableCards = [.. table.tableCard.Select(c => c.CardIndex)],
+            });
         }
 
-        /// <summary>Roles, blinds and the first turn of the match.</summary>
+        /// <summary>After the deal: the local pre-action panel, then the master sends the first turn.</summary>
         public void StartFirstTurn()
         {
-            int n = currentPlayers.Count;
-            indexLastDealer = GetIndexValueRound(indexLastDealer, Math.Max(n, 1));
-            table.controller.SetLastIndexDealer(indexLastDealer);
-            phaseTurn = 0;
-            table.AddPot(0, 0, currentPlayers);
-
-            if (n < 2)
-            {
-                Logger.W($"A match needs two seats, got {n}: no roles, no turns");
-                return;
-            }
-
-            int d = indexLastDealer;
-            table.lastBet = table.startBet;
-            if (n >= 3)
-            {
-                At(d).SetMyRole(_GameRoleEnums.Dealer);
-                table.chipD = At(d);
-                At(d + 1).SetMyRole(_GameRoleEnums.SmallBlind);
-                At(d + 2).SetMyRole(_GameRoleEnums.BigBlind);
-                turnNow = At(d + 2);
-            }
-            else
-            {
-                table.chipD = null;
-                At(d).SetMyRole(_GameRoleEnums.SmallBlind);
-                At(d + 1).SetMyRole(_GameRoleEnums.BigBlind);
-                turnNow = At(d + 1);
-            }
-
-            UpdatePlayerNextTurn();
             var local = table.unsortedPlayers.Count > 0 ? table.unsortedPlayers[0] : null;
             if (local != null && local.IsLocalHuman && local.myPlayer != null
                 && local.myPlayer.GetBool(PhotonEnums.Player.Active) && nextTurn != local)
@@ -118,57 +100,58 @@ public sealed partial class _PokerGameManager
         /// <summary>Asks the master client to pass the turn to <see cref="nextTurn"/>.</summary>
         public void StartNextTurn()
         {
-            PhotonTexasPokerManager.msgDelayPoker = PhotonTexasPokerManager.StartNextTurnLabel;
+            table.controller.SetResumeLabel(PhotonTexasPokerManager.StartNextTurnLabel);
             if (table.controller.isMasterClient && turnNow != null && nextTurn != null)
             {
                 table.controller.NextTurnTogether(turnNow.slotIndex, nextTurn.slotIndex);
             }
         }
 
-        /// <summary>On every device: the turn passes on and the new seat's turn begins.</summary>
+        /// <summary>On every device: the engine passes the turn on and the new seat's turn begins.</summary>
         public void NextTurnTogether(int _turnNow, int _nextTurn)
         {
-            SetupSyncTurn(_turnNow, _nextTurn);
-            turnNow = nextTurn;
-            UpdatePlayerNextTurn();
-            turnNow?.MyTurn();
+            if (State.TurnNow != _turnNow || State.NextTurn != _nextTurn)
+            {
+                Logger.W($"The master passes the turn from {_turnNow} to {_nextTurn}; this table has {State.TurnNow} to {State.NextTurn}");
+            }
+
+            table.Run(new StepCommand(StepKind.NextTurn));
         }
 
+        /// <summary>Catch-up: the turn and the next seat from their slots.</summary>
         public void SetupSyncTurn(int _turnNow, int _nextTurn)
         {
-            turnNow = SeatOf(_turnNow);
-            nextTurn = SeatOf(_nextTurn);
+            var state = State with { TurnNow = _turnNow, NextTurn = _nextTurn };
+            long biggest = state.Seat(_turnNow) == null ? 0 : HoldemRules.EffectiveStack(state, _turnNow);
+            table.Adopt(state with { BiggestBet = biggest });
         }
 
-        /// <summary>On the master client after the acting seat acted: next turn, or the betting round is over.</summary>
+        /// <summary>On the master client after the acting seat acted: the step the engine waits for.</summary>
         public void CheckTurn()
         {
-            int n = currentPlayers.Count;
-            int allIn = currentPlayers.Count(p => p.myMoney == 0 || p.isAllIn);
-            int folded = currentPlayers.Count(p => p.isFolded);
-            var next = nextTurn;
-            if (next != null && (next.chipsBet != table.lastBet || !next.alreadyBet) && allIn < n && folded < n - 1)
+            switch (State.Due)
             {
-                StartNextTurn();
-            }
-            else
-            {
-                table.controller.CalculateEndRoundTogether();
+                case StepKind.NextTurn:
+                    StartNextTurn();
+                    break;
+                case StepKind.EndRound:
+                    table.controller.CalculateEndRoundTogether();
+                    break;
             }
         }
 
         /// <summary>Every seat of the match resets its match state.</summary>
-        public void ResetMatch()
+        public void ResetMatch() => ResetMatch(matchPlayers);
+
+        public void ResetMatch(IEnumerable<_PlayerPokerActor> seats)
         {
-            foreach (var seat in matchPlayers)
+            foreach (var seat in seats)
             {
                 seat.ResetProperties();
             }
         }
 
-        private _PlayerPokerActor At(int position) => currentPlayers[position % currentPlayers.Count];
-
-        private _PlayerPokerActor? SeatOf(int slot) =>
-            slot >= 0 && slot < table.stockPlayers.Length ? table.stockPlayers[slot] : null;
+        private List<_PlayerPokerActor> Seats(IEnumerable<int> slots) =>
+            slots.Select(table.SeatOf).OfType<_PlayerPokerActor>().ToList();
     }
 }

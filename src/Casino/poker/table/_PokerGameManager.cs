@@ -6,9 +6,10 @@ using Casino.Poker.Match;
 namespace Casino.Poker.Table;
 
 /// <summary>
-/// The course of one Texas Hold'em match at one table: seats and slots, roles and blinds, turns,
-/// the end of each betting round, the table cards, the pots and their payout. Every device runs it
-/// on the same inputs; the master client's decisions reach it through the match controller.
+/// One Texas Hold'em table on this device: the game's view of the table engine. It turns the
+/// match controller's steps and the seats' actions into commands for the engine
+/// (<see cref="HoldemRules"/>), and draws, animates and plays the events they cause. Every device
+/// runs the same commands and reaches the same state; no money changes here but through the engine.
 /// </summary>
 public sealed partial class _PokerGameManager : Component
 {
@@ -33,8 +34,9 @@ public sealed partial class _PokerGameManager : Component
     /// <summary>The five table cards: flop 0..2, turn 3, river 4.</summary>
     public readonly PokerCard[] tableCard = [new(false), new(false), new(false), new(false), new(false)];
 
+    /// <summary>The pots on the table, as drawn: opened, filled and paid as the engine's events are shown.</summary>
     public readonly List<_PotObject> potOnTable = new();
-    public int lastPotIndex;
+
     public _PlayerPokerActor? dealer;
     public _PlayerPokerActor? smallBlind;
     public _PlayerPokerActor? bigBlind;
@@ -42,9 +44,10 @@ public sealed partial class _PokerGameManager : Component
     /// <summary>Where the dealer button shows; null while it is hidden.</summary>
     public _PlayerPokerActor? chipD;
 
-    public long biggestBet;
-    public long lastBet;
+    /// <summary>The room's minimum bet, set by the match controller before a match is dealt.</summary>
     public long startBet;
+
+    /// <summary>True from the start of a match until its payout begins.</summary>
     public bool matchOnGoing;
 
     /// <summary>The table plays for coins (amounts in thousands) rather than coupons.</summary>
@@ -53,10 +56,7 @@ public sealed partial class _PokerGameManager : Component
     /// <summary>Costume of the signed-in player, for the local seat's avatar.</summary>
     public int localCostumeId;
 
-    /// <summary>Fees taken from the pot shares of the current match.</summary>
-    public long matchFees;
-
-    /// <summary>Random numbers of this table (bot thinking and decisions).</summary>
+    /// <summary>Random numbers of this table (bot thinking and decisions on the master client).</summary>
     public Random random = new();
 
     /// <summary>The match controller the table's decisions go through.</summary>
@@ -66,6 +66,29 @@ public sealed partial class _PokerGameManager : Component
     {
         turnManager = new _TurnManager(this);
     }
+
+    /// <summary>The engine's state of this table.</summary>
+    public HoldemState State { get; private set; } = HoldemState.Initial;
+
+    /// <summary>The amount to call in this betting round. Set only by a late device's catch-up.</summary>
+    public long lastBet
+    {
+        get => State.LastBet;
+        set => Adopt(State with { LastBet = value });
+    }
+
+    /// <summary>The effective stack of the seat whose turn started: the raise slider's top.</summary>
+    public long biggestBet => State.BiggestBet;
+
+    /// <summary>Index of the pot that takes the next bets. Set only by a late device's catch-up.</summary>
+    public int lastPotIndex
+    {
+        get => State.LastPotIndex;
+        set => Adopt(State with { LastPotIndex = value });
+    }
+
+    /// <summary>Fees taken from the pot shares of the current (or last) match.</summary>
+    public long matchFees => State.Fees;
 
     protected internal override void Awake() => instance = this;
 
@@ -88,13 +111,21 @@ public sealed partial class _PokerGameManager : Component
         }
     }
 
-    /// <summary>Starts the match on this device: ranks every player and deals out the first turn.</summary>
+    /// <summary>Starts the match on this device: the deal goes to the engine, which ranks every hand, takes the roles and posts the blinds.</summary>
     public void StartMatch()
     {
-        matchOnGoing = true;
-        matchFees = 0;
-        turnManager.UpdatePlayerForMatch();
-        cardManager.SetupRanks(tableCard, turnManager.matchPlayers);
+        var seats = turnManager.UpdatePlayerForMatch();
+        var deal = new StartMatchCommand(
+            startBet,
+            [.. seats.Select(s => new MatchPlayer(s.slotIndex, s.myMoney, s._myHandCard[0].CardIndex, s._myHandCard[1].CardIndex))],
+            [.. tableCard.Select(c => c.CardIndex)]);
+        matchOnGoing = Apply(deal);
+        if (!matchOnGoing)
+        {
+            return;
+        }
+
+        controller.SetLastIndexDealer(State.LastDealer);
         SavePropertiesCardPlayer();
         turnManager.StartFirstTurn();
     }
@@ -123,31 +154,11 @@ public sealed partial class _PokerGameManager : Component
     }
 
     /// <summary>The chips in the pot that receives the next bets.</summary>
-    public long GetPotValue() => lastPotIndex < potOnTable.Count ? potOnTable[lastPotIndex].moneyPot : 0;
+    public long GetPotValue() => State.PotValue;
 
-    /// <summary>
-    /// The effective stack for seat <paramref name="exceptThis"/> whose turn starts: the largest other
-    /// live stack, or its own when it holds less or nobody else is left.
-    /// </summary>
-    public static void SetOtherBigChip(_PokerGameManager table, _PlayerPokerActor exceptThis)
-    {
-        long own = exceptThis.myMoney + exceptThis.chipsBet;
-        var largest = table.turnManager.currentPlayers
-            .Where(p => p != exceptThis && !p.isFolded)
-            .OrderByDescending(p => p.myMoney)
-            .FirstOrDefault();
-        if (largest != null)
-        {
-            long value = largest.myMoney + largest.chipsBet;
-            if (own >= value && value != 0)
-            {
-                table.biggestBet = value;
-                return;
-            }
-        }
-
-        table.biggestBet = own;
-    }
+    /// <summary>The effective stack for seat <paramref name="exceptThis"/> whose turn starts (the engine keeps it as <see cref="biggestBet"/>).</summary>
+    public static long SetOtherBigChip(_PokerGameManager table, _PlayerPokerActor exceptThis) =>
+        table.State.Seat(exceptThis.slotIndex) == null ? exceptThis.myMoney + exceptThis.chipsBet : HoldemRules.EffectiveStack(table.State, exceptThis.slotIndex);
 
     /// <summary>Clears the table when the player leaves it.</summary>
     public void CleanEverything()
@@ -170,11 +181,10 @@ public sealed partial class _PokerGameManager : Component
         }
 
         Array.Clear(stockPlayers);
-        turnManager.matchPlayers.Clear();
-        turnManager.currentPlayers.Clear();
-        turnManager.indexLastDealer = -1;
+        State = HoldemState.Initial;
         chipsDealerShown = false;
         matchOnGoing = false;
+        chipD = dealer = smallBlind = bigBlind = null;
     }
 
     /// <summary>The pot's three chip piles are showing.</summary>
@@ -183,4 +193,7 @@ public sealed partial class _PokerGameManager : Component
     public void ShowChips() => chipsDealerShown = true;
 
     public void DeactiveChips() => chipsDealerShown = false;
+
+    /// <summary>The seat of a room slot, or null.</summary>
+    public _PlayerPokerActor? SeatOf(int slot) => slot >= 0 && slot < stockPlayers.Length ? stockPlayers[slot] : null;
 }

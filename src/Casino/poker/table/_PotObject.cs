@@ -1,6 +1,6 @@
 namespace Casino.Poker.Table;
 
-/// <summary>One pot on the table: the seats entitled to it and the chips in it.</summary>
+/// <summary>One pot as the table draws it: the seats entitled to it and the chips shown in it. The engine holds the real pot.</summary>
 public sealed class _PotObject
 {
     private readonly List<_PlayerPokerActor> owner = new();
