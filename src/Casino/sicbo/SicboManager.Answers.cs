@@ -91,13 +91,20 @@ public sealed partial class SicboManager
             }
     }
 
-    /// <summary>On every device: the seats show their balances; the local player's change is shown and kept.</summary>
+    /// <summary>
+    /// On every device: the seats show their balances; the local player's change is shown and kept. A player of
+    /// the settlement shows its balance after it (the same figure the master writes into the room, which may
+    /// still be on its way); the others show their published balance.
+    /// </summary>
     public void UpdateMoneyUI()
     {
         var myId = PlayerData.id.ToString(CultureInfo.InvariantCulture);
         foreach (var seat in SeatedViews)
         {
-            var money = PhotonUtility.GetPlayerProperties<long>(seat.member, PhotonEnums.Player.Money);
+            var settled = jStartSicbo?.players?.FirstOrDefault(p => p.player_id.ToString(CultureInfo.InvariantCulture) == seat.member!.NickName);
+            var money = settled?.coin_after is { Length: > 0 } after
+                ? Amount(after)
+                : PhotonUtility.GetPlayerProperties<long>(seat.member, PhotonEnums.Player.Money);
             if (seat.member!.NickName == myId)
             {
                 seat.SetTextCoinDiff(money - PlayerData.owned_coin);

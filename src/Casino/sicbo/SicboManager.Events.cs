@@ -26,6 +26,7 @@ public sealed partial class SicboManager
         network.JoinRandomFailed += OnJoinRandomFailed;
         network.JoinedRoom += OnJoinedRoom;
         network.CreatedRoom += OnCreatedRoom;
+        network.PlayerPropertiesChanged += OnPlayerPropertiesChanged;
     }
 
     void StopListening()
@@ -36,6 +37,7 @@ public sealed partial class SicboManager
         listening.JoinRandomFailed -= OnJoinRandomFailed;
         listening.JoinedRoom -= OnJoinedRoom;
         listening.CreatedRoom -= OnCreatedRoom;
+        listening.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
         listening = null;
     }
 
@@ -71,6 +73,12 @@ public sealed partial class SicboManager
     void OnCreatedRoom()
     {
         if (isPhotonFire) Photon_Events.FireOnCreatedRoomEvent(true);
+    }
+
+    // Between the close of betting and the request, the members whose bets of this round have come in.
+    void OnPlayerPropertiesChanged(RoomPlayer player, Casino.Protocol.Rooms.PropertyTable table)
+    {
+        if (collectingBets && table.ContainsKey(PhotonEnums.Player.SICBO_BETS)) betsPublished.Add(player.ActorNumber);
     }
 
     /// <summary>The message dialog's answers; the connection notice (code 2) needs no action.</summary>

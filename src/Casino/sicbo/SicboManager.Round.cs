@@ -16,6 +16,16 @@ public sealed partial class SicboManager
     /// <summary>How long the table waits for the settlement before it abandons the round.</summary>
     public const float SettlementTimeout = 10f;
 
+    /// <summary>How much longer than the usual three seconds the master waits for a slow member's bets.</summary>
+    public const float PublishWaitSeconds = 3f;
+
+    readonly HashSet<int> betsPublished = [];
+    bool collectingBets;
+
+    /// <summary>True once every member playing this round has published its bets (its own publication seen come back).</summary>
+    bool AllBetsIn() => Network is not { InRoom: true } network
+        || network.PlayerList.All(p => !PhotonUtility.GetPlayerProperties<bool>(p, PhotonEnums.Player.Active) || betsPublished.Contains(p.ActorNumber));
+
     /// <summary>On the master: starts a round on every device, via the server.</summary>
     public void PrepareSicboRound()
     {
@@ -66,6 +76,8 @@ public sealed partial class SicboManager
 
         txtTimer.text = "0";
         bCanBet = false;
+        betsPublished.Clear();
+        collectingBets = true;
         board.SubmitRecords();
         objEnd.SetActive(true);
         objStart.SetActive(false);
@@ -74,6 +86,9 @@ public sealed partial class SicboManager
         objEnd.SetActive(false);
         yield return new WaitForSeconds(1f);
 
+        // The bets travel as member properties; on a slow link the master gives them a little longer.
+        for (var extra = 0f; IsMaster && !AllBetsIn() && extra < PublishWaitSeconds; extra += Time.deltaTime) yield return null;
+        collectingBets = false;
         jStartSicbo = null;
         stage = RoundStage.Waiting;
         PrepareStartSicbo();
