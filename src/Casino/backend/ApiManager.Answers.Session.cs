@@ -121,6 +121,7 @@ public sealed partial class ApiManager
         var json = Read<JSetCostume>(response, "Return Set Costume: ");
         if (json?.player == null) return;
         PlayerData.costume_id = json.player.costume_equiped;
+        ShopManager.instance?.OnCostumeChanged();
     }
 
     void RSetHeroFeatured(ApiBridge.ResponseParam response)

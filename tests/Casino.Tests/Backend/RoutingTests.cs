@@ -54,7 +54,9 @@ public sealed class RoutingTests
         Assert.True(home.objNotifFriend!.activeSelf);
         Assert.True(DailyRewardsManager.instance!.canClaim);
         Assert.Equal(1500, PlayerData.owned_coin);
-        Assert.Equal(90, Casino.Slots.MoneySlotManager.instance!.timerSeconds);
+        // The money slot holds the wait and counts down from it (the first second at once).
+        Assert.Equal((90, 89, true), (Casino.Slots.MoneySlotManager.instance!.json.next_in, Casino.Slots.MoneySlotManager.instance.timerSeconds,
+            Casino.Slots.MoneySlotManager.instance.isTimerRunning));
         Assert.Equal("/", GameWorld.Api.api.chatSessionUrl);
     }
 

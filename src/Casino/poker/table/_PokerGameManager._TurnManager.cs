@@ -61,7 +61,7 @@ public sealed partial class _PokerGameManager
         /// <summary>The seats, in slot order, of the members active in this match: the players of the next deal.</summary>
         public List<_PlayerPokerActor> UpdatePlayerForMatch() =>
             table.stockPlayers
-                .Where(seat => seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active))
+                .Where(seat => seat?.myPlayer != null && table.controller.PlaysInMatch(seat))
                 .Cast<_PlayerPokerActor>()
                 .OrderBy(seat => seat.slotIndex)
                 .ToList();

@@ -118,7 +118,8 @@ public sealed partial class _PokerGameManager : Component
         var deal = new StartMatchCommand(
             startBet,
             [.. seats.Select(s => new MatchPlayer(s.slotIndex, s.myMoney, s._myHandCard[0].CardIndex, s._myHandCard[1].CardIndex))],
-            [.. tableCard.Select(c => c.CardIndex)]);
+            [.. tableCard.Select(c => c.CardIndex)],
+            controller.RoomLastDealer);
         matchOnGoing = Apply(deal);
         if (!matchOnGoing)
         {
