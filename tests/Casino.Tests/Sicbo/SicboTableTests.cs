@@ -115,10 +115,10 @@ public sealed class SicboTableTests
         Bet(all[1], 2, 14);             // 500 on big
         Bet(all[2], 1, 45);             // 200 on the single 2
         Bet(all[2], 0, 2);              // 100 on the double 2
-        all.Step(10);
         // Each chip shows on the other boards, without their totals.
-        Assert.Equal("0:2 2:1 14:1 45:1", Snap(all[1], "piles"));
-        Assert.Equal("0:2 2:1 14:1 45:1", Snap(all[0], "piles"));
+        const string Piles = "0:2 2:1 14:1 45:1";
+        Assert.True(all.Until(() => all.All(c => Snap(c, "piles") == Piles), 300), string.Join(" / ", all.Select(c => Snap(c, "piles"))));
+        Assert.Equal("", all[1].Text("txtTotal0"));
         Assert.Equal(start[0] - 200, Coin(all[0]));
 
         AwaitSettlement(all);
