@@ -74,7 +74,7 @@ public sealed partial class _PokerGameManager
         {
             var seats = UpdatePlayerForMatch();
             var current = sCp.Select(s => int.TryParse(s, out int slot) ? slot : -1).Where(s => seats.Any(x => x.slotIndex == s)).ToList();
-            table.Adopt(State with
+            table.AdoptCaughtUp(State with
             {
                 Stage = TableStage.Acting,
                 StartBet = table.startBet,
@@ -101,9 +101,9 @@ public sealed partial class _PokerGameManager
         public void StartNextTurn()
         {
             table.controller.SetResumeLabel(PhotonTexasPokerManager.StartNextTurnLabel);
-            if (table.controller.isMasterClient && turnNow != null && nextTurn != null)
+            if (table.controller.isMasterClient && State.TurnNow >= 0 && State.NextTurn >= 0)
             {
-                table.controller.NextTurnTogether(turnNow.slotIndex, nextTurn.slotIndex);
+                table.controller.NextTurnTogether(State.TurnNow, State.NextTurn);
             }
         }
 
