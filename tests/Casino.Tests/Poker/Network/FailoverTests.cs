@@ -4,6 +4,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>The master leaves at each pending step; the next master repeats it and the table finishes the match.</summary>
+[Collection("PokerNetwork")]
 public sealed class FailoverTests
 {
     [Theory]

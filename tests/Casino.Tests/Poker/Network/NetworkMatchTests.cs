@@ -5,6 +5,7 @@ using Casino.Tests.Server;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Headless game clients over the real server: whole matches from the lobby to the payout.</summary>
+[Collection("PokerNetwork")]
 public sealed class NetworkMatchTests
 {
     const string Probe = "Casino.Tests.Poker.Network.PokerProbe";
