@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
 using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
@@ -38,6 +40,28 @@ public sealed class WiringTests : IDisposable
         Assert.Same(PokerManager.instance, wiring.TableEntry);
         Assert.Same(SicboManager.instance, wiring.SicboTable);
         Assert.IsType<PhotonTexasPokerManager>(wiring.AddMatchController(new GameObject("host")));
+    }
+
+    /// <summary>
+    /// Backend answers still go by name (the request names its answer method); every name a request
+    /// of the router uses must be a method of the router's object taking the answer, or the answer is lost.
+    /// </summary>
+    [Fact]
+    public void Every_answer_a_request_names_has_its_method_on_the_router()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Casino.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var names = Directory.GetFiles(Path.Combine(root.FullName, "src", "Casino", "backend"), "ApiBridge.*.cs")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), """(?:Call|ReadFile)\(\s*[^,]+,\s*"(\w+)"\s*,""").Select(m => m.Groups[1].Value))
+            .Append("RErrorHandler").Distinct().ToArray();
+        Assert.True(names.Length > 40, string.Join(", ", names));
+        static bool Takes(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(ApiBridge.ResponseParam)]) != null;
+        // The slot machine carries its own request component, whose answer comes to the machine.
+        var missing = names.Where(n => !Takes(typeof(ApiManager), n) && !Takes(typeof(ApiBridge), n)
+            && !(n == "RStartSlot" && Takes(typeof(Casino.Slots.SlotoManagerScript), n))).ToArray();
+        Assert.Empty(missing);
     }
 
     [Fact]
