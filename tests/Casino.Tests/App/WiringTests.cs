@@ -116,6 +116,24 @@ public sealed class WiringTests : IDisposable
         var relayed = Assert.Single(watcher.Calls, c => c.Method == PhotonEnums.RPC.SetOthersPokerData);
         Assert.Equal(match, relayed.Args[0]);
         Assert.Same(controller, PhotonRoomInfoManager.instance.photonTexasPokerManager);
+
+        // The game's rooms let any member claim a seat, and keep every other room key the master's.
+        var seats = new bool[8];
+        seats[3] = true;
+        watcher.Client.SetRoomProperties(new Casino.Protocol.Rooms.PropertyTable { [PhotonEnums.Room.Slots] = seats, [PhotonEnums.Room.BetType] = "gems" });
+        others.Pump();
+        AppWorld.Frames(2);
+        Assert.True(PhotonUtility.GetRoomProperties<bool[]>(PhotonEnums.Room.Slots)[3]);
+        Assert.Equal("coins", PhotonUtility.GetRoomProperties<string>(PhotonEnums.Room.BetType));
+        Assert.Contains("OperationFailed:" + Casino.Protocol.Rooms.RoomErrorCodes.NotAllowed, watcher.Events);
+
+        // A refusal of the game's own write reaches the tables through the event hub.
+        var refusals = new List<string>();
+        Photon_Events.operationResponseEvent += refusals.Add;
+        PhotonUtility.SetRoomProperties(PhotonEnums.Room.PokerCardTable, new string('1', 70_000));
+        AppWorld.Frames(2);
+        Assert.Contains(refusals, r => r.Contains("bytes", StringComparison.Ordinal));
+        Assert.True(AppWorld.Logged("The room service refused a request"));
         client.Disconnect();
     }
 }
