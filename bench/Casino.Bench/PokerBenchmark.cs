@@ -42,14 +42,14 @@ internal static class PokerBenchmark
                 $"step to member p50 {fast.P50:0.00} ms, p99 {fast.P99:0.00} ms"));
 
             Console.WriteLine($"phase 2, one step every {pace} ms per table:");
-            Console.WriteLine("tables  steps/s  matches/s  p50-ms  p99-ms  samples  refused");
+            Console.WriteLine("tables  steps/s  p50-ms  p99-ms  samples  refused");
             int? knee = null;
             for (var n = 1; n <= maxTables; n *= 2)
             {
                 await GrowAsync(tables, n, server.BaseAddress, http, stats);
                 var w = await WindowAsync(tables.Take(n).ToList(), pace, seconds, stats);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{n,6}  {w.Sent / (double)seconds,7:0}  {w.Settled / (double)seconds,9:0.0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}  {w.Refused,7}"));
+                    $"{n,6}  {w.Sent / (double)seconds,7:0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}  {w.Refused,7}"));
                 if (w.P99 >= 50) break;
                 knee = n;
             }
