@@ -50,6 +50,9 @@ public static class BackendServices
         services.AddSingleton<ShopEndpoints>();
         services.AddSingleton<SocialEndpoints>();
         services.AddSingleton<FriendEndpoints>();
+        services.AddSingleton<RedeemCodes>();
+        services.AddSingleton<RedeemEndpoints>();
+        services.AddSingleton<VipEndpoints>();
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
@@ -80,6 +83,8 @@ public static class BackendServices
             sp.GetRequiredService<ShopEndpoints>().Register(endpoints);
             sp.GetRequiredService<SocialEndpoints>().Register(endpoints);
             sp.GetRequiredService<FriendEndpoints>().Register(endpoints);
+            sp.GetRequiredService<RedeemEndpoints>().Register(endpoints);
+            sp.GetRequiredService<VipEndpoints>().Register(endpoints);
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
