@@ -147,6 +147,7 @@ public sealed partial class SicboManager
     {
         stage = RoundStage.Idle;
         UpdateMoneyUI();
+        CheckUnsettledBets();
         board.CleanUp();
     }
 
