@@ -35,5 +35,12 @@ public sealed class PokerCard : IPokerCard
         CardIndex = idx;
     }
 
+    /// <summary>Forgets the card installed: it is no card until the next deal.</summary>
+    public void Clear()
+    {
+        CardIndex = -1;
+        IsVisible = false;
+    }
+
     public override string ToString() => $"{_numberCard} of {_suite}";
 }

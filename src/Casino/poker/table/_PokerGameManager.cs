@@ -132,6 +132,13 @@ public sealed partial class _PokerGameManager : Component
         matchOnGoing = Apply(deal);
         if (!matchOnGoing)
         {
+            // A deal the table cannot take (a seat in the match was dealt no cards): no match is
+            // played on it, and the master waits for players again.
+            if (controller.isMasterClient)
+            {
+                controller.ForceStopTheMatch();
+            }
+
             return;
         }
 
