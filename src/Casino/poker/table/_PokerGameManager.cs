@@ -35,7 +35,7 @@ public sealed partial class _PokerGameManager : Component
     public readonly PokerCard[] tableCard = [new(false), new(false), new(false), new(false), new(false)];
 
     /// <summary>The pots on the table, as drawn: opened, filled and paid as the engine's events are shown.</summary>
-    public readonly List<_PotObject> potOnTable = new();
+    public readonly System.Collections.ObjectModel.ObservableCollection<_PotObject> potOnTable = new();
 
     public _PlayerPokerActor? dealer;
     public _PlayerPokerActor? smallBlind;
