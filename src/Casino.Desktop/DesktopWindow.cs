@@ -105,6 +105,7 @@ sealed class DesktopWindow : IDisposable
             Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
                 new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
             Raylib.EndDrawing();
+            input.CollectButtons();
 
             RunGuarded("end of frame", Engine.EndFrame);
             frames++;

@@ -102,6 +102,9 @@ public sealed partial class ApiManager
             home.Show();
             home.Init();
         }
+        // A new player's first visit home follows the public chat too; otherwise their own lines would never come back.
+        StartChatSession(0);
+        GetChat(-1);
         FetchLobbyData();
     }
 

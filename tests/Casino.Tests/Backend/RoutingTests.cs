@@ -61,7 +61,7 @@ public sealed class RoutingTests
     }
 
     [Fact]
-    public void Choosing_a_hero_opens_home_and_asks_for_the_lobby_without_chat()
+    public void Choosing_a_hero_opens_home_asks_for_the_lobby_and_follows_the_public_chat()
     {
         var w = new GameWorld(s =>
         {
@@ -75,7 +75,9 @@ public sealed class RoutingTests
         Assert.Equal(1, w.server.LastRecord("sethero.php").GetProperty("hero_id").GetInt32());
         Assert.Equal(11, PlayerData.costume_id);
         Assert.Superset(LobbyRequests.ToHashSet(), w.server.Asked.ToHashSet());
-        Assert.DoesNotContain("chat/chat.brm", w.server.Asked);
+        // A new player's own first lines must come back to their window: the hero's answer starts the chat polling.
+        Assert.Contains("chat/chat.brm", w.server.Asked);
+        Assert.Equal("/", ApiManager.instance!.GetComponent<ApiBridge>()!.chatSessionUrl);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed partial class _PokerGameManager
         {
             var seats = UpdatePlayerForMatch();
             var current = sCp.Select(s => int.TryParse(s, out int slot) ? slot : -1).Where(s => seats.Any(x => x.slotIndex == s)).ToList();
-            table.Adopt(State with
+            table.AdoptCaughtUp(State with
             {
                 Stage = TableStage.Acting,
                 StartBet = table.startBet,

@@ -114,6 +114,15 @@ public sealed partial class _PokerGameManager : Component
     /// <summary>Starts the match on this device: the deal goes to the engine, which ranks every hand, takes the roles and posts the blinds.</summary>
     public void StartMatch()
     {
+        if (State.MatchOnGoing)
+        {
+            // A match stopped before its payout (too few players left), or one this device only
+            // caught up with: the new deal starts from the seats' own stacks.
+            Logger.W($"A new deal while match {State.MatchNumber} stands at {State.Stage}: it is dropped");
+            Adopt(HoldemState.Initial with { LastDealer = State.LastDealer, MatchNumber = State.MatchNumber });
+        }
+
+        catchingUp = false;
         var seats = turnManager.UpdatePlayerForMatch();
         var deal = new StartMatchCommand(
             startBet,
@@ -186,6 +195,10 @@ public sealed partial class _PokerGameManager : Component
         chipsDealerShown = false;
         matchOnGoing = false;
         chipD = dealer = smallBlind = bigBlind = null;
+        foreach (var seat in unsortedPlayers)
+        {
+            seat.chipsD.SetActive(false);
+        }
     }
 
     /// <summary>The pot's three chip piles are showing.</summary>
