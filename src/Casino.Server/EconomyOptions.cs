@@ -24,4 +24,7 @@ public sealed class EconomyOptions
 
     /// <summary>The prizes in force.</summary>
     public long[] EffectiveMoneySlotPrizes => MoneySlotPrizes.Length > 0 ? MoneySlotPrizes : DefaultMoneySlotPrizes;
+
+    /// <summary>The VIP experience each VIP level starts at, from level 1 up (ascending).</summary>
+    public int[] VipLevelExp { get; set; } = [100, 500, 2000, 10000, 50000, 200000];
 }
