@@ -7,11 +7,13 @@ return args.FirstOrDefault() switch
     "store" => Casino.Bench.ServicesBench.Store(),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
+    "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
+    "window-bare" => Casino.Bench.BareScene.Run(args[1..]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms, window");
     return 1;
 }

@@ -24,6 +24,7 @@ sealed class DesktopWindow : IDisposable
     readonly DrawListRenderer renderer;
     readonly RaylibInput input = new();
     readonly DrawList list = new();
+    bool presentedExact;
     bool disposed;
 
     DesktopWindow(FontCache fonts)
@@ -50,25 +51,37 @@ sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(DesignWidth, DesignHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
-        Raylib.SetTargetFPS(60);
+        // The window paces its own frames, so a frame with nothing to show waits instead of presenting.
+        Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new DesktopWindow(new FontCache(fontPath, boldFontPath));
     }
 
+    /// <summary>The frame rate the window paces itself to.</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>A still frame is shown again this often (a window uncovered meanwhile gets its pixels back).</summary>
+    static readonly double RefreshSeconds = 0.5;
+
     /// <summary>
     /// Runs frames until the game quits or the window is closed. With <paramref name="screenshotPath"/>,
     /// plays <paramref name="screenshotAfter"/> seconds, saves the frame as PNG and quits. Ends early when
-    /// <paramref name="stopRequested"/> says so (a stop signal).
-    /// Returns the process exit code.
+    /// <paramref name="stopRequested"/> says so (a stop signal). A frame whose drawing steps are the same
+    /// as the last drawn one is neither drawn nor shown again (only every <see cref="RefreshSeconds"/>).
+    /// With <paramref name="stats"/>, frame figures are logged every few seconds. Returns the process exit code.
     /// </summary>
-    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null)
+    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null,
+        FrameStats? stats = null, bool redrawAlways = false)
     {
         var played = 0.0;
         var exitCode = 0;
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastShown = double.NegativeInfinity;
+        var shownSize = (0, 0);
+        var history = new DrawListHistory();
         while (!Engine.quitRequested)
         {
             if (Raylib.WindowShouldClose() || stopRequested?.Invoke() == true)
@@ -80,18 +93,24 @@ sealed class DesktopWindow : IDisposable
             var dt = (float)(now - last);
             last = now;
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
+            var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = Letterbox.Fit(size.Item1, size.Item2, DesignWidth, DesignHeight);
             input.Feed(Engine.Input, box);
             RunGuarded("frame", () => Engine.Frame(dt));
             everyFrame?.Invoke();
             RunGuarded("scene drawing", () => SceneDrawer.Build(list));
 
-            Raylib.BeginTextureMode(frame);
-            Raylib.ClearBackground(Background);
-            BeginOpaqueBlend();
-            renderer.Draw(list);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            var changed = redrawAlways || !history.Matches(list);
+            if (changed)
+            {
+                Raylib.BeginTextureMode(frame);
+                Raylib.ClearBackground(Background);
+                BeginOpaqueBlend();
+                renderer.Draw(list);
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+                history.Keep(list);
+            }
 
             played += dt;
             if (screenshotPath != null && played >= screenshotAfter)
@@ -100,17 +119,45 @@ sealed class DesktopWindow : IDisposable
                 Engine.Quit();
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            var show = changed || size != shownSize || now - lastShown >= RefreshSeconds;
+            if (show)
+            {
+                Present(box);
+                lastShown = now;
+                shownSize = size;
+            }
+            else
+            {
+                // Nothing to draw: only the window's events are read.
+                Raylib.PollInputEvents();
+            }
 
             RunGuarded("end of frame", Engine.EndFrame);
             frames++;
+            var work = clock.Elapsed.TotalSeconds - now;
+            stats?.Add(work, changed, show, list);
+            var rest = 1.0 / FramesPerSecond - work;
+            if (rest > 0) Raylib.WaitTime(rest);
         }
         Logger.D($"Window closed after {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s");
         return exitCode;
+    }
+
+    // The design frame fills the window; at its own size it is copied pixel for pixel, which the software
+    // renderer does much faster than a filtered stretch.
+    void Present(Letterbox box)
+    {
+        var exact = box.Scale == 1 && box.OffsetX == MathF.Floor(box.OffsetX) && box.OffsetY == MathF.Floor(box.OffsetY);
+        if (exact != presentedExact)
+        {
+            Raylib.SetTextureFilter(frame.Texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+            presentedExact = exact;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
     }
 
     /// <summary>

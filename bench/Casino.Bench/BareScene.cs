@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Casino.Bench;
+
+/// <summary>
+/// The yardstick of the window benchmark: a bare raylib window drawing a given number of textured quads
+/// and strings every frame at 60 frames a second, moving a little each frame, with no game behind it.
+/// Arguments: QUADS STRINGS SECONDS.
+/// </summary>
+public static class BareScene
+{
+    /// <summary>Runs the scene for the given seconds; returns 0.</summary>
+    public static int Run(string[] args)
+    {
+        var quads = Arg(args, 0, 300);
+        var strings = Arg(args, 1, 50);
+        var seconds = Arg(args, 2, 20);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "bare scene");
+        Raylib.SetTargetFPS(60);
+        var image = Raylib.GenImageGradientLinear(64, 64, 45, Color.Gold, Color.DarkBlue);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 20, null, 0);
+        var frames = 0;
+        var start = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < seconds)
+        {
+            var t = (float)(Raylib.GetTime() - start);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(14, 20, 48, 255));
+            for (var i = 0; i < quads; i++)
+            {
+                var x = (i * 97 % 1160) + MathF.Sin(t + i) * 8;
+                var y = (i * 53 % 640) + MathF.Cos(t + i) * 8;
+                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 120, 80), Vector2.Zero, 0, Color.White);
+            }
+            for (var i = 0; i < strings; i++)
+            {
+                Raylib.DrawTextEx(font, "Bare scene text " + i.ToString(CultureInfo.InvariantCulture),
+                    new Vector2(i * 131 % 1100 + MathF.Sin(t) * 4, i * 37 % 700), 20, 0, Color.White);
+            }
+            Raylib.EndDrawing();
+            frames++;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare scene: {frames} frames in {Raylib.GetTime() - start:0.0} s"));
+        Raylib.UnloadFont(font);
+        Raylib.UnloadTexture(texture);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static int Arg(string[] args, int i, int fallback) =>
+        args.Length > i && int.TryParse(args[i], CultureInfo.InvariantCulture, out var n) && n >= 0 ? n : fallback;
+}
