@@ -19,7 +19,8 @@ public static class BareScene
         var seconds = Arg(args, 2, 20);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "bare scene");
-        Raylib.SetTargetFPS(60);
+        // Paced like the game's window, so the frame work is measured the same way.
+        Raylib.SetTargetFPS(0);
         var image = Raylib.GenImageGradientLinear(64, 64, 45, Color.Gold, Color.DarkBlue);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
@@ -27,9 +28,11 @@ public static class BareScene
         var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 20, null, 0);
         var frames = 0;
         var start = Raylib.GetTime();
+        var (reported, work, maxWork, since) = (0, 0.0, 0.0, start);
         while (!Raylib.WindowShouldClose() && Raylib.GetTime() - start < seconds)
         {
-            var t = (float)(Raylib.GetTime() - start);
+            var frameStart = Raylib.GetTime();
+            var t = (float)(frameStart - start);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(14, 20, 48, 255));
             for (var i = 0; i < quads; i++)
@@ -45,6 +48,15 @@ public static class BareScene
             }
             Raylib.EndDrawing();
             frames++;
+            var took = Raylib.GetTime() - frameStart;
+            (reported, work, maxWork) = (reported + 1, work + took, Math.Max(maxWork, took));
+            if (Raylib.GetTime() - since >= 5)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"Frame stats: {reported} frames in {Raylib.GetTime() - since:0.0} s, {reported} drawn, {reported} shown, work {work / reported * 1000:0.00} ms mean, {maxWork * 1000:0.00} ms max, last drawn {quads} quads {strings} texts"));
+                (reported, work, maxWork, since) = (0, 0.0, 0.0, Raylib.GetTime());
+            }
+            if (1.0 / 60 - took > 0) Raylib.WaitTime(1.0 / 60 - took);
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Bare scene: {frames} frames in {Raylib.GetTime() - start:0.0} s"));
         Raylib.UnloadFont(font);

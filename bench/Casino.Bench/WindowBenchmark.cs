@@ -9,8 +9,9 @@ using Casino.Server;
 namespace Casino.Bench;
 
 /// <summary>
-/// The window's cost: the real desktop program under its own Xvfb (the software renderer), for the login
-/// screen, the home screen and the hero choice, each with the cores it uses (game process and X server,
+/// The window's cost: the real desktop program under its own Xvfb (the software renderer), for the still
+/// login, home and hero choice screens, the home screen with its announcement ticker running (animated)
+/// and the home screen drawn whole every frame, each with the cores it uses (game process and X server,
 /// from /proc over a sampling period) and its frame figures (--frame-stats), next to a bare raylib scene
 /// drawing the same number of quads and strings in the same run; then launch to the login screen, the
 /// median of several runs. Options: --seconds N (sampling, default 10), --runs N (launches, default 5).
@@ -49,11 +50,22 @@ public static partial class WindowBenchmark
             var login = await MeasureGameAsync(display, url, Path.Combine(root, "login"), "loading done", seconds);
             var home = await MeasureGameAsync(display, url, signedIn, "Return Get Home", seconds);
             var begin = await MeasureGameAsync(display, url, heroless, "Return Get Home", seconds);
-            // No screen moves on its own without a player: home drawn every frame stands for an animated screen.
-            var animated = await MeasureGameAsync(display, url, signedIn, "Return Get Home", seconds, "--redraw-always");
-            foreach (var (name, m) in new[] { ("login", login), ("home", home), ("hero choice", begin), ("home drawn every frame (animated)", animated) })
+            var whole = await MeasureGameAsync(display, url, signedIn, "Return Get Home", seconds, "--redraw-always");
+            // The animated screen: home with an announcement running along its ticker (the game reads the
+            // announcement index a minute after start).
+            var temp = Path.Combine(root, "server", "temp");
+            Directory.CreateDirectory(temp);
+            await File.WriteAllTextAsync(Path.Combine(temp, "announcementindex.brm"), "1");
+            await File.WriteAllTextAsync(Path.Combine(temp, "announcement.brm"),
+                "{\"announcement\":{\"announcement_id\":1,\"announcement_text\":\"Selamat datang di Royal Casino! Bonus koin harian menunggu anda setiap hari.\",\"priority\":1}}");
+            var animated = await MeasureGameAsync(display, url, signedIn, "Update Announcement Session", seconds);
+            foreach (var (name, m) in new[]
+                     {
+                         ("login (still)", login), ("home (still)", home), ("hero choice (still)", begin),
+                         ("home with the ticker running (animated)", animated), ("home drawn whole every frame (--redraw-always)", whole),
+                     })
                 output.WriteLine(Line(name, m));
-            foreach (var (name, m) in new[] { ("login", login), ("home", home) })
+            foreach (var (name, m) in new[] { ("login", login), ("animated home", animated) })
             {
                 var bare = await MeasureBareAsync(display, m.Quads, m.Texts, seconds);
                 output.WriteLine(Line($"bare raylib, {m.Quads} quads {m.Texts} strings (as {name})", bare));
@@ -108,12 +120,17 @@ public static partial class WindowBenchmark
     private static async Task<Figures> MeasureGameAsync(int display, string url, string dataDir, string ready, int seconds, params string[] extra)
     {
         await using var game = GameProcess.Start(display, ["--server", url, "--data-dir", dataDir, "--frame-stats", .. extra]);
-        if (!await game.WaitForLineAsync(ready, TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The game did not reach " + ready + ":\n" + game.Output);
+        if (!await game.WaitForLineAsync(ready, TimeSpan.FromSeconds(120))) throw new InvalidOperationException("The game did not reach " + ready + ":\n" + game.Output);
         // Start-up work (downloads, first frames) settles first.
         await Task.Delay(TimeSpan.FromSeconds(3));
         var (cores, x) = await SampleAsync(game.Id, display, seconds);
         await game.WaitForLineAsync("Frame stats", TimeSpan.FromSeconds(10));
-        var stats = game.Lines.LastOrDefault(l => l.Contains("Frame stats", StringComparison.Ordinal)) ?? "";
+        return Parse(game, cores, x);
+    }
+
+    private static Figures Parse(GameProcess process, double cores, double x)
+    {
+        var stats = process.Lines.LastOrDefault(l => l.Contains("Frame stats", StringComparison.Ordinal)) ?? "";
         var m = FrameStatsLine().Match(stats);
         double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
         int I(string g) => int.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
@@ -131,7 +148,8 @@ public static partial class WindowBenchmark
         await using var bare = GameProcess.Start(display, args, self);
         await Task.Delay(TimeSpan.FromSeconds(2));
         var (cores, x) = await SampleAsync(bare.Id, display, seconds);
-        return new Figures(cores, x, 1000.0 / 60, 0, 0, 0, 0, quads, texts);
+        await bare.WaitForLineAsync("Frame stats", TimeSpan.FromSeconds(10));
+        return Parse(bare, cores, x);
     }
 
     private static async Task<double> LaunchToLoginAsync(int display, string dataDir)

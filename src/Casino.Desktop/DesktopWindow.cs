@@ -100,15 +100,11 @@ sealed class DesktopWindow : IDisposable
             everyFrame?.Invoke();
             RunGuarded("scene drawing", () => SceneDrawer.Build(list));
 
-            var changed = redrawAlways || !history.Matches(list);
+            var region = redrawAlways ? null : history.ChangedRegion(list, renderer.Bounds);
+            var changed = region is not { width: 0 };
             if (changed)
             {
-                Raylib.BeginTextureMode(frame);
-                Raylib.ClearBackground(Background);
-                BeginOpaqueBlend();
-                renderer.Draw(list);
-                Raylib.EndBlendMode();
-                Raylib.EndTextureMode();
+                DrawFrame(region);
                 history.Keep(list);
             }
 
@@ -143,8 +139,36 @@ sealed class DesktopWindow : IDisposable
         return exitCode;
     }
 
+    /// <summary>A changed region larger than this share of the frame is drawn as a whole frame.</summary>
+    const float WholeFrameShare = 0.6f;
+
+    // Only the changed region is drawn again over the kept frame: a ticker or a blinking caret then costs
+    // its own few pixels, not the whole screen's backgrounds and panels once more.
+    void DrawFrame(RectF? changed)
+    {
+        var screen = new RectF(0, 0, DesignWidth, DesignHeight);
+        var region = changed is { } c ? c.Intersect(screen) : screen;
+        var whole = region.width * region.height > WholeFrameShare * DesignWidth * DesignHeight;
+        Raylib.BeginTextureMode(frame);
+        if (!whole) BeginScissor(region);
+        // Clearing honours the scissor, so only the region starts afresh.
+        Raylib.ClearBackground(Background);
+        if (!whole) Raylib.EndScissorMode();
+        BeginOpaqueBlend();
+        renderer.Draw(list, whole ? null : region);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    static void BeginScissor(RectF r)
+    {
+        var x0 = (int)MathF.Floor(r.x);
+        var y0 = (int)MathF.Floor(r.y);
+        Raylib.BeginScissorMode(x0, y0, (int)MathF.Ceiling(r.xMax) - x0, (int)MathF.Ceiling(r.yMax) - y0);
+    }
+
     // The design frame fills the window; at its own size it is copied pixel for pixel, which the software
-    // renderer does much faster than a filtered stretch.
+    // renderer does much faster than a filtered stretch, and as an opaque copy without blending.
     void Present(Letterbox box)
     {
         var exact = box.Scale == 1 && box.OffsetX == MathF.Floor(box.OffsetX) && box.OffsetY == MathF.Floor(box.OffsetY);
@@ -154,9 +178,14 @@ sealed class DesktopWindow : IDisposable
             presentedExact = exact;
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // A frame that fills the window leaves no bars to clear.
+        if (!exact || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
             new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
