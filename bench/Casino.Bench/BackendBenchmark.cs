@@ -7,7 +7,7 @@ using Casino.Server;
 namespace Casino.Bench;
 
 /// <summary>
-/// Encrypted "gethome.php" calls per second against an embedded server on 127.0.0.1, and the bare
+/// Encrypted "gethome.php" and "startslot.php" (a paid spin settled in one transaction) calls per second against an embedded server on 127.0.0.1, and the bare
 /// "/health" endpoint of the same server in the same run, with their ratio.
 /// Options: --seconds N (per phase, default 5), --clients N (concurrent, default 16), --postgres CS.
 /// </summary>
@@ -27,21 +27,30 @@ public static class BackendBenchmark
                 Urls = "http://127.0.0.1:0",
                 DataDir = dataDir,
                 Postgres = postgres,
+                // Enough for every spin of the run at the smallest stake.
+                Economy = new EconomyOptions { StartingCoin = 1_000_000_000 },
             });
             using var http = new HttpClient { BaseAddress = server.BaseAddress };
             var session = await SignInAsync(http);
             var home = JsonSerializer.Serialize(new { player_id = session.PlayerId, token = session.Token });
+            var spin = JsonSerializer.Serialize(new { player_id = session.PlayerId, token = session.Token, slot_type = 1, slot_cost = 100L });
 
             output.WriteLine($"backend: {clients} clients, {seconds} s per phase, {(postgres.Length > 0 ? "PostgreSQL" : "SQLite")}, server {server.BaseAddress}");
             await MeasureAsync(TimeSpan.FromSeconds(1), clients, () => CallAsync(http, "gethome.php", home)); // warm-up
             var encrypted = await MeasureAsync(TimeSpan.FromSeconds(seconds), clients, () => CallAsync(http, "gethome.php", home));
+            await MeasureAsync(TimeSpan.FromSeconds(1), clients, () => CallAsync(http, "startslot.php", spin));
+            var spins = await MeasureAsync(TimeSpan.FromSeconds(seconds), clients, () => CallAsync(http, "startslot.php", spin));
             await MeasureAsync(TimeSpan.FromSeconds(1), clients, () => HealthAsync(http));
             var bare = await MeasureAsync(TimeSpan.FromSeconds(seconds), clients, () => HealthAsync(http));
 
             output.WriteLine(Line("gethome (encrypted, database)", encrypted));
+            output.WriteLine(Line("startslot (encrypted, one transaction with ledger rows)", spins));
             output.WriteLine(Line("health (bare endpoint)", bare));
             output.WriteLine($"ratio gethome/health: {encrypted.PerSecond / bare.PerSecond:0.000}");
-            return encrypted.Failures + bare.Failures == 0 ? 0 : 1;
+            output.WriteLine($"ratio startslot/health: {spins.PerSecond / bare.PerSecond:0.000}");
+            // One slot player spins every two or three seconds.
+            output.WriteLine($"slot players one server settles at 2.5 s a spin: {spins.PerSecond * 2.5:N0}");
+            return encrypted.Failures + spins.Failures + bare.Failures == 0 ? 0 : 1;
         }
         finally
         {

@@ -127,6 +127,7 @@ sealed class DesktopWindow : IDisposable
                 // Nothing to draw: only the window's events are read.
                 Raylib.PollInputEvents();
             }
+            input.CollectButtons();
 
             RunGuarded("end of frame", Engine.EndFrame);
             frames++;

@@ -45,15 +45,39 @@ sealed class RaylibInput
     readonly StringBuilder typed = new();
     readonly HashSet<KeyboardKey> queued = new();
 
+    // Each button edge as the display saw it, where the display can tell (X11); otherwise raylib's frame-to-frame compare.
+    readonly X11ButtonEvents? display = X11ButtonEvents.TryOpen();
+    readonly PointerEdges edges = new();
+    readonly List<(int Button, bool Down)> heard = new();
+
+    /// <summary>True when every button press and release is heard, even both within one frame.</summary>
+    public bool HearsEveryClick => display != null;
+
+    /// <summary>
+    /// Collects the button edges of the display; called right after raylib has read the window's events,
+    /// so the pointer position raylib reports next belongs with them.
+    /// </summary>
+    public void CollectButtons()
+    {
+        if (display == null) return;
+        heard.Clear();
+        display.Drain(heard);
+        foreach (var (button, down) in heard) edges.Add(button, down);
+    }
+
     /// <summary>Copies this frame's window input into <paramref name="input"/>, the mouse mapped by <paramref name="box"/>.</summary>
     public void Feed(InputState input, Letterbox box)
     {
         var at = box.ToDesign(Raylib.GetMousePosition());
         input.mousePosition = at;
-        for (var b = 0; b < Buttons.Length; b++)
+        if (display != null) edges.Apply(input, at, Raylib.IsCursorOnScreen());
+        else
         {
-            if (Raylib.IsMouseButtonPressed(Buttons[b])) input.MouseDown(b, at);
-            if (Raylib.IsMouseButtonReleased(Buttons[b])) input.MouseUp(b, at);
+            for (var b = 0; b < Buttons.Length; b++)
+            {
+                if (Raylib.IsMouseButtonPressed(Buttons[b])) input.MouseDown(b, at);
+                if (Raylib.IsMouseButtonReleased(Buttons[b])) input.MouseUp(b, at);
+            }
         }
         input.scrollDelta += Raylib.GetMouseWheelMove();
 

@@ -35,7 +35,8 @@ public sealed class InProcessRoomTransport(InProcessRoomServer server) : IRoomTr
     {
         var session = _session;
         _session = null;
-        return session is null ? Task.CompletedTask : server.Core.CloseSessionAsync(session, graceful: true);
+        // A close without a leave keeps the member for the keep-alive time, as over the network.
+        return session is null ? Task.CompletedTask : server.Core.CloseSessionAsync(session, graceful: false);
     }
 
     /// <summary>Cuts the connection as a network failure would: the member stays in its room for the keep-alive time.</summary>

@@ -11,10 +11,14 @@ public sealed partial class Room
 {
     private readonly List<RoomMember> _members = [];
     private readonly Dictionary<int, int> _owners = [];
+    private readonly HashSet<string> _memberWritable;
+    private readonly RoomServiceSettings _settings;
     private int _lastActor;
 
-    internal Room(VersionSpace space, string name, string lobby, RoomOptionsData options, PropertyTable initial, long order)
+    internal Room(VersionSpace space, string name, string lobby, RoomOptionsData options, PropertyTable initial, long order, RoomServiceSettings settings)
     {
+        _settings = settings;
+        _memberWritable = new HashSet<string>(options.MemberWritableKeys ?? [], StringComparer.Ordinal);
         Space = space;
         Name = name;
         Lobby = lobby;
@@ -50,6 +54,8 @@ public sealed partial class Room
     public bool PublishUserId { get; }
     /// <summary>The keys shown in the room list.</summary>
     public string[] LobbyKeys { get; }
+    /// <summary>The room keys any member may write; the others are the master client's.</summary>
+    public IReadOnlySet<string> MemberWritableKeys => _memberWritable;
     /// <summary>The room's property table.</summary>
     public PropertyTable Properties { get; } = new();
     /// <summary>The member number of the master client (0 when the room is empty).</summary>
@@ -77,13 +83,14 @@ public sealed partial class Room
     {
         var member = new RoomMember(session, ++_lastActor);
         _members.Add(member);
-        if (MasterActorNumber == 0) MasterActorNumber = member.ActorNumber;
+        // A room whose only members wait out their keep-alive gets its master in the newcomer, or nobody would drive it.
+        if (Find(MasterActorNumber) is not { IsActive: true }) MasterActorNumber = member.ActorNumber;
         var seq = ++Sequence;
         var snapshot = Snapshot(member);
-        session.Send(c => c.OnRoomJoined(snapshot, created));
+        session.Send(c => c.OnRoomJoined(snapshot, created), SizeOf(snapshot));
         var data = member.ToData(PublishUserId);
         foreach (var other in _members)
-            if (other != member && other.IsActive) other.Session.Send(c => c.OnMemberJoined(seq, data));
+            if (other != member && other.IsActive) other.Session.Send(c => c.OnMemberJoined(seq, data), data.Properties.Length);
         RefreshListing();
         return member;
     }
@@ -108,6 +115,20 @@ public sealed partial class Room
         RefreshListing();
     }
 
+    /// <summary>
+    /// A member whose connection ended without leaving: it stays, inactive, for the keep-alive time. The
+    /// master role moves at once to the next connected member, so the table does not wait for the keep-alive.
+    /// </summary>
+    internal void Deactivate(RoomMember member)
+    {
+        member.IsActive = false;
+        if (MasterActorNumber != member.ActorNumber || NextAfter(member.ActorNumber, activeOnly: true) is not { } next) return;
+        MasterActorNumber = next.ActorNumber;
+        var seq = ++Sequence;
+        var master = MasterActorNumber;
+        Broadcast(c => c.OnMasterSwitched(seq, master));
+    }
+
     /// <summary>The member with the next higher member number after <paramref name="actorNumber"/>, wrapping round to the lowest.</summary>
     public RoomMember? NextAfter(int actorNumber, bool activeOnly)
     {
@@ -123,14 +144,17 @@ public sealed partial class Room
 
     internal RoomMember? Find(int actorNumber) => _members.Find(m => m.ActorNumber == actorNumber);
 
-    private void Broadcast(Func<IRoomHubClient, Task> send)
+    private void Broadcast(Func<IRoomHubClient, Task> send, long payloadBytes = 0)
     {
         foreach (var m in _members)
-            if (m.IsActive) m.Session.Send(send);
+            if (m.IsActive) m.Session.Send(send, payloadBytes);
     }
 
-    private void Fail(RoomMember member, string message) =>
-        member.Session.Send(c => c.OnOperationFailed(RoomOperation.InRoom, RoomErrorCodes.InvalidOperation, message, 0));
+    /// <summary>Tells the sender alone why its request did nothing.</summary>
+    private static void Fail(RoomMember member, string message, int code = RoomErrorCodes.InvalidOperation) =>
+        member.Session.Send(c => c.OnOperationFailed(RoomOperation.InRoom, code, message, 0), message.Length);
+
+    private static long SizeOf(RoomSnapshot s) => s.Properties.Length + s.Members.Sum(m => m.Properties.Length + m.NickName.Length + m.UserId.Length + 16);
 
     private RoomSnapshot Snapshot(RoomMember self) => new()
     {

@@ -16,8 +16,10 @@ public sealed partial class RoomServiceCore
             members.Add(session);
             session.Lobby = lobbyName;
             var list = RoomList(space, lobbyName);
+            // The first member's list is the baseline of the updates; a later joiner's list is at least as new, and updates apply to it alike.
+            if (!space.SentLists.ContainsKey(lobbyName)) space.SentLists[lobbyName] = list.ToDictionary(r => r.Name, StringComparer.Ordinal);
             var count = space.ListedRoomCount;
-            session.Send(c => c.OnLobbyJoined(lobbyName, list, count));
+            session.Send(c => c.OnLobbyJoined(lobbyName, list, count), ListSize(list));
         }
     }
 
@@ -62,9 +64,16 @@ public sealed partial class RoomServiceCore
 
     internal void CreateRoom(RoomSession session, string roomName, RoomOptionsData options, string lobbyName)
     {
-        if (options?.LobbyKeys is null || options.InitialProperties is null || Array.IndexOf(options.LobbyKeys, null) >= 0)
+        if (options?.LobbyKeys is null || options.InitialProperties is null || Array.IndexOf(options.LobbyKeys, null) >= 0
+            || (options.MemberWritableKeys is { } writable && Array.IndexOf(writable, null) >= 0))
         {
             Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation, "The room options are incomplete.");
+            return;
+        }
+        if (options.InitialProperties.Length > Settings.MaxRoomPropertyBytes)
+        {
+            Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.InvalidOperation,
+                $"The initial properties take {options.InitialProperties.Length} bytes; a room's properties may take {Settings.MaxRoomPropertyBytes}.");
             return;
         }
         PropertyTable initial;
@@ -93,7 +102,7 @@ public sealed partial class RoomServiceCore
                 Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.NotAllowed, "The service holds as many rooms as it may.", space.ListedRoomCount);
                 return;
             }
-            var room = new Room(space, roomName, lobbyName ?? "", options, initial, space.NextRoomOrder++);
+            var room = new Room(space, roomName, lobbyName ?? "", options, initial, space.NextRoomOrder++, Settings);
             space.Rooms[roomName] = room;
             room.OrderNode = space.Order.AddLast(room);
             lock (room.Gate) EnterLocked(session, room, created: true);
@@ -184,14 +193,60 @@ public sealed partial class RoomServiceCore
         session.Lobby = null;
     }
 
-    /// <summary>Sends the lobby's current room list to every session in it. Called under the directory lock.</summary>
-    private static void NotifyLobby(VersionSpace space, string lobbyName)
+    /// <summary>
+    /// Marks the lobby's room list as changed; the changes go out together at most once per
+    /// <see cref="RoomServiceSettings.RoomListInterval"/>. Called under the directory lock.
+    /// </summary>
+    private void NotifyLobby(VersionSpace space, string lobbyName)
     {
-        if (!space.Lobbies.TryGetValue(lobbyName, out var members) || members.Count == 0) return;
-        var list = RoomList(space, lobbyName);
-        var count = space.ListedRoomCount;
-        foreach (var s in members) s.Send(c => c.OnRoomListUpdated(list, count));
+        if (!space.Lobbies.TryGetValue(lobbyName, out var members) || members.Count == 0)
+        {
+            space.SentLists.Remove(lobbyName);
+            return;
+        }
+        space.DirtyLobbies.Add(lobbyName);
+        if (Settings.RoomListInterval <= TimeSpan.Zero) { SendListChanges(space); return; }
+        space.ListTimer ??= time.CreateTimer(_ => FlushLobbies(space), null, Settings.RoomListInterval, Timeout.InfiniteTimeSpan);
     }
+
+    private void FlushLobbies(VersionSpace space)
+    {
+        lock (_directory)
+        {
+            space.ListTimer?.Dispose();
+            space.ListTimer = null;
+            SendListChanges(space);
+        }
+    }
+
+    /// <summary>Tells every session of each changed lobby what changed since its last update. Called under the directory lock.</summary>
+    private static void SendListChanges(VersionSpace space)
+    {
+        foreach (var lobbyName in space.DirtyLobbies)
+        {
+            if (!space.Lobbies.TryGetValue(lobbyName, out var members) || members.Count == 0)
+            {
+                space.SentLists.Remove(lobbyName);
+                continue;
+            }
+            var list = RoomList(space, lobbyName);
+            var sent = space.SentLists.TryGetValue(lobbyName, out var s) ? s : [];
+            var changed = list.Where(r => !sent.TryGetValue(r.Name, out var old) || !SameListing(old, r)).ToArray();
+            var current = list.ToDictionary(r => r.Name, StringComparer.Ordinal);
+            var removed = sent.Keys.Where(name => !current.ContainsKey(name)).ToArray();
+            space.SentLists[lobbyName] = current;
+            if (changed.Length == 0 && removed.Length == 0) continue;
+            var count = space.ListedRoomCount;
+            var size = ListSize(changed) + removed.Sum(n => n.Length);
+            foreach (var member in members) member.Send(c => c.OnRoomListUpdated(changed, removed, count), size);
+        }
+        space.DirtyLobbies.Clear();
+    }
+
+    private static bool SameListing(RoomListItem a, RoomListItem b) =>
+        a.PlayerCount == b.PlayerCount && a.MaxPlayers == b.MaxPlayers && a.IsOpen == b.IsOpen && a.Properties.AsSpan().SequenceEqual(b.Properties);
+
+    private static long ListSize(RoomListItem[] items) => items.Sum(r => r.Name.Length + r.Properties.Length + 16L);
 
     private static RoomListItem[] RoomList(VersionSpace space, string lobbyName) =>
         space.Order.Where(r => r.Lobby == lobbyName).Select(r => r.Listing).OfType<RoomListItem>().ToArray();

@@ -34,8 +34,10 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
         new(this, client, queued, overflowed);
 
     /// <summary>
-    /// Closes a session. A graceful close leaves the room at once; a dropped connection keeps the
-    /// member, inactive, for <see cref="RoomServiceSettings.MemberKeepAlive"/> before it leaves.
+    /// Closes a session. A member whose connection ends without leaving its room (dropped, killed, or
+    /// closed cleanly without a leave) stays in the room, inactive, for <see cref="RoomServiceSettings.MemberKeepAlive"/>;
+    /// only an explicit leave (<see cref="IRoomHub.LeaveRoom"/>) leaves at once. <paramref name="graceful"/>
+    /// asks for an immediate leave instead, for hosts that end a session on the member's behalf.
     /// </summary>
     public Task CloseSessionAsync(RoomSession session, bool graceful)
     {
@@ -54,7 +56,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                 {
                     lock (room.Gate)
                     {
-                        member.IsActive = false;
+                        room.Deactivate(member);
                         member.DropTimer = time.CreateTimer(_ => DropExpired(session, room, member), null,
                             Settings.MemberKeepAlive, Timeout.InfiniteTimeSpan);
                     }
@@ -85,7 +87,11 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
     private void ForgetIfIdle(VersionSpace space)
     {
         if (space.Sessions == 0 && space.Rooms.Count == 0 && _spaces.TryGetValue(space.Version, out var kept) && kept == space)
+        {
+            space.ListTimer?.Dispose();
+            space.ListTimer = null;
             _spaces.Remove(space.Version);
+        }
     }
 
     /// <summary>How many lobbies of the version have sessions in them now.</summary>

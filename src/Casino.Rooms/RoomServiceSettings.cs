@@ -3,7 +3,7 @@ namespace Casino.Rooms;
 /// <summary>Settings of the room service.</summary>
 public sealed class RoomServiceSettings
 {
-    /// <summary>How long a member whose connection dropped stays in its room before it leaves.</summary>
+    /// <summary>How long a member whose connection ended without leaving stays in its room before it leaves.</summary>
     public TimeSpan MemberKeepAlive { get; set; } = TimeSpan.FromSeconds(10);
     /// <summary>The longest room name accepted.</summary>
     public int MaxRoomNameLength { get; set; } = 64;
@@ -14,4 +14,12 @@ public sealed class RoomServiceSettings
     /// have stopped reading and its connection is ended.
     /// </summary>
     public int MaxQueuedMessagesPerSession { get; set; } = 10_000;
+    /// <summary>The most bytes of messages that may wait unsent for one network client; past it the connection is ended as above.</summary>
+    public long MaxQueuedBytesPerSession { get; set; } = 8L * 1024 * 1024;
+    /// <summary>The largest a room's property table may grow, encoded; a write past it is refused.</summary>
+    public int MaxRoomPropertyBytes { get; set; } = 64 * 1024;
+    /// <summary>The largest a member's property table may grow, encoded; a write past it is refused.</summary>
+    public int MaxMemberPropertyBytes { get; set; } = 64 * 1024;
+    /// <summary>The shortest time between two room-list updates to a lobby; changes in between go out together.</summary>
+    public TimeSpan RoomListInterval { get; set; } = TimeSpan.FromMilliseconds(250);
 }

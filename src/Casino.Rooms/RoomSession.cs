@@ -16,7 +16,7 @@ public sealed class RoomSession : IRoomHub
     {
         _core = core;
         _client = client;
-        if (queued) _outbox = new SessionOutbox(client, core.Settings.MaxQueuedMessagesPerSession, overflowed);
+        if (queued) _outbox = new SessionOutbox(client, core.Settings.MaxQueuedMessagesPerSession, core.Settings.MaxQueuedBytesPerSession, overflowed);
     }
 
     /// <summary>The service's user id of this client, given at <see cref="Hello"/>.</summary>
@@ -27,7 +27,7 @@ public sealed class RoomSession : IRoomHub
     public string NickName { get; internal set; } = "";
     /// <summary>The joined room, if any.</summary>
     public Room? Room { get; internal set; }
-    /// <summary>Whether the client stopped reading: more messages waited for it than the service keeps, and the rest were dropped.</summary>
+    /// <summary>Whether the client stopped reading: more messages or bytes waited for it than the service keeps, and the rest were dropped.</summary>
     public bool Overflowed => _outbox?.Overflowed ?? false;
 
     internal VersionSpace? Space { get; set; }
@@ -35,9 +35,10 @@ public sealed class RoomSession : IRoomHub
     internal RoomMember? Member { get; set; }
     internal bool Closed { get; set; }
 
-    internal void Send(Func<IRoomHubClient, Task> send)
+    /// <summary>Sends a message; <paramref name="payloadBytes"/> is about how much it carries, for the outbox's byte bound.</summary>
+    internal void Send(Func<IRoomHubClient, Task> send, long payloadBytes = 0)
     {
-        if (_outbox is not null) { _outbox.Post(send); return; }
+        if (_outbox is not null) { _outbox.Post(send, payloadBytes); return; }
         _ = send(_client);
     }
 

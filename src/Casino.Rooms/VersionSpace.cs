@@ -1,3 +1,5 @@
+using Casino.Protocol.Rooms;
+
 namespace Casino.Rooms;
 
 /// <summary>The rooms and lobbies of one application version; other versions never see them.</summary>
@@ -12,6 +14,13 @@ internal sealed class VersionSpace(string version)
 
     /// <summary>Sessions started with this version and not yet closed.</summary>
     public int Sessions { get; set; }
+
+    /// <summary>Per lobby, the room list as its members were last told it, by room name.</summary>
+    public Dictionary<string, Dictionary<string, RoomListItem>> SentLists { get; } = new(StringComparer.Ordinal);
+    /// <summary>Lobbies whose room list changed since the last update went out.</summary>
+    public HashSet<string> DirtyLobbies { get; } = new(StringComparer.Ordinal);
+    /// <summary>The pending room-list update, if one is scheduled.</summary>
+    public ITimer? ListTimer { get; set; }
 
     public int ListedRoomCount => Rooms.Values.Count(r => r.Listing is not null);
 }

@@ -2,6 +2,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api;
 using Casino.Server.Bundles;
 using Casino.Server.Catalog;
+using Casino.Server.Chat;
 using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
@@ -75,8 +76,14 @@ public static class BackendServices
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
             sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
+            sp.GetRequiredService<ChatEndpoints>().Register(endpoints);
             return endpoints;
         });
+        services.AddSingleton<HomeBadges>();
+        services.AddSingleton<ChatStore>();
+        services.AddSingleton<ChatPublisher>();
+        services.AddSingleton<ChatRateLimit>();
+        services.AddSingleton<ChatEndpoints>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
         return services;
@@ -88,6 +95,7 @@ public static class BackendServices
         app.MapPost("/api/v1.0/{uri}", (string uri, HttpContext http, BackendDispatcher dispatcher) => dispatcher.HandleAsync(uri, http))
             .DisableAntiforgery();
         app.MapTempFiles();
+        app.MapAnnouncementApi();
         app.MapIdentityApi();
         return app;
     }

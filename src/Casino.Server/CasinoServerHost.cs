@@ -21,6 +21,7 @@ public static class CasinoServerHost
         ["CASINO_DATA_DIR"] = "Casino:DataDir",
         ["CASINO_POSTGRES"] = "Casino:Postgres",
         ["CASINO_PASS_PHRASE"] = "Casino:PassPhrase",
+        ["CASINO_ADMIN_KEY"] = "Casino:AdminKey",
         ["CASINO_STORE_KEY"] = "Casino:Store:ReceiptKey",
     };
 

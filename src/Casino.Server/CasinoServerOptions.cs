@@ -46,6 +46,12 @@ public sealed class CasinoServerOptions
     /// <summary>Rate limits of the API, the identity page and the room service.</summary>
     public Limits.RateLimitOptions RateLimits { get; set; } = new();
 
+    /// <summary>
+    /// The key the operator's announcement endpoint asks for (environment <c>CASINO_ADMIN_KEY</c>). No default:
+    /// while it is empty the endpoint does not exist.
+    /// </summary>
+    public string AdminKey { get; set; } = "";
+
     /// <summary>Money settings.</summary>
     public EconomyOptions Economy { get; set; } = new();
 

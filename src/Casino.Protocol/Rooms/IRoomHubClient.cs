@@ -7,8 +7,12 @@ public interface IRoomHubClient
     Task OnConnected(string userId, string nickName, int roomCount);
     /// <summary>The lobby was joined; the room list follows.</summary>
     Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount);
-    /// <summary>The lobby's room list changed.</summary>
-    Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount);
+    /// <summary>
+    /// The lobby's room list changed since the last update: <paramref name="changed"/> are new or changed
+    /// entries (new ones after the others, in creation order), <paramref name="removed"/> the names no longer
+    /// listed. Updates come at most a few times a second; applying one twice changes nothing.
+    /// </summary>
+    Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount);
     /// <summary>The client entered a room (<paramref name="created"/>: it made the room).</summary>
     Task OnRoomJoined(RoomSnapshot room, bool created);
     /// <summary>An operation was refused with one of <see cref="RoomErrorCodes"/>.</summary>

@@ -13,6 +13,8 @@ public sealed record RoomOptionsData
     public bool PublishUserId { get; init; }
     /// <summary>The room property keys shown in the lobby's room list and used by filters.</summary>
     public string[] LobbyKeys { get; init; } = [];
+    /// <summary>Room property keys any member may write; every other room key is written by the master client only.</summary>
+    public string[] MemberWritableKeys { get; init; } = [];
     /// <summary>The room's initial properties, encoded with <see cref="RoomValueCodec.EncodeTable"/>.</summary>
     public byte[] InitialProperties { get; init; } = [];
 }

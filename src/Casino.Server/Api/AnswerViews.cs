@@ -1,5 +1,6 @@
 using System.Globalization;
 using Casino.Server.Accounts;
+using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
@@ -12,9 +13,13 @@ public static class AnswerViews
 
     /// <summary>The full state of a player ("JHome"): <paramref name="moneySlotNextIn"/> is the seconds until the money
     /// slot's next spin; the claim flags are the player's own (false for others).</summary>
-    public static object Home(PlayerState state, int moneySlotNextIn = 0, bool canClaimDaily = false, bool canClaimWeekly = false)
+    /// <param name="lists">The player's friend lists, when the answer carries them (the home answer); empty otherwise.</param>
+    /// <param name="giftSenders">Senders of gifts waiting in the player's inbox, joined to the gift list.</param>
+    public static object Home(PlayerState state, int moneySlotNextIn = 0, bool canClaimDaily = false, bool canClaimWeekly = false,
+        FriendLists? lists = null, int[]? giftSenders = null)
     {
         var p = state.Player;
+        var none = Array.Empty<int>();
         return new
         {
             player_id = p.PlayerId,
@@ -43,14 +48,13 @@ public static class AnswerViews
             can_claim_daily = canClaimDaily,
             can_claim_weekly = canClaimWeekly,
             money_slot_next_in = moneySlotNextIn,
-            // Friends are served by their own feature; until then nothing is waiting.
-            friend_list = Array.Empty<int>(),
-            friend_request = Array.Empty<int>(),
-            friend_request_me = Array.Empty<int>(),
-            friend_block = Array.Empty<int>(),
-            friend_block_me = Array.Empty<int>(),
-            friend_chat_me = Array.Empty<int>(),
-            friend_gift_me = Array.Empty<int>(),
+            friend_list = lists?.FriendList ?? none,
+            friend_request = lists?.FriendRequest ?? none,
+            friend_request_me = lists?.FriendRequestMe ?? none,
+            friend_block = lists?.FriendBlock ?? none,
+            friend_block_me = lists?.FriendBlockMe ?? none,
+            friend_chat_me = lists?.FriendChatMe ?? none,
+            friend_gift_me = (lists?.FriendGiftMe ?? none).Union(giftSenders ?? none).ToArray(),
         };
     }
 

@@ -2,11 +2,12 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
 using Casino.Server.Slots;
+using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot, FriendStore friends, HomeBadges badges)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -26,7 +27,10 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         // The first visit of a day records it; later visits only read today's claims.
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
         var moneySlotNextIn = await moneySlot.NextInAsync(call.PlayerId, call.UnixNow, call.Cancellation);
-        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly) };
+        // The badges of the home screen: friend requests and gifts waiting for the player.
+        var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
+        var gifts = await badges.GiftSendersAsync(call.PlayerId, call.UnixNow, call.Cancellation);
+        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

@@ -10,9 +10,20 @@ public static class ShopViews
     public static object Item(CoinPackageDefinition p)
     {
         var coins = AnswerViews.Amount(p.Coins);
-        return Record(p.ItemId, [$"{coins} Koin", $"{coins} Coins"], [$"Paket koin {p.ItemId}", $"Coin package {p.ItemId}"],
+        var shown = ShortCoins(p.Coins);
+        return Record(p.ItemId, [$"{shown} Koin", $"{shown} Coins"], [$"Paket koin {p.ItemId}", $"Coin package {p.ItemId}"],
             GameCatalog.CoinItemType, 0, 0, 0, p.Price, p.ProductId, coins, 0, false, false, 0);
     }
+
+    /// <summary>A coin amount (thousands) as the game shows it: "250 M", "1 B", "5 B".</summary>
+    public static string ShortCoins(long thousands) => thousands switch
+    {
+        >= 1_000_000 when thousands % 1_000_000 == 0 => (thousands / 1_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture) + " B",
+        >= 1_000_000 => (thousands / 1_000_000.0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " B",
+        >= 1000 when thousands % 1000 == 0 => (thousands / 1000).ToString(System.Globalization.CultureInfo.InvariantCulture) + " M",
+        >= 1000 => (thousands / 1000.0).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + " M",
+        _ => thousands.ToString(System.Globalization.CultureInfo.InvariantCulture) + " K",
+    };
 
     /// <summary>A hero; it stands for its default costume.</summary>
     public static object Item(HeroDefinition h, CostumeDefinition? costume, PlayerState state) =>

@@ -77,11 +77,12 @@ public sealed class GameCatalog
                 new CostumeDefinition(28, 3, ["Musashi Ronin", "Musashi Ronin"],
                     ["Jubah pengembara tanpa tuan", "The masterless wanderer's robe"], 30000, 0, 0, 0x34495E),
             ],
+            // The prices the game's "FakeStoreInfo" shows.
             CoinPackages =
             [
-                new CoinPackageDefinition(1, 250000, Price: "0.99"), new CoinPackageDefinition(2, 500000, Price: "1.99"),
-                new CoinPackageDefinition(3, 1000000, Price: "3.99"), new CoinPackageDefinition(4, 2000000, Price: "7.99"),
-                new CoinPackageDefinition(5, 3000000, Price: "11.99"), new CoinPackageDefinition(6, 5000000, Price: "19.99"),
+                new CoinPackageDefinition(1, 250000, Price: "1.99"), new CoinPackageDefinition(2, 500000, Price: "3.99"),
+                new CoinPackageDefinition(3, 1000000, Price: "6.99"), new CoinPackageDefinition(4, 2000000, Price: "12.99"),
+                new CoinPackageDefinition(5, 3000000, Price: "17.99"), new CoinPackageDefinition(6, 5000000, Price: "27.99"),
             ],
             Scenes = [new SceneDefinition(1, "home", 0x0E1430)],
             News =

@@ -17,10 +17,12 @@ public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registr
         var id = Context.ConnectionId;
         var context = Context;
         var limit = core.Settings.MaxQueuedMessagesPerSession;
+        var byteLimit = core.Settings.MaxQueuedBytesPerSession;
         registry.Add(id, core.OpenSession(hub.Clients.Client(id), queued: true, overflowed: () =>
         {
             // The hub instance lives for this call only; the context and logger captured here live with the connection.
-            logger.LogWarning("Room connection {ConnectionId} stopped reading: more than {Limit} messages waited for it, ending it.", id, limit);
+            logger.LogWarning("Room connection {ConnectionId} stopped reading: more than {Limit} messages or {ByteLimit} bytes waited for it, ending it.",
+                id, limit, byteLimit);
             context.Abort();
         }));
         return Task.CompletedTask;
@@ -29,9 +31,10 @@ public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registr
     /// <inheritdoc/>
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
-        // A connection ended for not reading is a dropped one: the member stays for the keep-alive time like any other.
+        // However the connection ended (lost, killed, closed cleanly, or ended for not reading), the member
+        // stays for the keep-alive time: only an explicit LeaveRoom leaves at once.
         if (registry.Remove(Context.ConnectionId) is { } session)
-            await core.CloseSessionAsync(session, graceful: exception is null && !session.Overflowed);
+            await core.CloseSessionAsync(session, graceful: false);
     }
 
     private RoomSession Session => registry.Get(Context.ConnectionId);

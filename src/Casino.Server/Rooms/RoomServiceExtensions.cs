@@ -23,6 +23,10 @@ public static class RoomServiceExtensions
                 MemberKeepAlive = TimeSpan.FromSeconds(Math.Max(0, o.MemberKeepAliveSeconds)),
                 MaxRoomsPerVersion = o.MaxRoomsPerVersion,
                 MaxQueuedMessagesPerSession = Math.Max(1, o.MaxQueuedMessages),
+                MaxQueuedBytesPerSession = Math.Max(1, o.MaxQueuedBytes),
+                MaxRoomPropertyBytes = Math.Max(1, o.MaxRoomPropertyBytes),
+                MaxMemberPropertyBytes = Math.Max(1, o.MaxMemberPropertyBytes),
+                RoomListInterval = TimeSpan.FromSeconds(Math.Max(0, o.RoomListIntervalSeconds)),
             };
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.

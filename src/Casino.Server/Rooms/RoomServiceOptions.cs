@@ -16,4 +16,12 @@ public sealed class RoomServiceOptions
     public int MaxRoomsPerVersion { get; set; } = 100_000;
     /// <summary>The most messages that may wait unsent for one connection before the service ends it (a client that stopped reading).</summary>
     public int MaxQueuedMessages { get; set; } = 10_000;
+    /// <summary>The most bytes of messages that may wait unsent for one connection before the service ends it.</summary>
+    public long MaxQueuedBytes { get; set; } = 8L * 1024 * 1024;
+    /// <summary>The largest a room's property table may grow, encoded, in bytes.</summary>
+    public int MaxRoomPropertyBytes { get; set; } = 64 * 1024;
+    /// <summary>The largest a member's property table may grow, encoded, in bytes.</summary>
+    public int MaxMemberPropertyBytes { get; set; } = 64 * 1024;
+    /// <summary>Seconds between two room-list updates to a lobby at the most (changes in between go out together).</summary>
+    public double RoomListIntervalSeconds { get; set; } = 0.25;
 }

@@ -1,3 +1,5 @@
+using Casino.Protocol.Backend;
+
 namespace Casino.Server.Slots;
 
 /// <summary>
@@ -34,7 +36,7 @@ public static class SlotLooks
         FreeSpins = [0, 0, 0, 6, 7, 8],
         FreeSpinMultiplier = 2,
         Bonus = 0,
-        WheelPrizes = [40, 60, 100, 40, 80, 200, 60, 40, 120, 60, 400, 80],
+        WheelPrizes = SlotWheel.Multipliers.Select(m => m * Paylines.Count).ToArray(),
     };
 
     /// <summary>Slot type 2, no wheel: symbol 0 is the sheriff-star scatter (reels 2 to 5), 1 the

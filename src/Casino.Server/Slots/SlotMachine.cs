@@ -2,11 +2,12 @@ using Casino.Protocol.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api;
 using Casino.Server.Data;
+using Casino.Server.Rewards;
 
 namespace Casino.Server.Slots;
 
 /// <summary>Settles paid spins: the stake and every win of the answer in one transaction, each a ledger row.</summary>
-public sealed class SlotMachine(CasinoDatabase db)
+public sealed class SlotMachine(CasinoDatabase db, QuestProgress quests)
 {
     private static readonly SlotModel[] Models = [new(SlotLooks.Oriental), new(SlotLooks.Western)];
 
@@ -31,6 +32,8 @@ public sealed class SlotMachine(CasinoDatabase db)
             {
                 throw new BackendException(BackendErrorCode.InvalidValue, "Your balance does not cover this stake.", "Uang tak cukup");
             }
+            // The paid spin counts for the daily quests; its free spins do not.
+            await quests.RecordAsync(connection, tx, playerId, QuestKind.SlotSpin, 1, DateTimeOffset.FromUnixTimeSeconds(now));
             return play.TotalPayout > 0
                 ? await Ledger.ApplyAsync(connection, tx, playerId, Currency.Coin, play.TotalPayout, $"slot {slotType} win", now)
                 : await BalanceAsync(connection, tx, playerId);

@@ -19,6 +19,7 @@ public static partial class GameBoot
     {
         Compose();
         SfxLibrary.RegisterAll();
+        Casino.Screens.FakeStoreInfo.Register();
         RegisterScenes();
         Engine.Scenes.LoadSceneNow(0);
     }

@@ -44,6 +44,9 @@ public sealed partial class ApiBridge
         Gopay = 5,
         Dana = 6,
         Unipin = 7,
+
+        /// <summary>The game's own desktop store: the purchase carries the store's signed receipt.</summary>
+        Store = 8,
     }
 
     /// <summary>The fifty Sicbo bet kinds; the backend receives the number.</summary>

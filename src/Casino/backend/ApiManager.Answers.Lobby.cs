@@ -118,6 +118,7 @@ public sealed partial class ApiManager
         var box = ReceiveItemManager.instance;
         box?.itemsData.Add(new ItemReceiveData(json.inbox.item_type_id, json.inbox.item_id, ItemValue(json.inbox.item_amount)));
         var inbox = InboxManager.instance;
+        if (inbox != null) inbox.lastPlayer = json.player;
         if (inbox == null || inbox.claimCount <= 0)
         {
             box?.ShowCombined();

@@ -102,6 +102,9 @@ public sealed partial class ApiManager
             home.Show();
             home.Init();
         }
+        // A new player's first visit home follows the public chat too; otherwise their own lines would never come back.
+        StartChatSession(0);
+        GetChat(-1);
         FetchLobbyData();
     }
 
@@ -121,6 +124,7 @@ public sealed partial class ApiManager
         var json = Read<JSetCostume>(response, "Return Set Costume: ");
         if (json?.player == null) return;
         PlayerData.costume_id = json.player.costume_equiped;
+        ShopManager.instance?.OnCostumeChanged();
     }
 
     void RSetHeroFeatured(ApiBridge.ResponseParam response)

@@ -90,11 +90,13 @@ public sealed partial class ApiManager
     void RErrorHandler(ApiBridge.ResponseParam error)
     {
         LoginManager.instance?.SetGuestInteractable(true);
+        EconomyFailed(error);
         if (error.error_code == Casino.Protocol.Backend.BackendWire.SessionErrorCode)
             SettingsManager.instance?.Logout();
         var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
+        if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;

@@ -56,6 +56,7 @@ public sealed class MenuPhotonNetworkManager : Component
         network.Connected += OnConnectedToService;
         network.LeftRoom += OnLeftRoom;
         network.JoinedLobby += OnJoinedLobby;
+        network.OperationFailed += OnOperationRefused;
         return network;
     }
 
@@ -65,6 +66,7 @@ public sealed class MenuPhotonNetworkManager : Component
         _listening.Connected -= OnConnectedToService;
         _listening.LeftRoom -= OnLeftRoom;
         _listening.JoinedLobby -= OnJoinedLobby;
+        _listening.OperationFailed -= OnOperationRefused;
         _listening = null;
     }
 
@@ -75,6 +77,13 @@ public sealed class MenuPhotonNetworkManager : Component
     }
 
     private void OnLeftRoom() => Photon_Events.FireOnLeftRoomEvent(true);
+
+    /// <summary>The service refused a write, a call or a move inside the room: the tables hear why through the event hub.</summary>
+    private static void OnOperationRefused(int code, string message)
+    {
+        Logger.W($"The room service refused a request ({code}): {message}");
+        Photon_Events.FireOperationResponseEvent(message);
+    }
 
     private void OnJoinedLobby()
     {

@@ -130,5 +130,7 @@ public sealed partial class RoomInfoManager : Component
         options.IsVisible = true;
         options.PublishUserId = true;
         options.CustomRoomPropertiesForLobby = [.. LobbyKeys];
+        // A member claims or frees a seat itself; every other room key is the master client's.
+        options.MemberWritableKeys = [PhotonEnums.Room.Slots];
     }
 }

@@ -1,19 +1,76 @@
 using Casino.App;
+using Casino.Backend;
 using Casino.Platform;
 
 namespace Casino.Screens;
 
-/// <summary>The "Misi Harian" screen; its own features are added beside this file.</summary>
-public sealed partial class DailyQuestManager : GameScreen<DailyQuestManager>
+/// <summary>The "Misi Harian" window: today's quests, counted by the server from real play, each with a reward.</summary>
+public sealed partial class DailyQuestManager : PopupWindow<DailyQuestManager>
 {
     public override SceneType sceneType => SceneType.DAILY_QUEST;
     public override int sortingOrder => 25;
 
-    public Button btnClose = null!;
+    public ScrollRect scrollQuests = null!;
+    public Text txtStatus = null!;
+
+    /// <summary>The quest rows.</summary>
+    public readonly List<ItemDailyQuest> items = new();
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.FullScreen(gameObject, "Misi Harian");
-        btnClose = ScreenLayout.CloseButton(root, () => _SceneManager.instance?.SetActiveScene(SceneType.DAILY_QUEST, false, 1));
+        var frame = BuildWindow("Misi Harian", 860, 560);
+        var hint = AppUi.Label(frame, "txtHint", "Selesaikan misi hari ini dan ambil hadiahnya. Misi baru setiap tengah malam.", AppUi.SmallSize,
+            false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        hint.transform.SetRect(30, 66, 800, 30);
+        scrollQuests = Ui.ScrollList(frame, "scrollQuests").At(30, 100, 800, 430);
+        txtStatus = AppUi.Label(frame, "txtStatus", "Memuat misi...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtStatus.transform.SetRect(30, 280, 800, 40);
+    }
+
+    protected override void OnShow()
+    {
+        scrollQuests.scrollOffset = System.Numerics.Vector2.Zero;
+        // The progress is the server's: asked again at every opening.
+        ApiManager.instance?.GetDailyQuest();
+        txtStatus.gameObject.SetActive(json == null);
+        txtStatus.text = "Memuat misi...";
+    }
+
+    /// <summary>Closes the quests and opens the game a quest counts.</summary>
+    public void StartGame(string kind)
+    {
+        var sm = _SceneManager.instance;
+        if (sm == null) return;
+        sm.SetActiveScene(SceneType.DAILY_QUEST, false, 1);
+        switch (kind)
+        {
+            case "poker_hand":
+                sm.SetActiveScene(SceneType.POKER_ROOM, true, 1);
+                break;
+            case "sicbo_round":
+                GlobalVariables.gameType = GameType.Sicbo;
+                HomeManager.instance?.Hide();
+                sm.SetActiveScene(SceneType.SICBO, true, 1);
+                break;
+            case "slot_spin":
+                HomeManager.instance?.Hide();
+                sm.SetActiveScene(SceneType.SLOTO, true, 1);
+                break;
+        }
+    }
+
+    void BuildList()
+    {
+        Ui.ClearList(scrollQuests);
+        items.Clear();
+        foreach (var quest in json?.quests ?? [])
+        {
+            if (quest == null) continue;
+            var item = ItemDailyQuest.Create(scrollQuests, "ItemDailyQuest" + quest.quest_id);
+            item.SetData(JsonUtility.ToJson(quest));
+            items.Add(item);
+        }
+        txtStatus.gameObject.SetActive(items.Count == 0);
+        txtStatus.text = "Belum ada misi hari ini.";
     }
 }

@@ -1,19 +1,50 @@
 using Casino.App;
+using Casino.Backend;
 using Casino.Platform;
 
 namespace Casino.Screens;
 
-/// <summary>The "Hadiah Harian" window; its own features are added beside this file.</summary>
-public sealed partial class DailyRewardsManager : GameScreen<DailyRewardsManager>
+/// <summary>The "Hadiah Harian" window: one free reward a day, claimed from the server.</summary>
+public sealed partial class DailyRewardsManager : PopupWindow<DailyRewardsManager>
 {
     public override SceneType sceneType => SceneType.DAILY_REWARDS;
     public override int sortingOrder => 22;
 
-    public Button btnClose = null!;
+    public Button btnClaim = null!;
+    public Text txtStatus = null!;
+    public Image imgReward = null!;
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.Window(gameObject, "Hadiah Harian");
-        btnClose = ScreenLayout.CloseButton(root, () => _SceneManager.instance?.SetActiveScene(SceneType.DAILY_REWARDS, false, 1));
+        var frame = BuildWindow("Hadiah Harian", 620, 440);
+        imgReward = RewardPicture.Make(frame, "imgReward", 250, 82, 120);
+        RewardPicture.Set(imgReward, 1, 0);
+        var caption = AppUi.Label(frame, "txtCaption", "Koin gratis menunggumu setiap hari!", AppUi.HeadingSize, true, AppUi.TextMain,
+            TextAnchor.MiddleCenter);
+        caption.transform.SetRect(30, 214, 560, 44);
+        txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtStatus.transform.SetRect(30, 262, 560, 36);
+        btnClaim = AppUi.MakeButton(frame, "btnClaim", "Ambil", ButtonKind.Primary, OnClaim);
+        btnClaim.transform.SetRect(200, 330, 220, 64);
+        ShowClaimable();
+    }
+
+    protected override void OnShow() => ShowClaimable();
+
+    /// <summary>Asks the server for today's reward; the button waits for the answer so a second click sends nothing.</summary>
+    public void OnClaim()
+    {
+        if (!canClaim || isClaiming) return;
+        isClaiming = true;
+        btnClaim.interactable = false;
+        txtStatus.text = "Mengambil hadiah...";
+        if (ApiManager.instance?.GetDailyLogin() is null or 0) SetClaimInteractable(true);
+    }
+
+    void ShowClaimable()
+    {
+        if (btnClaim == null) return;
+        btnClaim.interactable = canClaim && !isClaiming;
+        txtStatus.text = canClaim ? "Tekan Ambil untuk menerima hadiah hari ini." : "Hadiah hari ini sudah diambil. Datang lagi besok!";
     }
 }

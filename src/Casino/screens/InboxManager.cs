@@ -1,19 +1,96 @@
 using Casino.App;
+using Casino.Backend;
 using Casino.Platform;
 
 namespace Casino.Screens;
 
-/// <summary>The "Kotak Masuk" window; its own features are added beside this file.</summary>
-public sealed partial class InboxManager : GameScreen<InboxManager>
+/// <summary>The "Kotak Masuk" window: the mails the server holds for the player, each with an optional gift.</summary>
+public sealed partial class InboxManager : PopupWindow<InboxManager>
 {
     public override SceneType sceneType => SceneType.INBOX;
     public override int sortingOrder => 6;
 
-    public Button btnClose = null!;
+    public ScrollRect scrollMails = null!;
+    public Text txtEmpty = null!;
+    public GameObject objDetail = null!;
+    public Text txtTitle = null!, txtDesc = null!, txtSender = null!, txtDeleteDate = null!, txtReceive = null!, txtPick = null!;
+    public GameObject objDimmerBtnReceive = null!;
+    public Button btnReceiveAll = null!, btnReceive = null!, btnDelete = null!;
+
+    /// <summary>Reward boxes of the detail area; the first one is used.</summary>
+    public ItemMailReward[] rewards = [];
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.Window(gameObject, "Kotak Masuk");
-        btnClose = ScreenLayout.CloseButton(root, () => _SceneManager.instance?.SetActiveScene(SceneType.INBOX, false, 1));
+        var frame = BuildWindow("Kotak Masuk", 1080, 630);
+        scrollMails = Ui.ScrollList(frame, "scrollMails").At(24, 72, 420, 466);
+        txtEmpty = AppUi.Label(frame, "txtEmpty", "Kotak masuk kosong.", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtEmpty.transform.SetRect(24, 280, 420, 40);
+        btnReceiveAll = AppUi.MakeButton(frame, "btnReceiveAll", "Terima Semua", ButtonKind.Primary, OnReceiveAll);
+        btnReceiveAll.transform.SetRect(24, 552, 420, 60);
+
+        var detail = AppUi.Box(frame, "imgDetail", 464, 72, 592, 540, AppUi.BackgroundDeep.WithAlpha(0.55f)).gameObject;
+        txtPick = AppUi.Label(detail, "txtPick", "Pilih surat untuk membacanya.", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtPick.transform.SetRect(20, 240, 552, 40);
+        objDetail = AppUi.Child(detail, "objDetail", 0, 0, 592, 540);
+        txtTitle = AppUi.Label(objDetail, "txtTitle", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
+        txtTitle.transform.SetRect(24, 16, 544, 40);
+        txtSender = AppUi.Label(objDetail, "txtSender", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
+        txtSender.transform.SetRect(24, 56, 544, 28);
+        txtDesc = AppUi.Label(objDetail, "txtDesc", "", AppUi.BodySize, false, AppUi.TextMain, TextAnchor.UpperLeft);
+        txtDesc.transform.SetRect(24, 96, 544, 150);
+        txtDesc.horizontalOverflow = HorizontalWrapMode.Wrap;
+        txtDesc.verticalOverflow = VerticalWrapMode.Truncate;
+        rewards = [ItemMailReward.Create(objDetail, 221, 252)];
+        txtDeleteDate = AppUi.Label(objDetail, "txtDeleteDate", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtDeleteDate.transform.SetRect(24, 410, 544, 28);
+        btnReceive = AppUi.MakeButton(objDetail, "btnReceive", "Terima", ButtonKind.Primary, OnReceive);
+        btnReceive.transform.SetRect(70, 456, 220, 60);
+        txtReceive = AppUi.LabelOf(btnReceive)!;
+        objDimmerBtnReceive = AppUi.Box(btnReceive.gameObject, "objDimmerBtnReceive", 0, 0, 220, 60, AppUi.BackgroundDeep.WithAlpha(0.35f)).gameObject;
+        objDimmerBtnReceive.SetActive(false);
+        btnDelete = AppUi.MakeButton(objDetail, "btnDelete", "Hapus", ButtonKind.Danger, OnDelete);
+        btnDelete.transform.SetRect(302, 456, 220, 60);
+        ResetMail();
+    }
+
+    protected override void OnShow()
+    {
+        ResetMail();
+        if (!isSettingJson) BuildList();
+        else
+        {
+            Ui.ClearList(scrollMails);
+            mails.Clear();
+            txtEmpty.gameObject.SetActive(true);
+            txtEmpty.text = "Memuat surat...";
+        }
+    }
+
+    protected override void OnClosed()
+    {
+        SetHomeBadge(mails.Any(m => NeedsAttention(m.json)));
+        ResetMail();
+        currentLength = mails.Count;
+        // The list is read again for the next opening.
+        ApiManager.instance?.GetInbox(false);
+    }
+
+    /// <summary>Destroys the rows and builds them again: unclaimed first, then unread, otherwise in the server's order.</summary>
+    void BuildList()
+    {
+        Ui.ClearList(scrollMails);
+        mails.Clear();
+        var ordered = (json?.inboxs ?? []).Where(m => m != null).Select(m => m!)
+            .OrderBy(m => m.mail_claimed).ThenBy(m => m.mail_read).ToList();
+        foreach (var mail in ordered)
+        {
+            var row = ItemMail.Create(scrollMails, "ItemMail" + mail.item_send_history_id);
+            row.SetData(mail);
+            mails.Add(row);
+        }
+        txtEmpty.gameObject.SetActive(mails.Count == 0);
+        txtEmpty.text = "Kotak masuk kosong.";
+        btnReceiveAll.interactable = mails.Any(m => CheckClaimable(m.json));
     }
 }

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Casino.App;
 using Casino.Platform;
 
 namespace Casino.Screens;
@@ -11,17 +9,21 @@ public sealed partial class ReceiveItemManager
     public readonly List<ItemReceiveData> itemsData = new();
 
     /// <summary>The items on show.</summary>
-    public ItemReceiveData[] shownItems = [];
+    public ItemReceiveData[] shownItems => itemViews.Where(v => v.data != null).Select(v => v.data!).ToArray();
 
-    GameObject? listRoot;
-
-    /// <summary>Opens the window with these items; an empty list does nothing.</summary>
+    /// <summary>Opens the window with these items, after any still on show; an empty list does nothing.</summary>
     public void Show(ItemReceiveData[] items)
     {
         if (items == null || items.Length == 0) return;
-        shownItems = items;
-        DrawItems();
-        OpenCanvas();
+        // A window still shrinking from an earlier showing starts afresh.
+        if (isClosing) ClearItems();
+        foreach (var item in items)
+        {
+            var view = ItemReceive.Create(parentItems, "ItemReceive");
+            view.SetData(item);
+            itemViews.Add(view);
+        }
+        Show();
     }
 
     /// <summary>Shows every collected item at once and starts a new collection.</summary>
@@ -32,21 +34,11 @@ public sealed partial class ReceiveItemManager
         Show(items);
     }
 
-    void DrawItems()
+    protected override void OnClosed() => ClearItems();
+
+    void ClearItems()
     {
-        if (listRoot != null) GameObject.Destroy(listRoot);
-        listRoot = AppUi.Child(gameObject, "parentItems", 340, 300, 600, 60 * shownItems.Length);
-        for (var i = 0; i < shownItems.Length; i++)
-        {
-            var item = shownItems[i];
-            var what = item.typeID switch
-            {
-                1 => MyUtility.toShortCurrency(item.itemValue) + " koin",
-                2 => item.itemValue.ToString(CultureInfo.CurrentCulture) + " kupon",
-                _ => "item " + item.itemID.ToString(CultureInfo.InvariantCulture) + " x" + item.itemValue.ToString(CultureInfo.CurrentCulture),
-            };
-            var label = AppUi.Label(listRoot, "txtItemValue", what, AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
-            label.transform.SetRect(0, 60 * i, 600, 56);
-        }
+        foreach (var view in itemViews) GameObject.Destroy(view.gameObject);
+        itemViews.Clear();
     }
 }

@@ -3,17 +3,36 @@ using Casino.Platform;
 
 namespace Casino.Screens;
 
-/// <summary>The "Hadiah Diterima" window; its own features are added beside this file.</summary>
-public sealed partial class ReceiveItemManager : GameScreen<ReceiveItemManager>
+/// <summary>The "Hadiah Diterima" window: what a reward, prize or purchase gave, shown until the player presses OK.</summary>
+public sealed partial class ReceiveItemManager : PopupWindow<ReceiveItemManager>
 {
     public override SceneType sceneType => SceneType.RECEIVE_ITEM;
     public override int sortingOrder => 27;
 
-    public Button btnClose = null!;
+    public GameObject parentItems = null!;
+    public Button btnOK = null!;
+    public Text txtTitle = null!;
+
+    /// <summary>The item views on show.</summary>
+    public readonly List<ItemReceive> itemViews = new();
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.Window(gameObject, "Hadiah Diterima");
-        btnClose = ScreenLayout.CloseButton(root, Hide);
+        var frame = BuildWindow("Hadiah Diterima", 760, 400);
+        // The close button and OK do the same: nothing is lost by either.
+        btnClose.onClick.RemoveAllListeners();
+        btnClose.onClick.AddListener(Hide);
+        txtTitle = AppUi.Label(frame, "txtCaption", "Selamat! Kamu mendapatkan:", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtTitle.transform.SetRect(40, 78, 680, 36);
+        parentItems = AppUi.Child(frame, "parentItems", 20, 122, 720, 170);
+        var row = parentItems.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 16;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        btnOK = AppUi.MakeButton(frame, "btnOK", "OK", ButtonKind.Primary, Hide);
+        btnOK.transform.SetRect(270, 312, 220, 60);
     }
 }

@@ -80,6 +80,8 @@ public sealed class BackKeyTests
         sm.homeM!.Show();
         sm.SetActiveScene(st, true, 1);
         AppWorld.Back();
+        // A window shrinks for 0.2 s before its canvas goes off.
+        AppWorld.Frames(20);
         Assert.False(((Component)sm.ScreenOf(st)!).GetComponent<Canvas>()!.enabled);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
     }
@@ -93,6 +95,7 @@ public sealed class BackKeyTests
         ReceiveItemManager.instance!.Show();
         Assert.Equal(SceneType.RECEIVE_ITEM, sm.activeSceneType);
         AppWorld.Back();
+        AppWorld.Frames(20);
         Assert.False(ReceiveItemManager.instance.isOpen);
         Assert.Equal(SceneType.OTHER_PROFILE, sm.activeSceneType);
         AppWorld.Back();

@@ -64,6 +64,8 @@ public sealed class ClickThroughTests
         var screen = (Component)sm.ScreenOf(st)!;
         var close = screen.GetComponentsInChildren<Button>().First(b => b.name == "btnClose");
         Assert.True(EventSystem.Click(close.gameObject, out var why), why);
+        // A window shrinks for 0.2 s before its canvas goes off.
+        AppWorld.Frames(20);
         Assert.False(screen.GetComponent<Canvas>()!.enabled);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
     }

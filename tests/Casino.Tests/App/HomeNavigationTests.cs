@@ -47,7 +47,8 @@ public sealed class HomeNavigationTests
 
         var closeButton = screen.GetComponentsInChildren<Button>().First(b => b.name == close);
         Assert.True(EventSystem.Click(closeButton.gameObject, out var why), why);
-        AppWorld.Frames(1);
+        // Windows shrink for 0.2 s before their canvas goes off.
+        AppWorld.Frames(20);
         Assert.False(screen.GetComponent<Canvas>()!.enabled);
         Assert.True(sm.homeM.isOpen, $"home is shown again after {opens}");
         Assert.Equal(SceneType.HOME, sm.activeSceneType);

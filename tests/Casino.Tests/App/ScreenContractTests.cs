@@ -28,6 +28,8 @@ public sealed class ScreenContractTests
         sm.SetActiveScene(SceneType.TRANSFER, false, 1);
         Assert.Equal(SceneType.INBOX, sm.activeSceneType);
         sm.SetActiveScene(SceneType.INBOX, false, 1);
+        // The inbox shrinks for 0.2 s before it gives the focus back.
+        AppWorld.Frames(20);
         Assert.Equal(SceneType.SHOP, sm.activeSceneType);
         sm.SetActiveScene(SceneType.SHOP, false, 1);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
@@ -43,10 +45,16 @@ public sealed class ScreenContractTests
         sm.SetActiveScene(SceneType.SHOP, true, 1);
         Assert.Equal(7, sm.shopM!.canvas.sortingOrder);
 
+        // The shop sets its order again at every opening after a closing; other screens only the first time.
         sm.shopM.canvas.sortingOrder = 40;
         sm.SetActiveScene(SceneType.SHOP, false, 1);
         sm.SetActiveScene(SceneType.SHOP, true, 1);
-        Assert.Equal(40, sm.shopM.canvas.sortingOrder);
+        Assert.Equal(7, sm.shopM.canvas.sortingOrder);
+        sm.SetActiveScene(SceneType.LEADERBOARD, true, 1);
+        sm.leaderboardM!.canvas.sortingOrder = 40;
+        sm.SetActiveScene(SceneType.LEADERBOARD, false, 1);
+        sm.SetActiveScene(SceneType.LEADERBOARD, true, 1);
+        Assert.Equal(40, sm.leaderboardM.canvas.sortingOrder);
     }
 
     [Fact]

@@ -15,6 +15,10 @@ public sealed class AnswerRecorder : Component
     void RUserLogin(ApiBridge.ResponseParam r) => answers.Add((nameof(RUserLogin), r));
     void RGetChatPublic(ApiBridge.ResponseParam r) => answers.Add((nameof(RGetChatPublic), r));
     void RErrorHandler(ApiBridge.ResponseParam r) => answers.Add((nameof(RErrorHandler), r));
+    void RGetChatPrivate(ApiBridge.ResponseParam r) => answers.Add((nameof(RGetChatPrivate), r));
+    void UpdatePublicChatSession(ApiBridge.ResponseParam r) => answers.Add((nameof(UpdatePublicChatSession), r));
+    void UpdatePrivateChatSession(ApiBridge.ResponseParam r) => answers.Add((nameof(UpdatePrivateChatSession), r));
+    void UpdateAnnouncementSession(ApiBridge.ResponseParam r) => answers.Add((nameof(UpdateAnnouncementSession), r));
 }
 
 /// <summary>A request client with a recorder on a fresh engine, answered by a <see cref="FakeBackendWeb"/>.</summary>

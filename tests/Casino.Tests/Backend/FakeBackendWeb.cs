@@ -11,6 +11,9 @@ public sealed class FakeBackendWeb : IBackendWeb
 {
     public sealed record Sent(string Method, string Url, IReadOnlyList<KeyValuePair<string, string>> Form)
     {
+        /// <summary>The extra request headers (a private file's session).</summary>
+        public IReadOnlyList<KeyValuePair<string, string>> Headers { get; init; } = [];
+
         public string Field(string name) => Form.FirstOrDefault(f => f.Key == name).Value ?? "";
 
         /// <summary>The uri after the API or file path.</summary>
@@ -30,6 +33,9 @@ public sealed class FakeBackendWeb : IBackendWeb
         Record(new Sent("POST", url, form.ToList()));
 
     public BackendExchange Get(string url, int timeoutSeconds) => Record(new Sent("GET", url, []));
+
+    public BackendExchange Get(string url, int timeoutSeconds, IReadOnlyList<KeyValuePair<string, string>> headers) =>
+        Record(new Sent("GET", url, []) { Headers = headers.ToList() });
 
     BackendExchange Record(Sent s)
     {

@@ -54,12 +54,14 @@ public sealed class RoutingTests
         Assert.True(home.objNotifFriend!.activeSelf);
         Assert.True(DailyRewardsManager.instance!.canClaim);
         Assert.Equal(1500, PlayerData.owned_coin);
-        Assert.Equal(90, Casino.Slots.MoneySlotManager.instance!.timerSeconds);
+        // The money slot holds the wait and counts down from it (the first second at once).
+        Assert.Equal((90, 89, true), (Casino.Slots.MoneySlotManager.instance!.json.next_in, Casino.Slots.MoneySlotManager.instance.timerSeconds,
+            Casino.Slots.MoneySlotManager.instance.isTimerRunning));
         Assert.Equal("/", GameWorld.Api.api.chatSessionUrl);
     }
 
     [Fact]
-    public void Choosing_a_hero_opens_home_and_asks_for_the_lobby_without_chat()
+    public void Choosing_a_hero_opens_home_asks_for_the_lobby_and_follows_the_public_chat()
     {
         var w = new GameWorld(s =>
         {
@@ -73,7 +75,9 @@ public sealed class RoutingTests
         Assert.Equal(1, w.server.LastRecord("sethero.php").GetProperty("hero_id").GetInt32());
         Assert.Equal(11, PlayerData.costume_id);
         Assert.Superset(LobbyRequests.ToHashSet(), w.server.Asked.ToHashSet());
-        Assert.DoesNotContain("chat/chat.brm", w.server.Asked);
+        // A new player's own first lines must come back to their window: the hero's answer starts the chat polling.
+        Assert.Contains("chat/chat.brm", w.server.Asked);
+        Assert.Equal("/", ApiManager.instance!.GetComponent<ApiBridge>()!.chatSessionUrl);
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class RolesAndTurnsTests
         Assert.Same(h.Seat(first), h.Turns.turnNow);
         Assert.Equal((50L, 100L), (h.Seat(small).chipsBet, h.Seat(big).chipsBet));
         Assert.Equal(100, h.Table.lastBet);
+        // Both blinds show in front of their seats.
+        Assert.Equal((true, true), (h.Seat(small).panelBet.activeSelf, h.Seat(big).panelBet.activeSelf));
+        Assert.Equal(PokerMoneyText.Short(50), h.Seat(small).txtBet.text);
         Assert.Equal(h.Turns.indexLastDealer, h.Controller.roomLastDealer);
     }
 

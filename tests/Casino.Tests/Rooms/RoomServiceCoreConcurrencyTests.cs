@@ -16,7 +16,7 @@ public class RoomServiceCoreConcurrencyTests
         private Task Add(string s) { Seen.Enqueue(s); return Task.CompletedTask; }
         public Task OnConnected(string userId, string nickName, int roomCount) => Add("connected");
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Add("lobby");
-        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Add("list");
+        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Add("list");
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Add("joined");
         public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) => Add("failed:" + code);
         public Task OnRoomLeft() => Add("left");

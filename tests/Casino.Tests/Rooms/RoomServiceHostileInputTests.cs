@@ -22,7 +22,7 @@ public class RoomServiceHostileInputTests
             return Task.CompletedTask;
         }
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
         public Task OnRoomLeft() => Task.CompletedTask;
         public Task OnMemberJoined(long sequence, MemberData member) => Task.CompletedTask;

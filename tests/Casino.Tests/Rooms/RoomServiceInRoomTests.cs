@@ -7,14 +7,16 @@ public class RoomServiceInRoomTests
 {
     private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
 
-    private static (InProcessRig rig, TestRoomClient[] members) RoomOf(int count, TimeSpan? keepAlive = null)
+    private static (InProcessRig rig, TestRoomClient[] members) RoomOf(int count, TimeSpan? keepAlive = null, string[]? memberWritable = null)
     {
         var rig = new InProcessRig(keepAlive);
         var members = new TestRoomClient[count];
+        var options = RoomServiceMatchmakingTests.PokerOptions(10);
+        if (memberWritable is not null) options.MemberWritableKeys = memberWritable;
         for (var i = 0; i < count; i++)
         {
             members[i] = rig.Add("p" + (i + 1));
-            if (i == 0) members[i].Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
+            if (i == 0) members[i].Client.CreateRoom("PK_1", options, Poker);
             else members[i].Client.JoinRoom("PK_1");
             rig.Pump();
         }
@@ -48,7 +50,7 @@ public class RoomServiceInRoomTests
     [Fact]
     public void A_later_whole_table_publication_undoes_an_earlier_key_change_on_every_member()
     {
-        var (rig, m) = RoomOf(3);
+        var (rig, m) = RoomOf(3, memberWritable: ["a", "b"]);
         m[0].Client.SetRoomProperties(new PropertyTable { ["a"] = 0, ["b"] = 0 });
         rig.Pump();
         // Both write their whole local copy before seeing the other's publication.
@@ -106,27 +108,35 @@ public class RoomServiceInRoomTests
         rig.Transports[m[0]].Drop();
         rig.Pump();
         Assert.Contains("Disconnected", m[0].Events);
+        // The table must not wait for the keep-alive: the role moves at once, the member stays.
+        Assert.All(m.Skip(1), c =>
+        {
+            Assert.Equal(3, c.Client.PlayerList.Count);
+            Assert.Equal("p2", c.Client.MasterClient!.NickName);
+            Assert.Contains("MasterSwitched:p2", c.Events);
+        });
         rig.Advance(TimeSpan.FromSeconds(9));
         Assert.Equal(3, m[1].Client.PlayerList.Count);
-        Assert.True(m[1].Client.GetPlayer(1)!.IsMasterClient);
         rig.Advance(TimeSpan.FromSeconds(1));
         Assert.All(m.Skip(1), c =>
         {
             Assert.Equal(2, c.Client.PlayerList.Count);
             Assert.Equal("p2", c.Client.MasterClient!.NickName);
-            Assert.Contains("MasterSwitched:p2", c.Events);
+            Assert.Single(c.Events, e => e == "MasterSwitched:p2");
         });
     }
 
     [Fact]
-    public void A_member_may_take_the_master_role_but_only_the_master_may_hand_it_to_another()
+    public void Only_the_master_hands_the_master_role_on_and_no_member_takes_it_for_itself()
     {
         var (rig, m) = RoomOf(3);
         m[2].Client.SetMasterClient(m[2].Client.GetPlayer(2)!);
         rig.Pump();
-        Assert.True(m[2].Saw("OperationFailed:" + RoomErrorCodes.NotAllowed));
-        Assert.True(m[0].Client.IsMasterClient);
         m[2].Client.SetMasterClient(m[2].Client.LocalPlayer);
+        rig.Pump();
+        Assert.Equal(2, m[2].Events.Count(e => e == "OperationFailed:" + RoomErrorCodes.NotAllowed));
+        Assert.All(m, c => Assert.Equal("p1", c.Client.MasterClient!.NickName));
+        m[0].Client.SetMasterClient(m[0].Client.GetPlayer(3)!);
         rig.Pump();
         Assert.All(m, c => Assert.Equal("p3", c.Client.MasterClient!.NickName));
         m[2].Client.SetMasterClient(m[2].Client.GetPlayer(1)!);
@@ -216,6 +226,9 @@ public class RoomServiceInRoomTests
         c.OnApplicationPause(true);
         rig.Advance(TimeSpan.FromSeconds(30));
         Assert.False(c.IsConnected);
-        Assert.Contains("PlayerLeft:p2", m[0].Events); // a disconnect asked for leaves at once
+        // A connection closed without a leave keeps the member for the service's keep-alive (10 s here).
+        Assert.DoesNotContain("PlayerLeft:p2", m[0].Events);
+        rig.Advance(TimeSpan.FromSeconds(10));
+        Assert.Contains("PlayerLeft:p2", m[0].Events);
     }
 }

@@ -12,6 +12,7 @@ public class RoomServiceMatchmakingTests
     {
         MaxPlayers = 8, IsOpen = true, IsVisible = true, PublishUserId = true,
         CustomRoomPropertiesForLobby = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment"],
+        MemberWritableKeys = ["slots"],
         CustomRoomProperties = new PropertyTable
         {
             ["bet_type"] = "coins", ["minimum_bet"] = minBet, ["game_type"] = 1, ["environment"] = c0,
@@ -158,11 +159,12 @@ public class RoomServiceMatchmakingTests
         watcher.Client.JoinLobby(Poker);
         rig.Pump();
         Assert.True(watcher.Client.InLobby);
+        // Room-list updates go out at most four times a second, so each step waits that long.
         var a = rig.Add("a");
         a.Client.CreateRoom("PK_1", PokerOptions(500), Poker);
-        rig.Pump();
+        rig.Advance(TimeSpan.FromSeconds(0.25));
         rig.Add("b").Client.JoinRoom("PK_1");
-        rig.Pump();
+        rig.Advance(TimeSpan.FromSeconds(0.25));
         watcher.Client.JoinRoom("PK_nowhere");
         rig.Pump();
         Assert.True(watcher.Client.InLobby); // a refused join leaves it in the lobby

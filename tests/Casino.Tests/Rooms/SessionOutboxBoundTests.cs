@@ -33,7 +33,7 @@ public class SessionOutboxBoundTests
         }
         public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
         public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) => Task.CompletedTask;
         public Task OnRoomLeft() => Task.CompletedTask;
@@ -79,6 +79,29 @@ public class SessionOutboxBoundTests
         await core.CloseSessionAsync(slow, graceful: false).WaitAsync(Patience); // the outbox's loop ends
         Assert.Equal(ended ? 1 : 0, overflows);
         Assert.Equal(ended ? 1 : 1 + waiting, slowClient.Calls);
+    }
+
+    [Theory]
+    [InlineData(2, false)] // 2 x 4 KB waiting: under the 10 KB bound
+    [InlineData(3, true)]  // the third crosses it, though only three messages wait
+    public async Task The_bound_counts_the_bytes_waiting_as_well_as_the_messages(int waiting, bool ended)
+    {
+        var core = new RoomServiceCore(new RoomServiceSettings { MaxQueuedMessagesPerSession = 1000, MaxQueuedBytesPerSession = 10_000 }, new FakeTimeProvider());
+        var sender = core.OpenSession(new HangingClient(hangs: false), queued: false);
+        var slowClient = new HangingClient(hangs: true);
+        var slow = core.OpenSession(slowClient, queued: true);
+        await sender.Hello("v1.0", "", "");
+        await slow.Hello("v1.0", "", "");
+        await sender.CreateRoom("PK_1", new RoomOptionsData { MaxPlayers = 2 }, "Poker");
+        await slow.JoinRoom("PK_1");
+        await sender.SendRpc(1, "first", RpcTarget.Others, 0, []);
+        await slowClient.Hanging.Task.WaitAsync(Patience);
+
+        var big = RoomValueCodec.EncodeArguments([new string('x', 4000)]);
+        for (var i = 0; i < waiting; i++) await sender.SendRpc(1, "big", RpcTarget.Others, 0, big);
+        Assert.Equal(ended, slow.Overflowed);
+        slowClient.Release();
+        await core.CloseSessionAsync(slow, graceful: false).WaitAsync(Patience);
     }
 
     [Fact]

@@ -125,7 +125,8 @@ public sealed class HomeReadsTests
         Assert.Equal(1, Int(first["item_id"]));
         Assert.Equal("koin_1", Text(first["playstore_id"]));
         Assert.Equal("250000", Text(first["bonus_coin"]));
-        Assert.Equal("0.99", Text(first["price_idr"]));
+        Assert.Equal("1.99", Text(first["price_idr"]));
+        Assert.Equal("250 M Koin", Text(first["item_name"]![0]));
 
         // Every member of the game's shop item, in its order.
         Assert.Equal(

@@ -20,7 +20,8 @@ public sealed partial class RoomClient
         public Task OnConnected(string userId, string nickName, int roomCount) =>
             Post(() => client.ApplyConnected(connection, userId, nickName, roomCount));
         public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Post(() => client.ApplyLobbyJoined(rooms, roomCount));
-        public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Post(() => client.ApplyRoomList(rooms, roomCount));
+        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) =>
+            Post(() => client.ApplyRoomList(changed, removed, roomCount));
         public Task OnRoomJoined(RoomSnapshot room, bool created) => Post(() => client.ApplyRoomJoined(room, created));
         public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) =>
             Post(() => client.ApplyFailure(operation, code, message, roomCount));
@@ -60,9 +61,19 @@ public sealed partial class RoomClient
         RoomListUpdated?.Invoke();
     }
 
-    private void ApplyRoomList(RoomListItem[] rooms, int roomCount)
+    /// <summary>Applies the changes since the last update: removed names go, changed entries replace theirs, new ones are appended.</summary>
+    private void ApplyRoomList(RoomListItem[] changed, string[] removed, int roomCount)
     {
-        SetRoomList(rooms, roomCount);
+        CountOfRooms = roomCount;
+        var list = _roomList.Where(r => Array.IndexOf(removed, r.Name) < 0).ToList();
+        foreach (var item in changed)
+        {
+            var info = new RoomInfo(item.Name, item.PlayerCount, item.MaxPlayers, item.IsOpen, Decode(item.Properties));
+            var at = list.FindIndex(r => r.Name == item.Name);
+            if (at >= 0) list[at] = info;
+            else list.Add(info);
+        }
+        _roomList = list;
         RoomListUpdated?.Invoke();
     }
 
@@ -183,7 +194,7 @@ public sealed partial class RoomClient
     {
         if (!InRoom) return;
         object?[] args;
-        try { args = RoomValueCodec.DecodeArguments(encoded); }
+        try { args = encoded.Length == 0 ? [] : RoomValueCodec.DecodeArguments(encoded); }
         catch (InvalidDataException e)
         {
             Warn($"Remote call {method} dropped: its arguments could not be read ({e.Message}).");

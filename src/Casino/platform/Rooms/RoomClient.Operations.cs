@@ -53,6 +53,7 @@ public sealed partial class RoomClient
             IsVisible = options.IsVisible,
             PublishUserId = options.PublishUserId,
             LobbyKeys = [.. options.CustomRoomPropertiesForLobby],
+            MemberWritableKeys = [.. options.MemberWritableKeys],
             InitialProperties = initial,
         };
         var lobbyName = lobby.Name;

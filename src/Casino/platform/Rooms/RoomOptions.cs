@@ -15,6 +15,8 @@ public sealed class RoomOptions
     public bool PublishUserId { get; set; }
     /// <summary>The room keys shown in the lobby and usable in filters.</summary>
     public string[] CustomRoomPropertiesForLobby { get; set; } = [];
+    /// <summary>Room keys any member may write (the seat table); the service lets only the master client change the others.</summary>
+    public string[] MemberWritableKeys { get; set; } = [];
     /// <summary>The room's initial properties.</summary>
     public PropertyTable CustomRoomProperties { get; set; } = new();
 }

@@ -95,7 +95,7 @@ public sealed class SignalRRoomTransport : IRoomTransport
     {
         _connection.On<string, string, int>(nameof(IRoomHubClient.OnConnected), inbox.OnConnected);
         _connection.On<string, RoomListItem[], int>(nameof(IRoomHubClient.OnLobbyJoined), inbox.OnLobbyJoined);
-        _connection.On<RoomListItem[], int>(nameof(IRoomHubClient.OnRoomListUpdated), inbox.OnRoomListUpdated);
+        _connection.On<RoomListItem[], string[], int>(nameof(IRoomHubClient.OnRoomListUpdated), inbox.OnRoomListUpdated);
         _connection.On<RoomSnapshot, bool>(nameof(IRoomHubClient.OnRoomJoined), inbox.OnRoomJoined);
         _connection.On<RoomOperation, int, string, int>(nameof(IRoomHubClient.OnOperationFailed), inbox.OnOperationFailed);
         _connection.On(nameof(IRoomHubClient.OnRoomLeft), inbox.OnRoomLeft);

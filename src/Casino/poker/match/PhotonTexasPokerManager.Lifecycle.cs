@@ -10,6 +10,21 @@ public sealed partial class PhotonTexasPokerManager
 {
     private IRoomService? subscribed;
 
+    /// <summary>Listens from the moment the table screen installs it: its matchmaking answers come through here.</summary>
+    protected internal override void OnEnable()
+    {
+        if (Network is not { } network || subscribed == network) return;
+        Unsubscribe();
+        subscribed = network;
+        network.PlayerLeft += OnPlayerLeft;
+        network.MasterClientSwitched += OnMasterSwitched;
+        network.Disconnected += OnDisconnected;
+        network.JoinedRoom += OnJoinedRoom;
+        network.CreatedRoom += OnCreatedRoom;
+        network.JoinRandomFailed += OnJoinRandomFailed;
+        network.JoinRoomFailed += OnJoinRoomFailed;
+    }
+
     protected internal override void Start()
     {
         if (table == null && PokerManager.instance?.table is { } screenTable)
@@ -19,10 +34,6 @@ public sealed partial class PhotonTexasPokerManager
         }
         if (Network is { } network)
         {
-            subscribed = network;
-            network.PlayerLeft += OnPlayerLeft;
-            network.MasterClientSwitched += OnMasterSwitched;
-            network.Disconnected += OnDisconnected;
             // A new controller starts with no seat; every other key stays until the table is prepared.
             if (network.InRoom) LocalMember?.SetProperty(PhotonEnums.Player.SlotIndex, -1);
             network.PauseKeepAlive = TimeSpan.FromSeconds(10);
@@ -39,7 +50,26 @@ public sealed partial class PhotonTexasPokerManager
         network.PlayerLeft -= OnPlayerLeft;
         network.MasterClientSwitched -= OnMasterSwitched;
         network.Disconnected -= OnDisconnected;
+        network.JoinedRoom -= OnJoinedRoom;
+        network.CreatedRoom -= OnCreatedRoom;
+        network.JoinRandomFailed -= OnJoinRandomFailed;
+        network.JoinRoomFailed -= OnJoinRoomFailed;
         subscribed = null;
+    }
+
+    // The room service's matchmaking answers go to the event hub, where matchmaking listens.
+    private static void OnJoinedRoom() => Zennary.Photon_Events.FireOnJoinedRoomEvent(true);
+
+    private static void OnCreatedRoom() => Zennary.Photon_Events.FireOnCreatedRoomEvent(true);
+
+    private static void OnJoinRandomFailed(int code, string message) => Zennary.Photon_Events.FireOnFailedJoinRandomRoomEvent(true);
+
+    /// <summary>A named room could not be joined: full, or its game is over.</summary>
+    private static void OnJoinRoomFailed(int code, string message)
+    {
+        Zennary.Photon_Events.FireOnFailedJoinRoomEvent(true);
+        Casino.App.MessageManager.instance?.Show(null,
+            code == Casino.Protocol.Rooms.RoomErrorCodes.RoomFull ? "Ruangan sudah penuh" : "Permainan sudah selesai", Casino.App.ButtonMode.OK, -1, "OK");
     }
 
     /// <summary>The connection to the room service was lost at the table.</summary>

@@ -54,6 +54,17 @@ public sealed partial class PhotonTexasPokerManager
 
     private void SendTo(string method, RoomPlayer player, params object?[] args) => View?.RPC(method, player, args);
 
+    /// <summary>
+    /// Whether a seat plays the match being started: over the room, the seats the backend dealt (every
+    /// member deals the same record); on one device, and for a device that came late, the active ones.
+    /// </summary>
+    public bool PlaysInMatch(_PlayerPokerActor seat) =>
+        IsNetworked && dealtSeats.Count > 0 ? dealtSeats.Contains(seat.slotIndex) : seat.myPlayer!.GetBool(PhotonEnums.Player.Active);
+
+    /// <summary>The last dealer as the room keeps it, so every member and the server move the dealer on from the same seat.</summary>
+    public int? RoomLastDealer => IsNetworked && Network!.CurrentRoom?.CustomProperties.GetValueOrDefault(PhotonEnums.Room.LastIndexDealer) is int d
+        ? d : null;
+
     [RemoteCall]
     public void RPC_SyncNextTurn(int slotNow, int slotNext)
     {

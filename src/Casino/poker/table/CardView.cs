@@ -4,7 +4,7 @@ using Casino.Poker.Cards;
 
 namespace Casino.Poker.Table;
 
-/// <summary>Draws one card: its face while it shows, its back while <see cref="showBack"/> asks for it, else nothing.</summary>
+/// <summary>Draws one card: its face while it shows, else nothing (a seat's face-down cards are its card backs).</summary>
 public sealed class CardView : Component
 {
     private Image face = null!;
@@ -12,9 +12,6 @@ public sealed class CardView : Component
     private Text suit = null!;
 
     public PokerCard? card;
-
-    /// <summary>Shows the back while the card itself is hidden (face-down hole cards).</summary>
-    public Func<bool> showBack = () => false;
 
     /// <summary>Builds a card of the given size under <paramref name="parent"/>, top-left at (x, y).</summary>
     public static CardView Create(GameObject parent, string name, float x, float y, float width, float height)
@@ -49,8 +46,7 @@ public sealed class CardView : Component
     protected internal override void LateUpdate()
     {
         bool faceUp = card is { IsVisible: true, CardIndex: >= 0 };
-        bool back = !faceUp && showBack();
-        face.enabled = faceUp || back;
+        face.enabled = faceUp;
         rank.enabled = suit.enabled = faceUp;
         if (faceUp)
         {
@@ -59,10 +55,6 @@ public sealed class CardView : Component
             rank.text = RankText(card._numberCard);
             suit.text = SuitText(card._suite);
             rank.color = suit.color = ink;
-        }
-        else if (back)
-        {
-            face.sprite = TableTheme.CardBackSprite;
         }
     }
 }

@@ -47,12 +47,12 @@ public sealed class PokerTableView : Component
 
         for (int i = 0; i < table.unsortedPlayers.Count && i < SeatPositions.Length; i++)
         {
-            SeatView.Create(go, table.unsortedPlayers[i], i, SeatPositions[i], PotCentre);
+            SeatView.Place(table.unsortedPlayers[i], go, SeatPositions[i], PotCentre);
         }
 
         if (table.unsortedPlayers.Count > 0)
         {
-            SeatActionView.Create(go, table.unsortedPlayers[0]);
+            SeatActionView.Place(table.unsortedPlayers[0], go);
         }
 
         return view;

@@ -3,50 +3,134 @@ using Casino.Platform;
 namespace Casino.Poker.Table;
 
 /// <summary>
-/// The display state of one part of a seat (a panel, button, label or image): whether it shows,
-/// its text, colour and fill. The seat's view draws these; the rules and the tests read them.
+/// One part of a seat on screen (a panel, button, label or image), as the seat drives it: a handle
+/// onto the widget itself, so what the seat sets is what is drawn, with no copy kept in step and
+/// nothing read back every frame. A part that shows only with something in it (the role pill, the
+/// bet, the hand label) names that condition, and is shown again whenever its text changes.
 /// </summary>
 public sealed class SeatElement
 {
-    public SeatElement(string name, SeatElement? parent = null, bool active = false)
+    private readonly Text? label;
+    private readonly Image? image;
+    private readonly Button? button;
+    private readonly Func<string, string> format;
+    private readonly Func<bool>? visibleWhen;
+    private string raw = "";
+    private bool wanted;
+
+    public SeatElement(
+        GameObject view, Text? label = null, Image? image = null, Button? button = null,
+        Func<string, string>? format = null, Func<bool>? visibleWhen = null)
     {
-        this.name = name;
-        this.parent = parent;
-        activeSelf = active;
+        this.view = view;
+        this.label = label;
+        this.image = image;
+        this.button = button;
+        this.format = format ?? (t => t);
+        this.visibleWhen = visibleWhen;
+        wanted = view.activeSelf;
+        raw = label?.text ?? "";
     }
 
-    public string name { get; }
+    /// <summary>The widget.</summary>
+    public GameObject view { get; }
 
-    /// <summary>The panel this element sits in; it shows only while the panel shows.</summary>
-    public SeatElement? parent { get; }
+    public string name => view.name;
 
-    public bool activeInHierarchy => activeSelf && (parent?.activeInHierarchy ?? true);
+    /// <summary>The seat asked for the part to show (it may still wait for something to show).</summary>
+    public bool activeSelf => wanted;
 
-    public bool activeSelf { get; private set; }
+    public bool activeInHierarchy => wanted && view.activeInHierarchy;
 
-    public string text { get; set; } = "";
+    /// <summary>The text the seat set (a button's label may dress it, "All-in 300" for 300).</summary>
+    public string text
+    {
+        get => raw;
+        set
+        {
+            raw = value;
+            if (label != null)
+            {
+                label.text = format(value);
+            }
 
-    public Color color { get; set; } = Color.white;
+            textChanged?.Invoke();
+        }
+    }
+
+    public Color color
+    {
+        get => image?.color ?? Color.white;
+        set
+        {
+            if (image != null)
+            {
+                image.color = value;
+            }
+
+            colorChanged?.Invoke();
+        }
+    }
 
     /// <summary>Fill of an image from 0 to 1 (the turn timer).</summary>
-    public float fillAmount { get; set; } = 1f;
+    public float fillAmount
+    {
+        get => image?.fillAmount ?? 1f;
+        set
+        {
+            if (image != null)
+            {
+                image.fillAmount = value;
+            }
+        }
+    }
 
     /// <summary>Raised when the player presses it (buttons, shortcuts).</summary>
-    public event Action? onClick;
+    public event Action? onClick
+    {
+        add
+        {
+            if (value != null)
+            {
+                button?.onClick.AddListener(value);
+            }
+        }
 
-    public void SetActive(bool value) => activeSelf = value;
+        remove
+        {
+            if (value != null)
+            {
+                button?.onClick.RemoveListener(value);
+            }
+        }
+    }
+
+    /// <summary>Raised after <see cref="text"/> changed.</summary>
+    public event Action? textChanged;
+
+    /// <summary>Raised after <see cref="color"/> changed.</summary>
+    public event Action? colorChanged;
+
+    public void SetActive(bool value)
+    {
+        wanted = value;
+        Refresh();
+    }
+
+    /// <summary>Shows the part when it is asked for and, if it has a condition, the condition holds.</summary>
+    public void Refresh() => view.SetActive(wanted && (visibleWhen?.Invoke() ?? true));
 
     /// <summary>Presses the element as the player would; a hidden element does not react.</summary>
     public bool Click()
     {
-        if (!activeInHierarchy)
+        if (!activeInHierarchy || button == null)
         {
             return false;
         }
 
-        onClick?.Invoke();
+        button.onClick.Invoke();
         return true;
     }
 
-    public override string ToString() => $"{name}{(activeSelf ? "" : " (hidden)")}: {text}";
+    public override string ToString() => $"{name}{(wanted ? "" : " (hidden)")}: {raw}";
 }

@@ -1,52 +1,48 @@
+using Casino.Platform;
+
 namespace Casino.Poker.Table;
 
-/// <summary>The seat's panels, buttons and labels, as their display state.</summary>
+/// <summary>The seat's panels, buttons and labels: handles onto its own widgets, built when the seat is made.</summary>
 public sealed partial class _PlayerPokerActor
 {
-    public readonly SeatElement panelAction = new(nameof(panelAction));
-    public readonly SeatElement panelPreAction = new(nameof(panelPreAction));
-    public readonly SeatElement panelRaise;
-    public readonly SeatElement panelState = new(nameof(panelState));
-    public readonly SeatElement panelBet = new(nameof(panelBet));
-    public readonly SeatElement panelTxtRankHand = new(nameof(panelTxtRankHand));
-    public readonly SeatElement allINobj = new(nameof(allINobj));
-    public readonly SeatElement objPlayerActive = new(nameof(objPlayerActive));
-    public readonly SeatElement chatItem = new(nameof(chatItem));
-    public readonly SeatElement objCD = new(nameof(objCD));
-    public readonly SeatElement myCardBack = new(nameof(myCardBack));
-    public readonly SeatElement[] myChipsBet = [new("myChipsBet1"), new("myChipsBet2"), new("myChipsBet3")];
-    public readonly SeatElement myChipsFlow = new(nameof(myChipsFlow));
+    public SeatElement panelAction = null!;
+    public SeatElement panelPreAction = null!;
+    public SeatElement panelRaise = null!;
+    public SeatElement panelState = null!;
+    public SeatElement panelBet = null!;
+    public SeatElement panelTxtRankHand = null!;
+    public SeatElement allINobj = null!;
+    public SeatElement objPlayerActive = null!;
+    public SeatElement chatItem = null!;
+    public SeatElement objCD = null!;
+    public SeatElement myCardBack = null!;
+    public SeatElement chipsD = null!;
+    public readonly SeatElement[] myChipsBet = new SeatElement[3];
+    public SeatElement myChipsFlow = null!;
 
-    public readonly SeatElement btnCheckCall;
-    public readonly SeatElement btnRaise;
-    public readonly SeatElement btnFold;
-    public readonly SeatElement btnOpenRaise;
-    public readonly SeatElement btnAllIn;
-    public readonly SeatElement instaButton1;
-    public readonly SeatElement instaButton2;
-    public readonly SeatElement instaButton3;
-    public readonly SeatElement instaAllIn;
+    public SeatElement btnCheckCall = null!;
+    public SeatElement btnRaise = null!;
+    public SeatElement btnFold = null!;
+    public SeatElement btnOpenRaise = null!;
+    public SeatElement btnAllIn = null!;
+    public SeatElement instaButton1 = null!;
+    public SeatElement instaButton2 = null!;
+    public SeatElement instaButton3 = null!;
+    public SeatElement instaAllIn = null!;
 
-    public readonly SeatElement txtBet = new(nameof(txtBet), active: true);
-    public readonly SeatElement txtRole = new(nameof(txtRole), active: true);
-    public readonly SeatElement txtMyMoney = new(nameof(txtMyMoney), active: true);
-    public readonly SeatElement txtName = new(nameof(txtName), active: true);
-    public readonly SeatElement txtHandRank = new(nameof(txtHandRank), active: true);
-    public readonly SeatElement txtValueRaise = new(nameof(txtValueRaise), active: true);
+    public SeatElement txtBet = null!;
+    public SeatElement txtRole = null!;
+    public SeatElement txtMyMoney = null!;
+    public SeatElement txtName = null!;
+    public SeatElement txtHandRank = null!;
+    public SeatElement txtValueRaise = null!;
 
-    public _PlayerPokerActor()
-    {
-        panelRaise = new(nameof(panelRaise), panelAction);
-        btnCheckCall = new(nameof(btnCheckCall), panelAction);
-        btnFold = new(nameof(btnFold), panelAction, active: true);
-        btnOpenRaise = new(nameof(btnOpenRaise), panelAction);
-        btnAllIn = new(nameof(btnAllIn), panelAction);
-        btnRaise = new(nameof(btnRaise), panelRaise, active: true);
-        instaButton1 = new(nameof(instaButton1), panelRaise, active: true);
-        instaButton2 = new(nameof(instaButton2), panelRaise, active: true);
-        instaButton3 = new(nameof(instaButton3), panelRaise, active: true);
-        instaAllIn = new(nameof(instaAllIn), panelRaise, active: true);
-    }
+    /// <summary>The raise slider and the three pre-action toggles.</summary>
+    public Slider sliderView = null!;
+    public readonly Toggle[] preActionToggles = new Toggle[3];
+
+    /// <summary>The local player's controls; a table view places them apart from the plate.</summary>
+    public GameObject actionRoot = null!;
 
     /// <summary>The check/call button's word: "Check" when there is nothing to call.</summary>
     public bool txtObjCheck { get; private set; }
@@ -56,4 +52,13 @@ public sealed partial class _PlayerPokerActor
 
     /// <summary>The amount shown on the all-in button.</summary>
     public SeatElement txtBtnAllIn => btnAllIn;
+
+    /// <summary>The pre-action toggles show what the seat will do.</summary>
+    private void ShowPreActions()
+    {
+        for (int i = 0; i < preActionToggles.Length; i++)
+        {
+            preActionToggles[i]?.SetIsOnWithoutNotify(togglePreAct[i]);
+        }
+    }
 }

@@ -8,16 +8,11 @@ namespace Casino.Poker.Table;
 /// <summary>Money, roles, chips and the pot shares of a seat.</summary>
 public sealed partial class _PlayerPokerActor
 {
-    /// <summary>The money label while it counts up; the view draws it in place of the stack.</summary>
-    public string moneyCountText = "";
-
-    /// <summary>Scale of the money panel during the count-up.</summary>
-    public float trPanelMoneyScale = 1f;
-
     public void UpdateUIPlayer()
     {
-        panelBet.SetActive(totalBet > 0);
-        txtBet.text = PokerMoneyText.Short(totalBet);
+        // The bet in front of the seat: this round's chips.
+        panelBet.SetActive(chipsBet > 0);
+        txtBet.text = PokerMoneyText.Short(chipsBet);
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
         if (WritesMember)
         {
@@ -74,20 +69,20 @@ public sealed partial class _PlayerPokerActor
     public IEnumerator _UpdateMyUIPlayer(long chips)
     {
         yield return new WaitForSeconds(1f);
-        trPanelMoneyScale = 1.2f;
+        var panel = txtMyMoney.view.transform;
+        panel.localScale = new System.Numerics.Vector2(1.2f);
         yield return new WaitForSeconds(0.25f);
         long from = myMoney - chips;
         long unit = GlobalMoneyUnit;
         for (int step = 1; step <= 10; step++)
         {
             long shown = from + (chips * step / 10);
-            moneyCountText = (shown * unit).ToString("N0", CultureInfo.InvariantCulture);
+            txtMyMoney.text = (shown * unit).ToString("N0", CultureInfo.InvariantCulture);
             yield return new WaitForSeconds(0.03f);
         }
 
-        trPanelMoneyScale = 1f;
+        panel.localScale = System.Numerics.Vector2.One;
         yield return new WaitForSeconds(0.25f);
-        moneyCountText = "";
         txtMyMoney.text = PokerMoneyText.Short(myMoney);
         myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
@@ -104,6 +99,7 @@ public sealed partial class _PlayerPokerActor
             case _GameRoleEnums.Dealer:
                 table.dealer = this;
                 table.chipD = this;
+                chipsD.SetActive(true);
                 txtRole.text = "Dealer";
                 panelState.color = Color.black;
                 break;

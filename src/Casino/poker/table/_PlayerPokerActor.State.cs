@@ -16,79 +16,27 @@ public sealed partial class _PlayerPokerActor
     private int ownRank = ShowdownRanking.FoldedRank;
 
     /// <summary>The seat's stack (never below 0).</summary>
-    public long myMoney
-    {
-        get => Engine?.Stack ?? money;
-        set
-        {
-            money = value;
-            CatchUp(s => s with { Stack = value });
-        }
-    }
+    public long myMoney { get => Engine?.Stack ?? money; set => money = CatchUp(value, s => s with { Stack = value }); }
 
     /// <summary>Chips bet in the current betting round.</summary>
-    public long chipsBet
-    {
-        get => Engine?.ChipsBet ?? ownChipsBet;
-        set
-        {
-            ownChipsBet = value;
-            CatchUp(s => s with { ChipsBet = value });
-        }
-    }
+    public long chipsBet { get => Engine?.ChipsBet ?? ownChipsBet; set => ownChipsBet = CatchUp(value, s => s with { ChipsBet = value }); }
 
     /// <summary>Chips bet in the whole match, minus the shares won.</summary>
-    public long totalBet
-    {
-        get => Engine?.TotalBet ?? ownTotalBet;
-        set
-        {
-            ownTotalBet = value;
-            CatchUp(s => s with { TotalBet = value });
-        }
-    }
+    public long totalBet { get => Engine?.TotalBet ?? ownTotalBet; set => ownTotalBet = CatchUp(value, s => s with { TotalBet = value }); }
 
     /// <summary>The seat has acted in this betting round (a posted blind counts).</summary>
-    public bool alreadyBet
-    {
-        get => Engine?.HasActed ?? ownAlreadyBet;
-        set
-        {
-            ownAlreadyBet = value;
-            CatchUp(s => s with { HasActed = value });
-        }
-    }
+    public bool alreadyBet { get => Engine?.HasActed ?? ownAlreadyBet; set => ownAlreadyBet = CatchUp(value, s => s with { HasActed = value }); }
 
     public bool isFolded
     {
         get => Engine?.Folded ?? ownFolded;
-        set
-        {
-            ownFolded = value;
-            CatchUp(s => s with { Folded = value, Rank = value ? ShowdownRanking.FoldedRank : s.Rank });
-        }
+        set => ownFolded = CatchUp(value, s => s with { Folded = value, Rank = value ? ShowdownRanking.FoldedRank : s.Rank });
     }
 
-    public bool isAllIn
-    {
-        get => Engine?.AllIn ?? ownAllIn;
-        set
-        {
-            ownAllIn = value;
-            CatchUp(s => s with { AllIn = value });
-        }
-    }
+    public bool isAllIn { get => Engine?.AllIn ?? ownAllIn; set => ownAllIn = CatchUp(value, s => s with { AllIn = value }); }
 
     /// <summary>Finishing rank of the match: 1 for the best hand; 10 for a folded or empty seat.</summary>
-    public int RANK
-    {
-        get => Engine?.Rank ?? ownRank;
-        set
-        {
-            ownRank = value;
-            CatchUp(s => s with { Rank = value });
-        }
-    }
+    public int RANK { get => Engine?.Rank ?? ownRank; set => ownRank = CatchUp(value, s => s with { Rank = value }); }
 
     /// <summary>The engine's seat while this seat plays a running match.</summary>
     private HoldemSeat? Engine => slotIndex >= 0 && table.State.MatchOnGoing ? table.State.Seat(slotIndex) : null;
@@ -131,7 +79,8 @@ public sealed partial class _PlayerPokerActor
         ownRank = ShowdownRanking.FoldedRank;
     }
 
-    private void CatchUp(Func<HoldemSeat, HoldemSeat> change)
+    /// <summary>Writes a figure a late device was told into the table's seat, when the table has it; returns the figure.</summary>
+    private T CatchUp<T>(T value, Func<HoldemSeat, HoldemSeat> change)
     {
         var state = table.State;
         int i = state.Seats.IndexOf(state.Seat(slotIndex)!);
@@ -139,5 +88,7 @@ public sealed partial class _PlayerPokerActor
         {
             table.Adopt(state with { Seats = state.Seats.SetItem(i, change(state.Seats[i])) });
         }
+
+        return value;
     }
 }

@@ -41,7 +41,7 @@ public sealed partial class _PlayerPokerActor
     public IEnumerator MyTurnStart()
     {
         objCD.SetActive(true);
-        objCD.fillAmount = 1f;
+        ShowTimer(1f);
         countDown = TurnSeconds;
         timerSoundPlayed = false;
         float think = Controller.isMasterClient && isBot ? table.random.Next(8, 14) : 0f;
@@ -70,7 +70,7 @@ public sealed partial class _PlayerPokerActor
                 Controller.RequestBackgroundTimeOut(4);
             }
 
-            objCD.fillAmount = Math.Max(0f, countDown) / TurnSeconds;
+            ShowTimer(Math.Max(0f, countDown) / TurnSeconds);
             yield return null;
         }
 
@@ -134,6 +134,14 @@ public sealed partial class _PlayerPokerActor
     /// <summary>Carries out the first pre-action toggle that is on, and switches it off.</summary>
     public void InitiatePreAction(bool flagCheck)
     {
+        CarryOutPreAction(flagCheck);
+
+        // A toggle carried out is switched off on screen too.
+        ShowPreActions();
+    }
+
+    private void CarryOutPreAction(bool flagCheck)
+    {
         if (togglePreAct[0])
         {
             togglePreAct[0] = false;
@@ -168,7 +176,11 @@ public sealed partial class _PlayerPokerActor
         }
     }
 
-    public void ClearPreAction() => Array.Clear(togglePreAct);
+    public void ClearPreAction()
+    {
+        Array.Clear(togglePreAct);
+        ShowPreActions();
+    }
 
     /// <summary>The seat cannot cover a call.</summary>
     public bool NotEnufMoney() => HoldemRules.NotEnufMoney(table.lastBet, chipsBet, myMoney);
@@ -214,6 +226,13 @@ public sealed partial class _PlayerPokerActor
     {
         isAllIn = flag;
         ShowAllIn(flag);
+    }
+
+    /// <summary>The timer ring fills to <paramref name="shareLeft"/>, turning from green to red.</summary>
+    private void ShowTimer(float shareLeft)
+    {
+        objCD.fillAmount = shareLeft;
+        objCD.color = Casino.App.TableTheme.TimerColor(shareLeft);
     }
 
     /// <summary>The all-in sign shows, the state panel hides, or the other way.</summary>

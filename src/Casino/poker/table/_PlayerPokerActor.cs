@@ -73,6 +73,8 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     /// <summary>Makes the seat's slider mapping and wires its controls.</summary>
     public void InitializeActor()
     {
+        SeatView.Build(this);
+        SeatActionView.Build(this);
         sliderTools = new _SliderValue(() => table.startBet);
         btnCheckCall.onClick += S_CheckCall;
         btnAllIn.onClick += S_AllIn;

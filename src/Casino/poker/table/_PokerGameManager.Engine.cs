@@ -17,6 +17,14 @@ public sealed partial class _PokerGameManager
     public HoldemOutcome Run(HoldemCommand command, bool present = true)
     {
         var outcome = HoldemRules.Apply(State, command);
+        if (!outcome.Accepted && catchingUp && FollowTheSender(command) is { } followed)
+        {
+            // This device came late and was told the match, not where it stood: the master's step
+            // or the turn seat's action says it, and the table follows.
+            Logger.D($"Catching up: {command} after {outcome.Refusal}");
+            outcome = HoldemRules.Apply(followed, command);
+        }
+
         if (!outcome.Accepted)
         {
             Logger.W($"Table refused {command}: {outcome.Refusal}");
@@ -44,6 +52,31 @@ public sealed partial class _PokerGameManager
     /// </summary>
     public void Adopt(HoldemState state) => State = state;
 
+    /// <summary>True from a late device's catch-up until its first own deal.</summary>
+    private bool catchingUp;
+
+    /// <summary>Marks the state as a late device's catch-up.</summary>
+    public void AdoptCaughtUp(HoldemState state)
+    {
+        State = state;
+        catchingUp = true;
+    }
+
+    /// <summary>The caught-up state moved to where the sender stands, or null when the command fits no stage.</summary>
+    private HoldemState? FollowTheSender(HoldemCommand command) => command switch
+    {
+        StepCommand { Kind: StepKind.NextTurn } => State with { Stage = TableStage.TurnDue },
+        StepCommand { Kind: StepKind.EndRound } => State with { Stage = TableStage.RoundEndDue },
+        StepCommand { Kind: StepKind.Payout } => State with { Stage = TableStage.PayoutDue },
+        ActCommand act when State.Seat(act.Slot) != null => State with
+        {
+            Stage = TableStage.Acting,
+            TurnNow = act.Slot,
+            BiggestBet = HoldemRules.EffectiveStack(State, act.Slot),
+        },
+        _ => null,
+    };
+
     /// <summary>Shows one event: seats, pots and cards follow it.</summary>
     public void Present(HoldemEvent e)
     {
@@ -52,6 +85,11 @@ public sealed partial class _PokerGameManager
             case MatchStarted:
                 chipD = dealer = smallBlind = bigBlind = null;
                 potOnTable.Clear();
+                foreach (var seat in unsortedPlayers)
+                {
+                    seat.chipsD.SetActive(false);
+                }
+
                 break;
             case HandRanked ranked:
                 SeatOf(ranked.Slot)?.TakeHand(ranked.Hand);

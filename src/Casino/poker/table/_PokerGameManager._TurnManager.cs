@@ -61,7 +61,7 @@ public sealed partial class _PokerGameManager
         /// <summary>The seats, in slot order, of the members active in this match: the players of the next deal.</summary>
         public List<_PlayerPokerActor> UpdatePlayerForMatch() =>
             table.stockPlayers
-                .Where(seat => seat?.myPlayer != null && seat.myPlayer.GetBool(PhotonEnums.Player.Active))
+                .Where(seat => seat?.myPlayer != null && table.controller.PlaysInMatch(seat))
                 .Cast<_PlayerPokerActor>()
                 .OrderBy(seat => seat.slotIndex)
                 .ToList();
@@ -74,7 +74,7 @@ public sealed partial class _PokerGameManager
         {
             var seats = UpdatePlayerForMatch();
             var current = sCp.Select(s => int.TryParse(s, out int slot) ? slot : -1).Where(s => seats.Any(x => x.slotIndex == s)).ToList();
-            table.Adopt(State with
+            table.AdoptCaughtUp(State with
             {
                 Stage = TableStage.Acting,
                 StartBet = table.startBet,

@@ -114,11 +114,21 @@ public sealed partial class _PokerGameManager : Component
     /// <summary>Starts the match on this device: the deal goes to the engine, which ranks every hand, takes the roles and posts the blinds.</summary>
     public void StartMatch()
     {
+        if (State.MatchOnGoing)
+        {
+            // A match stopped before its payout (too few players left), or one this device only
+            // caught up with: the new deal starts from the seats' own stacks.
+            Logger.W($"A new deal while match {State.MatchNumber} stands at {State.Stage}: it is dropped");
+            Adopt(HoldemState.Initial with { LastDealer = State.LastDealer, MatchNumber = State.MatchNumber });
+        }
+
+        catchingUp = false;
         var seats = turnManager.UpdatePlayerForMatch();
         var deal = new StartMatchCommand(
             startBet,
             [.. seats.Select(s => new MatchPlayer(s.slotIndex, s.myMoney, s._myHandCard[0].CardIndex, s._myHandCard[1].CardIndex))],
-            [.. tableCard.Select(c => c.CardIndex)]);
+            [.. tableCard.Select(c => c.CardIndex)],
+            controller.RoomLastDealer);
         matchOnGoing = Apply(deal);
         if (!matchOnGoing)
         {
@@ -185,6 +195,10 @@ public sealed partial class _PokerGameManager : Component
         chipsDealerShown = false;
         matchOnGoing = false;
         chipD = dealer = smallBlind = bigBlind = null;
+        foreach (var seat in unsortedPlayers)
+        {
+            seat.chipsD.SetActive(false);
+        }
     }
 
     /// <summary>The pot's three chip piles are showing.</summary>

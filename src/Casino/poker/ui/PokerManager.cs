@@ -34,10 +34,9 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
 
         btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "Menu", ButtonKind.Secondary, ToggleMenu);
         btnMenu.At(16, 12, 140, 52);
-        uiWaitingPlayers = Banner("uiWaitingPlayers", "Menunggu pemain lain...");
-        uiWaitingNextRound = Banner("uiWaitingNextRound", "Menunggu ronde berikutnya...");
-        uiRoundRestart = Banner("uiRoundRestart", "");
-        txtTimer = uiRoundRestart.GetComponentInChildren<Text>()!;
+        (uiWaitingPlayers, _) = Banner("uiWaitingPlayers", "Menunggu pemain lain...");
+        (uiWaitingNextRound, _) = Banner("uiWaitingNextRound", "Menunggu ronde berikutnya...");
+        (uiRoundRestart, txtTimer) = Banner("uiRoundRestart", "");
         txtTimer.gameObject.name = "txtTimer";
         txtTimer.fontSize = 56;
         BuildMenu();
@@ -60,19 +59,21 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
             var relay = new GameObject($"Relay{i}", root).AddComponent<_ParasitePoker>();
             relay.IDX_READONLY = i;
             relay.table = t;
+            // Every member has the relays' network objects, so a seat's calls reach it on every device.
+            relay.gameObject.AddComponent<Casino.Platform.Rooms.NetworkView>().viewID = Casino.Protocol.Poker.PokerWire.RelayViewId(i);
             t.stockParasite.Add(relay);
         }
         t.SortingStockPlayers(0);
         return t;
     }
 
-    GameObject Banner(string name, string text)
+    (GameObject Panel, Text Label) Banner(string name, string text)
     {
         var panel = AppUi.Panel(gameObject, name, 520, 110);
         panel.transform.anchoredPosition = new System.Numerics.Vector2(0, -40);
-        AppUi.Label(panel, "txtText", text, AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).Fill();
+        var label = AppUi.Label(panel, "txtText", text, AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).Fill();
         panel.SetActive(false);
-        return panel;
+        return (panel, label);
     }
 
     public override void Show()

@@ -17,7 +17,7 @@ internal sealed class RecordingHubClient : IRoomHubClient
 
     public Task OnConnected(string userId, string nickName, int roomCount) { NickName = nickName; return Task.CompletedTask; }
     public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-    public Task OnRoomListUpdated(RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
+    public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
     public Task OnRoomJoined(RoomSnapshot room, bool created) { Actor = room.LocalActorNumber; return Task.CompletedTask; }
     public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount)
     {

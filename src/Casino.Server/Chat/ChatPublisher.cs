@@ -1,0 +1,74 @@
+using System.Globalization;
+using System.Text.Json;
+using Casino.Server.Files;
+
+namespace Casino.Server.Chat;
+
+/// <summary>
+/// Writes the chat and announcement files the game polls: each chat's file of its kept lines and its
+/// index (the newest line's id), the current announcement and its index. A file is written beside its
+/// place and moved over it, so a reader never sees half a file; one writer at a time, reading the
+/// newest state, so a slower writer never puts back an older file.
+/// </summary>
+public sealed class ChatPublisher(ChatStore store, TempFolder folder)
+{
+    private readonly SemaphoreSlim gate = new(1, 1);
+
+    /// <summary>Republishes a chat's file and index from the stored lines.</summary>
+    public async Task PublishAsync(ChatChannel channel, CancellationToken ct = default)
+    {
+        await gate.WaitAsync(ct);
+        try
+        {
+            var lines = await store.NewestAsync(channel, ct);
+            var file = JsonSerializer.Serialize(new { chat = lines.Select(View).ToArray() });
+            Write(channel.Folder + "chat.brm", file);
+            // The index goes last: a reader who sees the new counter finds the new file.
+            Write(channel.Folder + "chatindex.brm", Decimal(lines.Count == 0 ? 0 : lines[^1].ChatId));
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>Publishes an announcement as the current one under its counter.</summary>
+    public async Task AnnounceAsync(long id, string text, int priority, CancellationToken ct = default)
+    {
+        await gate.WaitAsync(ct);
+        try
+        {
+            var file = JsonSerializer.Serialize(new { announcement = new { announcement_id = id, announcement_text = text, priority } });
+            Write("announcement.brm", file);
+            Write("announcementindex.brm", Decimal(id));
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>A line as the game reads it ("JPublicChat").</summary>
+    public static object View(ChatLine l) => new
+    {
+        chat_public_id = l.ChatId,
+        from_id = l.FromId,
+        content = l.Content,
+        created_at = DateTimeOffset.FromUnixTimeSeconds(l.CreatedAt).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        from_name = l.FromName,
+        from_picture = l.FromPicture,
+        from_verified = l.FromVerified != 0,
+        from_vip_level = l.FromVipLevel,
+    };
+
+    private void Write(string relativePath, string content)
+    {
+        var full = folder.Resolve(relativePath) ?? throw new InvalidOperationException($"'{relativePath}' is not a published path.");
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var part = full + ".part";
+        File.WriteAllText(part, content);
+        File.Move(part, full, overwrite: true);
+    }
+
+    private static string Decimal(long value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,84 @@
+using Casino.Server.Data;
+using Dapper;
+
+namespace Casino.Server.Chat;
+
+/// <summary>The chat lines and announcements. Each chat keeps its newest <see cref="KeptLines"/> lines.</summary>
+public sealed class ChatStore(CasinoDatabase db)
+{
+    /// <summary>Lines kept (and published) per chat.</summary>
+    public const int KeptLines = 50;
+
+    private const string Columns =
+        "chat_id, channel, from_id, from_name, from_picture, from_verified, from_vip_level, content, created_at";
+
+    /// <summary>Stores a line and drops the chat's lines beyond the newest <see cref="KeptLines"/>; returns its id.</summary>
+    public Task<long> AddAsync(ChatLine line, CancellationToken ct = default) =>
+        db.InTransactionAsync(async (connection, tx) =>
+        {
+            var id = await connection.ExecuteScalarAsync<long>(
+                """
+                INSERT INTO chat_lines (channel, from_id, from_name, from_picture, from_verified, from_vip_level, content, created_at)
+                VALUES (@Channel, @FromId, @FromName, @FromPicture, @FromVerified, @FromVipLevel, @Content, @CreatedAt)
+                RETURNING chat_id
+                """, line, tx);
+            await connection.ExecuteAsync(
+                $"""
+                DELETE FROM chat_lines WHERE channel = @Channel AND chat_id < (
+                    SELECT MIN(chat_id) FROM (SELECT chat_id FROM chat_lines WHERE channel = @Channel ORDER BY chat_id DESC LIMIT {KeptLines}) AS newest)
+                """, new { line.Channel }, tx);
+            return id;
+        }, ct);
+
+    /// <summary>The chat's kept lines, oldest first.</summary>
+    public async Task<IReadOnlyList<ChatLine>> NewestAsync(ChatChannel channel, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var lines = (await connection.QueryAsync<ChatLine>(
+            $"SELECT {Columns} FROM chat_lines WHERE channel = @key ORDER BY chat_id DESC LIMIT {KeptLines}",
+            new { key = channel.Key })).ToList();
+        lines.Reverse();
+        return lines;
+    }
+
+    /// <summary>Stores an announcement as the current one; returns its id, the announcement counter.</summary>
+    public async Task<long> AnnounceAsync(string text, int priority, long now, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        return await connection.ExecuteScalarAsync<long>(
+            """
+            INSERT INTO announcements (announcement_text, priority, created_at) VALUES (@text, @priority, @now)
+            RETURNING announcement_id
+            """, new { text, priority, now });
+    }
+
+    /// <summary>True when either of the two players has blocked the other.</summary>
+    public async Task<bool> BlockedAsync(int one, int other, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        return await connection.ExecuteScalarAsync<long>(
+            """
+            SELECT COUNT(*) FROM friends WHERE friend_type = 3
+                AND ((player_id = @one AND friend_id = @other) OR (player_id = @other AND friend_id = @one))
+            """, new { one, other }) > 0;
+    }
+
+    /// <summary>Marks that <paramref name="fromId"/> wrote to <paramref name="toId"/> and it is unread (the "chats to me" list).</summary>
+    public async Task MarkUnreadAsync(int fromId, int toId, long now, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        await connection.ExecuteAsync(
+            """
+            INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@fromId, @toId, 5, @now)
+            ON CONFLICT DO NOTHING
+            """, new { fromId, toId, now });
+    }
+
+    /// <summary>The reader has read what <paramref name="fromId"/> wrote to them.</summary>
+    public async Task MarkReadAsync(int fromId, int readerId, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        await connection.ExecuteAsync("DELETE FROM friends WHERE player_id = @fromId AND friend_id = @readerId AND friend_type = 5",
+            new { fromId, readerId });
+    }
+}

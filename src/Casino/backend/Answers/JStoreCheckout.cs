@@ -1,0 +1,8 @@
+namespace Casino.Backend;
+
+/// <summary>"storecheckout.php".</summary>
+[Serializable]
+public sealed class JStoreCheckout
+{
+    public JStoreReceipt? store;
+}

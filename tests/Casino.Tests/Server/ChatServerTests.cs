@@ -1,0 +1,255 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Casino.Protocol.Backend;
+using Microsoft.Extensions.DependencyInjection;
+using static Casino.Tests.Server.HomeReadsTests;
+
+namespace Casino.Tests.Server;
+
+/// <summary>"sendchat.php", the published chat files, who may read a private chat, and the operator's announcements.</summary>
+public sealed class ChatServerTests
+{
+    private static readonly DateTimeOffset Noon = new(2026, 6, 3, 12, 0, 0, TimeSpan.Zero);
+
+    private static Task<TestServer> StartAsync(ManualTimeProvider clock, string adminKey = "") =>
+        TestServer.StartAsync(setup: o => o.AdminKey = adminKey, services: s => s.AddSingleton<TimeProvider>(clock));
+
+    private static Task<WireAnswer> SendAsync(TestServer server, Player from, string text, int to = 0) =>
+        server.Client.CallAsync("sendchat.php", new { player_id = from.Id, token = from.Token, friend_id = to, chat_msg = text });
+
+    private static async Task<(HttpStatusCode Status, string Body)> GetAsync(TestServer server, string path, string? session = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, "api/temp/" + path);
+        if (session != null) request.Headers.Add(SessionHeader.Name, session);
+        using var response = await server.Http.SendAsync(request);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    private static string Session(Player p) => SessionHeader.Write(p.Id, p.Token, BackendWire.DefaultPassPhrase);
+
+    private static JsonArray Lines(string file) => JsonNode.Parse(file)!["chat"]!.AsArray();
+
+    [Fact]
+    public async Task A_public_line_is_published_with_the_sessions_player_as_sender_and_the_index_counts_it()
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var a = await SignInAsync(server, "chat-a");
+        await ExecAsync(server, "UPDATE players SET display_name = 'Sari', verified = 1, vip_level = 3 WHERE player_id = @id", new { id = a.Id });
+
+        // Sender fields in the request are not the sender: the record has none, and extra members change nothing.
+        var sent = await server.Client.CallAsync("sendchat.php",
+            new { player_id = a.Id, token = a.Token, friend_id = 0, chat_msg = "  Halo\tsemua\n ", from_id = 999, from_name = "Admin" });
+        Assert.True(sent.Code == 0, sent.Text);
+
+        var (status, file) = await GetAsync(server, "chat/chat.brm");
+        Assert.Equal(HttpStatusCode.OK, status);
+        var line = Assert.Single(Lines(file))!.AsObject();
+        Assert.Equal("Halosemua", line["content"]!.GetValue<string>());
+        Assert.Equal(a.Id, line["from_id"]!.GetValue<int>());
+        Assert.Equal("Sari", line["from_name"]!.GetValue<string>());
+        Assert.True(line["from_verified"]!.GetValue<bool>());
+        Assert.Equal(3, line["from_vip_level"]!.GetValue<int>());
+        Assert.Equal("2026-06-03 12:00:00", line["created_at"]!.GetValue<string>());
+        var index = (await GetAsync(server, "chat/chatindex.brm")).Body;
+        Assert.Equal(line["chat_public_id"]!.GetValue<long>().ToString(System.Globalization.CultureInfo.InvariantCulture), index);
+    }
+
+    [Theory]
+    [InlineData("", "The message is empty.")]
+    [InlineData(" \n\t\u0007 ", "The message is empty.")]
+    [InlineData("201", "The message is too long (at most 200 characters).")]
+    public async Task A_line_that_is_empty_or_too_long_is_refused_and_nothing_is_stored(string text, string error)
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var a = await SignInAsync(server, "chat-bad");
+        var answer = await SendAsync(server, a, text == "201" ? new string('x', 201) : text);
+        Assert.Equal(error, answer.Text);
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+        // 200 characters (a control character among them is dropped first) are one line.
+        Assert.Equal(0, (await SendAsync(server, a, new string('y', 100) + "\n" + new string('y', 100))).Code);
+    }
+
+    [Fact]
+    public async Task After_a_burst_of_five_lines_a_player_may_send_one_a_second_and_a_refused_line_is_not_stored()
+    {
+        var clock = new ManualTimeProvider(Noon);
+        await using var server = await StartAsync(clock);
+        var a = await SignInAsync(server, "chat-fast");
+        var b = await SignInAsync(server, "chat-other");
+        for (var i = 1; i <= 5; i++) Assert.Equal(0, (await SendAsync(server, a, "line " + i)).Code);
+        var refused = await SendAsync(server, a, "line 6");
+        Assert.Equal("You are sending messages too fast. Please wait a moment.", refused.Text);
+        // Another player's allowance is their own.
+        Assert.Equal(0, (await SendAsync(server, b, "mine")).Code);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(0, (await SendAsync(server, a, "line 7")).Code);
+        Assert.NotEqual(0, (await SendAsync(server, a, "line 8")).Code);
+        var contents = Lines((await GetAsync(server, "chat/chat.brm")).Body).Select(l => l!["content"]!.GetValue<string>()).ToArray();
+        Assert.Equal(["line 1", "line 2", "line 3", "line 4", "line 5", "mine", "line 7"], contents);
+    }
+
+    [Fact]
+    public async Task The_public_file_keeps_the_newest_fifty_lines_in_order()
+    {
+        var clock = new ManualTimeProvider(Noon);
+        await using var server = await StartAsync(clock);
+        var a = await SignInAsync(server, "chat-many");
+        for (var i = 1; i <= 53; i++)
+        {
+            Assert.Equal(0, (await SendAsync(server, a, "n" + i)).Code);
+            clock.Advance(TimeSpan.FromSeconds(1));
+        }
+        var lines = Lines((await GetAsync(server, "chat/chat.brm")).Body);
+        Assert.Equal(50, lines.Count);
+        Assert.Equal("n4", lines[0]!["content"]!.GetValue<string>());
+        Assert.Equal("n53", lines[^1]!["content"]!.GetValue<string>());
+        var ids = lines.Select(l => l!["chat_public_id"]!.GetValue<long>()).ToArray();
+        Assert.Equal(ids.Order(), ids);
+    }
+
+    [Fact]
+    public async Task A_private_chat_is_served_only_to_its_two_players_and_reading_it_clears_the_unread_mark()
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var a = await SignInAsync(server, "priv-a");
+        var b = await SignInAsync(server, "priv-b");
+        var c = await SignInAsync(server, "priv-c");
+        Assert.Equal(0, (await SendAsync(server, b, "rahasia", to: a.Id)).Code);
+        var folder = $"chat/{Math.Min(a.Id, b.Id) / 1000}/{Math.Min(a.Id, b.Id)}/{Math.Max(a.Id, b.Id)}/";
+
+        // The public chat does not carry it.
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+        foreach (var (who, session) in new[]
+                 {
+                     ("nobody", null), ("the third player", Session(c)), ("a made-up header", "abc.def"),
+                     ("an ended session", SessionHeader.Write(a.Id, "not-the-token", BackendWire.DefaultPassPhrase)),
+                 })
+        {
+            Assert.True((await GetAsync(server, folder + "chat.brm", session)).Status == HttpStatusCode.NotFound, who);
+            Assert.True((await GetAsync(server, folder + "chatindex.brm", session)).Status == HttpStatusCode.NotFound, who);
+        }
+        // The same folder spelt another way is not a way in either.
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, $"chat/0/0{Math.Min(a.Id, b.Id)}/{Math.Max(a.Id, b.Id)}/chat.brm", Session(c))).Status);
+
+        var home = Ok(await server.Client.CallAsync("gethome.php", a.Session));
+        Assert.Equal([b.Id], home["player"]!["friend_chat_me"]!.AsArray().Select(n => n!.GetValue<int>()));
+        foreach (var reader in new[] { b, a })
+        {
+            var (status, file) = await GetAsync(server, folder + "chat.brm", Session(reader));
+            Assert.Equal(HttpStatusCode.OK, status);
+            Assert.Equal("rahasia", Assert.Single(Lines(file))!["content"]!.GetValue<string>());
+            Assert.Equal(HttpStatusCode.OK, (await GetAsync(server, folder + "chatindex.brm", Session(reader))).Status);
+        }
+        home = Ok(await server.Client.CallAsync("gethome.php", a.Session));
+        Assert.Empty(home["player"]!["friend_chat_me"]!.AsArray());
+    }
+
+    [Theory]
+    [InlineData(-1, "The player id is not valid.")]
+    [InlineData(0, "The player id is not valid.")]
+    [InlineData(99999, "Player not found.")]
+    [InlineData(1, "You cannot chat with this player.")]
+    public async Task A_private_line_to_nobody_to_oneself_or_across_a_block_is_refused(int to, string error)
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var a = await SignInAsync(server, "to-a");
+        var b = await SignInAsync(server, "to-b");
+        // Case 0 is the sender itself, case 1 the other player, who blocked the sender.
+        var friend = to switch { 0 => a.Id, 1 => b.Id, _ => to };
+        await ExecAsync(server, "INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@b, @a, 3, 0)", new { a = a.Id, b = b.Id });
+        Assert.Equal(error, (await SendAsync(server, a, "hai", friend)).Text);
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+    }
+
+    [Fact]
+    public async Task The_home_answer_shows_waiting_friend_requests_and_unclaimed_gifts()
+    {
+        var clock = new ManualTimeProvider(Noon);
+        await using var server = await StartAsync(clock);
+        var a = await SignInAsync(server, "badge-a");
+        var b = await SignInAsync(server, "badge-b");
+        var player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
+        Assert.Empty(player["friend_request_me"]!.AsArray());
+        // A new player may already have the game's welcome gift (sender 0) waiting; none from b.
+        Assert.DoesNotContain(b.Id, Ids(player["friend_gift_me"]!));
+
+        var now = Noon.ToUnixTimeSeconds();
+        await ExecAsync(server, "INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@b, @a, 1, 0)", new { a = a.Id, b = b.Id });
+        await ExecAsync(server,
+            """
+            INSERT INTO inbox_mails (recipient_id, sender_id, sender_name, item_type_id, item_id, item_amount, item_name, mail_msg,
+                mail_read, mail_claimed, hidden_by_recipient, hidden_by_sender, created_at, expires_at)
+            VALUES (@a, @b, 'b', 1, 0, 100, 'Koin', '', 0, @claimed, 0, 0, @now, @expires)
+            """, new[] { new { a = a.Id, b = b.Id, claimed = 0, now, expires = now + 3600 }, new { a = a.Id, b = 0, claimed = 1, now, expires = now + 3600 } });
+        player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
+        Assert.Equal([b.Id], Ids(player["friend_request_me"]!));
+        Assert.Contains(b.Id, Ids(player["friend_gift_me"]!));
+
+        // An expired gift no longer waits.
+        clock.Advance(TimeSpan.FromHours(2));
+        player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
+        Assert.DoesNotContain(b.Id, Ids(player["friend_gift_me"]!));
+    }
+
+    private static int[] Ids(JsonNode list) => list.AsArray().Select(n => n!.GetValue<int>()).ToArray();
+
+    [Fact]
+    public async Task The_announcement_endpoint_does_not_exist_without_an_admin_key()
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        using var request = Announce("Halo", "");
+        using var response = await server.Http.SendAsync(request);
+        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "announcementindex.brm")).Status);
+    }
+
+    [Fact]
+    public async Task The_operator_sets_announcements_with_the_key_and_each_raises_the_counter()
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon), adminKey: "operator-key");
+        foreach (var (key, body, expected) in new[]
+                 {
+                     ("wrong", "{\"text\":\"x\"}", HttpStatusCode.Unauthorized),
+                     ("", "{\"text\":\"x\"}", HttpStatusCode.Unauthorized),
+                     ("operator-key", "{\"text\":\"  \"}", HttpStatusCode.BadRequest),
+                     ("operator-key", "not json", HttpStatusCode.BadRequest),
+                     ("operator-key", "{\"text\":\"" + new string('x', 501) + "\"}", HttpStatusCode.BadRequest),
+                 })
+        {
+            using var bad = Announce(body, key, raw: true);
+            using var refused = await server.Http.SendAsync(bad);
+            Assert.Equal(expected, refused.StatusCode);
+        }
+        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "announcement.brm")).Status);
+
+        var counters = new List<long>();
+        foreach (var text in new[] { "Turnamen malam ini!", "Bonus akhir pekan" })
+        {
+            using var request = Announce(text, "operator-key");
+            using var response = await server.Http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            var file = JsonNode.Parse((await GetAsync(server, "announcement.brm")).Body)!["announcement"]!;
+            Assert.Equal(text, file["announcement_text"]!.GetValue<string>());
+            counters.Add(long.Parse((await GetAsync(server, "announcementindex.brm")).Body, System.Globalization.CultureInfo.InvariantCulture));
+            Assert.Equal(counters[^1], file["announcement_id"]!.GetValue<long>());
+        }
+        Assert.True(counters[1] > counters[0]);
+    }
+
+    internal static HttpRequestMessage Announce(string text, string key, bool raw = false)
+    {
+        var request = new HttpRequestMessage(HttpMethod.Post, "api/admin/announcement")
+        {
+            Content = new StringContent(raw ? text : new JsonObject { ["text"] = text, ["priority"] = 1 }.ToJsonString(),
+                System.Text.Encoding.UTF8, "application/json"),
+        };
+        if (key.Length > 0) request.Headers.Add("X-Admin-Key", key);
+        return request;
+    }
+
+    private static JsonObject Ok(WireAnswer answer)
+    {
+        Assert.True(answer.Code == 0, $"error {answer.Code}: {answer.Text}");
+        return answer.Payload!;
+    }
+}
