@@ -10,4 +10,5 @@ namespace Casino.Holdem;
 [JsonDerivedType(typeof(StartMatchCommand), "start")]
 [JsonDerivedType(typeof(ActCommand), "act")]
 [JsonDerivedType(typeof(StepCommand), "step")]
+[JsonDerivedType(typeof(LeaveCommand), "leave")]
 public abstract record HoldemCommand;

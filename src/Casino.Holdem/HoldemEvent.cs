@@ -17,6 +17,7 @@ namespace Casino.Holdem;
 [JsonDerivedType(typeof(TurnStarted), "turn_started")]
 [JsonDerivedType(typeof(TurnSkipped), "turn_skipped")]
 [JsonDerivedType(typeof(SeatActed), "seat_acted")]
+[JsonDerivedType(typeof(SeatLeft), "seat_left")]
 [JsonDerivedType(typeof(BetsCollected), "bets_collected")]
 [JsonDerivedType(typeof(SeatsLeftTurnOrder), "seats_left_turn_order")]
 [JsonDerivedType(typeof(TableCardsOpened), "table_cards_opened")]

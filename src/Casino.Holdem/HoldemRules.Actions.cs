@@ -87,6 +87,38 @@ public static partial class HoldemRules
         return null;
     }
 
+    private static string? Leave(TableWork w, LeaveCommand c)
+    {
+        if (w.Stage == TableStage.NoMatch)
+        {
+            return "No match is running at this table.";
+        }
+
+        var seat = w.FindSeat(c.Slot);
+        if (seat == null)
+        {
+            return $"Slot {c.Slot} is not in this match.";
+        }
+
+        if (seat.Folded)
+        {
+            return $"Slot {c.Slot} has folded already.";
+        }
+
+        seat.Folded = true;
+        seat.HasActed = true;
+        seat.Rank = ShowdownRanking.FoldedRank;
+        w.Emit(new SeatLeft(seat.Slot));
+
+        // The turn it had ends; any other step already due stays due.
+        if (w.Stage == TableStage.Acting && w.TurnNow == seat.Slot)
+        {
+            CheckTurn(w);
+        }
+
+        return null;
+    }
+
     /// <summary>A seat's turn is over: it is all-in when its stack is empty.</summary>
     private static void DoneAction(TableWork.SeatWork seat) => seat.AllIn = seat.Stack == 0;
 

@@ -20,6 +20,7 @@ public static partial class HoldemRules
             StartMatchCommand start => Start(work, start),
             ActCommand act => Act(work, act),
             StepCommand step => Step(work, step),
+            LeaveCommand leave => Leave(work, leave),
             null => "No command.",
             _ => $"Unknown command {command.GetType().Name}.",
         };

@@ -22,4 +22,22 @@ public static partial class GlobalVariables
     public static bool bQuitOnNextRound;
     public static bool bSwitchTableNextRound;
     public static EnvironmentType environment = EnvironmentType.None;
+
+    /// <summary>Every choice back to its start value, as in a fresh process.</summary>
+    public static void Reset()
+    {
+        gameType = GameType.TexasPoker;
+        MinBetAmount = 50;
+        MaxBuyIn = 2000;
+        bIsCoins = true;
+        bIsPassword = false;
+        bInGame = false;
+        bQuitOnNextRound = false;
+        bSwitchTableNextRound = false;
+        environment = EnvironmentType.None;
+        ResetRooms();
+    }
+
+    /// <summary>The room layer's part of <see cref="Reset"/>.</summary>
+    static partial void ResetRooms();
 }

@@ -30,6 +30,24 @@ public static partial class PlayerData
     /// <summary>The last full home record received.</summary>
     public static JHome? jHome;
 
+    /// <summary>Forgets the player: every field back to its start value, as in a fresh process.</summary>
+    public static void Reset()
+    {
+        id = 0;
+        tag = "";
+        display_name = "";
+        display_picture = "";
+        status_message = "";
+        level = 0;
+        exp_percentage = 0;
+        owned_coin = 0;
+        owned_coupon = 0;
+        costume_id = 0;
+        vip_level = 0;
+        vip_exp = 0;
+        jHome = null;
+    }
+
     /// <summary>Copies a home record into the profile.</summary>
     public static void UpdateData(JHome json)
     {

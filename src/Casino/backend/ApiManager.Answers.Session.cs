@@ -125,6 +125,8 @@ public sealed partial class ApiManager
         if (json?.player == null) return;
         PlayerData.costume_id = json.player.costume_equiped;
         ShopManager.instance?.OnCostumeChanged();
+        // The standing hero of home wears the new costume at once.
+        if (HomeManager.instance is { isOpen: true } home) home.Init();
     }
 
     void RSetHeroFeatured(ApiBridge.ResponseParam response)

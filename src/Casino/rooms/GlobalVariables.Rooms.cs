@@ -14,4 +14,11 @@ public static partial class GlobalVariables
 
     /// <summary>The lobby in which rooms are created and searched: "Poker", of the SQL-filter kind.</summary>
     public static TypedLobby sqlLobbyCapsaSusun = new("Poker", LobbyType.SqlLobby);
+
+    static partial void ResetRooms()
+    {
+        roomOptions = new RoomOptions();
+        roomData = new PropertyTable();
+        sqlLobbyCapsaSusun = new TypedLobby("Poker", LobbyType.SqlLobby);
+    }
 }

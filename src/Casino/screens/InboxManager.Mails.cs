@@ -82,6 +82,7 @@ public sealed partial class InboxManager
         claimCount = 0;
         Claim(selectedMail);
         SetReceiveStatus(selectedMail.json);
+        btnReceiveAll.interactable = mails.Any(m => CheckClaimable(m.json));
     }
 
     /// <summary>Claims every claimable mail; the gifts show together once the last answer is in.</summary>

@@ -21,7 +21,7 @@ public sealed class ItemWeeklyBonus : Component
         view.imgReward = RewardPicture.Make(go, "imgReward", 44, 28, 52);
         view.txtRewardAmount = AppUi.Label(go, "txtRewardAmount", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
         view.txtRewardAmount.transform.SetRect(4, 82, 132, 32);
-        view.objClaimed = RewardPicture.ClaimedMark(go, 102, 4, 34);
+        view.objClaimed = RewardPicture.ClaimedMark(go, 84, 50, 34);
         return view;
     }
 

@@ -30,7 +30,7 @@ public sealed class ItemWeeklyDay : Component
         var dim = AppUi.Box(go, "objDimmer", 0, 0, 130, 240, AppUi.BackgroundDeep.WithAlpha(0.62f));
         dim.raycastTarget = true;
         view.objDimmer = dim.gameObject;
-        view.objClaimed = RewardPicture.ClaimedMark(go, 82, 6, 42);
+        view.objClaimed = RewardPicture.ClaimedMark(go, 80, 92, 42);
         return view;
     }
 

@@ -16,6 +16,10 @@ public sealed partial class SettingsManager
         LeaderboardManager.instance?.Logout();
         FriendManager.instance?.Logout();
         MoneySlotManager.instance?.Logout();
+        InboxManager.instance?.Logout();
+        WeeklyRewardsManager.instance?.Logout();
+        DailyQuestManager.instance?.Logout();
+        DailyRewardsManager.instance?.SetClaimInteractable(false);
         HomeManager.instance?.Logout();
         Hide();
         PlayerPrefs.DeleteAll();

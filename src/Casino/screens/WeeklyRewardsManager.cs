@@ -22,16 +22,16 @@ public sealed partial class WeeklyRewardsManager : PopupWindow<WeeklyRewardsMana
 
     Coroutine? crShow;
 
-    const float BarX = 80, BarWidth = 860;
+    const float BarX = 60, BarWidth = 880;
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Hadiah Mingguan", 1040, 620);
+        var frame = BuildWindow("Hadiah Mingguan", 1040, 590);
         for (var i = 0; i < 7; i++) itemWeeklyDays[i] = ItemWeeklyDay.Create(frame, i + 1, 29 + i * 142, 72);
         fillProgressBar = AppUi.ProgressBar(frame, "fillProgressBar", BarX, 340, BarWidth, 24);
         for (var i = 0; i < 3; i++) itemWeeklyBonus[i] = ItemWeeklyBonus.Create(frame, i, BonusDays[i], BarX + BarWidth * BonusDays[i] / 7f, 376);
         txtStatus = AppUi.Label(frame, "txtStatus", "Memuat kalender...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
-        txtStatus.transform.SetRect(40, 510, 960, 60);
+        txtStatus.transform.SetRect(40, 510, 960, 50);
         foreach (var day in itemWeeklyDays) SetDay(day, false, false);
     }
 

@@ -11,6 +11,7 @@ static class AppWorld
     /// <summary>An empty engine and store, the scenes registered but none loaded.</summary>
     public static void Reset(bool offline = false)
     {
+        GameStatics.Reset();
         Engine.Reset();
         HostServices.Provide(offline);
         Logger.Recent.Clear();

@@ -7,6 +7,8 @@ namespace Casino.Tests.App;
 [Collection("Engine")]
 public sealed class FormatTests
 {
+    public FormatTests() => GameStatics.Reset();
+
     static T InCulture<T>(string name, Func<T> f)
     {
         var before = CultureInfo.CurrentCulture;

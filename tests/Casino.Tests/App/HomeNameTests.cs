@@ -18,7 +18,6 @@ public sealed class HomeNameTests
         sm.homeM.Init();
         Assert.Equal(initial, sm.homeM.txtInitial.text);
         Assert.Equal(name, sm.homeM.txtName.text);
-        PlayerData.display_name = "";
     }
 
     [Fact]
@@ -32,6 +31,5 @@ public sealed class HomeNameTests
         Assert.Single(name.GetLines());
         Assert.True(name.drawnFontSize < name.fontSize, $"drawn at {name.drawnFontSize}");
         Assert.True(name.GetLines()[0].Width <= name.transform.rect.width + 0.5f);
-        PlayerData.display_name = "";
     }
 }

@@ -125,8 +125,8 @@ public sealed class ScreenContractTests
     [Fact]
     public void TheSlotMachineOpensWithItsLookAndTurnsTheMainCameraOffAndOn()
     {
-        PlayerData.owned_coin = 1500;
         var sm = AppWorld.BootToScreens();
+        PlayerData.owned_coin = 1500;
         Assert.False(sm.slotoM!.gameObject.activeSelf);
         sm.SetActiveScene(SceneType.SLOTO, true, 2);
         Assert.True(sm.slotoM.gameObject.activeSelf);
@@ -139,7 +139,6 @@ public sealed class ScreenContractTests
         Assert.False(sm.slotoM.gameObject.activeSelf);
         Assert.True(sm.mainCamera.activeSelf);
         Assert.Equal(SceneType.SLOTO, sm.activeSceneType);
-        PlayerData.owned_coin = 0;
     }
 
     [Fact]
@@ -159,8 +158,6 @@ public sealed class ScreenContractTests
             Assert.Equal("12.3 M", coin.text);
             Assert.Equal("2.5 M", coupon.text);
         }
-        PlayerData.owned_coin = 0;
-        PlayerData.owned_coupon = 0;
     }
 
     [Fact]

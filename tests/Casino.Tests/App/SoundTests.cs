@@ -37,6 +37,7 @@ public sealed class SoundTests
     [Fact]
     public void AMissingClipIsLoggedAndPlaysNothing()
     {
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();

@@ -29,6 +29,7 @@ public sealed class VersionGateTests
     [InlineData("1.0.5", "1.0.3", "1.0.-2")]
     public void MalformedVersionsAreNotComparedAndStartUpContinues(string? newVer, string oldVer, string app)
     {
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         Assert.Equal(VersionGateResult.Continue, VersionGate.Evaluate(newVer, oldVer, app));

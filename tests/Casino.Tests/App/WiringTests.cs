@@ -15,11 +15,7 @@ namespace Casino.Tests.App;
 [Collection("Engine")]
 public sealed class WiringTests : IDisposable
 {
-    public void Dispose()
-    {
-        Photon_Events.ClearAll();
-        Engine.Reset();
-    }
+    public void Dispose() => Engine.Reset();
 
     static void StartUp()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Casino.App;
 using Casino.Platform;
 
 namespace Casino.Tests.Backend;
@@ -11,6 +12,7 @@ public static class EngineSetup
 
     public static string Fresh()
     {
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         var dir = Dir;

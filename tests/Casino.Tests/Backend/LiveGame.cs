@@ -17,6 +17,7 @@ public sealed class LiveGame
     public LiveGame(Uri server, string dataDir, Action? beforeBoot = null)
     {
         this.dataDir = dataDir;
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         var settings = GameSettings.Parse(["--server", server.ToString().TrimEnd('/'), "--data-dir", dataDir], new Hashtable());

@@ -140,6 +140,35 @@ public sealed class HoldemMatchTests
         Assert.Equal(3000, t.State.Seats.Sum(s => s.Stack) + t.State.Fees);
     }
 
+    [Fact]
+    public void A_seat_that_leaves_on_its_turn_folds_and_its_blind_stays_in_the_pot()
+    {
+        var t = Table(3, previousDealer: 1).Call(2).Step(StepKind.NextTurn);
+        Assert.Equal(0, t.State.TurnNow);
+
+        // The small blind's member leaves while it is to act: the turn passes on, the big blind need not act.
+        t.Run(new LeaveCommand(0));
+        Assert.Equal(StepKind.EndRound, t.State.Due);
+        t.Step(StepKind.EndRound);
+        Assert.Equal(250, t.State.PotValue);
+        Assert.Equal(ShowdownRanking.FoldedRank, t.State.Seat(0)!.Rank);
+        Assert.Equal(950, t.Stack(0));
+        t.Refused(new LeaveCommand(0));
+    }
+
+    [Fact]
+    public void All_but_one_leaving_ends_the_match_as_a_fold_win()
+    {
+        var t = Table(3, previousDealer: 1).Step(StepKind.NextTurn);
+        t.Run(new LeaveCommand(0)).Run(new LeaveCommand(1));
+
+        // Slot 2 is still to act; its call ends the round and the match goes to it.
+        t.Run(new ActCommand(2, ActionKind.CheckCall, 100)).Step(StepKind.EndRound);
+        Assert.Equal((StepKind.Payout, true), (t.State.Due, t.State.FromFold));
+        t.Step(StepKind.Payout);
+        Assert.Equal(1000 - 100 + 250 - 25, t.Stack(2));
+    }
+
     /// <summary>Every remaining seat checks or calls until the payout, which is then made.</summary>
     internal static void CheckDown(HoldemTable t)
     {

@@ -55,6 +55,22 @@ public sealed class CatchUpTests
         Assert.Equal(3000, h.Table.State.ChipsAtTable);
     }
 
+    [Fact]
+    public void A_seat_emptied_on_its_turn_does_not_stall_the_match()
+    {
+        var h = new PokerTableHarness().WithHumans(1000, 1000, 1000).StartMatch(previousDealer: 1);
+        h.Act(2, s => Assert.True(s.btnCheckCall.Click()));
+        Assert.True(h.Until(() => h.Turns.turnNow == h.Seat(0) && h.Seat(0).objCD.activeSelf, 200));
+
+        // Its member went: the seat is emptied while it is to act.
+        h.Table.stockParasite[0].CleanWithHolyWater();
+        h.Seat(0).CleanWithHolyWater();
+
+        Assert.True(h.Until(() => h.Turns.phaseTurn == 3, 300), $"stalled at {h.Table.State.Stage}");
+        Assert.Equal(250, h.Table.GetPotValue());
+        Assert.Equal(3000, h.Table.State.ChipsAtTable);
+    }
+
     /// <summary>What the catch-up messages tell a late device, applied as the match controller applies them.</summary>
     private static void CatchUp(PokerTableHarness h, HoldemState told)
     {

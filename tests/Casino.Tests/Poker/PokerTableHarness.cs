@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using Casino.Poker.Match;
 using Casino.Poker.Table;
@@ -14,6 +15,7 @@ internal sealed class PokerTableHarness
     /// <summary>A table stepped <paramref name="framesPerSecond"/> frames a second (50 by default); the engine's fixed step stays 0.02 s.</summary>
     public PokerTableHarness(long startBet = 100, int seed = 1, float framesPerSecond = 1 / Frame)
     {
+        GameStatics.Reset();
         Engine.Reset();
         Time.fixedDeltaTime = 0.02f;
         frame = 1 / framesPerSecond;

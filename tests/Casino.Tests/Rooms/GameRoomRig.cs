@@ -30,6 +30,7 @@ internal sealed class GameRoomRig
 
     public GameRoomRig()
     {
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
 using Casino.Protocol.Rooms;
@@ -20,7 +21,11 @@ public sealed class NetworkViewTests : IDisposable
 
     private readonly InProcessRig _rig = new();
 
-    public NetworkViewTests() => Engine.Reset();
+    public NetworkViewTests()
+    {
+        GameStatics.Reset();
+        Engine.Reset();
+    }
     public void Dispose() => Engine.Reset();
 
     [Fact]

@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
 using Casino.Protocol.Rooms;
@@ -14,6 +15,7 @@ public sealed class PhotonUtilityTests : IDisposable
 
     public PhotonUtilityTests()
     {
+        GameStatics.Reset();
         Engine.Reset();
         Logger.Recent.Clear();
         _me = _rig.Add("me");

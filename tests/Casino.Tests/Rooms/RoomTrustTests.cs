@@ -166,8 +166,8 @@ public class RoomTrustTests
         // The new master drives the table while the old one waits out its keep-alive.
         t.Member.Client.SetRoomProperties(new PropertyTable { ["last_dealer"] = 4 });
         await t.Rig.Until(() => t.Bystander.Client.CurrentRoom!.CustomProperties.TryGetValue("last_dealer", out var v) && v is 4, "the new master writes");
-        await t.Rig.Until(() => t.Bystander.Saw("PlayerLeft:p1"), "the member leaves after the keep-alive");
-        Assert.Equal(2, t.Member.Client.PlayerList.Count);
+        await t.Rig.Until(() => t.Bystander.Saw("PlayerLeft:p1") && t.Member.Saw("PlayerLeft:p1"), "the member leaves after the keep-alive");
+        Assert.All([t.Member, t.Bystander], c => Assert.Equal(2, c.Client.PlayerList.Count));
         // An explicit leave still leaves at once.
         t.Bystander.Client.LeaveRoom();
         await t.Rig.Until(() => t.Member.Saw("PlayerLeft:p3"), "the leaver is gone");

@@ -193,9 +193,12 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
 
-    /// <summary>Empties the seat when its member leaves.</summary>
+    /// <summary>Empties the seat when its member leaves; in a running match the seat leaves it folded.</summary>
     public void CleanWithHolyWater()
     {
+        bool hadTheTurn = table.State.Stage == TableStage.Acting && table.State.TurnNow == slotIndex;
+        bool leftMatch = Engine is { Folded: false } && table.Apply(new LeaveCommand(slotIndex));
+
         ShowAllIn(false);
         ClearPreAction();
         panelPreAction.SetActive(false);
@@ -226,6 +229,11 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         money = 0;
         forceFold = false;
         gameObject.SetActive(false);
+        if (leftMatch && hadTheTurn && Controller.isMasterClient)
+        {
+            // The turn it had passes on.
+            table.turnManager.CheckTurn();
+        }
     }
 
     public override string ToString() => $"seat {slotIndex} {_myName}";

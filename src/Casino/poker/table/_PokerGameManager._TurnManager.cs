@@ -101,9 +101,9 @@ public sealed partial class _PokerGameManager
         public void StartNextTurn()
         {
             table.controller.SetResumeLabel(PhotonTexasPokerManager.StartNextTurnLabel);
-            if (table.controller.isMasterClient && turnNow != null && nextTurn != null)
+            if (table.controller.isMasterClient && State.TurnNow >= 0 && State.NextTurn >= 0)
             {
-                table.controller.NextTurnTogether(turnNow.slotIndex, nextTurn.slotIndex);
+                table.controller.NextTurnTogether(State.TurnNow, State.NextTurn);
             }
         }
 

@@ -35,6 +35,14 @@ public static class PokerData
         str_cards = "";
     }
 
+    /// <summary>Forgets everything, the one-time code and the setup flag too, as in a fresh process (the table menu's <see cref="Reset"/> keeps those).</summary>
+    public static void Clear()
+    {
+        Reset();
+        otp = "";
+        is_setup = false;
+    }
+
     /// <summary>Forgets the last match record before a new one is asked for (start request).</summary>
     public static void ClearSetup()
     {
