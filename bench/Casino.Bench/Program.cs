@@ -5,6 +5,7 @@ return args.FirstOrDefault() switch
     "poker-eval" => Casino.Bench.PokerEvalBenchmark.Run(Console.Out),
     "tweens" => Casino.Bench.ServicesBench.Tweens(),
     "store" => Casino.Bench.ServicesBench.Store(),
+    "sicbo" => await Casino.Bench.SicboBenchmark.RunAsync(args[1..], Console.Out),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
@@ -14,6 +15,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms, window");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms, sicbo, window");
     return 1;
 }

@@ -3,22 +3,29 @@ namespace Casino.Holdem;
 /// <summary>A seat's action on its turn, and the master's decision after it.</summary>
 public static partial class HoldemRules
 {
-    private static string? Act(TableWork w, ActCommand c)
+    /// <summary>The seat of a slot that is still in the running match, or the reason it is not.</summary>
+    private static string? LiveSeat(TableWork w, int slot, out TableWork.SeatWork seat)
     {
+        seat = null!;
         if (w.Stage == TableStage.NoMatch)
         {
             return "No match is running at this table.";
         }
 
-        var seat = w.FindSeat(c.Slot);
-        if (seat == null)
+        if (w.FindSeat(slot) is not { } found)
         {
-            return $"Slot {c.Slot} is not in this match.";
+            return $"Slot {slot} is not in this match.";
         }
 
-        if (seat.Folded)
+        seat = found;
+        return found.Folded ? $"Slot {slot} has folded and cannot act." : null;
+    }
+
+    private static string? Act(TableWork w, ActCommand c)
+    {
+        if (LiveSeat(w, c.Slot, out var seat) is { } refusal)
         {
-            return $"Slot {c.Slot} has folded and cannot act.";
+            return refusal;
         }
 
         if (w.Stage != TableStage.Acting || w.TurnNow != c.Slot)
@@ -89,20 +96,9 @@ public static partial class HoldemRules
 
     private static string? Leave(TableWork w, LeaveCommand c)
     {
-        if (w.Stage == TableStage.NoMatch)
+        if (LiveSeat(w, c.Slot, out var seat) is { } refusal)
         {
-            return "No match is running at this table.";
-        }
-
-        var seat = w.FindSeat(c.Slot);
-        if (seat == null)
-        {
-            return $"Slot {c.Slot} is not in this match.";
-        }
-
-        if (seat.Folded)
-        {
-            return $"Slot {c.Slot} has folded already.";
+            return refusal;
         }
 
         seat.Folded = true;

@@ -7,6 +7,7 @@ using Casino.Server.Data;
 using Casino.Server.Files;
 using Casino.Server.Identity;
 using Casino.Server.Rewards;
+using Casino.Server.Sicbo;
 using Casino.Server.Shop;
 using Casino.Server.Slots;
 using Casino.Server.Social;
@@ -51,6 +52,13 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.TryAddSingleton<ISicboDice, CryptoSicboDice>();
+        // The tables are the room service's when it runs in the same host; without it no round is settled.
+        services.TryAddSingleton<ISicboTables>(sp => sp.GetService<Casino.Rooms.RoomServiceCore>() is { } rooms
+            ? new RoomSicboTables(rooms)
+            : NoSicboTables.Instance);
+        services.AddSingleton<SicboSettlement>();
+        services.AddSingleton<SicboEndpoints>();
         services.AddSingleton<SlotMachine>();
         services.AddSingleton<MoneySlot>();
         services.AddSingleton<SlotEndpoints>();
@@ -74,6 +82,7 @@ public static class BackendServices
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);
             sp.GetRequiredService<TransferEndpoints>().Register(endpoints);
+            sp.GetRequiredService<SicboEndpoints>().Register(endpoints);
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
             sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             sp.GetRequiredService<ChatEndpoints>().Register(endpoints);

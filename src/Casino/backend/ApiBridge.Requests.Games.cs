@@ -68,6 +68,10 @@ public sealed partial class ApiBridge
             }))
             : 0;
 
+    /// <summary>Reads the player's balance again after a Sicbo round that ended without a settlement.</summary>
+    public int GetSicboBalance(int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetSicboBalance", Signed(new TokenParam())) : 0;
+
     public int StartSlot(int slotType, long slotCost, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
             ? Call("startslot.php", "RStartSlot", Signed(new SlotParam { slot_type = slotType, slot_cost = slotCost }))

@@ -86,6 +86,15 @@ public sealed partial class ApiManager
         GameWiring.Current.SicboTable.SendRStartSicbo(response.post_data);
     }
 
+    /// <summary>Reads the balance again after a Sicbo round without a settlement.</summary>
+    public int GetSicboBalance() => Api.GetSicboBalance(0, "");
+
+    void RGetSicboBalance(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JGetHome>(response, "Return Sicbo Balance: ");
+        if (json?.player is { } player) GameWiring.Current.SicboTable.ApplyServerBalance(PlayerData.ParseAmount(player.coin));
+    }
+
     /// <summary>Every failure of a request made through this router.</summary>
     void RErrorHandler(ApiBridge.ResponseParam error)
     {

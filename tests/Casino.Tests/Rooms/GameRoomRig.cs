@@ -97,6 +97,7 @@ internal sealed class GameRoomRig
         public void PrepareGame() => calls.Add("PrepareSicbo");
         public IReadOnlyList<Casino.Backend.ApiBridge.SicboPlayer> RoundBets => [];
         public void SendRStartSicbo(string strJson) => calls.Add("RStartSicbo");
+        public void ApplyServerBalance(long coin) => calls.Add("SicboBalance");
     }
 
     /// <summary>A match controller that writes down every call.</summary>

@@ -13,4 +13,7 @@ public interface ISicboTable
 
     /// <summary>Takes the backend's settlement (JSON text) and shares it with the room.</summary>
     void SendRStartSicbo(string strJson);
+
+    /// <summary>Takes the balance the server holds, read again after a round that ended without a settlement.</summary>
+    void ApplyServerBalance(long coin);
 }

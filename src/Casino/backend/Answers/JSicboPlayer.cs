@@ -11,4 +11,7 @@ public sealed class JSicboPlayer
     public string? coin_server;
     public string? coin_after;
     public bool kick;
+
+    /// <summary>Why the backend refused this player's bets (the balance stays); empty when they were settled.</summary>
+    public string? refusal;
 }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Casino.App;
+using Casino.Platform;
+using Casino.Platform.Rooms;
+
+namespace Casino.Sicbo;
+
+// The table's widgets: cloth, board, dice, banners, countdown, seat plates, menu and the relays.
+public sealed partial class SicboManager
+{
+    // Where the nine other members' plates sit, in screen order after the local player's.
+    static readonly RectF[] OtherPlates = BuildOtherPlates();
+
+    static RectF[] BuildOtherPlates()
+    {
+        var plates = new List<RectF>();
+        for (var i = 0; i < 4; i++) plates.Add(new RectF(10, 470 - i * 90, 152, 80));
+        for (var i = 0; i < 4; i++) plates.Add(new RectF(1118, 200 + i * 90, 152, 80));
+        plates.Add(new RectF(1118, 580, 152, 80));
+        return [.. plates];
+    }
+
+    void BuildTable()
+    {
+        var root = ScreenLayout.TableScreen(gameObject, "Sicbo", sicbo: true);
+        var tray = AppUi.Box(root, "imgDiceTray", 520, 96, 240, 78, Theme.Inset.WithAlpha(0.8f));
+        Ui.Image(tray.gameObject, "Rim", Theme.RoundedSprite("sicboTray", 40, 12, Color.clear, Color.clear, TableTheme.SicboLines), Color.white, Image.Type.Sliced).Fill();
+        diceHistory = DiceHistoryHandler.Create(root, 330, 100);
+
+        // The countdown sits in a gold ring in the middle of the top bar.
+        var clock = Ui.Circle(root, "imgTimer", Theme.Inset, 68).At(606, 10, 68, 68);
+        Ui.Image(clock.gameObject, "Rim", Theme.RingSprite, Theme.Gold).Fill();
+        txtTimer = Ui.Label(clock.gameObject, "txtTimer", "", 30, TextAnchor.MiddleCenter, Theme.TextGold, bold: true).Fill();
+
+        var local = SicboBoardBuilder.Plate(root, 0, new RectF(16, 562, 300, 118), local: true);
+        SicboBoardBuilder.Board(root, local);
+        SicboBoardBuilder.Controls(root, local);
+        var seats = new List<SicboPlayer> { local };
+        for (var i = 0; i < OtherPlates.Length; i++) seats.Add(SicboBoardBuilder.Plate(root, i + 1, OtherPlates[i], local: false));
+        unsortedPlayers = [.. seats];
+
+        dice = DiceHandler.Create(root, new Vector2(640, 135), new Vector2(640, 360));
+        txtStatus = Ui.Label(root, "txtStatus", "", Theme.HeadingSize, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).At(240, 300, 800, 60);
+        var outline = txtStatus.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0, 0, 0, 0.7f);
+        txtStatus.gameObject.SetActive(false);
+        objStart = Banner(root, "objStart", "Pasang taruhan anda!");
+        objEnd = Banner(root, "objEnd", "Taruhan ditutup");
+
+        // The lobby button leaves at once; the others button opens the payout table.
+        btnLobby = Ui.Button(root, "btnLobby", "Lobi", ButtonKind.Danger, Theme.BodySize, 56).At(1112, 16, 152, 56);
+        btnLobby.onClick.AddListener(OnLobby);
+        btnOthers = Ui.RoundButton(root, "btnOthers", "?", null, 56);
+        btnOthers.Pin(new Vector2(1, 0), new Vector2(-184, 16), 56, 56);
+        btnOthers.onClick.AddListener(OnOthers);
+        objOthersUI = Payouts(root);
+
+        objParentParasites = new GameObject("objParentParasites", gameObject);
+        objPlayers = new SicboParasite[SeatCount];
+        for (var i = 0; i < SeatCount; i++)
+        {
+            var go = new GameObject($"SicboParasite{i}", objParentParasites);
+            var relayView = go.AddComponent<NetworkView>();
+            relayView.viewID = SicboParasite.FirstViewId + i;
+            var relay = go.AddComponent<SicboParasite>();
+            relay.view = relayView;
+            objPlayers[i] = relay;
+        }
+        sicboTimer = new GameObject("SicboTimer", gameObject).AddComponent<SicboTimer>();
+    }
+
+    // The payout table as the backend pays it, for the player to read.
+    GameObject Payouts(GameObject root)
+    {
+        var panel = Ui.Panel(root, "objOthersUI", "Pembayaran").At(700, 84, 420, 420);
+        string[] rows =
+        [
+            "Kecil (4-10) / Besar (11-17)|1 : 1, kalah pada triple", "Satu angka, muncul 1 / 2 / 3 kali|1 : 1 / 2 : 1 / 3 : 1",
+            "Pasangan dua dadu|6 : 1", "Double tertentu|10 : 1", "Triple tertentu|180 : 1", "Triple apa saja|30 : 1",
+            "Total 4 atau 17|60 : 1", "Total 5 atau 16|30 : 1", "Total 6 atau 15|18 : 1", "Total 7 atau 14|12 : 1",
+            "Total 8 atau 13|8 : 1", "Total 9, 10, 11 atau 12|6 : 1",
+        ];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var parts = rows[i].Split('|');
+            Ui.Label(panel.gameObject, "txtBet", parts[0], Theme.SmallSize - 2, TextAnchor.MiddleLeft).At(18, 64 + i * 28, 250, 28);
+            Ui.Label(panel.gameObject, "txtPays", parts[1], Theme.SmallSize - 2, TextAnchor.MiddleRight, Theme.TextGold, bold: true).At(230, 64 + i * 28, 172, 28);
+        }
+        var close = Ui.CloseButton(panel.gameObject, "btnCloseOthers");
+        close.onClick.AddListener(OnOthers);
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    static GameObject Banner(GameObject root, string name, string text)
+    {
+        var panel = Ui.Panel(root, name).Centered(0, 0, 520, 96);
+        Ui.Label(panel.gameObject, "Text", text, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.TextGold, bold: true).Fill();
+        panel.raycastTarget = false;
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+}

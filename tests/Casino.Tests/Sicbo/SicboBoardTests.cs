@@ -1,0 +1,147 @@
+using System.Globalization;
+using Casino.App;
+using Casino.Backend;
+using Casino.Sicbo;
+using Casino.Tests.App;
+
+namespace Casino.Tests.Sicbo;
+
+/// <summary>The bet board of the local seat, on the test process's engine, without a room.</summary>
+[Collection("Engine")]
+public sealed class SicboBoardTests
+{
+    static (SicboManager table, SicboPlayer board) Open(long coins = 5000)
+    {
+        AppWorld.BootToScreens();
+        var table = SicboManager.instance!;
+        PlayerData.owned_coin = coins;
+        PlayerData.id = 1234;
+        table.bCanBet = true;
+        return (table, table.board);
+    }
+
+    static string? Dialog() => MessageManager.instance is { isShowing: true } m ? m.tmpDescription.text : null;
+
+    [Fact]
+    public void Both_field_tables_cover_every_bet_type_once()
+    {
+        var types = Enumerable.Range(0, SicboFields.Count).Select(SicboFields.BetTypeOf).ToArray();
+        Assert.Equal(Enum.GetValues<ApiBridge.SicboBetType>().Where(t => t != ApiBridge.SicboBetType.None).Order(), types.Order());
+        Assert.All(Enumerable.Range(0, SicboFields.Count), f => Assert.Equal(f, SicboFields.FieldOf((int)SicboFields.BetTypeOf(f))));
+        Assert.Equal((21, 36, 0, 0, 14, 44), (SicboFields.FieldOf(26), SicboFields.FieldOf(41), SicboFields.FieldOf(0), SicboFields.FieldOf(51),
+            SicboFields.FieldOf(50), SicboFields.FieldOf(1)));
+        // No two fields overlap on the board.
+        for (var a = 0; a < SicboFields.Count; a++)
+            for (var b = a + 1; b < SicboFields.Count; b++)
+            {
+                var (ra, rb) = (SicboFields.RectOf(a), SicboFields.RectOf(b));
+                Assert.False(ra.x < rb.xMax && rb.x < ra.xMax && ra.y < rb.yMax && rb.y < ra.yMax, $"fields {a} and {b} overlap");
+            }
+    }
+
+    [Fact]
+    public void Chips_sum_per_bet_type_in_the_field_text_and_the_bet_string_keeps_the_first_bet_order()
+    {
+        var (_, board) = Open();
+        board.OnBetValue(0);
+        board.OnBetType(0);
+        board.OnBetType(0);
+        board.OnBetType(0);
+        board.OnBetValue(1);
+        board.OnBetType(0);
+        board.OnBetValue(0);
+        board.OnBetType(1);
+        Assert.Equal([(ApiBridge.SicboBetType.Small, 500L), (ApiBridge.SicboBetType.Double1, 100L)], board.records.Select(r => (r.Key, r.Value)));
+        Assert.Equal(MyUtility.toShortCurrency(500), board.txtTotal[0].text);
+        Assert.Equal((4400L, 600L, 4), (PlayerData.owned_coin, board.totalBet, board.trChipPile[0].childCount));
+        board.SubmitRecords();
+        Assert.Equal("1234;49;500|1234;7;100", board.strBets);
+
+        // Reset refunds the chips and clears every total and every chip picture, another member's included.
+        board.PutOthersBet("1000,30");
+        board.ResetBet(true);
+        Assert.Equal((5000L, 0L, ""), (PlayerData.owned_coin, board.totalBet, board.txtTotal[0].text));
+        Assert.All(board.trChipPile, p => Assert.Equal(0, p.childCount));
+        board.SubmitRecords();
+        Assert.Equal("", board.strBets);
+    }
+
+    [Theory]
+    [InlineData(5, 10)]   // a specific triple: close to the centre
+    [InlineData(7, 30)]   // any triple
+    [InlineData(44, 30)]
+    public void Chip_pictures_land_near_the_field_centre(int field, int within)
+    {
+        var (_, board) = Open();
+        for (var i = 0; i < 60; i++) board.SetChips(field, 1000);
+        Assert.All(board.trChipPile[field].Children, c =>
+        {
+            Assert.InRange(c.localPosition.X, -within, within - 1);
+            Assert.InRange(c.localPosition.Y, -within, within - 1);
+            Assert.Equal(board.chipSprites[3], c.gameObject.GetComponent<Casino.Platform.Image>()!.sprite);
+        });
+    }
+
+    [Theory]
+    [InlineData(150, 1, -1, SicboPlayer.NotEnoughCoins)]        // chip above the balance: no chip chosen
+    [InlineData(250, 1, 0, SicboPlayer.NotEnoughCoins)]         // a second 200 would take the balance below zero: refused on the board
+    [InlineData(5000, 0, 0, null)]
+    public void A_chip_the_balance_cannot_cover_is_refused_with_the_message(long coins, int chip, int taps, string? message)
+    {
+        var (_, board) = Open(coins);
+        board.OnBetValue(chip);
+        if (taps >= 0)
+        {
+            board.OnBetType(3);
+            Assert.Null(Dialog());
+            board.OnBetType(3);
+        }
+        Assert.Equal(message, Dialog());
+        Assert.True(PlayerData.owned_coin >= 0);
+        Assert.Equal(coins - board.totalBet, PlayerData.owned_coin);
+    }
+
+    [Fact]
+    public void A_tap_after_betting_closed_or_without_a_chip_places_nothing()
+    {
+        var (table, board) = Open();
+        board.OnBetType(0);
+        Assert.Null(Dialog());
+        board.OnBetValue(2);
+        table.bCanBet = false;
+        board.OnBetType(0);
+        Assert.Equal(SicboPlayer.BettingClosed, Dialog());
+        Assert.Equal((5000L, 0), (PlayerData.owned_coin, board.records.Count));
+    }
+
+    [Fact]
+    public void Results_mark_won_and_lost_fields_and_the_gain_shows_for_three_seconds()
+    {
+        var (_, board) = Open();
+        board.SetTextCoinDiff(25); // nobody sits here yet: nothing to show, nothing thrown
+        board.gameObject.SetActive(true);
+        board.ShowWinLoseTiles(true, 26);
+        board.ShowWinLoseTiles(false, 41);
+        Assert.Equal((true, false, false, true), (board.objWin[21].activeSelf, board.objLose[21].activeSelf, board.objWin[36].activeSelf, board.objLose[36].activeSelf));
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            board.SetTextCoinDiff(25);
+            AppWorld.Frames(1);
+            Assert.Equal(("+25,000", true), (board.textCoinDiff!.text, board.textCoinDiff.gameObject.activeSelf));
+            board.SetTextCoinDiff(-3);
+            AppWorld.Frames(1);
+            Assert.Equal("-3,000", board.textCoinDiff.text);
+            AppWorld.Seconds(3.1f);
+            Assert.False(board.textCoinDiff.gameObject.activeSelf);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+        board.CleanUp();
+        Assert.False(board.objWin[21].activeSelf || board.objLose[36].activeSelf);
+        Assert.Equal(0, board.betValue);
+    }
+}
