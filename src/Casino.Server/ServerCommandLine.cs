@@ -21,6 +21,7 @@ public static class ServerCommandLine
         --new-version VERSION                          1.0.0  (newest game version)
         --public-url URL                               the address the caller used (written into download links)
                                   CASINO_PASS_PHRASE   the built-in development phrase: set your own on a shared server
+                                  CASINO_ADMIN_KEY     none: the operator's announcement endpoint is off (404)
         --help                                         print this text
 
         Any other setting is given as --Section:Name=VALUE (or Section__Name in the environment), for example:

@@ -106,6 +106,8 @@ public sealed partial class PokerService
                     var delta = result.First(r => r.Seat == seat.Seat).CoinAfter - seat.Chips;
                     players += delta;
                     if (delta != 0) await PokerWallets.AddAsync(connection, tx, seat.PlayerId, match.Room, delta, reason, now);
+                    // A settled hand counts for the player's daily quests.
+                    await quests.RecordAsync(connection, tx, seat.PlayerId, Rewards.QuestKind.PokerHand, 1, DateTimeOffset.FromUnixTimeSeconds(now));
                 }
                 // What the players won the house lost: its bots' chips and the table's fee.
                 if (players != 0) await HouseAccount.AddAsync(connection, tx, -players, reason, now);

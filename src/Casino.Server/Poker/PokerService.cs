@@ -21,6 +21,7 @@ public sealed partial class PokerService(
     PokerTables tables,
     PokerMatchStore store,
     RoomServiceCore rooms,
+    Rewards.QuestProgress quests,
     IOptions<CasinoServerOptions> options,
     ILogger<PokerService> log)
 {

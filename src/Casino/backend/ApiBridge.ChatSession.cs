@@ -77,13 +77,7 @@ public sealed partial class ApiBridge
     /// <summary>A chat index: a counter above the last one seen fetches the chat file; returns that read's seed or 0.</summary>
     public int StartChatSessionResponse(ResponseParam response)
     {
-        var text = response.post_data?.Trim() ?? "";
-        if (text.Length == 0) return 0;
-        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var counter))
-        {
-            Logger.D("Chat index is not a number: " + text);
-            return 0;
-        }
+        if (!TryCounter(response, "Chat", long.MaxValue, out var counter)) return 0;
         // The followed chat may have ended or changed while the read was under way.
         if (chatSession < 0 || chatSession >= counter) return 0;
         chatSession = counter;
@@ -102,16 +96,21 @@ public sealed partial class ApiBridge
     /// <summary>An announcement index: a counter above the last one seen fetches the announcement; returns that read's seed or 0.</summary>
     public int StartAnnouncementSessionResponse(ResponseParam response)
     {
-        var text = response.post_data?.Trim() ?? "";
-        if (text.Length == 0) return 0;
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var counter))
-        {
-            Logger.D("Announcement index is not a number: " + text);
-            return 0;
-        }
+        if (!TryCounter(response, "Announcement", int.MaxValue, out var counter)) return 0;
         if (announcementSession >= counter) return 0;
-        announcementSession = counter;
-        PlayerPrefs.SetInt("announcementSession", counter);
+        announcementSession = (int)counter;
+        PlayerPrefs.SetInt("announcementSession", announcementSession);
         return ReadFile("announcement.brm", "UpdateAnnouncementSession", "{\"announcement\":[]}");
+    }
+
+    // An index file's counter; an empty file is no news, and one that is not a whole number (within max) is logged and ignored.
+    static bool TryCounter(ResponseParam response, string what, long max, out long counter)
+    {
+        var text = response.post_data?.Trim() ?? "";
+        counter = 0;
+        if (text.Length == 0) return false;
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out counter) && counter <= max) return true;
+        Logger.D(what + " index is not a number: " + text);
+        return false;
     }
 }

@@ -83,7 +83,8 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         var ticker = Ui.Node(strip, "objRunningText");
         ticker.AddComponent<RectMask2D>();
         var line = AppUi.Label(ticker, "txtMessage", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
-        line.transform.SetRect(0, 0, 1280, 40);
+        // Pinned by its left middle, the way the ticker moves it, so it runs along the strip's centre line.
+        line.Pin(new System.Numerics.Vector2(0, 0.5f), System.Numerics.Vector2.Zero, 1280, 40);
         line.horizontalOverflow = HorizontalWrapMode.Overflow;
         runningText = ticker.AddComponent<RunningText>();
         runningText.txtMessage = line;

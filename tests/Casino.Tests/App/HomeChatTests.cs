@@ -117,7 +117,14 @@ public sealed class HomeChatTests
         Deliver("UpdateAnnouncementSession", file);
         AppWorld.Frames(1);
         Assert.Equal(runs.Length > 0, home.runningText.isRunning);
-        if (runs.Length > 0) Assert.Equal(runs, home.runningText.txtMessage.text);
+        if (runs.Length > 0)
+        {
+            Assert.Equal(runs, home.runningText.txtMessage.text);
+            // The running line sits inside the strip, not below it.
+            var strip = home.transform.Find("imgTicker")!.worldRect;
+            var line = home.runningText.txtMessage.transform.worldRect;
+            Assert.Equal(strip.y + strip.height / 2, line.y + line.height / 2, 1);
+        }
         // The ticker's strip stays on screen either way.
         Assert.True(home.transform.Find("imgTicker")!.gameObject.activeInHierarchy);
     }

@@ -78,5 +78,34 @@ public sealed class InboxWindowTests
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 
+    [Fact]
+    public async Task A_mail_without_a_gift_counts_as_claimed_once_opened_and_deletes_at_once()
+    {
+        await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
+        using var g = new EconomyGame(server);
+        await HomeReadsTests.ExecAsync(server,
+            """
+            INSERT INTO inbox_mails (recipient_id, sender_id, sender_name, item_type_id, item_id, item_amount, item_name, mail_msg,
+                mail_read, mail_claimed, hidden_by_recipient, hidden_by_sender, created_at, expires_at)
+            VALUES (@id, 0, 'Royal Casino', 0, 0, 0, '', 'Turnamen dimulai besok!', 0, 0, 0, 0, 0, 99999999999)
+            """, new { id = g.PlayerId });
+        ApiManager_GetInbox();
+        var inbox = InboxManager.instance!;
+        g.Game.Until(() => !inbox.isSettingJson, "the new list");
+        g.Open(SceneType.INBOX);
+        var row = Assert.Single(inbox.mails);
+        Assert.False(inbox.btnReceiveAll.interactable);
+
+        g.Click(row.btnMail);
+        Assert.False(inbox.btnReceive.gameObject.activeSelf);
+        Assert.False(inbox.rewards[0].gameObject.activeSelf);
+        Assert.False(row.objNotif.activeSelf);
+        g.Click(inbox.btnDelete);
+        Assert.Null(LiveGame.Dialog);
+        Assert.Empty(inbox.mails);
+        g.Game.Until(() => ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM inbox_mails WHERE hidden_by_recipient = 1").Result == 1,
+            "the mail hidden on the server");
+    }
+
     static void ApiManager_GetInbox() => Casino.Backend.ApiManager.instance!.GetInbox(false);
 }

@@ -93,6 +93,22 @@ public sealed class ChatServerTests
     {
         var clock = new ManualTimeProvider(Noon);
         await using var server = await StartAsync(clock);
+        await KeepsFiftyAsync(server, clock);
+    }
+
+    [PostgresFact]
+    public async Task Chat_lines_and_private_reads_work_the_same_on_PostgreSQL()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        var clock = new ManualTimeProvider(Noon);
+        await using var server = await TestServer.StartAsync(setup: o => o.Postgres = database.ConnectionString,
+            services: s => s.AddSingleton<TimeProvider>(clock));
+        await KeepsFiftyAsync(server, clock);
+        await PrivateOnlyToItsTwoAsync(server);
+    }
+
+    private static async Task KeepsFiftyAsync(TestServer server, ManualTimeProvider clock)
+    {
         var a = await SignInAsync(server, "chat-many");
         for (var i = 1; i <= 53; i++)
         {
@@ -111,6 +127,11 @@ public sealed class ChatServerTests
     public async Task A_private_chat_is_served_only_to_its_two_players_and_reading_it_clears_the_unread_mark()
     {
         await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        await PrivateOnlyToItsTwoAsync(server);
+    }
+
+    private static async Task PrivateOnlyToItsTwoAsync(TestServer server)
+    {
         var a = await SignInAsync(server, "priv-a");
         var b = await SignInAsync(server, "priv-b");
         var c = await SignInAsync(server, "priv-c");
@@ -118,7 +139,7 @@ public sealed class ChatServerTests
         var folder = $"chat/{Math.Min(a.Id, b.Id) / 1000}/{Math.Min(a.Id, b.Id)}/{Math.Max(a.Id, b.Id)}/";
 
         // The public chat does not carry it.
-        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+        Assert.DoesNotContain("rahasia", (await GetAsync(server, "chat/chat.brm")).Body);
         foreach (var (who, session) in new[]
                  {
                      ("nobody", null), ("the third player", Session(c)), ("a made-up header", "abc.def"),
