@@ -9,7 +9,7 @@ namespace Casino.Server.Sicbo;
 /// Settles a Sicbo round in one transaction: per player the stakes are debited and the winnings
 /// credited, each with its ledger row; a player the round cannot take keeps the balance and is told why.
 /// </summary>
-public sealed class SicboSettlement(CasinoDatabase db)
+public sealed class SicboSettlement(CasinoDatabase db, Rewards.QuestProgress quests)
 {
     /// <summary>The ledger reason of a round's stakes (a negative amount).</summary>
     public const string StakeReason = "sicbo stake";
@@ -72,6 +72,8 @@ public sealed class SicboSettlement(CasinoDatabase db)
                     if (result.TotalWon > 0)
                         after = await Ledger.ApplyAsync(connection, tx, entry.PlayerId, Currency.Coin, result.TotalWon, WinReason, now);
                     result = result with { BalanceBefore = after + result.TotalBet - result.TotalWon, CoinAfter = after };
+                    // A round the player bet in counts for the daily quests.
+                    await quests.RecordAsync(connection, tx, entry.PlayerId, Rewards.QuestKind.SicboRound, 1, DateTimeOffset.FromUnixTimeSeconds(now));
                 }
                 results.Add(result);
             }

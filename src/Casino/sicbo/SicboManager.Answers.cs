@@ -61,10 +61,11 @@ public sealed partial class SicboManager
     /// <summary>The backend's settlement (on the master) goes to every device, via the server.</summary>
     public void SendRStartSicbo(string strJson) => view.RPC(PhotonEnums.RPC.SendRStartSicbo, RpcTarget.AllViaServer, strJson ?? "");
 
-    /// <summary>On every device: the settlement of the round.</summary>
+    /// <summary>On every device: the settlement of the round, as the master client received it.</summary>
     [RemoteCall]
-    public void RPC_SendRStartSicbo(string strJson)
+    public void RPC_SendRStartSicbo(string strJson, RpcCall call)
     {
+        if (!FromMaster(call, PhotonEnums.RPC.SendRStartSicbo)) return;
         try
         {
             jStartSicbo = JsonUtility.FromJson<JStartSicbo>(strJson);

@@ -33,9 +33,24 @@ public sealed partial class SicboManager
         view.RPC(PhotonEnums.RPC.PrepareSicboRound, RpcTarget.AllViaServer);
     }
 
-    /// <summary>On every device: a round starts.</summary>
+    /// <summary>On every device: a round starts (only the master client starts rounds).</summary>
     [RemoteCall]
-    public void RPC_PrepareSicboRound() => StartRound();
+    public void RPC_PrepareSicboRound(RpcCall call)
+    {
+        if (FromMaster(call, PhotonEnums.RPC.PrepareSicboRound)) StartRound();
+    }
+
+    /// <summary>
+    /// True unless the call comes from a member who is in the room and not its master client: such a call is
+    /// dropped with a warning. A sender who has left since was the master when it sent (the role moved on with it).
+    /// </summary>
+    static bool FromMaster(RpcCall call, string what)
+    {
+        if (call.Sender is not { } sender || sender.IsMasterClient || (sender.IsLocal && IsMaster)
+            || Network?.PlayerList.Contains(sender) != true) return true;
+        Logger.W($"{what} from {call.Sender?.ToString() ?? "a member who left"}, who is not the master client: ignored.");
+        return false;
+    }
 
     /// <summary>Where the running round stands, so a round start that overtakes it can close it properly.</summary>
     enum RoundStage { Idle, Betting, Waiting, Showing }

@@ -76,9 +76,10 @@ public sealed partial class SicboManager
 
     /// <summary>On the entering member: takes its seat, catches up with the others and sits down.</summary>
     [RemoteCall]
-    public void RPC_ReturnSicboSlot(int _mySlot)
+    public void RPC_ReturnSicboSlot(int _mySlot, RpcCall call)
     {
         Logger.D("rpc return sicbo slot");
+        if (!FromMaster(call, PhotonEnums.RPC.ReturnSicboSlot)) return;
         if (_mySlot >= 0)
         {
             SortingStockPlayers(_mySlot);

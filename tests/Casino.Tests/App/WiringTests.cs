@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
 using Casino.App;
 using Casino.Backend;
 using Casino.Platform;
@@ -38,6 +40,28 @@ public sealed class WiringTests : IDisposable
         Assert.Same(PokerManager.instance, wiring.TableEntry);
         Assert.Same(SicboManager.instance, wiring.SicboTable);
         Assert.IsType<PhotonTexasPokerManager>(wiring.AddMatchController(new GameObject("host")));
+    }
+
+    /// <summary>
+    /// Backend answers still go by name (the request names its answer method); every name a request
+    /// of the router uses must be a method of the router's object taking the answer, or the answer is lost.
+    /// </summary>
+    [Fact]
+    public void Every_answer_a_request_names_has_its_method_on_the_router()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Casino.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        var names = Directory.GetFiles(Path.Combine(root.FullName, "src", "Casino", "backend"), "ApiBridge.*.cs")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), """(?:Call|ReadFile)\(\s*[^,]+,\s*"(\w+)"\s*,""").Select(m => m.Groups[1].Value))
+            .Append("RErrorHandler").Distinct().ToArray();
+        Assert.True(names.Length > 40, string.Join(", ", names));
+        static bool Takes(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(ApiBridge.ResponseParam)]) != null;
+        // The slot machine carries its own request component, whose answer comes to the machine.
+        var missing = names.Where(n => !Takes(typeof(ApiManager), n) && !Takes(typeof(ApiBridge), n)
+            && !(n == "RStartSlot" && Takes(typeof(Casino.Slots.SlotoManagerScript), n))).ToArray();
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -92,6 +116,24 @@ public sealed class WiringTests : IDisposable
         var relayed = Assert.Single(watcher.Calls, c => c.Method == PhotonEnums.RPC.SetOthersPokerData);
         Assert.Equal(match, relayed.Args[0]);
         Assert.Same(controller, PhotonRoomInfoManager.instance.photonTexasPokerManager);
+
+        // The game's rooms let any member claim a seat, and keep every other room key the master's.
+        var seats = new bool[8];
+        seats[3] = true;
+        watcher.Client.SetRoomProperties(new Casino.Protocol.Rooms.PropertyTable { [PhotonEnums.Room.Slots] = seats, [PhotonEnums.Room.BetType] = "gems" });
+        others.Pump();
+        AppWorld.Frames(2);
+        Assert.True(PhotonUtility.GetRoomProperties<bool[]>(PhotonEnums.Room.Slots)[3]);
+        Assert.Equal("coins", PhotonUtility.GetRoomProperties<string>(PhotonEnums.Room.BetType));
+        Assert.Contains("OperationFailed:" + Casino.Protocol.Rooms.RoomErrorCodes.NotAllowed, watcher.Events);
+
+        // A refusal of the game's own write reaches the tables through the event hub.
+        var refusals = new List<string>();
+        Photon_Events.operationResponseEvent += refusals.Add;
+        PhotonUtility.SetRoomProperties(PhotonEnums.Room.PokerCardTable, new string('1', 70_000));
+        AppWorld.Frames(2);
+        Assert.Contains(refusals, r => r.Contains("bytes", StringComparison.Ordinal));
+        Assert.True(AppWorld.Logged("The room service refused a request"));
         client.Disconnect();
     }
 }

@@ -16,6 +16,15 @@ public static class SicboDriver
     /// <summary>Chip pictures on each field, "field:count" for fields with chips.</summary>
     public static string piles = "";
 
+    /// <summary>A member lying to the table: a made-up settlement and a round start, as if it were the master.</summary>
+    public static void Forge()
+    {
+        var view = SicboManager.instance!.view;
+        view.RPC(PhotonEnums.RPC.SendRStartSicbo, Casino.Protocol.Rooms.RpcTarget.AllViaServer,
+            "{\"dice\":[6,6,6],\"players\":[{\"player_id\":" + PlayerData.id + ",\"bets\":[],\"coin_after\":\"999999\"}]}");
+        view.RPC(PhotonEnums.RPC.PrepareSicboRound, Casino.Protocol.Rooms.RpcTarget.AllViaServer);
+    }
+
     public static void Snapshot()
     {
         var m = SicboManager.instance!;

@@ -226,4 +226,21 @@ public sealed class SicboTableTests
         AwaitSettlement(all);
         Assert.True(all.Until(() => Coin(all[2]) == 7000, 600), Tail(all[2]));
     }
+
+    [Fact]
+    public async Task A_member_who_is_not_master_cannot_start_rounds_or_hand_out_results()
+    {
+        await using var server = await ServerAsync();
+        using var all = Table(server, 2);
+        Assert.True(all.Until(() => all.All(CanBet) && Timer(all[0]) is "12" or "11", 1800), Tail(all[0]));
+        all[1].Boot(Driver + ".Forge, Casino.Tests");
+        all.StepSeconds(1);
+        // The round goes on (a start would have closed betting for two seconds) and no made-up dice arrive.
+        Assert.All(all, c => Assert.True(CanBet(c), Tail(c)));
+        Assert.All(all, c => Assert.NotEqual("6,6,6", Snap(c, "dice")));
+        Assert.True(all[0].LogContains("who is not the master client: ignored"));
+        AwaitSettlement(all);
+        Assert.All(all, c => Assert.Equal("2,2,5", Snap(c, "dice")));
+        Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600));
+    }
 }
