@@ -48,8 +48,11 @@ public readonly record struct ChatChannel
         return new ChatChannel(a, b);
     }
 
-    /// <summary>True when a published path lies in a private chat folder, spelled right or not.</summary>
-    public static bool IsPrivatePath(string path) => path.StartsWith("chat/", StringComparison.Ordinal) && path.Count(c => c == '/') > 1;
+    /// <summary>
+    /// True when a published path lies in a private chat folder, spelled right or not (in any letter case too,
+    /// since a file system may not tell "Chat" from "chat").
+    /// </summary>
+    public static bool IsPrivatePath(string path) => path.StartsWith("chat/", StringComparison.OrdinalIgnoreCase) && path.Count(c => c == '/') > 1;
 
     private static bool Number(string text, out int value)
     {

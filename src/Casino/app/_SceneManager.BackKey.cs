@@ -21,6 +21,10 @@ public sealed partial class _SceneManager
         }
         switch (activeSceneType)
         {
+            // An open menu of the home screen closes first, as a click beside it does.
+            case SceneType.HOME when homeM is { hasPopOver: true }:
+                homeM.HidePopOvers();
+                break;
             case SceneType.HOME:
             case SceneType.BEGIN:
             case SceneType.LOGIN:

@@ -78,8 +78,8 @@ public sealed partial class ApiBridge
     public int StartChatSessionResponse(ResponseParam response)
     {
         if (!TryCounter(response, "Chat", long.MaxValue, out var counter)) return 0;
-        // The followed chat may have ended or changed while the read was under way.
-        if (chatSession < 0 || chatSession >= counter) return 0;
+        // The followed chat may have ended or changed while the read was under way: its counter is another chat's.
+        if (chatSession < 0 || response.uri != "chat" + chatSessionUrl + "chatindex.brm" || chatSession >= counter) return 0;
         chatSession = counter;
         PlayerPrefs.SetInt(chatSessionUrl.Length == 1 ? "publicChatSession" : "privateChatSession", (int)Math.Min(counter, int.MaxValue));
         return ReadFile("chat" + chatSessionUrl + "chat.brm", nameof(UpdateChatSessionResponse), EmptyChat);

@@ -76,6 +76,10 @@ public sealed partial class HomeManager
         Open(SceneType.SICBO);
     }
 
+    /// <summary>True while one of the three pop-over menus is open.</summary>
+    public bool hasPopOver =>
+        btnHideMinigame.gameObject.activeSelf || btnParentOthers.gameObject.activeSelf || btnHideFreeCoin.gameObject.activeSelf;
+
     /// <summary>Closes the three pop-over menus (a screen opened over home should not find them open on return).</summary>
     public void HidePopOvers()
     {

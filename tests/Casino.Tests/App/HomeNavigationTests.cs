@@ -122,6 +122,15 @@ public sealed class HomeNavigationTests
         Tap(new System.Numerics.Vector2(40, 40));
         Assert.False(menu.activeSelf);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
+
+        // The back key closes an open menu first; only then does it ask whether to quit.
+        Click(opener);
+        AppWorld.Back();
+        Assert.False(menu.activeSelf);
+        Assert.False(MessageManager.instance!.isShowing);
+        AppWorld.Back();
+        AppWorld.Frames(1);
+        Assert.True(MessageManager.instance.isShowing);
     }
 
     static _SceneManager Home()

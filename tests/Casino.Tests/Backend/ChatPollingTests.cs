@@ -91,4 +91,21 @@ public sealed class ChatPollingTests
         }
         Assert.Empty(reads[3].Headers);
     }
+
+    [Fact]
+    public void An_index_that_answers_after_the_followed_chat_changed_is_not_taken_for_the_new_one()
+    {
+        var f = new BridgeFixture();
+        BackendExchange? late = null;
+        f.web.Answer = s => e => late ??= e;
+        f.SignIn();
+        f.bridge.StartChatSession(0, 0);
+        f.Step(602);
+        f.bridge.StartChatSession(77, 0);
+        late!.Answer(200, "9"u8.ToArray());
+        f.Step(3);
+        Assert.Equal(["chat/chatindex.brm"], Reads(f));
+        Assert.Equal(0, f.bridge.chatSession);
+        Assert.Equal(0, PlayerPrefs.GetInt("privateChatSession", 0) + PlayerPrefs.GetInt("publicChatSession", 0));
+    }
 }
