@@ -33,7 +33,8 @@ public static class SicboBoardBuilder
         {
             var r = SicboFields.RectOf(f);
             var pile = new GameObject($"trChipPile{f}", board);
-            pile.transform.SetCentered(r.center.X - SicboFields.BoardWidth / 2, r.center.Y - SicboFields.BoardHeight / 2, 1, 1);
+            // A little above the centre, so the chips stay clear of the total shown at the field's bottom.
+            pile.transform.SetCentered(r.center.X - SicboFields.BoardWidth / 2, r.center.Y - SicboFields.BoardHeight / 2 - 8, 1, 1);
             seat.trChipPile[f] = pile.transform;
         }
         for (var f = 0; f < n; f++)

@@ -116,6 +116,20 @@ public sealed partial class SicboManager
         }
     }
 
+    /// <summary>The message when the settlement left the local player's published bets out.</summary>
+    public const string BetsNotSettled = "Taruhan anda tidak ikut diselesaikan pada ronde ini; saldo anda diambil dari server.";
+
+    /// <summary>
+    /// Bets the player published but the settlement does not name (they reached the master too late): the
+    /// player is told, and the balance, which lost those chips on this device only, is read from the server.
+    /// </summary>
+    public void CheckUnsettledBets()
+    {
+        if (board.strBets.Length == 0 || jStartSicbo?.players?.Any(p => p.player_id == PlayerData.id) == true) return;
+        MessageManager.instance?.Show(gameObject, BetsNotSettled, ButtonMode.OK, -1, "OK");
+        ApiManager.instance?.GetSicboBalance();
+    }
+
     /// <summary>A player whose bets the backend refused is told why (the balance then stays as it was).</summary>
     void TellRefusal(JStartSicbo settlement)
     {

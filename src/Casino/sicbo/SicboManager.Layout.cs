@@ -25,6 +25,7 @@ public sealed partial class SicboManager
         var root = ScreenLayout.TableScreen(gameObject, "Sicbo", sicbo: true);
         var tray = AppUi.Box(root, "imgDiceTray", 520, 96, 240, 78, Theme.Inset.WithAlpha(0.8f));
         Ui.Image(tray.gameObject, "Rim", Theme.RoundedSprite("sicboTray", 40, 12, Color.clear, Color.clear, TableTheme.SicboLines), Color.white, Image.Type.Sliced).Fill();
+        objTrayCaption = Ui.Caption(tray.gameObject, "txtTrayCaption", "Dadu dilempar setelah taruhan ditutup", TextAnchor.MiddleCenter).Fill(8, 0, 8, 0).gameObject;
         diceHistory = DiceHistoryHandler.Create(root, 330, 100);
 
         // The countdown sits in a gold ring in the middle of the top bar.

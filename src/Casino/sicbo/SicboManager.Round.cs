@@ -126,6 +126,7 @@ public sealed partial class SicboManager
         if (settlement.dice is [var d1, var d2, var d3, ..])
         {
             diceHistory.SetHistory(d1, d2, d3);
+            objTrayCaption.SetActive(false);
             dice.MoveToCenter(d1, d2, d3);
         }
         yield return new WaitForSeconds(3f);
@@ -147,6 +148,7 @@ public sealed partial class SicboManager
     {
         stage = RoundStage.Idle;
         UpdateMoneyUI();
+        CheckUnsettledBets();
         board.CleanUp();
     }
 

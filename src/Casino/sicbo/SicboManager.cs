@@ -36,6 +36,9 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
 
     public Text txtTimer = null!;
     public Text txtStatus = null!;
+
+    /// <summary>The tray's caption until the first dice of this visit are thrown.</summary>
+    public GameObject objTrayCaption = null!;
     public GameObject objStart = null!;
     public GameObject objEnd = null!;
     public DiceHandler dice = null!;
@@ -140,6 +143,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
         txtTimer.text = "";
         dice.StopAnimation();
         dice.Park();
+        objTrayCaption.SetActive(true);
         jStartSicbo = null;
     }
 

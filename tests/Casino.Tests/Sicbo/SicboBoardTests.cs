@@ -144,4 +144,17 @@ public sealed class SicboBoardTests
         Assert.False(board.objWin[21].activeSelf || board.objLose[36].activeSelf);
         Assert.Equal(0, board.betValue);
     }
+
+    [Theory]
+    [InlineData("1234;49;100", 99, true)]    // published, yet the settlement names only someone else
+    [InlineData("1234;49;100", 1234, false)]
+    [InlineData("", 99, false)]              // nothing was bet
+    public void Published_bets_the_settlement_leaves_out_are_reported(string published, int settledPlayer, bool reported)
+    {
+        var (table, board) = Open();
+        board.strBets = published;
+        table.jStartSicbo = new JStartSicbo { dice = [1, 2, 3], players = [new JSicboPlayer { player_id = settledPlayer, coin_after = "4900" }] };
+        table.CheckUnsettledBets();
+        Assert.Equal(reported ? SicboManager.BetsNotSettled : null, Dialog());
+    }
 }
