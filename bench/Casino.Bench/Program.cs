@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
     "sicbo" => await Casino.Bench.SicboBenchmark.RunAsync(args[1..], Console.Out),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
+    "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
     "window-bare" => Casino.Bench.BareScene.Run(args[1..]),
     _ => Usage(),
@@ -15,6 +16,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms, sicbo, window");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, window");
     return 1;
 }
