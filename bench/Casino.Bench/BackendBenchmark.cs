@@ -67,20 +67,20 @@ public static class BackendBenchmark
     private static string Line(string name, Result r) =>
         string.Create(CultureInfo.InvariantCulture, $"{name}: {r.PerSecond:0} req/s ({r.Count} in {r.Elapsed.TotalSeconds:0.00} s, {r.Failures} failed)");
 
-    private static async Task<(int PlayerId, string Token)> SignInAsync(HttpClient http)
+    internal static async Task<(int PlayerId, string Token)> SignInAsync(HttpClient http, string device = "bench")
     {
-        var otp = await CallAsync(http, "getotp.php", JsonSerializer.Serialize(new { device_id = "bench", device_type = 0, otp_type = 0 }));
+        var otp = await CallAsync(http, "getotp.php", JsonSerializer.Serialize(new { device_id = device, device_type = 0, otp_type = 0 }));
         var key = JsonDocument.Parse(otp.Payload).RootElement.GetProperty("otp").GetProperty("otp_key").GetString()!;
         var login = await CallAsync(http, "userlogin.php", JsonSerializer.Serialize(new
         {
-            device_id = "bench", device_type = 0, device_detail = "", apk_ver = "", login_type = 1,
+            device_id = device, device_type = 0, device_detail = "", apk_ver = "", login_type = 1,
             login_id = "", login_email = "", login_name = "", login_picture = "",
         }), key);
         var player = JsonDocument.Parse(login.Payload).RootElement.GetProperty("player");
         return (player.GetProperty("player_id").GetInt32(), player.GetProperty("token").GetString()!);
     }
 
-    private static async Task<(bool Ok, string Payload)> CallAsync(HttpClient http, string uri, string json, string? salt = null)
+    internal static async Task<(bool Ok, string Payload)> CallAsync(HttpClient http, string uri, string json, string? salt = null)
     {
         salt ??= BackendWire.NewSalt();
         using var form = new FormUrlEncodedContent(

@@ -8,11 +8,12 @@ return args.FirstOrDefault() switch
     "sicbo" => await Casino.Bench.SicboBenchmark.RunAsync(args[1..], Console.Out),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
+    "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, tweens, store, rooms, sicbo");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo");
     return 1;
 }

@@ -49,6 +49,10 @@ public static class BackendServices
         services.AddSingleton<Transfers>();
         services.AddSingleton<ShopEndpoints>();
         services.AddSingleton<SocialEndpoints>();
+        services.AddSingleton<FriendEndpoints>();
+        services.AddSingleton<RedeemCodes>();
+        services.AddSingleton<RedeemEndpoints>();
+        services.AddSingleton<VipEndpoints>();
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
@@ -78,6 +82,9 @@ public static class BackendServices
             sp.GetRequiredService<SupportEndpoints>().Register(endpoints);
             sp.GetRequiredService<ShopEndpoints>().Register(endpoints);
             sp.GetRequiredService<SocialEndpoints>().Register(endpoints);
+            sp.GetRequiredService<FriendEndpoints>().Register(endpoints);
+            sp.GetRequiredService<RedeemEndpoints>().Register(endpoints);
+            sp.GetRequiredService<VipEndpoints>().Register(endpoints);
             sp.GetRequiredService<InboxEndpoints>().Register(endpoints);
             sp.GetRequiredService<RewardEndpoints>().Register(endpoints);
             sp.GetRequiredService<QuestEndpoints>().Register(endpoints);

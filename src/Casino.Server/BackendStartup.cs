@@ -37,6 +37,10 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         o.RateLimits.Validate();
         if (o.Economy.DailyTransferLimit < 0)
             throw new InvalidOperationException("The daily transfer limit (Casino:Economy:DailyTransferLimit) cannot be negative.");
+        var vip = o.Economy.VipLevelExp;
+        if (vip.Any(e => e <= 0) || vip.Zip(vip.Skip(1)).Any(p => p.First >= p.Second))
+            throw new InvalidOperationException("Casino:Economy:VipLevelExp must be ascending numbers above 0.");
+        if (o.Redeem.Problem() is { } problem) throw new InvalidOperationException(problem);
     }
 
     /// <inheritdoc />

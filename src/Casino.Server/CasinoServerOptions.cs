@@ -58,6 +58,9 @@ public sealed class CasinoServerOptions
     /// <summary>Rewards: daily, weekly, quests, mails and the day's time zone.</summary>
     public RewardOptions Rewards { get; set; } = new();
 
+    /// <summary>Promotion and referral codes.</summary>
+    public RedeemOptions Redeem { get; set; } = new();
+
     /// <summary>The desktop store's checkout and receipt key.</summary>
     public StoreOptions Store { get; set; } = new();
 

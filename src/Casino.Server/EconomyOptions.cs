@@ -17,4 +17,7 @@ public sealed class EconomyOptions
 
     /// <summary>The money slot's prizes (thousands of coins, 1 to 99999), drawn with equal chance; repeat one to make it likelier.</summary>
     public long[] MoneySlotPrizes { get; set; } = [100, 100, 100, 150, 150, 200, 200, 250, 300, 500, 750, 1000, 2500];
+
+    /// <summary>The VIP experience each VIP level starts at, from level 1 up (ascending).</summary>
+    public int[] VipLevelExp { get; set; } = [100, 500, 2000, 10000, 50000, 200000];
 }

@@ -30,4 +30,20 @@ public sealed partial class AccountStore
                 : "UPDATE players SET status_message = @statusMessage, display_name = @displayName WHERE player_id = @playerId",
             new { statusMessage, displayName, playerId });
     }
+
+    /// <summary>Sets the phone number the player gave.</summary>
+    public async Task SetPhoneAsync(int playerId, string phoneNum, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        await connection.ExecuteAsync("UPDATE players SET phone_num = @phoneNum WHERE player_id = @playerId", new { phoneNum, playerId });
+    }
+
+    /// <summary>The players who entered <paramref name="playerId"/>'s referral code, the first first.</summary>
+    public async Task<IReadOnlyList<int>> InviteesAsync(int playerId, int limit, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var rows = await connection.QueryAsync<long>(
+            "SELECT CAST(player_id AS BIGINT) FROM players WHERE refer_by = @playerId ORDER BY player_id LIMIT @limit", new { playerId, limit });
+        return rows.Select(r => (int)r).ToList();
+    }
 }

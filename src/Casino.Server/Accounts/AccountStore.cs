@@ -11,7 +11,7 @@ public sealed partial class AccountStore(CasinoDatabase db, GameCatalog catalog,
 {
     private const string PlayerColumns =
         "player_id, login_type, login_key, login_email, display_name, display_picture, status_message, coin, coupon, " +
-        "level, exp, vip_level, vip_exp, costume_equiped, hero_featured, verified";
+        "level, exp, vip_level, vip_exp, costume_equiped, hero_featured, verified, phone_num, refer_by";
 
     /// <summary>The account of a login, or null.</summary>
     public Task<PlayerRow?> FindByLoginAsync(DbConnection connection, DbTransaction tx, int loginType, string loginKey) =>

@@ -51,11 +51,28 @@ public sealed class PlayerRow
     /// <summary>1 when verified.</summary>
     public int Verified { get; set; }
 
+    /// <summary>The phone number the player gave, empty when none.</summary>
+    public string PhoneNum { get; set; } = "";
+
+    /// <summary>The player whose referral code this player claimed, 0 when none.</summary>
+    public int ReferBy { get; set; }
+
     /// <summary>The player's public tag: upper-case hexadecimal of id + 4096.</summary>
     public string Tag => PlayerTag(PlayerId);
 
     /// <summary>The public tag of a player id.</summary>
     public static string PlayerTag(int playerId) => ((long)playerId + 4096).ToString("X");
+
+    /// <summary>The player id of a tag, or null when the text is not a tag (not hexadecimal, or out of range).</summary>
+    public static int? PlayerIdOfTag(string tag)
+    {
+        var text = tag.Trim();
+        if (text.Length is 0 or > 8
+            || !long.TryParse(text, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var value))
+            return null;
+        var id = value - 4096;
+        return id is > 0 and <= int.MaxValue ? (int)id : null;
+    }
 
     /// <summary>The featured hero kinds as numbers.</summary>
     public int[] FeaturedHeroes() => HeroFeatured.Length == 0

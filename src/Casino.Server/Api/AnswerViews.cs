@@ -34,7 +34,7 @@ public static class AnswerViews
             hero_owned = state.HeroOwned,
             costume_owned = state.CostumeOwned,
             hero_featured = p.FeaturedHeroes(),
-            refer_by = 0,
+            refer_by = p.ReferBy,
             win_after_refer = 0,
             dealer_by = 0,
             status_message = p.StatusMessage,

@@ -1,11 +1,12 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Chat;
+using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
 /// <summary>"sendchat.php": a line to the public chat or to one other player. The sender is the session's player.</summary>
-public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPublisher publisher, ChatRateLimit rate)
+public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPublisher publisher, ChatRateLimit rate, FriendStore friends)
 {
     /// <summary>Adds the endpoint.</summary>
     public void Register(BackendEndpoints endpoints) => endpoints.Add<ChatRequest>("sendchat.php", true, SendChatAsync);
@@ -20,7 +21,7 @@ public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPub
                 throw BackendException.Invalid("The player id is not valid.", "ID pemain tidak valid.");
             if (await accounts.LoadAsync(request.friend_id, call.Cancellation) is null)
                 throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
-            if (await chat.BlockedAsync(call.PlayerId, request.friend_id, call.Cancellation))
+            if (await friends.IsBlockedAsync(call.PlayerId, request.friend_id, call.Cancellation))
                 throw new BackendException(BackendErrorCode.NotAvailable, "You cannot chat with this player.",
                     "Kamu tidak dapat mengobrol dengan pemain ini.");
             channel = ChatChannel.Private(call.PlayerId, request.friend_id);

@@ -6,7 +6,7 @@ using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
-/// <summary>"gethome.php", "getprofile.php" and "setstatus.php".</summary>
+/// <summary>"gethome.php", "getprofile.php", "setstatus.php" and "setphonenum.php".</summary>
 public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot, FriendStore friends, HomeBadges badges)
 {
     /// <summary>Adds the endpoints.</summary>
@@ -15,6 +15,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         endpoints.Add<TokenRequest>("gethome.php", true, GetHomeAsync);
         endpoints.Add<ProfileRequest>("getprofile.php", true, GetProfileAsync);
         endpoints.Add<SetPhoneNumRequest>("setstatus.php", true, SetStatusAsync);
+        endpoints.Add<SetPhoneNumRequest>("setphonenum.php", true, SetPhoneNumAsync);
     }
 
     /// <summary>The signed-in player; a session whose player is gone counts as ended.</summary>
@@ -49,5 +50,16 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         var name = TextRules.Clean(request.display_name, 24, "name");
         await accounts.SetStatusAsync(call.PlayerId, status, name, call.Cancellation);
         return new { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+    }
+
+    private async Task<object> SetPhoneNumAsync(BackendCall call, SetPhoneNumRequest request)
+    {
+        // Spaces, dashes and brackets are how people write numbers; what is stored is "+" and digits.
+        var phone = new string(request.phone_num.Where(c => c is not (' ' or '-' or '(' or ')' or '.')).ToArray());
+        var digits = phone.StartsWith('+') ? phone[1..] : phone;
+        if (digits.Length is < 6 or > 15 || !digits.All(char.IsAsciiDigit))
+            throw BackendException.Invalid("The phone number is not valid.", "Nomor telepon tidak valid.");
+        await accounts.SetPhoneAsync(call.PlayerId, phone, call.Cancellation);
+        return new { phone_num = phone, player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
     }
 }

@@ -52,17 +52,6 @@ public sealed class ChatStore(CasinoDatabase db)
             """, new { text, priority, now });
     }
 
-    /// <summary>True when either of the two players has blocked the other.</summary>
-    public async Task<bool> BlockedAsync(int one, int other, CancellationToken ct = default)
-    {
-        await using var connection = await db.OpenAsync(ct);
-        return await connection.ExecuteScalarAsync<long>(
-            """
-            SELECT COUNT(*) FROM friends WHERE friend_type = 3
-                AND ((player_id = @one AND friend_id = @other) OR (player_id = @other AND friend_id = @one))
-            """, new { one, other }) > 0;
-    }
-
     /// <summary>Marks that <paramref name="fromId"/> wrote to <paramref name="toId"/> and it is unread (the "chats to me" list).</summary>
     public async Task MarkUnreadAsync(int fromId, int toId, long now, CancellationToken ct = default)
     {

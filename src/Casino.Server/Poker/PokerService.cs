@@ -49,6 +49,8 @@ public sealed partial class PokerService(
             var view = rooms.FindRoom(room) ?? throw Refused(BackendErrorCode.NotFound, $"There is no table {room}.", $"Meja {room} tidak ada.");
             if (view.Master?.NickName != Id(callerId))
                 throw Refused(BackendErrorCode.InvalidValue, "Only the table's master client may deal a match.", "Hanya master meja yang boleh membagikan kartu.");
+            // A member whose connection dropped (kept for the keep-alive) sits this deal out: it is neither dealt nor kicked.
+            claims = claims.Where(c => view.FindByNickName(Id(c.player_id)) is not { IsActive: false }).ToList();
             // A bot's id is below the first account id and is nobody in the room (older accounts may have such ids).
             var bots = claims.Where(c => IsBot(c.player_id) && view.FindByNickName(Id(c.player_id)) is null).Select(c => c.player_id).ToHashSet();
             foreach (var claim in claims.Where(c => !bots.Contains(c.player_id)))

@@ -71,6 +71,24 @@ public sealed class CatchUpTests
         Assert.Equal(3000, h.Table.State.ChipsAtTable);
     }
 
+    [Fact]
+    public void A_seat_in_the_match_with_no_cards_dealt_stops_the_deal()
+    {
+        var h = new PokerTableHarness().WithHumans(1000, 1000);
+        h.Table.InstallCardTable([8, 25, 30, 39, 12]);
+        h.Seat(0).InstallHandCard(44, 45);
+        foreach (var seat in h.Seated)
+        {
+            seat.myPlayer!.SetProperty(PhotonEnums.Player.Active, true);
+        }
+
+        h.Table.StartMatch();
+
+        Assert.False(h.Table.matchOnGoing);
+        Assert.Equal(TableStage.NoMatch, h.Table.State.Stage);
+        Assert.Equal(1000, h.Seat(1).myMoney);
+    }
+
     /// <summary>What the catch-up messages tell a late device, applied as the match controller applies them.</summary>
     private static void CatchUp(PokerTableHarness h, HoldemState told)
     {

@@ -70,11 +70,11 @@ public sealed class HomeReadsTests
     }
 
     [Theory]
-    [InlineData("sendcoin.php", """{"friend_tag":"1001","coin_amount":5}""")]
-    [InlineData("sendcoin.php", """{"friend_tag":"","coin_amount":5}""")]
-    [InlineData("getleaderboard.php", """{"leaderboard_type":1,"checked_id":0}""")]
-    [InlineData("sendfriend.php", """{"friend_id":1,"friend_type":1}""")]
-    public async Task Writes_beside_the_reads_still_answer_not_available(string uri, string fields)
+    [InlineData("sendcoin.php", """{"friend_tag":"1001","coin_amount":5}""", 9)]
+    [InlineData("sendcoin.php", """{"friend_tag":"","coin_amount":5}""", 9)]
+    [InlineData("getleaderboard.php", """{"leaderboard_type":1,"checked_id":0}""", 5)]
+    [InlineData("sendfriend.php", """{"friend_id":1,"friend_type":1}""", 9)]
+    public async Task Writes_beside_the_reads_refuse_what_names_nothing_and_change_nothing(string uri, string fields, int code)
     {
         await using var server = await TestServer.StartAsync();
         var player = await SignInAsync(server, "device-writes");
@@ -83,7 +83,7 @@ public sealed class HomeReadsTests
         record["token"] = player.Token;
         var before = await ServerDb.SnapshotAsync(server);
 
-        Assert.Equal(5, (await server.Client.CallAsync(uri, record.ToJsonString())).Code);
+        Assert.Equal(code, (await server.Client.CallAsync(uri, record.ToJsonString())).Code);
         Assert.Equal(before, await ServerDb.SnapshotAsync(server));
     }
 

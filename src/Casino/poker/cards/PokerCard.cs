@@ -24,7 +24,20 @@ public sealed class PokerCard : IPokerCard
     public int CardIndex { get; private set; } = -1;
 
     /// <summary>Face up on the table (table cards) or shown to the player (hole cards).</summary>
-    public bool IsVisible { get; set; }
+    public bool IsVisible
+    {
+        get => isVisible;
+        set
+        {
+            isVisible = value;
+            changed?.Invoke();
+        }
+    }
+
+    private bool isVisible;
+
+    /// <summary>Raised when the card is installed, forgotten, turned up or down; a card view redraws then.</summary>
+    public event Action? changed;
 
     /// <summary>Installs card index <paramref name="idx"/> (0..51).</summary>
     public void RefreshCard(int idx)
@@ -33,6 +46,14 @@ public sealed class PokerCard : IPokerCard
         _suite = (Suite)info[0];
         _numberCard = (CardNumber)info[1];
         CardIndex = idx;
+        changed?.Invoke();
+    }
+
+    /// <summary>Forgets the card installed: it is no card until the next deal.</summary>
+    public void Clear()
+    {
+        CardIndex = -1;
+        IsVisible = false;
     }
 
     public override string ToString() => $"{_numberCard} of {_suite}";

@@ -90,6 +90,8 @@ public sealed partial class PhotonTexasPokerManager
     public void RPC_StartMatchTogether()
     {
         msgDelayPoker = "";
+        // A new master may repeat the start that its vanished predecessor already sent.
+        if (table.matchOnGoing) return;
         table.StartMatch();
     }
 }

@@ -11,7 +11,28 @@ public sealed class CardView : Component
     private Text rank = null!;
     private Text suit = null!;
 
-    public PokerCard? card;
+    private PokerCard? card;
+
+    /// <summary>The card drawn; the view redraws whenever it changes.</summary>
+    public PokerCard? Card
+    {
+        get => card;
+        set
+        {
+            if (card != null)
+            {
+                card.changed -= Redraw;
+            }
+
+            card = value;
+            if (card != null)
+            {
+                card.changed += Redraw;
+            }
+
+            Redraw();
+        }
+    }
 
     /// <summary>Builds a card of the given size under <paramref name="parent"/>, top-left at (x, y).</summary>
     public static CardView Create(GameObject parent, string name, float x, float y, float width, float height)
@@ -22,6 +43,7 @@ public sealed class CardView : Component
         int small = height >= 90 ? Theme.BodySize : Theme.SmallSize;
         view.rank = Ui.Label(img.gameObject, "Rank", "", small, TextAnchor.UpperLeft, TableTheme.CardBlack, bold: true).Fill(6, 4, 0, 0);
         view.suit = Ui.Label(img.gameObject, "Suit", "", (int)(height * 0.42f), TextAnchor.MiddleCenter, TableTheme.CardBlack).Fill(0, height * 0.2f, 0, 0);
+        view.Redraw();
         return view;
     }
 
@@ -43,7 +65,7 @@ public sealed class CardView : Component
         _ => "\u2666",
     };
 
-    protected internal override void LateUpdate()
+    private void Redraw()
     {
         bool faceUp = card is { IsVisible: true, CardIndex: >= 0 };
         face.enabled = faceUp;

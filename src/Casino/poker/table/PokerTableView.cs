@@ -35,7 +35,7 @@ public sealed class PokerTableView : Component
         for (int i = 0; i < table.tableCard.Length; i++)
         {
             var card = CardView.Create(go, $"TableCard{i}", 455 + (i * 76), 300, 72, 100);
-            card.card = table.tableCard[i];
+            card.Card = table.tableCard[i];
         }
 
         for (int i = 0; i < view.pots.Length; i++)
@@ -55,10 +55,21 @@ public sealed class PokerTableView : Component
             SeatActionView.Place(table.unsortedPlayers[0], go);
         }
 
+        // The pots redraw when one is opened, filled, paid or cleared.
+        table.potOnTable.CollectionChanged += (_, change) =>
+        {
+            foreach (var pot in change.NewItems?.OfType<_PotObject>() ?? [])
+            {
+                pot.changed += view.DrawPots;
+            }
+
+            view.DrawPots();
+        };
+        view.DrawPots();
         return view;
     }
 
-    protected internal override void LateUpdate()
+    private void DrawPots()
     {
         int count = Math.Min(pots.Length, table.potOnTable.Count(p => !p.removed) == 0 ? 0 : table.potOnTable.Max(p => p.index) + 1);
         for (int i = 0; i < pots.Length; i++)

@@ -61,7 +61,7 @@ public static class SeatView
         for (int i = 0; i < 2; i++)
         {
             var card = CardView.Create(go, $"HoleCard{i + 1}", 96 + (i * 30), 16, 44, 62);
-            card.card = seat._myHandCard[i];
+            card.Card = seat._myHandCard[i];
             Ui.Image(backs, $"CardBack{i + 1}", TableTheme.CardBackSprite).At(96 + (i * 30), 16, 44, 62);
         }
 

@@ -1,3 +1,5 @@
+using Casino.Poker.Cards;
+
 namespace Casino.Poker.Table;
 
 /// <summary>
@@ -66,7 +68,7 @@ public sealed partial class _PlayerPokerActor
         _kicker = hand.Kicker;
         secondKicker = hand.SecondKicker;
         var cards = _myHandCard.Concat(table.tableCard).ToList();
-        _myHighlightedCard = [.. hand.Highlight.Select(i => cards.First(c => c.CardIndex == i))];
+        _myHighlightedCard = [.. hand.Highlight.Select(i => cards.FirstOrDefault(c => c.CardIndex == i)).OfType<IPokerCard>()];
     }
 
     private void ClearOwnBets()

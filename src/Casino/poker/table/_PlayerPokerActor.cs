@@ -153,6 +153,10 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         DeactiveChips();
         ClearOwnBets();
         forceFold = false;
+
+        // The next match deals new cards; until then the seat holds none.
+        _myHandCard[0].Clear();
+        _myHandCard[1].Clear();
         if (WritesMember)
         {
             myPlayer!.SetProperty(PhotonEnums.Player.TotalBet, 0L);

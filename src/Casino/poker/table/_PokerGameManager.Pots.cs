@@ -21,7 +21,7 @@ public sealed partial class _PokerGameManager
 
         var pots = State.Pots.Where(p => p.Index != indexPot).Append(new HoldemPot(indexPot, _startPot, [.. owners.Select(o => o.slotIndex)]));
         Adopt(State with { Pots = [.. pots.OrderBy(p => p.Index)], LastPotIndex = indexPot });
-        potOnTable.RemoveAll(p => p.index == indexPot);
+        RemovePotView(indexPot);
         var pot = new _PotObject(indexPot);
         pot.SetPotOwner(owners);
         pot.SetPotValue(_startPot);
@@ -51,12 +51,20 @@ public sealed partial class _PokerGameManager
             .ToList();
         var pots = State.Pots.Where(p => p.Index != idx).Append(new HoldemPot(idx, _money, [.. owners.Select(o => o.slotIndex)]));
         Adopt(State with { Pots = [.. pots.OrderBy(p => p.Index)] });
-        potOnTable.RemoveAll(p => p.index == idx);
+        RemovePotView(idx);
         var pot = new _PotObject(idx);
         pot.SetPotOwner(owners);
         pot.SetPotValue(_money);
         potOnTable.Add(pot);
         ShowChips();
+    }
+
+    private void RemovePotView(int index)
+    {
+        foreach (var pot in potOnTable.Where(p => p.index == index).ToList())
+        {
+            potOnTable.Remove(pot);
+        }
     }
 
     /// <summary>On every device: the bets of the round go to the pots.</summary>

@@ -35,7 +35,7 @@ public sealed partial class _PokerGameManager : Component
     public readonly PokerCard[] tableCard = [new(false), new(false), new(false), new(false), new(false)];
 
     /// <summary>The pots on the table, as drawn: opened, filled and paid as the engine's events are shown.</summary>
-    public readonly List<_PotObject> potOnTable = new();
+    public readonly System.Collections.ObjectModel.ObservableCollection<_PotObject> potOnTable = new();
 
     public _PlayerPokerActor? dealer;
     public _PlayerPokerActor? smallBlind;
@@ -132,6 +132,13 @@ public sealed partial class _PokerGameManager : Component
         matchOnGoing = Apply(deal);
         if (!matchOnGoing)
         {
+            // A deal the table cannot take (a seat in the match was dealt no cards): no match is
+            // played on it, and the master waits for players again.
+            if (controller.isMasterClient)
+            {
+                controller.ForceStopTheMatch();
+            }
+
             return;
         }
 

@@ -21,7 +21,20 @@ public sealed class _PotObject
     public long GetMoney => moneyPot;
 
     /// <summary>The pot has been paid and its display taken away.</summary>
-    public bool removed { get; set; }
+    public bool removed
+    {
+        get => isRemoved;
+        set
+        {
+            isRemoved = value;
+            changed?.Invoke();
+        }
+    }
+
+    private bool isRemoved;
+
+    /// <summary>Raised when the pot's chips change or it is taken away; the table view redraws then.</summary>
+    public event Action? changed;
 
     public IReadOnlyList<_PlayerPokerActor> Owners => owner;
 
@@ -35,6 +48,7 @@ public sealed class _PotObject
     {
         moneyPot = value;
         txtPot = PokerMoneyText.Short(moneyPot);
+        changed?.Invoke();
     }
 
     public void AddMoneyToPot(long value) => SetPotValue(moneyPot + value);

@@ -63,6 +63,7 @@ public sealed partial class PokerManager
     void OnPositiveClicked(int returnCode)
     {
         MessageManager.instance?.Hide();
+        if (returnCode == 3) LoadMenu();
         if (returnCode == 2)
         {
             GlobalVariables.bSwitchTableNextRound = false;

@@ -87,8 +87,27 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         if (PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
         {
             rooms.InitialiseCardGameScripts();
-            RoomInfoManager.instance?.JoinRandomRoom();
+            StartCoroutine(JoinWhenConnected());
         }
+    }
+
+    public const float ConnectWaitSeconds = 15f;
+
+    /// <summary>Matchmaking starts once the room service is ready: a player may enter a level while the connection is still opening.</summary>
+    System.Collections.IEnumerator JoinWhenConnected()
+    {
+        var waited = 0f;
+        while (PhotonUtility.Network is not { IsConnectedAndReady: true } && waited < ConnectWaitSeconds)
+        {
+            yield return new WaitForSeconds(0.25f);
+            waited += 0.25f;
+        }
+        if (PhotonUtility.Network is { IsConnectedAndReady: true })
+        {
+            RoomInfoManager.instance?.JoinRandomRoom();
+            yield break;
+        }
+        MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", ButtonMode.OK, 3, "OK");
     }
 
     public override void Hide()

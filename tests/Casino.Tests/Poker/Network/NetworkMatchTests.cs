@@ -5,6 +5,7 @@ using Casino.Tests.Server;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Headless game clients over the real server: whole matches from the lobby to the payout.</summary>
+[Collection("PokerNetwork")]
 public sealed class NetworkMatchTests
 {
     const string Probe = "Casino.Tests.Poker.Network.PokerProbe";
@@ -15,6 +16,7 @@ public sealed class NetworkMatchTests
     internal static GameClient Player(string url)
     {
         var c = new GameClient(url).Boot();
+        c.Boot(Probe + ".Load, Casino.Tests");
         Assert.True(c.Until(() => c.Static<SceneType>("_SceneManager.instance.activeSceneType") == SceneType.LOGIN, 3000), Tail(c));
         c.Click("btnGuest");
         Assert.True(c.Until(() => c.Static<SceneType>("_SceneManager.instance.activeSceneType") == SceneType.BEGIN, 3000), Tail(c));
@@ -45,6 +47,30 @@ public sealed class NetworkMatchTests
         Assert.Equal(before, await Chips(server));
     }
 
+    [Fact]
+    public async Task A_player_alone_gets_house_bots_and_finishes_a_match_against_them()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var solo = Player(server.Handle.BaseAddress.ToString().TrimEnd('/'));
+        var before = await Chips(server);
+        solo.Boot(Probe + ".EnterFirstLevel, Casino.Tests");
+        Assert.True(solo.Until(() => Read<bool>(solo, "Seated"), 1200), Tail(solo));
+        Assert.True(solo.Until(() => Read<int>(solo, "Bots") == 3, 60 * 12), Tail(solo));
+        Assert.True(solo.Until(() => Read<int>(solo, "MatchesPlayed") >= 1, 60 * 120), Tail(solo));
+        Assert.True(solo.Until(() => ServerSettled(server) >= 1, 600), Tail(solo));
+        Assert.False(solo.LogContains("RErrorHandler from endpoker"), Tail(solo));
+        // The bots played the house's chips: the house's result is the player's loss or win.
+        Assert.Equal(before, await Chips(server));
+        Assert.True(await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled' AND seats LIKE '%\"IsBot\":true%'") >= 1);
+    }
+
+    // Before the first probe call the client has not loaded the test assembly: no state to show yet.
+    static string ProbeState(GameClient c)
+    {
+        try { return c.Static<string>(Probe + ".State"); }
+        catch (ArgumentException) { return "(no table yet)"; }
+    }
+
     static long ServerSettled(TestServer server) =>
         ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled'").GetAwaiter().GetResult();
 
@@ -53,5 +79,5 @@ public sealed class NetworkMatchTests
         + await ServerDb.ScalarAsync(server, "SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
         + await ServerDb.ScalarAsync(server, "SELECT coin FROM house_accounts WHERE account = 'poker'");
 
-    internal static string Tail(GameClient c) => string.Join("\n", c.Log(200).Where(l => !l.StartsWith("D Return", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 300 ? l[..300] : l));
+    internal static string Tail(GameClient c) => ProbeState(c) + "\n" + string.Join("\n", c.Log(200).Where(l => !l.StartsWith("D Return", StringComparison.Ordinal)).TakeLast(30).Select(l => l.Length > 300 ? l[..300] : l));
 }

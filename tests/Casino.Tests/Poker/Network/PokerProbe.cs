@@ -7,6 +7,11 @@ namespace Casino.Tests.Poker.Network;
 /// <summary>Runs inside a headless game client: enters the poker levels and reads the table as the player sees it.</summary>
 public static class PokerProbe
 {
+    /// <summary>Loads this probe into the client, so its members can be read from the start.</summary>
+    public static void Load()
+    {
+    }
+
     /// <summary>Opens the Poker screen and enters the first level, as the player's clicks would.</summary>
     public static void EnterFirstLevel()
     {
@@ -14,11 +19,46 @@ public static class PokerProbe
         PokerRoomManager.instance?.OnClick(0);
     }
 
+    /// <summary>From now on the player checks or calls (all in when short) at every turn, as soon as the turn starts.</summary>
+    public static void StartAutoCall() => new Casino.Platform.GameObject("AutoCall").AddComponent<AutoCall>();
+
+    /// <summary>Quits the table from its menu, answering the question with OK (mid-match the seat folds as a bot).</summary>
+    public static void QuitFromMenu()
+    {
+        var screen = PokerManager.instance!;
+        screen.OnQuitGame();
+        if (MessageManager.instance is { isShowing: true } m) m.OnPositive();
+    }
+
+    /// <summary>A line for failure messages: where this member's table stands.</summary>
+    public static string State
+    {
+        get
+        {
+            var c = Controller;
+            var n = PhotonUtility.Network;
+            if (c == null || n == null) return "no controller";
+            var seats = string.Join(",", c.table.stockPlayers.Select((s, i) => s?.myPlayer == null ? "-" : $"{i}:{s.myPlayer.NickName}{(s.isBot ? "b" : "")}"));
+            return $"label='{Label}' master={n.IsMasterClient} members={n.PlayerList.Count} inRoom={n.InRoom} match={c.table.matchOnGoing} " +
+                $"played={c.matchesPlayed} bots={c.bots.Count} ready={c.CheckPlayerReady()} active={c.GetNumActivePlayers()} seats=[{seats}] " +
+                $"dealt=[{string.Join(",", c.dealtSeats)}] round={PokerData.poker_round_id} setup={PokerData.is_setup}";
+        }
+    }
+
+    /// <summary>The connection to the room service ends without leaving the room, as a lost network would.</summary>
+    public static void DropConnection() => PhotonUtility.Network?.Disconnect();
+
+    /// <summary>The pending step of the match on this member.</summary>
+    public static string Label => PhotonTexasPokerManager.msgDelayPoker;
+
     static PhotonTexasPokerManager? Controller => PhotonTexasPokerManager.instance;
 
     public static int MatchesPlayed => Controller?.matchesPlayed ?? -1;
 
     public static int Bots => Controller?.bots.Count ?? -1;
+
+    /// <summary>Seats dealt in the last match this member started.</summary>
+    public static int Dealt => Controller?.dealtSeats.Count ?? -1;
 
     public static bool Seated => Controller?.LocalMember is { } me && me.GetProperty(PhotonEnums.Player.ReadyInitialized) is true;
 
@@ -39,5 +79,26 @@ public static class PokerProbe
             var seats = string.Join(";", c.lastResults.OrderBy(r => r.SlotIndex).Select(r => $"{r.SlotIndex}:{r.CoinBet}/{r.CoinWon}/{r.CoinAfter}"));
             return cards + "|" + seats;
         }
+    }
+}
+
+/// <summary>Plays the local seat: check or call, all in when the call takes the whole stack.</summary>
+public sealed class AutoCall : Casino.Platform.Component
+{
+    private Casino.Poker.Table._PlayerPokerActor? acted;
+
+    protected internal override void Update()
+    {
+        var table = PokerManager.instance?.table;
+        var seat = table?.turnManager.turnNow;
+        if (table == null || seat == null || !seat.IsLocalHuman || !seat.panelAction.activeSelf)
+        {
+            if (seat != acted) acted = null;
+            return;
+        }
+        if (acted == seat) return;
+        acted = seat;
+        if (table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
+        else seat.S_CheckCall();
     }
 }
