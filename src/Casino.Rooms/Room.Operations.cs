@@ -36,17 +36,18 @@ public sealed partial class Room
         return listedChanged;
     }
 
-    /// <summary>Merges the published keys into a member's table: a member changes its own, the master client anyone's.</summary>
+    /// <summary>Merges the published keys into a member's table: a member changes its own, the master client anyone's except the owner-only keys.</summary>
     internal bool SetMemberProperties(RoomMember sender, int actorNumber, byte[] encoded)
     {
         var target = Find(actorNumber);
         if (target is null) { Fail(sender, $"No member {actorNumber} in room {Name}."); return false; }
         if (!TryDecode(sender, encoded, out var table)) return false;
-        var allowed = target == sender || IsMaster(sender);
-        var write = CheckWrite(target.Properties, table, _ => allowed, _settings.MaxMemberPropertyBytes);
+        var own = target == sender;
+        var master = IsMaster(sender);
+        var write = CheckWrite(target.Properties, table, key => own || (master && !_settings.OwnerOnlyMemberKeys.Contains(key)), _settings.MaxMemberPropertyBytes);
         if (write.Refused.Count > 0)
             Fail(sender, $"Member {sender.ActorNumber} may not change the properties of member {actorNumber} ({string.Join(", ", write.Refused)}): "
-                + "a member writes only its own, the master client anyone's.", RoomErrorCodes.NotAllowed);
+                + "a member writes only its own, the master client anyone's but the keys only their owner writes.", RoomErrorCodes.NotAllowed);
         if (write.OverBudget is { } budget) Fail(sender, $"Member {actorNumber}'s properties would take {budget} bytes, more than the {_settings.MaxMemberPropertyBytes} allowed; nothing was written.", RoomErrorCodes.NotAllowed);
         foreach (var (key, value) in write.Accepted)
         {

@@ -22,4 +22,9 @@ public sealed class RoomServiceSettings
     public int MaxMemberPropertyBytes { get; set; } = 64 * 1024;
     /// <summary>The shortest time between two room-list updates to a lobby; changes in between go out together.</summary>
     public TimeSpan RoomListInterval { get; set; } = TimeSpan.FromMilliseconds(250);
+    /// <summary>
+    /// Member property keys that only the member itself may write, not even the master client: what a
+    /// member stakes of its own (its published bets) must not be changed by another device.
+    /// </summary>
+    public IReadOnlySet<string> OwnerOnlyMemberKeys { get; set; } = new HashSet<string>(StringComparer.Ordinal);
 }

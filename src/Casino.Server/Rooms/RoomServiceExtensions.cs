@@ -27,6 +27,7 @@ public static class RoomServiceExtensions
                 MaxRoomPropertyBytes = Math.Max(1, o.MaxRoomPropertyBytes),
                 MaxMemberPropertyBytes = Math.Max(1, o.MaxMemberPropertyBytes),
                 RoomListInterval = TimeSpan.FromSeconds(Math.Max(0, o.RoomListIntervalSeconds)),
+                OwnerOnlyMemberKeys = new HashSet<string>(o.OwnerOnlyMemberKeys.Where(k => !string.IsNullOrEmpty(k)), StringComparer.Ordinal),
             };
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.

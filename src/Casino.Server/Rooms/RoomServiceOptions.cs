@@ -24,4 +24,9 @@ public sealed class RoomServiceOptions
     public int MaxMemberPropertyBytes { get; set; } = 64 * 1024;
     /// <summary>Seconds between two room-list updates to a lobby at the most (changes in between go out together).</summary>
     public double RoomListIntervalSeconds { get; set; } = 0.25;
+    /// <summary>
+    /// Member property keys only their owner may write, not even the master client. The Sicbo bets a
+    /// player publishes are settled against that player's coins, so no other device may rewrite them.
+    /// </summary>
+    public string[] OwnerOnlyMemberKeys { get; set; } = [Sicbo.RoomSicboTables.BetsKey];
 }

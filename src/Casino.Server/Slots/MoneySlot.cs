@@ -27,7 +27,7 @@ public sealed class MoneySlot(CasinoDatabase db, IOptions<CasinoServerOptions> o
     public async Task<(long Prize, int NextIn, long Balance)> ClaimAsync(int playerId, long now, CancellationToken ct = default)
     {
         var economy = options.Value.Economy;
-        var prizes = economy.MoneySlotPrizes.Where(p => p is > 0 and <= MaxPrize).ToArray();
+        var prizes = economy.EffectiveMoneySlotPrizes.Where(p => p is > 0 and <= MaxPrize).ToArray();
         var interval = Math.Max(1, economy.MoneySlotIntervalSeconds);
         return await db.InTransactionAsync(async (connection, tx) =>
         {

@@ -22,7 +22,23 @@ public sealed class SlotMachine(CasinoDatabase db, QuestProgress quests)
         if (!SlotStakes.IsStake(stake))
             throw BackendException.Invalid("The stake is not one of the machine's stakes.", "Taruhan tidak tersedia di mesin ini.");
         var play = model.Play(stake, new CryptoSlotRandom());
-        var balance = await db.InTransactionAsync(async (connection, tx) =>
+        // SQLite has one writer: spins queue here instead of sleeping in its busy handler and retrying.
+        var gate = db.Dialect == SqlDialect.Sqlite ? sqliteWriter : null;
+        if (gate != null) await gate.WaitAsync(ct);
+        try
+        {
+            return (play, await SettleAsync(playerId, slotType, stake, now, play, ct));
+        }
+        finally
+        {
+            gate?.Release();
+        }
+    }
+
+    private readonly SemaphoreSlim sqliteWriter = new(1, 1);
+
+    private Task<long> SettleAsync(int playerId, int slotType, long stake, long now, SlotPlay play, CancellationToken ct) =>
+        db.InTransactionAsync(async (connection, tx) =>
         {
             try
             {
@@ -38,8 +54,6 @@ public sealed class SlotMachine(CasinoDatabase db, QuestProgress quests)
                 ? await Ledger.ApplyAsync(connection, tx, playerId, Currency.Coin, play.TotalPayout, $"slot {slotType} win", now)
                 : await BalanceAsync(connection, tx, playerId);
         }, ct);
-        return (play, balance);
-    }
 
     private static async Task<long> BalanceAsync(System.Data.Common.DbConnection connection, System.Data.Common.DbTransaction tx, int playerId) =>
         await Dapper.SqlMapper.ExecuteScalarAsync<long>(connection, "SELECT coin FROM players WHERE player_id = @playerId", new { playerId }, tx);

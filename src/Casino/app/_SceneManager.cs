@@ -141,6 +141,7 @@ public sealed partial class _SceneManager : Component
     /// <summary>Redraws every balance label from the player's data.</summary>
     public void UpdateAllCoinAndCoupon()
     {
+        if (slotoM is { gameObject.activeSelf: true } slot) slot.SyncMoney();
         homeM?.UpdateCoinAndCoupon();
         profileM?.UpdateCoinAndCoupon();
         shopM?.UpdateCoinAndCoupon();

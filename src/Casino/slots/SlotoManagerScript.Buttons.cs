@@ -68,7 +68,7 @@ public sealed partial class SlotoManagerScript
                 Back();
                 break;
             case ButtonScript.ButtonType.Plus:
-                _SceneManager.instance?.SetActiveScene(SceneType.SHOP, true, 1);
+                OpenShop();
                 break;
             case ButtonScript.ButtonType.Help:
                 ShowHelp();
@@ -79,6 +79,27 @@ public sealed partial class SlotoManagerScript
             case ButtonScript.ButtonType.Stop:
                 break;
         }
+    }
+
+    /// <summary>The shop opens over the machine: its canvas is lifted above the machine's while the machine is open.</summary>
+    void OpenShop()
+    {
+        var sm = _SceneManager.instance;
+        if (sm?.shopM is not { } shop) return;
+        sm.SetActiveScene(SceneType.SHOP, true, 1);
+        shop.canvas.sortingOrder = SortingOrder + 1;
+    }
+
+    /// <summary>Takes the player's balance when a purchase changed it while no spin runs (a running spin takes the server's at its end).</summary>
+    public void SyncMoney()
+    {
+        if (pushOk) money = PlayerData.owned_coin;
+    }
+
+    protected internal override void OnDisable()
+    {
+        // The shop goes back to its own layer under the other screens.
+        if (_SceneManager.instance?.shopM is { } shop) shop.canvas.sortingOrder = shop.sortingOrder;
     }
 
     void ShowBet()

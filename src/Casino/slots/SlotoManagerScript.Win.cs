@@ -129,7 +129,12 @@ public sealed partial class SlotoManagerScript
         if (applyServerMoney && currBetWinning == betWinning)
         {
             applyServerMoney = false;
-            if (serverMoney >= 0) money = serverMoney;
+            if (serverMoney >= 0)
+            {
+                money = serverMoney;
+                // The account view follows, so a purchase or gift answer on top never brings back an older balance.
+                PlayerData.owned_coin = serverMoney;
+            }
         }
         if (!pushOk && reels.All(r => r.spin == 0) && !jackpotReel.GetSpin() && (json == null || applyServerMoney == false && jsonIndex >= json.slot_spin.Count - 1))
         {

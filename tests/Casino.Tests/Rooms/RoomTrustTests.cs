@@ -153,6 +153,27 @@ public class RoomTrustTests
     }
 
     [Fact]
+    public async Task Published_bets_are_written_by_their_owner_only_not_even_by_the_master()
+    {
+        await using var t = await Table.StartAsync();
+        var (master, me) = (t.Master.Client, t.Member.Client);
+        me.SetPlayerProperties(me.LocalPlayer, new PropertyTable { ["sicbo_bets"] = "1,100" });
+        await t.Settled();
+
+        // The master still writes the member's balance, but a rewrite of what the member staked is refused.
+        master.SetPlayerProperties(t.Of(t.Master, t.Member), new PropertyTable { ["money"] = 900L, ["sicbo_bets"] = "1,900000" });
+        await t.Rig.Until(() => t.Master.Saw("OperationFailed:" + RoomErrorCodes.NotAllowed), "the refusal reaches the master");
+        await t.Settled();
+
+        Assert.All(t.All, c =>
+        {
+            Assert.Equal("1,100", t.Of(c, t.Member).CustomProperties["sicbo_bets"]);
+            Assert.Equal(900L, t.Of(c, t.Member).CustomProperties["money"]);
+        });
+        Assert.DoesNotContain(t.All.Except([t.Master]), c => c.Events.Any(e => e.StartsWith("OperationFailed", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public async Task A_connection_closed_without_a_leave_keeps_the_member_and_moves_the_master_role_at_once()
     {
         await using var t = await Table.StartAsync("--RoomService:MemberKeepAliveSeconds=1");

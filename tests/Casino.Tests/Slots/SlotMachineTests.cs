@@ -152,6 +152,24 @@ public sealed class SlotMachineTests
     }
 
     [Fact]
+    public void Plus_opens_the_shop_over_the_machine_and_a_purchase_shows_in_its_balance()
+    {
+        var rig = new SlotRig(_ => { });
+        var shop = Casino.Screens.ShopManager.instance!;
+
+        rig.Press("btnPlus");
+        Assert.True(shop.isOpen);
+        Assert.True(shop.canvas.sortingOrder > SlotoManagerScript.SortingOrder);
+        Casino.App.PlayerData.owned_coin = 2500;
+        Casino.App._SceneManager.instance!.UpdateAllCoinAndCoupon();
+        Assert.Equal(2500, SlotRig.Machine.money);
+
+        shop.Hide();
+        rig.Press("btnBack");
+        Assert.Equal(shop.sortingOrder, shop.canvas.sortingOrder);
+    }
+
+    [Fact]
     public void Back_goes_home_with_the_machines_balance()
     {
         var rig = new SlotRig(s => s.Reply("startslot.php", SlotRig.Answer(1700, SlotRig.Spin(payout: 300))));

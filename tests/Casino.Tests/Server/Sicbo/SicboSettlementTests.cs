@@ -12,8 +12,11 @@ public sealed class SicboSettlementTests
         await RandomRoundsAsync(await TestServer.StartAsync());
 
     [PostgresFact]
-    public async Task The_same_random_rounds_on_PostgreSQL() =>
-        await RandomRoundsAsync(await TestServer.StartAsync(setup: o => o.Postgres = PostgresFactAttribute.ConnectionString));
+    public async Task The_same_random_rounds_on_PostgreSQL()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await RandomRoundsAsync(await TestServer.StartAsync(setup: o => o.Postgres = database.ConnectionString));
+    }
 
     static async Task RandomRoundsAsync(TestServer server)
     {

@@ -19,7 +19,7 @@ public sealed class MoneySlotServerTests
 
         var first = await server.Client.CallAsync("getmoneyslot.php", p.Session);
         var prize = first.Payload!["money_slot"]!.GetValue<long>();
-        Assert.Contains(prize, new Casino.Server.EconomyOptions().MoneySlotPrizes);
+        Assert.Contains(prize, Casino.Server.EconomyOptions.DefaultMoneySlotPrizes);
         Assert.Equal(3600, first.Payload["next_in"]!.GetValue<int>());
         Assert.Equal((5000 + prize).ToString(), first.Player["coin"]!.GetValue<string>());
         Assert.Equal(3600, NextIn(first.Player));
