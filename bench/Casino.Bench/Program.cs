@@ -9,11 +9,13 @@ return args.FirstOrDefault() switch
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
+    "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
+    "window-bare" => Casino.Bench.BareScene.Run(args[1..]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, window");
     return 1;
 }

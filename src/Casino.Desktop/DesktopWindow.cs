@@ -24,6 +24,7 @@ sealed class DesktopWindow : IDisposable
     readonly DrawListRenderer renderer;
     readonly RaylibInput input = new();
     readonly DrawList list = new();
+    bool presentedExact;
     bool disposed;
 
     DesktopWindow(FontCache fonts)
@@ -50,25 +51,37 @@ sealed class DesktopWindow : IDisposable
         Raylib.InitWindow(DesignWidth, DesignHeight, Title);
         if (!Raylib.IsWindowReady()) return null;
         Raylib.SetWindowMinSize(DesignWidth / 4, DesignHeight / 4);
-        Raylib.SetTargetFPS(60);
+        // The window paces its own frames, so a frame with nothing to show waits instead of presenting.
+        Raylib.SetTargetFPS(0);
         // Escape is the game's back key, not a way out of the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return new DesktopWindow(new FontCache(fontPath, boldFontPath));
     }
 
+    /// <summary>The frame rate the window paces itself to.</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>A still frame is shown again this often (a window uncovered meanwhile gets its pixels back).</summary>
+    static readonly double RefreshSeconds = 0.5;
+
     /// <summary>
     /// Runs frames until the game quits or the window is closed. With <paramref name="screenshotPath"/>,
     /// plays <paramref name="screenshotAfter"/> seconds, saves the frame as PNG and quits. Ends early when
-    /// <paramref name="stopRequested"/> says so (a stop signal).
-    /// Returns the process exit code.
+    /// <paramref name="stopRequested"/> says so (a stop signal). A frame whose drawing steps are the same
+    /// as the last drawn one is neither drawn nor shown again (only every <see cref="RefreshSeconds"/>).
+    /// With <paramref name="stats"/>, frame figures are logged every few seconds. Returns the process exit code.
     /// </summary>
-    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null)
+    public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null,
+        FrameStats? stats = null, bool redrawAlways = false)
     {
         var played = 0.0;
         var exitCode = 0;
         var frames = 0;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var lastShown = double.NegativeInfinity;
+        var shownSize = (0, 0);
+        var history = new DrawListHistory();
         while (!Engine.quitRequested)
         {
             if (Raylib.WindowShouldClose() || stopRequested?.Invoke() == true)
@@ -80,18 +93,20 @@ sealed class DesktopWindow : IDisposable
             var dt = (float)(now - last);
             last = now;
 
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), DesignWidth, DesignHeight);
+            var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var box = Letterbox.Fit(size.Item1, size.Item2, DesignWidth, DesignHeight);
             input.Feed(Engine.Input, box);
             RunGuarded("frame", () => Engine.Frame(dt));
             everyFrame?.Invoke();
             RunGuarded("scene drawing", () => SceneDrawer.Build(list));
 
-            Raylib.BeginTextureMode(frame);
-            Raylib.ClearBackground(Background);
-            BeginOpaqueBlend();
-            renderer.Draw(list);
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            var region = redrawAlways ? null : history.ChangedRegion(list, renderer.Bounds);
+            var changed = region is not { width: 0 };
+            if (changed)
+            {
+                DrawFrame(region);
+                history.Keep(list);
+            }
 
             played += dt;
             if (screenshotPath != null && played >= screenshotAfter)
@@ -100,18 +115,79 @@ sealed class DesktopWindow : IDisposable
                 Engine.Quit();
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
-                new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            var show = changed || size != shownSize || now - lastShown >= RefreshSeconds;
+            if (show)
+            {
+                Present(box);
+                lastShown = now;
+                shownSize = size;
+            }
+            else
+            {
+                // Nothing to draw: only the window's events are read.
+                Raylib.PollInputEvents();
+            }
             input.CollectButtons();
 
             RunGuarded("end of frame", Engine.EndFrame);
             frames++;
+            var work = clock.Elapsed.TotalSeconds - now;
+            stats?.Add(work, changed, show, list);
+            var rest = 1.0 / FramesPerSecond - work;
+            if (rest > 0) Raylib.WaitTime(rest);
         }
         Logger.D($"Window closed after {frames} frames in {clock.Elapsed.TotalSeconds:0.0} s");
         return exitCode;
+    }
+
+    /// <summary>A changed region larger than this share of the frame is drawn as a whole frame.</summary>
+    const float WholeFrameShare = 0.6f;
+
+    // Only the changed region is drawn again over the kept frame: a ticker or a blinking caret then costs
+    // its own few pixels, not the whole screen's backgrounds and panels once more.
+    void DrawFrame(RectF? changed)
+    {
+        var screen = new RectF(0, 0, DesignWidth, DesignHeight);
+        var region = changed is { } c ? c.Intersect(screen) : screen;
+        var whole = region.width * region.height > WholeFrameShare * DesignWidth * DesignHeight;
+        Raylib.BeginTextureMode(frame);
+        if (!whole) BeginScissor(region);
+        // Clearing honours the scissor, so only the region starts afresh.
+        Raylib.ClearBackground(Background);
+        if (!whole) Raylib.EndScissorMode();
+        BeginOpaqueBlend();
+        renderer.Draw(list, whole ? null : region);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    static void BeginScissor(RectF r)
+    {
+        var x0 = (int)MathF.Floor(r.x);
+        var y0 = (int)MathF.Floor(r.y);
+        Raylib.BeginScissorMode(x0, y0, (int)MathF.Ceiling(r.xMax) - x0, (int)MathF.Ceiling(r.yMax) - y0);
+    }
+
+    // The design frame fills the window; at its own size it is copied pixel for pixel, which the software
+    // renderer does much faster than a filtered stretch, and as an opaque copy without blending.
+    void Present(Letterbox box)
+    {
+        var exact = box.Scale == 1 && box.OffsetX == MathF.Floor(box.OffsetX) && box.OffsetY == MathF.Floor(box.OffsetY);
+        if (exact != presentedExact)
+        {
+            Raylib.SetTextureFilter(frame.Texture, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+            presentedExact = exact;
+        }
+        Raylib.BeginDrawing();
+        // A frame that fills the window leaves no bars to clear.
+        if (!exact || box.Width < Raylib.GetScreenWidth() || box.Height < Raylib.GetScreenHeight()) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(frame.Texture, new Rectangle(0, 0, DesignWidth, -DesignHeight),
+            new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
     }
 
     /// <summary>

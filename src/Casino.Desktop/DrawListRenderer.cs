@@ -15,6 +15,7 @@ sealed partial class DrawListRenderer : IDisposable
     readonly Stack<RectF> clips = new();
     readonly int targetWidth;
     readonly int targetHeight;
+    RectF area;
 
     public DrawListRenderer(FontCache fonts, int targetWidth, int targetHeight)
     {
@@ -26,21 +27,26 @@ sealed partial class DrawListRenderer : IDisposable
     /// <summary>Textures currently uploaded (for diagnostics).</summary>
     public int TextureCount => textures.Count;
 
-    /// <summary>Draws every step of <paramref name="list"/>, back to front.</summary>
-    public void Draw(DrawList list)
+    /// <summary>
+    /// Draws every step of <paramref name="list"/>, back to front; with <paramref name="region"/>, only what
+    /// falls inside it (the rest of the target keeps its pixels).
+    /// </summary>
+    public void Draw(DrawList list, RectF? region = null)
     {
         // Mirrored transforms flip the winding; both sides must show.
         Rlgl.DisableBackfaceCulling();
         clips.Clear();
+        area = region ?? new RectF(0, 0, targetWidth, targetHeight);
+        if (region != null) ApplyScissor(area);
         foreach (var cmd in list.Commands)
         {
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
-                    DrawQuad(cmd);
+                    if (region == null || Overlaps(Bounds(cmd), area)) DrawQuad(cmd);
                     break;
                 case DrawKind.Text:
-                    DrawText(cmd);
+                    if (region == null || Overlaps(Bounds(cmd), area)) DrawText(cmd);
                     break;
                 case DrawKind.PushClip:
                     PushClip(cmd.Rect);
@@ -50,7 +56,7 @@ sealed partial class DrawListRenderer : IDisposable
                     break;
             }
         }
-        if (clips.Count > 0)
+        if (clips.Count > 0 || region != null)
         {
             clips.Clear();
             Raylib.EndScissorMode();
@@ -59,10 +65,31 @@ sealed partial class DrawListRenderer : IDisposable
         textures.Sweep();
     }
 
+    /// <summary>The screen rectangle a step may touch (a pixel more for filtering; text as wide as its run).</summary>
+    public RectF Bounds(DrawCommand cmd)
+    {
+        var r = cmd.Rect;
+        if (cmd.Kind == DrawKind.Text && !string.IsNullOrEmpty(cmd.Text))
+        {
+            // A run can be wider than its box and its glyphs reach above and below the line box.
+            var width = MathF.Max(r.width, fonts.Measure(cmd.Text, cmd.FontSize, cmd.Bold));
+            r = new RectF(r.x - 2, r.y - cmd.FontSize / 2, width + 4, r.height + cmd.FontSize);
+        }
+        var m = cmd.Transform;
+        var a = Vector2.Transform(new Vector2(r.x, r.y), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.y), m);
+        var c = Vector2.Transform(new Vector2(r.x, r.yMax), m);
+        var d = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new RectF(min.X - 1, min.Y - 1, max.X - min.X + 2, max.Y - min.Y + 2);
+    }
+
+    static bool Overlaps(RectF a, RectF b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
     void PushClip(RectF rect)
     {
-        var full = new RectF(0, 0, targetWidth, targetHeight);
-        var clip = (clips.Count > 0 ? clips.Peek() : full).Intersect(rect);
+        var clip = (clips.Count > 0 ? clips.Peek() : area).Intersect(rect);
         clips.Push(clip);
         ApplyScissor(clip);
     }
@@ -72,6 +99,7 @@ sealed partial class DrawListRenderer : IDisposable
         if (clips.Count == 0) return;
         clips.Pop();
         if (clips.Count > 0) ApplyScissor(clips.Peek());
+        else if (area.width < targetWidth || area.height < targetHeight || area.x > 0 || area.y > 0) ApplyScissor(area);
         else Raylib.EndScissorMode();
     }
 

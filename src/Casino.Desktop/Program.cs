@@ -51,7 +51,8 @@ else
             DesktopServices.Provide(settings, window, audio, new ReadyGateWebClient(http, server.Ready));
             Engine.Time.startUtc = DateTime.UtcNow;
             GameBoot.Start();
-            exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update(), () => stopSignals.Requested);
+            exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update(), () => stopSignals.Requested,
+                settings.FrameStats ? new FrameStats() : null, settings.RedrawAlways);
             // Quitting saves the store; saving once more covers a quit that came from the window.
             Engine.Quit();
             PlayerPrefs.Save();

@@ -39,12 +39,7 @@ public sealed partial class Transfers(CasinoDatabase db, IOptions<CasinoServerOp
         {
             // Both rows are locked in id order first: two transfers of one sender (from two devices) wait for each
             // other, so the day's sum below counts the other's coins; opposite transfers cannot deadlock.
-            if (db.Dialect == SqlDialect.Postgres)
-            {
-                await connection.ExecuteAsync(
-                    "SELECT player_id FROM players WHERE player_id IN (@senderId, @recipientId) ORDER BY player_id FOR UPDATE",
-                    new { senderId, recipientId }, tx);
-            }
+            await PlayerLocks.LockAsync(db.Dialect, connection, tx, senderId, recipientId);
             if (await FriendStore.IsBlockedAsync(connection, tx, senderId, recipientId)) throw FriendStore.Blocked();
             await Ledger.ApplyAsync(connection, tx, senderId, Currency.Coin, -amount, SentReason, now);
             var sent = await SentTodayAsync(connection, tx, senderId, now);

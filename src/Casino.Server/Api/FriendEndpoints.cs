@@ -38,19 +38,6 @@ public sealed class FriendEndpoints(AccountStore accounts, FriendStore friends)
         var notes = TextRules.Clean(request.notes, 500, "note");
         await friends.ChangeAsync(call.PlayerId, request.friend_id, (SendFriendType)request.friend_type, notes, call.UnixNow, call.Cancellation);
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
-        return new
-        {
-            list = new
-            {
-                player_id = call.PlayerId,
-                friend_list = lists.FriendList,
-                friend_request = lists.FriendRequest,
-                friend_request_me = lists.FriendRequestMe,
-                friend_block = lists.FriendBlock,
-                friend_block_me = lists.FriendBlockMe,
-                friend_chat_me = lists.FriendChatMe,
-                friend_gift_me = lists.FriendGiftMe,
-            },
-        };
+        return new { list = SocialViews.ListsOf(call.PlayerId, lists) };
     }
 }

@@ -18,6 +18,19 @@ public static class SocialViews
         friend_gift_me = l.FriendGiftMe,
     };
 
+    /// <summary>The seven id lists with the player they belong to ("JListSendFriendType").</summary>
+    public static object ListsOf(int playerId, FriendLists l) => new
+    {
+        player_id = playerId,
+        friend_list = l.FriendList,
+        friend_request = l.FriendRequest,
+        friend_request_me = l.FriendRequestMe,
+        friend_block = l.FriendBlock,
+        friend_block_me = l.FriendBlockMe,
+        friend_chat_me = l.FriendChatMe,
+        friend_gift_me = l.FriendGiftMe,
+    };
+
     /// <summary>Another player as the viewer (whose lists are <paramref name="viewer"/>) sees them.</summary>
     public static object Friend(PlayerState state, FriendLists viewer)
     {

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Casino.Server.Accounts;
 using Casino.Server.Api;
 using Dapper;
 
@@ -45,6 +46,8 @@ public sealed partial class FriendStore
                 await Insert(otherId, playerId, FriendKind.Friend);
             }
 
+            // Two players acting on each other at once (both asking, say) are taken one after the other.
+            await PlayerLocks.LockAsync(db.Dialect, connection, tx, playerId, otherId);
             switch (change)
             {
                 case SendFriendType.SendFriendRequest:

@@ -21,6 +21,12 @@ public sealed class GameSettings
     /// </summary>
     public string ServerDataDir { get; init; } = "";
 
+    /// <summary>The window logs frame figures every few seconds (--frame-stats, CASINO_FRAME_STATS=1).</summary>
+    public bool FrameStats { get; init; }
+
+    /// <summary>The window draws every frame even when nothing changed (--redraw-always, for measuring an animated screen).</summary>
+    public bool RedrawAlways { get; init; }
+
     /// <summary>--help was given: the host prints <see cref="Usage"/> and ends.</summary>
     public bool Help { get; init; }
 
@@ -79,7 +85,7 @@ public sealed class GameSettings
                 inline = name[(eq + 1)..];
                 name = name[..eq];
             }
-            if (name is "offline" or "no-log" or "help")
+            if (name is "offline" or "no-log" or "help" or "frame-stats" or "redraw-always")
             {
                 if (inline != null) throw new ArgumentException($"Option --{name} takes no value.");
                 flags.Add(name);
@@ -120,6 +126,8 @@ public sealed class GameSettings
             DataDir = Path.GetFullPath(dataDir),
             ServerDataDir = Path.GetFullPath(serverDataDir),
             Help = flags.Contains("help"),
+            FrameStats = flags.Contains("frame-stats") || Env("CASINO_FRAME_STATS") == "1",
+            RedrawAlways = flags.Contains("redraw-always"),
             FontPath = font,
             BoldFontPath = bold,
             Offline = flags.Contains("offline") || Env("CASINO_OFFLINE") == "1",
@@ -153,6 +161,8 @@ public sealed class GameSettings
         --no-log               CASINO_LOGGING=0         logging on
         --screenshot FILE                               off: save the window as PNG and quit
         --after SECONDS                                 3: seconds of play before the screenshot
+        --frame-stats          CASINO_FRAME_STATS=1     off: log frame figures every 5 s
+        --redraw-always                                 off: draw every frame even when nothing changed
                                CASINO_PASS_PHRASE       the built-in development phrase
         --help                                          print this text
         """;

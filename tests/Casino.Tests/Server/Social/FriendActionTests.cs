@@ -127,4 +127,31 @@ public sealed class FriendActionTests
         Assert.Equal(0, (await SendFriendAsync(server, pest, me, Request)).Code);
         Assert.Equal([pest.Id], await ListAsync(server, me, 2));
     }
+
+    [Fact]
+    public async Task Two_players_asking_each_other_at_once_become_friends() => await MutualRaceAsync(null);
+
+    [PostgresFact]
+    public async Task Two_players_asking_each_other_at_once_become_friends_on_PostgreSQL()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await MutualRaceAsync(database.ConnectionString);
+    }
+
+    private static async Task MutualRaceAsync(string? postgres)
+    {
+        await using var server = await TestServer.StartAsync(setup: o => { if (postgres is not null) o.Postgres = postgres; });
+        var pairs = new List<(Player A, Player B)>();
+        for (var i = 0; i < 4; i++) pairs.Add((await SignInAsync(server, $"race-a{i}"), await SignInAsync(server, $"race-b{i}")));
+
+        var answers = await Task.WhenAll(pairs.SelectMany(p => new[] { SendFriendAsync(server, p.A, p.B, Request), SendFriendAsync(server, p.B, p.A, Request) }));
+
+        Assert.All(answers, a => Assert.Equal(0, a.Code));
+        foreach (var (a, b) in pairs)
+        {
+            Assert.Equal([b.Id], await ListAsync(server, a, 0));
+            Assert.Equal([a.Id], await ListAsync(server, b, 0));
+        }
+        Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM friends WHERE friend_type = 1"));
+    }
 }

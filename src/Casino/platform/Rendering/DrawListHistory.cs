@@ -1,0 +1,77 @@
+namespace Casino.Platform;
+
+/// <summary>
+/// The last drawn frame's steps, so a host draws again only what changed: nothing for a frame whose steps
+/// (and texture contents) are all the same, the changed region for a frame where a few steps moved.
+/// </summary>
+public sealed class DrawListHistory
+{
+    DrawCommand[] steps = [];
+    int[] versions = [];
+    int count = -1;
+
+    /// <summary>Forgets the last frame, so the next one is drawn whatever it holds.</summary>
+    public void Forget() => count = -1;
+
+    /// <summary>True when <paramref name="list"/> draws exactly what the kept frame drew.</summary>
+    public bool Matches(DrawList list) => ChangedRegion(list, _ => new RectF(0, 0, 1, 1)) is { width: 0 };
+
+    /// <summary>
+    /// What must be drawn again for <paramref name="list"/> over the kept frame: an empty rectangle when
+    /// nothing changed, the union of the screen bounds (<paramref name="bounds"/>) of every step that
+    /// differs, old and new, or null when the frame must be drawn whole (steps added, removed or reordered).
+    /// </summary>
+    public RectF? ChangedRegion(DrawList list, Func<DrawCommand, RectF> bounds)
+    {
+        var now = list.Commands;
+        if (now.Count != count) return null;
+        RectF? region = null;
+        for (var i = 0; i < count; i++)
+        {
+            var a = now[i];
+            ref readonly var b = ref steps[i];
+            if (Same(a, b, versions[i])) continue;
+            // A clip that moves changes what every step inside it shows.
+            if (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip) return null;
+            var both = Union(bounds(a), bounds(b));
+            region = region is { } r ? Union(r, both) : both;
+        }
+        return region ?? default;
+    }
+
+    static bool Same(in DrawCommand a, in DrawCommand b, int version)
+    {
+        if (a.Kind != b.Kind || a.Rect != b.Rect || a.Transform != b.Transform || a.Tint != b.Tint) return false;
+        return a.Kind switch
+        {
+            DrawKind.Quad => ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source && a.Border == b.Border && a.Fill == b.Fill &&
+                             a.FillAmount == b.FillAmount && a.FillOrigin == b.FillOrigin && a.FillClockwise == b.FillClockwise &&
+                             (a.Texture == null || a.Texture.version == version),
+            DrawKind.Text => a.FontSize == b.FontSize && a.Bold == b.Bold && string.Equals(a.Text, b.Text, StringComparison.Ordinal),
+            _ => true,
+        };
+    }
+
+    static RectF Union(RectF a, RectF b)
+    {
+        if (a.width <= 0 || a.height <= 0) return b;
+        if (b.width <= 0 || b.height <= 0) return a;
+        var x = MathF.Min(a.x, b.x);
+        var y = MathF.Min(a.y, b.y);
+        return new RectF(x, y, MathF.Max(a.xMax, b.xMax) - x, MathF.Max(a.yMax, b.yMax) - y);
+    }
+
+    /// <summary>Keeps <paramref name="list"/> as the drawn frame.</summary>
+    public void Keep(DrawList list)
+    {
+        var now = list.Commands;
+        count = now.Count;
+        if (steps.Length < count)
+        {
+            steps = new DrawCommand[Math.Max(count, steps.Length * 2)];
+            versions = new int[steps.Length];
+        }
+        now.CopyTo(steps);
+        for (var i = 0; i < count; i++) versions[i] = steps[i].Texture?.version ?? 0;
+    }
+}
