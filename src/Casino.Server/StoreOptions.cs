@@ -13,6 +13,6 @@ public sealed class StoreOptions
     /// <summary>The key receipts are signed with (HMAC-SHA256).</summary>
     public string ReceiptKey { get; set; } = DevelopmentReceiptKey;
 
-    /// <summary>Whether the checkout issues receipts; off on a server whose coins come only from play.</summary>
+    /// <summary>Whether the checkout hands out receipts; off on a server whose coins come only from play.</summary>
     public bool CheckoutEnabled { get; set; } = true;
 }

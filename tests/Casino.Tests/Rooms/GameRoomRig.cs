@@ -8,7 +8,7 @@ namespace Casino.Tests.Rooms;
 
 /// <summary>
 /// One game client (engine, matchmaking objects, shared state) on an in-process room service, with
-/// plain headless clients as the other players. The table controllers of the later issues are played
+/// plain headless clients as the other players. The table controllers are played here
 /// by <see cref="TableBridge"/>, which relays the service's callbacks to the event hub as they do.
 /// </summary>
 internal sealed class GameRoomRig
