@@ -27,4 +27,9 @@ public sealed class RoomServiceSettings
     /// member stakes of its own (its published bets) must not be changed by another device.
     /// </summary>
     public IReadOnlySet<string> OwnerOnlyMemberKeys { get; set; } = new HashSet<string>(StringComparer.Ordinal);
+    /// <summary>
+    /// The most nickname proofs (each a look-up in the account store) one connection may ask for; past it
+    /// the connection's further hellos and nickname changes play without a nickname and are told why.
+    /// </summary>
+    public int MaxIdentityChecksPerSession { get; set; } = 8;
 }

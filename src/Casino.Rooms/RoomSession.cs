@@ -11,6 +11,7 @@ public sealed class RoomSession : IRoomHub
     private readonly RoomServiceCore _core;
     private readonly SessionOutbox? _outbox;
     private readonly IRoomHubClient _client;
+    private int _identityChecks;
 
     internal RoomSession(RoomServiceCore core, IRoomHubClient client, bool queued, Action? overflowed)
     {
@@ -59,6 +60,12 @@ public sealed class RoomSession : IRoomHub
     {
         nickName ??= "";
         if (nickName == "") return nickName;
+        if (Interlocked.Increment(ref _identityChecks) > _core.Settings.MaxIdentityChecksPerSession)
+        {
+            Send(c => c.OnOperationFailed(RoomOperation.Identify, RoomErrorCodes.NotAllowed,
+                $"Too many nickname checks on this connection; playing without a nickname. Reconnect to sign in again.", 0));
+            return "";
+        }
         bool allowed;
         try { allowed = await _core.Identity.IsAllowedAsync(nickName, credential ?? ""); }
         catch (Exception)

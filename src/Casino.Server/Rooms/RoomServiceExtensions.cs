@@ -27,6 +27,7 @@ public static class RoomServiceExtensions
                 MaxRoomPropertyBytes = Math.Max(1, o.MaxRoomPropertyBytes),
                 MaxMemberPropertyBytes = Math.Max(1, o.MaxMemberPropertyBytes),
                 RoomListInterval = TimeSpan.FromSeconds(Math.Max(0, o.RoomListIntervalSeconds)),
+                MaxIdentityChecksPerSession = Math.Max(1, o.MaxIdentityChecksPerConnection),
                 OwnerOnlyMemberKeys = new HashSet<string>(o.OwnerOnlyMemberKeys.Where(k => !string.IsNullOrEmpty(k)), StringComparer.Ordinal),
             };
         });

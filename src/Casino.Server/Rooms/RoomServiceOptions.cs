@@ -29,4 +29,6 @@ public sealed class RoomServiceOptions
     /// player publishes are settled against that player's coins, so no other device may rewrite them.
     /// </summary>
     public string[] OwnerOnlyMemberKeys { get; set; } = [Sicbo.RoomSicboTables.BetsKey];
+    /// <summary>The most nickname proofs (account-store look-ups) one connection may ask for.</summary>
+    public int MaxIdentityChecksPerConnection { get; set; } = 8;
 }

@@ -79,6 +79,35 @@ public class RoomServiceHostileInputTests
         Assert.Equal("PK_1", session.Room?.Name);
     }
 
+    private sealed class CountingIdentityStore : IMemberIdentityCheck
+    {
+        public int Calls;
+        public Task<bool> IsAllowedAsync(string nickName, string credential, CancellationToken ct = default)
+        {
+            Interlocked.Increment(ref Calls);
+            return Task.FromResult(true);
+        }
+    }
+
+    [Fact]
+    public async Task One_connection_cannot_make_the_service_look_up_sessions_without_end()
+    {
+        var identity = new CountingIdentityStore();
+        var core = new RoomServiceCore(new RoomServiceSettings { MaxIdentityChecksPerSession = 3 }, TimeProvider.System, identity);
+        var client = new Failures();
+        var session = core.OpenSession(client, queued: false);
+        for (var i = 0; i < 20; i++) await session.Hello("v1.0", "1001", "token");
+        Assert.Equal(3, identity.Calls); // the repeated hellos past the bound cost no look-up
+        Assert.Equal("1001", client.ConnectedAs); // the first hello started the session as usual
+        Assert.Contains((RoomOperation.Identify, RoomErrorCodes.NotAllowed), client.Seen);
+
+        // A new connection is checked again.
+        var again = new Failures();
+        await core.OpenSession(again, queued: false).Hello("v1.0", "1001", "token");
+        Assert.Equal("1001", again.ConnectedAs);
+        Assert.Equal(4, identity.Calls);
+    }
+
     [Fact]
     public async Task Lobbies_a_client_passes_through_are_not_kept_once_empty()
     {
