@@ -6,34 +6,21 @@ namespace Casino.Tests.Rooms;
 /// <summary>Broken requests and failing checks: the client always gets an answer and the service stays sound.</summary>
 public class RoomServiceHostileInputTests
 {
-    private sealed class Failures : IRoomHubClient
+    private sealed class Failures : SilentHubClient
     {
         public readonly List<(RoomOperation Operation, int Code)> Seen = [];
         public string? ConnectedAs;
 
-        public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount)
+        public override Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount)
         {
             Seen.Add((operation, code));
             return Task.CompletedTask;
         }
-        public Task OnConnected(string userId, string nickName, int roomCount)
+        public override Task OnConnected(string userId, string nickName, int roomCount)
         {
             ConnectedAs = nickName;
             return Task.CompletedTask;
         }
-        public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
-        public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
-        public Task OnRoomLeft() => Task.CompletedTask;
-        public Task OnMemberJoined(long sequence, MemberData member) => Task.CompletedTask;
-        public Task OnMemberLeft(long sequence, int actorNumber, int masterActorNumber) => Task.CompletedTask;
-        public Task OnMasterSwitched(long sequence, int masterActorNumber) => Task.CompletedTask;
-        public Task OnRoomProperties(long sequence, int senderActor, byte[] table) => Task.CompletedTask;
-        public Task OnRoomOptions(long sequence, int maxPlayers, bool isOpen, bool isVisible) => Task.CompletedTask;
-        public Task OnMemberProperties(long sequence, int senderActor, int actorNumber, byte[] table) => Task.CompletedTask;
-        public Task OnMemberNickName(long sequence, int actorNumber, string nickName) => Task.CompletedTask;
-        public Task OnRpc(long sequence, int senderActor, int viewId, string method, byte[] args) => Task.CompletedTask;
-        public Task OnOwnership(long sequence, int viewId, int actorNumber) => Task.CompletedTask;
     }
 
     // The wire can carry null for any of these.

@@ -16,7 +16,7 @@ public class SessionOutboxBoundTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>Takes everything at once, except that it can hang on a remote call until released.</summary>
-    private sealed class HangingClient(bool hangs) : IRoomHubClient
+    private sealed class HangingClient(bool hangs) : SilentHubClient
     {
         private readonly TaskCompletionSource _release = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public readonly TaskCompletionSource Hanging = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -24,27 +24,13 @@ public class SessionOutboxBoundTests
 
         public void Release() => _release.TrySetResult();
 
-        public Task OnRpc(long sequence, int senderActor, int viewId, string method, byte[] args)
+        public override Task OnRpc(long sequence, int senderActor, int viewId, string method, byte[] args)
         {
             Interlocked.Increment(ref Calls);
             if (!hangs) return Task.CompletedTask;
             Hanging.TrySetResult();
             return _release.Task;
         }
-        public Task OnConnected(string userId, string nickName, int roomCount) => Task.CompletedTask;
-        public Task OnLobbyJoined(string lobbyName, RoomListItem[] rooms, int roomCount) => Task.CompletedTask;
-        public Task OnRoomListUpdated(RoomListItem[] changed, string[] removed, int roomCount) => Task.CompletedTask;
-        public Task OnRoomJoined(RoomSnapshot room, bool created) => Task.CompletedTask;
-        public Task OnOperationFailed(RoomOperation operation, int code, string message, int roomCount) => Task.CompletedTask;
-        public Task OnRoomLeft() => Task.CompletedTask;
-        public Task OnMemberJoined(long sequence, MemberData member) => Task.CompletedTask;
-        public Task OnMemberLeft(long sequence, int actorNumber, int masterActorNumber) => Task.CompletedTask;
-        public Task OnMasterSwitched(long sequence, int masterActorNumber) => Task.CompletedTask;
-        public Task OnRoomProperties(long sequence, int senderActor, byte[] table) => Task.CompletedTask;
-        public Task OnRoomOptions(long sequence, int maxPlayers, bool isOpen, bool isVisible) => Task.CompletedTask;
-        public Task OnMemberProperties(long sequence, int senderActor, int actorNumber, byte[] table) => Task.CompletedTask;
-        public Task OnMemberNickName(long sequence, int actorNumber, string nickName) => Task.CompletedTask;
-        public Task OnOwnership(long sequence, int viewId, int actorNumber) => Task.CompletedTask;
     }
 
     [Theory]
