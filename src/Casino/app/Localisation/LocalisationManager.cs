@@ -7,6 +7,8 @@ namespace Casino.App;
 /// The game's text table in English and Indonesian, keyed by text id, and the player's language choice.
 /// The choice is kept in the local store under "Language"; the first start follows the system language.
 /// Changing the language tells every <see cref="LocalisedText"/> on an open screen to show its text again.
+/// The table (resources/Localisation/table.json) keeps its rows in groups, one per screen, each opened by
+/// its "ID_Title_…" row and closed by a blank line; every row but the last of the file ends with a comma.
 /// </summary>
 public sealed class LocalisationManager : Component
 {
