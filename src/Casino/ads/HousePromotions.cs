@@ -15,16 +15,16 @@ public static class HousePromotions
     /// <summary>The reward kind the rewarded creatives name (the server decides the coins).</summary>
     public const string RewardType = "coin";
 
-    public static readonly HousePromotion Poker = new("poker", "ID_ADS_POKER_TAG", "ID_ADS_POKER_TITLE", "ID_ADS_POKER_BODY", "ID_ADS_POKER_CALL",
+    public static readonly HousePromotion Poker = new("poker", "ID_Ads_Poker_Tag", "ID_Ads_Poker_Title", "ID_Ads_Poker_Body", "ID_Ads_Poker_Call",
         Color.FromHex("#0B3B24"), Color.FromHex("#06140E"), Color.FromHex("#46E07A").WithAlpha(0.45f));
 
-    public static readonly HousePromotion Sicbo = new("sicbo", "ID_ADS_SICBO_TAG", "ID_ADS_SICBO_TITLE", "ID_ADS_SICBO_BODY", "ID_ADS_SICBO_CALL",
+    public static readonly HousePromotion Sicbo = new("sicbo", "ID_Ads_Sicbo_Tag", "ID_Ads_Sicbo_Title", "ID_Ads_Sicbo_Body", "ID_Ads_Sicbo_Call",
         Color.FromHex("#4A0F1A"), Color.FromHex("#14040A"), Color.FromHex("#FF7A5A").WithAlpha(0.45f));
 
-    public static readonly HousePromotion Slots = new("slots", "ID_ADS_SLOTS_TAG", "ID_ADS_SLOTS_TITLE", "ID_ADS_SLOTS_BODY", "ID_ADS_SLOTS_CALL",
+    public static readonly HousePromotion Slots = new("slots", "ID_Ads_Slots_Tag", "ID_Ads_Slots_Title", "ID_Ads_Slots_Body", "ID_Ads_Slots_Call",
         Color.FromHex("#3A1206"), Color.FromHex("#120404"), Color.FromHex("#FFD66B").WithAlpha(0.5f));
 
-    public static readonly HousePromotion Shop = new("shop", "ID_ADS_SHOP_TAG", "ID_ADS_SHOP_TITLE", "ID_ADS_SHOP_BODY", "ID_ADS_SHOP_CALL",
+    public static readonly HousePromotion Shop = new("shop", "ID_Ads_Shop_Tag", "ID_Ads_Shop_Title", "ID_Ads_Shop_Body", "ID_Ads_Shop_Call",
         Color.FromHex("#1B2450"), Color.FromHex("#0E1430"), Color.FromHex("#7CE0FF").WithAlpha(0.4f));
 
     /// <summary>Every promotion, in the order the network serves them.</summary>
