@@ -88,8 +88,6 @@ public static class HousePromotionArt
         var plate = Ui.Image(area, "imgPlate", Theme.PillSprite(60, Theme.PrimaryTop, Theme.PrimaryBottom, Theme.GoldShadow), null, Image.Type.Sliced)
             .Centered(0, 165, 300, 60);
         Ui.Label(plate.gameObject, "txtPlate", "BONUS x20", 28, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Fill();
-        for (var k = 0; k < 3; k++)
-            Ui.Image(area, "imgCoin" + k, Coin).Centered(-220 + k * 30, -150 + k * 18, 70 - k * 10, 70 - k * 10);
     }
 
     static void Shop(GameObject area)

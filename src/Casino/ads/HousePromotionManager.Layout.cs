@@ -29,9 +29,9 @@ public sealed partial class HousePromotionManager
         var tag = Ui.Image(frame, "imgTag", Theme.PillSprite(40, Theme.PrimaryTop, Theme.PrimaryBottom, Theme.GoldShadow), null, Image.Type.Sliced)
             .At(680, 170, 340, 40);
         txtTag = Ui.Label(tag.gameObject, "txtTag", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Fill();
-        txtTitle = Ui.Label(frame, "txtTitle", "", 46, TextAnchor.UpperLeft, Theme.TextGold, bold: true).At(680, 226, 540, 120);
+        txtTitle = Ui.Label(frame, "txtTitle", "", 46, TextAnchor.UpperLeft, Theme.TextGold, bold: true).At(680, 226, 540, 60);
         txtTitle.gameObject.AddComponent<Shadow>();
-        txtBody = Ui.Label(frame, "txtBody", "", 22, TextAnchor.UpperLeft, Theme.TextMain).At(680, 350, 520, 120);
+        txtBody = Ui.Label(frame, "txtBody", "", 22, TextAnchor.UpperLeft, Theme.TextMain).At(680, 300, 520, 60);
         btnCall = Ui.Button(frame, "btnCall", "", ButtonKind.Primary, 24, 72).At(680, 500, 340, 72);
         btnCall.onClick.AddListener(OnCall);
 
@@ -49,9 +49,7 @@ public sealed partial class HousePromotionManager
             null, Image.Type.Sliced).Pin(new Vector2(0.5f, 0), new Vector2(0, 18), 560, 48);
         Ui.Image(pill.gameObject, "imgCoin", HousePromotionArt.Coin).At(12, 8, 32, 32);
         txtReward = Ui.Label(pill.gameObject, "txtReward", "", Theme.BodySize, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Fill(48, 0, 16, 0);
-        var track = Ui.Image(objRewardBar, "imgTrack", Theme.PillSprite(12, Theme.Inset, Theme.Inset), null, Image.Type.Sliced).At(40, 690, 1200, 12);
-        imgProgress = Ui.Image(track.gameObject, "imgProgress", Theme.PillSprite(12, Theme.PrimaryTop, Theme.PrimaryBottom), null, Image.Type.Filled).Fill();
-        imgProgress.fillMethod = FillMethod.Horizontal;
+        imgProgress = AppUi.ProgressBar(objRewardBar, "imgProgress", 40, 686, 1200, 14);
 
         BuildConfirm(frame);
     }
@@ -71,6 +69,24 @@ public sealed partial class HousePromotionManager
         Ui.LabelOf(btnCloseAd)!.Localise("ID_Ads_Close_Ad");
         btnCloseAd.onClick.AddListener(OnCloseEarly);
         objConfirm.SetActive(false);
+    }
+
+    // Tag, headline, body and button stand one under the other, the column centred beside the picture,
+    // whatever lines the texts take in the language shown.
+    void StackTexts()
+    {
+        const float x = 680, width = 540, tagHeight = 40, callHeight = 72;
+        var titleHeight = txtTitle.PreferredHeightFor(width);
+        var bodyHeight = txtBody.PreferredHeightFor(width - 20);
+        var total = tagHeight + 16 + titleHeight + 18 + bodyHeight + (btnCall.gameObject.activeSelf ? 36 + callHeight : 0);
+        var y = 370 - total / 2;
+        txtTag.transform.parent!.SetRect(x, y, 340, tagHeight);
+        y += tagHeight + 16;
+        txtTitle.transform.SetRect(x, y, width, titleHeight);
+        y += titleHeight + 18;
+        txtBody.transform.SetRect(x, y, width - 20, bodyHeight);
+        y += bodyHeight + 36;
+        btnCall.transform.SetRect(x, y, 340, callHeight);
     }
 
     void Fill(HousePromotion p)

@@ -78,6 +78,11 @@ public sealed partial class HousePromotionManager : Component, IAdPresenter
         showing.Opened();
     }
 
+    protected internal override void LateUpdate()
+    {
+        if (isShowing) StackTexts();
+    }
+
     protected internal override void Update()
     {
         if (!isShowing) return;

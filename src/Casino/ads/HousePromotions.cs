@@ -33,11 +33,15 @@ public static class HousePromotions
     /// <summary>The promotion a creative shows (the first one for an unknown id).</summary>
     public static HousePromotion Of(string creativeId) => All.FirstOrDefault(p => p.Id == creativeId) ?? All[0];
 
-    /// <summary>Every promotion as an interstitial, a rewarded advertisement and a banner.</summary>
-    public static IEnumerable<AdCreative> Creatives() => All.SelectMany(p => new[]
+    /// <summary>
+    /// Every promotion as an interstitial, a rewarded advertisement and a banner. The interstitials start one
+    /// promotion later, so leaving the slot machine does not first promote the slot machine.
+    /// </summary>
+    public static IEnumerable<AdCreative> Creatives()
     {
-        new AdCreative(p.Id, AdFormat.Interstitial, InterstitialSeconds),
-        new AdCreative(p.Id, AdFormat.Rewarded, RewardedSeconds) { Reward = new Reward(RewardType, 1) },
-        new AdCreative(p.Id, AdFormat.Banner, 0),
-    });
+        var later = All.Skip(1).Append(All[0]);
+        return later.Select(p => new AdCreative(p.Id, AdFormat.Interstitial, InterstitialSeconds))
+            .Concat(All.Select(p => new AdCreative(p.Id, AdFormat.Rewarded, RewardedSeconds) { Reward = new Reward(RewardType, 1) }))
+            .Concat(All.Select(p => new AdCreative(p.Id, AdFormat.Banner, 0)));
+    }
 }

@@ -63,7 +63,8 @@ public sealed partial class WatchAdsManager : PopupWindow<WatchAdsManager>
         var screen = Ui.Image(frame, "imgScreen", Theme.RoundedSprite("ads-screen", 60, 18, Theme.BackgroundRaised, Theme.BackgroundDeep, Theme.Gold, 3),
             null, Image.Type.Sliced).At(80, 150, 220, 160);
         Ui.Label(screen.gameObject, "txtPlay", "\u25B6", 84, TextAnchor.MiddleCenter, Theme.TextGold, bold: true).Fill(12, 0, 0, 0);
-        Ui.Image(glow.gameObject, "imgCoin", HousePromotionArt.Coin).At(196, 196, 84, 84);
+        var coin = Ui.Image(glow.gameObject, "imgCoin", HousePromotionArt.Coin).At(200, 190, 84, 84);
+        Ui.Label(coin.gameObject, "txtCoin", "K", 34, TextAnchor.MiddleCenter, Theme.GoldShadow, bold: true).Fill();
 
         txtDesc = Ui.Label(frame, "txtDesc", "", Theme.HeadingSize, TextAnchor.MiddleLeft, Theme.TextMain, bold: true).At(360, 110, 500, 90);
         TextDescriptionCoin = 10000;
