@@ -1,4 +1,5 @@
 using Casino.App;
+using Casino.Poker.Table;
 using Casino.Poker.Match;
 using Casino.Poker.Screens;
 
@@ -68,6 +69,20 @@ public static class PokerProbe
 
     /// <summary>The connection to the room service ends without leaving the room, as a lost network would.</summary>
     public static void DropConnection() => PhotonUtility.Network?.Disconnect();
+
+    /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
+    public static void LoseNetwork() => StepCutter.Break();
+
+    /// <summary>This member's number in its room (0 outside one).</summary>
+    public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;
+
+    /// <summary>The local player's seat, −1 for none.</summary>
+    public static int Slot => Controller?.LocalMember?.GetInt(PhotonEnums.Player.SlotIndex, -1) ?? -1;
+
+    /// <summary>The player ids seated on this member's table, by seat ("-" for a free seat, a "b" after a bot).</summary>
+    public static string Seats => Controller is { } c
+        ? string.Join(",", c.table.stockPlayers.Select(s => s?.myPlayer == null ? "-" : s.myPlayer.NickName + (s.isBot ? "b" : "")))
+        : "";
 
     /// <summary>The pending step of the match on this member.</summary>
     public static string Label => PhotonTexasPokerManager.msgDelayPoker;

@@ -49,6 +49,15 @@ public sealed class StepCutter : IRoomTransport
         TransportField.SetValue(client, new StepCutter(inner, client, label, step, delivers));
     }
 
+    /// <summary>The client's live connection ends by itself, as a lost network ends it (not the game's own disconnect).</summary>
+    public static void Break()
+    {
+        var transport = TransportField.GetValue((RoomClient)PhotonUtility.Network!)!;
+        var end = transport.GetType().GetMethod("EndAsync", BindingFlags.NonPublic | BindingFlags.Instance)
+            ?? throw new MissingMethodException(transport.GetType().Name, "EndAsync");
+        _ = (Task)end.Invoke(transport, [new IOException("The network went away.")])!;
+    }
+
     /// <inheritdoc/>
     public void Send(Func<IRoomHub, Task> call)
     {
