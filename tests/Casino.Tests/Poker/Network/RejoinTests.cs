@@ -15,9 +15,10 @@ public sealed class RejoinTests
         using var all = t.SitAll(autoCall: true);
         var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
         var back = t.Players.Last(p => p != master);
-        var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(master, "Seats"));
         var id = back.Static<int>("PlayerData.id");
         Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(master, "Seats"));
+        Assert.Equal(3, seats.Split(',').Count(s => s != "-"));
         var played = Read<int>(master, "MatchesPlayed");
 
         Run(back, "LoseNetwork");
