@@ -49,6 +49,9 @@ public sealed partial class PhotonTexasPokerManager
         if (rejoinRoom.Length == 0 || !GlobalVariables.bInGame || Network is not { } network) return;
         Logger.D($"The connection is back: joining room {rejoinRoom} again");
         rejoining = true;
+        // The service's copy of the member is the one that counts: this device's copy of its own table does not
+        // travel into the room, so a member that was not kept enters as nobody in particular and leaves again.
+        network.LocalPlayer.CustomProperties.Clear();
         network.JoinRoom(rejoinRoom);
     }
 

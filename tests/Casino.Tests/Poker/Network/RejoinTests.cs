@@ -44,4 +44,32 @@ public sealed class RejoinTests
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
+
+    [Fact]
+    public async Task A_member_away_past_the_keep_alive_finds_a_bot_at_its_seat_and_goes_home()
+    {
+        await using var t = await StartAsync(3, keepAliveSeconds: 0.5);
+        using var all = t.SitAll(autoCall: true);
+        var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var back = t.Players.Last(p => p != master);
+        var stays = t.Players.Single(p => p != master && p != back);
+        var id = back.Static<int>("PlayerData.id");
+        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        var played = Read<int>(master, "MatchesPlayed");
+
+        Run(back, "LoseNetwork");
+        // The player's game hangs while the others play on: by the time it is back, the service has let its member go.
+        using var others = new GameClients(master, stays);
+        Assert.True(others.Until(() => Read<string>(master, "Seats").Contains(id + "b") && Read<string>(stays, "Seats").Contains(id + "b"), 60 * 60),
+            NetworkMatchTests.Tail(master));
+        Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
+            && Read<string>(back, "Room") == "", 60 * 10), NetworkMatchTests.Tail(back));
+
+        Assert.True(others.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
+            NetworkMatchTests.Tail(master));
+        Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
+        Assert.True(others.Until(() => t.SettledRound(Read<int>(master, "RoundId")), 600), NetworkMatchTests.Tail(master));
+        Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+    }
 }
