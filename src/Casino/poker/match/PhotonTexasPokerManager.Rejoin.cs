@@ -101,6 +101,33 @@ public sealed partial class PhotonTexasPokerManager
         return true;
     }
 
+    /// <summary>
+    /// The player goes home instead of waiting: a join already asked for is answered after this controller is
+    /// gone, so the room is left as soon as it is joined, and the member's seat is not dealt while it is away.
+    /// </summary>
+    private void GiveUpReturn()
+    {
+        rejoinRoom = "";
+        if (!rejoining || Network is not { } network) return;
+        rejoining = false;
+        void LeaveAgain()
+        {
+            Forget(0, "");
+            network.LeaveRoom();
+        }
+        // Refused, or the connection went again: there is no answer to wait for.
+        void Forget(int code, string message)
+        {
+            network.JoinedRoom -= LeaveAgain;
+            network.JoinRoomFailed -= Forget;
+            network.Disconnected -= Gone;
+        }
+        void Gone(string why) => Forget(0, why);
+        network.JoinedRoom += LeaveAgain;
+        network.JoinRoomFailed += Forget;
+        network.Disconnected += Gone;
+    }
+
     /// <summary>The seats' members are this connection's copies of the room's members; a member gone meanwhile frees its seat.</summary>
     private void RebindSeats()
     {

@@ -72,4 +72,31 @@ public sealed class RejoinTests
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
+
+    [Fact]
+    public async Task A_player_who_goes_home_while_its_table_is_asked_for_again_leaves_it_at_once()
+    {
+        await using var t = await StartAsync(3);
+        using var all = t.SitAll(autoCall: true);
+        var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var back = t.Players.Last(p => p != master);
+        var stays = t.Players.Single(p => p != master && p != back);
+        var id = back.Static<int>("PlayerData.id");
+        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        var played = Read<int>(master, "MatchesPlayed");
+
+        Run(back, "LoseNetwork");
+        Assert.True(all.Until(() => Read<bool>(back, "Rejoining"), 60 * 8), NetworkMatchTests.Tail(back));
+        Run(back, "AnswerConnectionLost");
+        // The join's answer comes after the table is gone: the room is left again, and the seat is not its any more.
+        Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
+            && Read<string>(back, "Room") == "" && !Read<string>(master, "Seats").Split(',').Contains(id.ToString()), 60 * 10),
+            NetworkMatchTests.Tail(back) + "\n--\n" + NetworkMatchTests.Tail(master));
+        Assert.True(all.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
+            NetworkMatchTests.Tail(master));
+        Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
+        Assert.True(all.Until(() => t.SettledRound(Read<int>(master, "RoundId")), 600), NetworkMatchTests.Tail(master));
+        Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+    }
 }
