@@ -1,0 +1,51 @@
+using Casino.App;
+using Casino.Backend;
+using Casino.Platform;
+
+namespace Casino.Screens;
+
+/// <summary>A player found by the search: "Tambah" asks them to be friends ("Terkirim" after), a friend shows "Teman".</summary>
+public sealed class ItemSearchPlayer : ItemFriendBase
+{
+    public Button btnAdd = null!;
+    public Text txtAdd = null!;
+
+    /// <summary>A request to this player went out from this row.</summary>
+    public bool isSent;
+
+    public static ItemSearchPlayer Create(ScrollRect list, JFriend json)
+    {
+        var row = Create<ItemSearchPlayer>(list, "ItemSearchPlayer" + json.player_id);
+        row.SetData(json);
+        return row;
+    }
+
+    protected override void BuildOwn(GameObject row)
+    {
+        btnAdd = AppUi.MakeButton(row, "btnAdd", "", ButtonKind.Primary, OnAdd);
+        btnAdd.transform.SetRect(862, 14, 150, 52);
+        txtAdd = AppUi.LabelOf(btnAdd)!;
+    }
+
+    public override void SetData(JFriend json)
+    {
+        isSent = json.on_friend_request;
+        base.SetData(json);
+    }
+
+    public override void RefreshTexts()
+    {
+        base.RefreshTexts();
+        // A friend or a player asked already needs no second request; nor does a block, which the server would refuse.
+        btnAdd.interactable = !jFriend.on_friend_list && !isSent && !jFriend.on_friend_block && !jFriend.on_friend_block_me;
+        txtAdd.text = SocialTexts.Get(jFriend.on_friend_list ? "ID_FRIEND_IS_FRIEND" : isSent ? "ID_FRIEND_SENT" : "ID_FRIEND_ADD");
+    }
+
+    public void OnAdd()
+    {
+        ApiManager.instance?.SendFriend(jFriend.player_id, ApiBridge.SendFriendType.SendFriendRequest, "");
+        isSent = true;
+        jFriend.on_friend_request = true;
+        RefreshTexts();
+    }
+}
