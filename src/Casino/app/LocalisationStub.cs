@@ -67,6 +67,7 @@ public sealed class LocalisationManager
         ["ID_TRANSFER_BAD_TAG"] = "Player tidak ditemukan",
         ["ID_TRANSFER_NOT_FOUND"] = "Pemain tidak ditemukan",
         ["ID_TRANSFER_SELF"] = "Tidak bisa mengirim Koin ke diri sendiri.",
+        ["ID_TRANSFER_BLOCKED"] = "Tidak bisa karena anda berada di daftar blok pemain ini.",
         ["ID_TRANSFER_DONE"] = "Proses transfer telah berhasil",
         ["ID_TRANSFER_HISTORY_EMPTY"] = "Belum ada transfer.",
         ["ID_TRANSFER_HISTORY_FAILED"] = "Riwayat tidak dapat dimuat.",

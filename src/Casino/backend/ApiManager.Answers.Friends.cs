@@ -21,7 +21,13 @@ public sealed partial class ApiManager
         // The transfer's look-up of its receiver goes to the transfer; an answer of unknown origin too while it waits.
         if (transfer is { isWaitingJSON: true } && (asked == null || response.seed == transfer.lookupSeed))
         {
-            if (!string.IsNullOrEmpty(json.friend?.display_name))
+            if (json.friend is { on_friend_block: true } or { on_friend_block_me: true })
+            {
+                // The server would refuse the coins; the player hears it before the confirmation.
+                ShowMessage(SocialTexts.Get("ID_TRANSFER_BLOCKED"));
+                transfer.OnLookupFailed();
+            }
+            else if (!string.IsNullOrEmpty(json.friend?.display_name))
             {
                 transfer.SetReceiverInfo(json.friend.display_name, json.friend.display_picture ?? "");
             }
@@ -107,7 +113,7 @@ public sealed partial class ApiManager
             case "getfriend.php":
                 var asked = friendAsks.Remove(error.seed, out var ask) ? ask : ((int friendId, ApiBridge.FriendType type)?)null;
                 if (TransferManager.instance is { isWaitingJSON: true } transfer && (asked == null || error.seed == transfer.lookupSeed))
-                    transfer.ResetAll();
+                    transfer.OnLookupFailed();
                 else if (asked is null or { friendId: 0 }) FriendManager.instance?.OnListFailed();
                 break;
             case "searchfriend.php":

@@ -84,11 +84,10 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
 
     public override void Show()
     {
-        var fresh = !isInit;
         base.Show();
-        if (!fresh && crBuild == null) return;
-        if (crBuild != null) StopCoroutine(crBuild);
-        crBuild = StartCoroutine(BuildLists());
+        // Requests may have come since the last read: the lists are read at every opening, and the rows shown
+        // stand until the new ones are in.
+        Refresh();
     }
 
     public override void Hide()

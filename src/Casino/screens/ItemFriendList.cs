@@ -11,6 +11,7 @@ public sealed class ItemFriendList : ItemFriendBase
     public Text tmpCoinValue = null!;
     public GameObject objChatNotif = null!;
     public GameObject objGiftNotif = null!;
+    public Text txtChatNotif = null!, txtGiftNotif = null!;
 
     public static ItemFriendList Create(ScrollRect list, JFriend json)
     {
@@ -23,11 +24,11 @@ public sealed class ItemFriendList : ItemFriendBase
     {
         tmpCoinValue = Ui.Money(row, "tmpCoinValue", "0").At(560, 24, 170, 32);
         tmpCoinValue.color = AppUi.Coins;
-        objChatNotif = Mark(row, "objChatNotif", 760);
-        objGiftNotif = Mark(row, "objGiftNotif", 890);
+        (objChatNotif, txtChatNotif) = Mark(row, "objChatNotif", 760);
+        (objGiftNotif, txtGiftNotif) = Mark(row, "objGiftNotif", 890);
     }
 
-    static GameObject Mark(GameObject row, string name, float x)
+    static (GameObject, Text) Mark(GameObject row, string name, float x)
     {
         var pill = Ui.Image(row, name, Theme.PillSprite(32, Theme.Badge.Shade(1.15f), Theme.Badge, Color.white.WithAlpha(0.85f)))
             .At(x, 24, 118, 32);
@@ -35,7 +36,7 @@ public sealed class ItemFriendList : ItemFriendBase
         var t = AppUi.Label(pill.gameObject, "Text", "", AppUi.SmallSize - 2, true, Color.white, TextAnchor.MiddleCenter);
         t.transform.Stretch();
         pill.gameObject.SetActive(false);
-        return pill.gameObject;
+        return (pill.gameObject, t);
     }
 
     public override void SetData(JFriend json)
@@ -50,7 +51,7 @@ public sealed class ItemFriendList : ItemFriendBase
     public override void RefreshTexts()
     {
         base.RefreshTexts();
-        objChatNotif.GetComponentInChildren<Text>()!.text = SocialTexts.Get("ID_FRIEND_BADGE_CHAT");
-        objGiftNotif.GetComponentInChildren<Text>()!.text = SocialTexts.Get("ID_FRIEND_BADGE_GIFT");
+        txtChatNotif.text = SocialTexts.Get("ID_FRIEND_BADGE_CHAT");
+        txtGiftNotif.text = SocialTexts.Get("ID_FRIEND_BADGE_GIFT");
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
     {
         var frame = BuildWindow(SocialTexts.Get("ID_PROFILE_TITLE"), ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
         frame.transform.Find("TitleBar")?.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_PROFILE_TITLE");
+        // The card is no screen that the scene switch opens or closes: its close button closes it itself.
+        btnClose.onClick.RemoveAllListeners();
+        btnClose.onClick.AddListener(Hide);
 
         objHero = AppUi.Box(frame, "objHero", 28, 80, 300, 392, AppUi.BackgroundDeep.WithAlpha(0.6f)).gameObject;
         standHero = AppUi.Child(objHero, "standHero", 0, 0, 300, 392).AddComponent<Image>();
