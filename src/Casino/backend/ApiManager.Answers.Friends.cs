@@ -88,6 +88,7 @@ public sealed partial class ApiManager
             PlayerData.owned_coin = Amount(json.player.coin);
             PlayerData.owned_coupon = Amount(json.player.coupon);
             _SceneManager.instance?.UpdateAllCoinAndCoupon();
+            FriendManager.instance?.UpdateCoinAndCoupon();
         }
         if (!transfer.isOpen || transfer.isClosing) return;
         ShowMessage(SocialTexts.Get("ID_TRANSFER_DONE"));

@@ -78,6 +78,19 @@ public sealed partial class FriendManager
         ShowEmptyTexts();
     }
 
+    /// <summary>A player who had asked is a friend now (the player asked back or accepted from the card).</summary>
+    public void AcceptedFrom(JFriend json)
+    {
+        RemoveRequestOf(json.player_id);
+        AddAcceptedFriend(json);
+    }
+
+    /// <summary>Shows again how the player stands on the search rows (after the card changed it).</summary>
+    public void RefreshRowsOf(int playerID)
+    {
+        foreach (var row in itemSearchPlayers.Where(r => r.jFriend.player_id == playerID)) row.RefreshTexts();
+    }
+
     /// <summary>Takes the friend row of that player away, if there is one.</summary>
     public void RemoveFriend(int playerID)
     {
@@ -87,11 +100,8 @@ public sealed partial class FriendManager
             itemListFriends.Remove(row);
             GameObject.Destroy(row.gameObject);
         }
-        foreach (var row in itemSearchPlayers.Where(r => r.jFriend.player_id == playerID))
-        {
-            row.jFriend.on_friend_list = false;
-            row.RefreshTexts();
-        }
+        foreach (var row in itemSearchPlayers.Where(r => r.jFriend.player_id == playerID)) row.jFriend.on_friend_list = false;
+        RefreshRowsOf(playerID);
         ShowEmptyTexts();
     }
 

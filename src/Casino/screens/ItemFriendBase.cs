@@ -15,6 +15,7 @@ public abstract class ItemFriendBase : Component
     public Text txtDisplayName = null!;
     public Text txtStatus = null!;
     public Text txtLevel = null!;
+    public Text txtTag = null!;
     public Text txtInitial = null!;
     public Button btnViewProfile = null!;
     public JFriend jFriend = new();
@@ -31,6 +32,8 @@ public abstract class ItemFriendBase : Component
         view.txtDisplayName.transform.SetRect(86, 10, 220, 32);
         view.txtLevel = AppUi.Label(row, "txtLevel", "", AppUi.SmallSize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
         view.txtLevel.transform.SetRect(310, 10, 90, 32);
+        view.txtTag = AppUi.Label(row, "txtTag", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
+        view.txtTag.transform.SetRect(400, 10, 150, 32);
         view.txtStatus = AppUi.Label(row, "txtStatus", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
         view.txtStatus.transform.SetRect(86, 42, 420, 28);
         view.btnViewProfile = AppUi.MakeButton(row, "btnViewProfile", SocialTexts.Get("ID_FRIEND_VIEW"), ButtonKind.Secondary, view.OnViewProfile);
@@ -57,6 +60,7 @@ public abstract class ItemFriendBase : Component
     public virtual void RefreshTexts()
     {
         txtLevel.text = SocialTexts.Format("ID_FRIEND_LEVEL", jFriend.level);
+        txtTag.text = SocialTexts.Format("ID_PROFILE_TAG", jFriend.player_tag ?? "");
         AppUi.LabelOf(btnViewProfile)!.text = SocialTexts.Get("ID_FRIEND_VIEW");
     }
 

@@ -10,9 +10,6 @@ public sealed class ItemSearchPlayer : ItemFriendBase
     public Button btnAdd = null!;
     public Text txtAdd = null!;
 
-    /// <summary>A request to this player went out from this row.</summary>
-    public bool isSent;
-
     public static ItemSearchPlayer Create(ScrollRect list, JFriend json)
     {
         var row = Create<ItemSearchPlayer>(list, "ItemSearchPlayer" + json.player_id);
@@ -27,25 +24,21 @@ public sealed class ItemSearchPlayer : ItemFriendBase
         txtAdd = AppUi.LabelOf(btnAdd)!;
     }
 
-    public override void SetData(JFriend json)
-    {
-        isSent = json.on_friend_request;
-        base.SetData(json);
-    }
-
     public override void RefreshTexts()
     {
         base.RefreshTexts();
         // A friend or a player asked already needs no second request; nor does a block, which the server would refuse.
-        btnAdd.interactable = !jFriend.on_friend_list && !isSent && !jFriend.on_friend_block && !jFriend.on_friend_block_me;
-        txtAdd.text = SocialTexts.Get(jFriend.on_friend_list ? "ID_FRIEND_IS_FRIEND" : isSent ? "ID_FRIEND_SENT" : "ID_FRIEND_ADD");
+        var f = jFriend;
+        btnAdd.interactable = !f.on_friend_list && !f.on_friend_request && !f.on_friend_block && !f.on_friend_block_me;
+        txtAdd.text = SocialTexts.Get(f.on_friend_list ? "ID_FRIEND_IS_FRIEND" : f.on_friend_request ? "ID_FRIEND_SENT" : "ID_FRIEND_ADD");
     }
 
     public void OnAdd()
     {
         ApiManager.instance?.SendFriend(jFriend.player_id, ApiBridge.SendFriendType.SendFriendRequest, "");
-        isSent = true;
-        jFriend.on_friend_request = true;
+        // Asking a player who asked first makes them friends.
+        if (jFriend.on_friend_request_me) FriendManager.instance?.AcceptedFrom(jFriend);
+        else jFriend.on_friend_request = true;
         RefreshTexts();
     }
 }

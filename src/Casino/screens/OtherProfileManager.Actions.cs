@@ -11,16 +11,10 @@ public sealed partial class OtherProfileManager
         var f = jFriend;
         ApiManager.instance?.SendFriend(f.player_id, ApiBridge.SendFriendType.SendFriendRequest, "");
         // Asking a player who asked first makes them friends, as accepting does.
-        if (f.on_friend_request_me)
-        {
-            FriendManager.instance?.RemoveRequestOf(f.player_id);
-            FriendManager.instance?.AddAcceptedFriend(f);
-        }
-        else
-        {
-            f.on_friend_request = true;
-        }
+        if (f.on_friend_request_me) FriendManager.instance?.AcceptedFrom(f);
+        else f.on_friend_request = true;
         RefreshTexts();
+        FriendManager.instance?.RefreshRowsOf(f.player_id);
     }
 
     public void OnRemove()
@@ -41,6 +35,7 @@ public sealed partial class OtherProfileManager
         FriendManager.instance?.RemoveFriend(jFriend.player_id);
         FriendManager.instance?.RemoveRequestOf(jFriend.player_id);
         RefreshTexts();
+        FriendManager.instance?.RefreshRowsOf(jFriend.player_id);
     }
 
     public void OnUnblock()
@@ -48,6 +43,7 @@ public sealed partial class OtherProfileManager
         ApiManager.instance?.SendFriend(jFriend.player_id, ApiBridge.SendFriendType.SendFriendUnBlock, "");
         jFriend.on_friend_block = false;
         RefreshTexts();
+        FriendManager.instance?.RefreshRowsOf(jFriend.player_id);
     }
 
     /// <summary>Opens the coin transfer addressed to this player.</summary>

@@ -38,6 +38,7 @@ public sealed partial class TransferManager
         isWaitingJSON = false;
         isConfirming = true;
         txtReceiverName.text = strDisplayName;
+        txtReceiverTag.text = SocialTexts.Format("ID_PROFILE_TAG", strPlayerTag.ToUpperInvariant());
         txtCoinAmount.text = FormatCoins(transferCoinAmount);
         RefreshTexts();
     }

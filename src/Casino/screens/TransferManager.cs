@@ -18,7 +18,7 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
     public InputField ipfPlayerTag = null!, ipfCoinAmount = null!;
     public Text txtCoinLimitAmount = null!, txtOwnedCoin = null!, txtWaiting = null!;
     public Button btnNext = null!, btnHistory = null!;
-    public Text txtCoinAmount = null!, txtReceiverName = null!, txtConfirmation = null!;
+    public Text txtCoinAmount = null!, txtReceiverName = null!, txtReceiverTag = null!, txtConfirmation = null!;
     public Button btnBack = null!, btnSend = null!;
     public ScrollRect scrollHistory = null!;
     public Text txtHistoryEmpty = null!;
@@ -43,7 +43,10 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         ipfCoinAmount = Ui.InputField(objInput, "ipfCoinAmount", "", ContentType.IntegerNumber, 15).At(60, 218, 780, 56);
         txtCoinLimitAmount = AppUi.Label(objInput, "txtCoinLimitAmount", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
         txtCoinLimitAmount.transform.SetRect(60, 290, 780, 32);
-        txtOwnedCoin = Ui.Money(objInput, "txtOwnedCoin", "0").At(100, 336, 240, 36);
+        var owned = AppUi.Label(objInput, "txtOwnedCaption", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
+        owned.transform.SetRect(60, 336, 200, 36);
+        owned.Localise("ID_TRANSFER_OWNED");
+        txtOwnedCoin = Ui.Money(objInput, "txtOwnedCoin", "0").At(300, 336, 240, 36);
         txtOwnedCoin.color = AppUi.Coins;
         txtWaiting = AppUi.Label(objInput, "txtWaiting", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtWaiting.transform.SetRect(60, 400, 780, 36);
@@ -53,11 +56,13 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         btnNext = Button(objInput, "btnNext", "ID_TRANSFER_NEXT", ButtonKind.Primary, ToConfirm, 590);
 
         objConfirm = AppUi.Child(frame, "objConfirm", 0, 0, ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
-        Caption(objConfirm, "txtReceiverCaption", "ID_TRANSFER_RECEIVER", 90);
+        Caption(objConfirm, "txtReceiverCaption", "ID_TRANSFER_RECEIVER", 84).alignment = TextAnchor.MiddleCenter;
         txtReceiverName = AppUi.Label(objConfirm, "txtReceiverName", "", AppUi.TitleSize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
-        txtReceiverName.transform.SetRect(60, 124, 780, 48);
-        txtCoinAmount = AppUi.Label(objConfirm, "txtCoinAmount", "", AppUi.TitleSize, true, AppUi.Coins, TextAnchor.MiddleCenter);
-        txtCoinAmount.transform.SetRect(60, 190, 780, 56);
+        txtReceiverName.transform.SetRect(60, 114, 780, 48);
+        txtReceiverTag = AppUi.Label(objConfirm, "txtReceiverTag", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtReceiverTag.transform.SetRect(60, 162, 780, 28);
+        txtCoinAmount = Ui.Money(objConfirm, "txtCoinAmount", "", false, AppUi.TitleSize).At(330, 206, 300, 56);
+        txtCoinAmount.color = AppUi.Coins;
         txtConfirmation = AppUi.Label(objConfirm, "txtConfirmation", "", AppUi.BodySize, false, AppUi.TextMain, TextAnchor.MiddleCenter);
         txtConfirmation.transform.SetRect(60, 270, 780, 90);
         txtConfirmation.horizontalOverflow = HorizontalWrapMode.Wrap;
@@ -74,11 +79,12 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         LocalisationManager.instance.LanguageChanged += RefreshTexts;
     }
 
-    static void Caption(GameObject page, string name, string textId, float y)
+    static Text Caption(GameObject page, string name, string textId, float y)
     {
         var t = AppUi.Label(page, name, "", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleLeft);
         t.transform.SetRect(60, y, 780, 28);
         t.Localise(textId);
+        return t;
     }
 
     static Button Button(GameObject page, string name, string textId, ButtonKind kind, Action onClick, float x)
@@ -196,6 +202,7 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         receiverName = "";
         receiverPicture = "";
         txtReceiverName.text = "";
+        txtReceiverTag.text = "";
         txtCoinAmount.text = "";
         txtConfirmation.text = "";
         EndSending();
