@@ -24,7 +24,7 @@ public sealed partial class ApiManager
             if (json.friend is { on_friend_block: true } or { on_friend_block_me: true })
             {
                 // The server would refuse the coins; the player hears it before the confirmation.
-                ShowMessage(SocialTexts.Get("ID_TRANSFER_BLOCKED"));
+                ShowMessage(SocialTexts.Get("ID_Transfer_Blocked"));
                 transfer.OnLookupFailed();
             }
             else if (!string.IsNullOrEmpty(json.friend?.display_name))
@@ -33,7 +33,7 @@ public sealed partial class ApiManager
             }
             else
             {
-                ShowMessage(SocialTexts.Get("ID_TRANSFER_NOT_FOUND"));
+                ShowMessage(SocialTexts.Get("ID_Transfer_NotFound"));
                 transfer.ResetAll();
             }
             return;
@@ -91,7 +91,7 @@ public sealed partial class ApiManager
             FriendManager.instance?.UpdateCoinAndCoupon();
         }
         if (!transfer.isOpen || transfer.isClosing) return;
-        ShowMessage(SocialTexts.Get("ID_TRANSFER_DONE"));
+        ShowMessage(SocialTexts.Get("ID_Transfer_Done"));
         _SceneManager.instance?.SetActiveScene(SceneType.TRANSFER, false, 1);
     }
 

@@ -57,14 +57,14 @@ public sealed partial class FriendManager
         isSearching = false;
         searched = true;
         foreach (var p in players.Where(p => p != null)) itemSearchPlayers.Add(ItemSearchPlayer.Create(parentPlayerSearch, p));
-        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_FRIEND_SEARCH_EMPTY");
+        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_Friends_SearchEmpty");
         txtPlayerSearchEmpty.gameObject.SetActive(itemSearchPlayers.Count == 0);
     }
 
     public void OnSearchFailed()
     {
         isSearching = false;
-        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_FRIEND_SEARCH_PROMPT");
+        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_Friends_SearchPrompt");
         txtPlayerSearchEmpty.gameObject.SetActive(itemSearchPlayers.Count == 0);
     }
 
@@ -144,10 +144,10 @@ public sealed partial class FriendManager
     void ShowEmptyTexts()
     {
         var loading = isSettingJsonFriendList || isSettingJsonFriendReqMe;
-        string Empty(string id) => SocialTexts.Get(loading ? "ID_FRIEND_LOADING" : listFailed ? "ID_FRIEND_LIST_FAILED" : id);
-        txtFriendListEmpty.text = Empty("ID_FRIEND_LIST_EMPTY");
+        string Empty(string id) => SocialTexts.Get(loading ? "ID_Friends_Loading" : listFailed ? "ID_Friends_ListFailed" : id);
+        txtFriendListEmpty.text = Empty("ID_Friends_ListEmpty");
         txtFriendListEmpty.gameObject.SetActive(itemListFriends.Count == 0);
-        txtFriendReqMeEmpty.text = Empty("ID_FRIEND_REQUESTS_EMPTY");
+        txtFriendReqMeEmpty.text = Empty("ID_Friends_RequestsEmpty");
         txtFriendReqMeEmpty.gameObject.SetActive(itemReqMeFriends.Count == 0);
         Ui.SetBadge(objNotifReqMe, loading ? 0 : reqMeFriends.Length);
         ShowRetry();

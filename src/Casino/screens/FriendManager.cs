@@ -14,7 +14,7 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
 {
     public override SceneType sceneType => SceneType.FRIEND;
     public override int sortingOrder => 17;
-    protected override string title => SocialTexts.Get("ID_FRIEND_TITLE");
+    protected override string title => SocialTexts.Get("ID_Title_Friends");
 
     public Toggle togFriendList = null!, togFriendReqMe = null!, togPlayerSearch = null!;
     public Text txtTogFriendList = null!, txtTogFriendReqMe = null!, txtTogPlayerSearch = null!;
@@ -38,14 +38,14 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
     protected override void BuildLayout()
     {
         base.BuildLayout();
-        transform.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_FRIEND_TITLE");
+        transform.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Title_Friends");
         var tabs = Ui.ToggleGroup(gameObject);
         togFriendList = Ui.Tab(gameObject, "togFriendList", "", tabs, true).At(40, 104, 240, 48);
         togFriendReqMe = Ui.Tab(gameObject, "togFriendReqMe", "", tabs).At(292, 104, 240, 48);
         togPlayerSearch = Ui.Tab(gameObject, "togPlayerSearch", "", tabs).At(544, 104, 240, 48);
-        txtTogFriendList = TabLabel(togFriendList).Localise("ID_FRIEND_TAB_LIST");
-        txtTogFriendReqMe = TabLabel(togFriendReqMe).Localise("ID_FRIEND_TAB_REQUESTS");
-        txtTogPlayerSearch = TabLabel(togPlayerSearch).Localise("ID_FRIEND_TAB_SEARCH");
+        txtTogFriendList = TabLabel(togFriendList).Localise("ID_Friends_TabList");
+        txtTogFriendReqMe = TabLabel(togFriendReqMe).Localise("ID_Friends_TabRequests");
+        txtTogPlayerSearch = TabLabel(togPlayerSearch).Localise("ID_Friends_TabSearch");
         objNotifReqMe = Ui.Badge(togFriendReqMe.gameObject, "objNotifReqMe", 0);
         foreach (var t in new[] { togFriendList, togFriendReqMe, togPlayerSearch }) t.onValueChanged.AddListener(OnToggle);
 
@@ -56,20 +56,20 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         objPlayerSearchContainer = AppUi.Child(gameObject, "objPlayerSearchContainer", 0, 160, 1280, 560);
         ipfSearch = Ui.InputField(objPlayerSearchContainer, "ipfSearch", "", ContentType.Standard, 40).At(32, 8, 940, 56);
         ipfSearch.onEndEdit.AddListener(OnEndEdit);
-        (ipfSearch.placeholder as Text)?.Localise("ID_FRIEND_SEARCH_HINT");
+        (ipfSearch.placeholder as Text)?.Localise("ID_Friends_SearchHint");
         btnSearch = AppUi.MakeButton(objPlayerSearchContainer, "btnSearch", "", ButtonKind.Primary, OnSearch);
         btnSearch.transform.SetRect(988, 6, 260, 60);
-        AppUi.LabelOf(btnSearch)!.Localise("ID_FRIEND_SEARCH_BUTTON");
+        AppUi.LabelOf(btnSearch)!.Localise("ID_Friends_Search");
         (parentPlayerSearch, txtPlayerSearchEmpty) = ListArea(objPlayerSearchContainer, "parentPlayerSearch", "txtPlayerSearchEmpty", 80);
 
         btnRetry = AppUi.MakeButton(gameObject, "btnRetry", "", ButtonKind.Primary, Refresh);
         btnRetry.transform.SetRect(530, 480, 220, 60);
-        AppUi.LabelOf(btnRetry)!.Localise("ID_FRIEND_RETRY");
+        AppUi.LabelOf(btnRetry)!.Localise("ID_Friends_Retry");
         btnRetry.gameObject.SetActive(false);
 
         OpenTab(togFriendList);
         ResetSearch();
-        LocalisationManager.instance.LanguageChanged += RefreshTexts;
+        LocalisationManager.LanguageChanged += _ => RefreshTexts();
     }
 
     static Text TabLabel(Toggle tab) => tab.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
@@ -149,7 +149,7 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         Ui.ClearList(parentPlayerSearch);
         strSearch = "";
         ipfSearch.SetTextWithoutNotify("");
-        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_FRIEND_SEARCH_PROMPT");
+        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_Friends_SearchPrompt");
         txtPlayerSearchEmpty.gameObject.SetActive(true);
         isSearching = false;
         searched = false;
@@ -163,11 +163,11 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         strSearch = ipfSearch.text;
         if (strSearch.Trim().Length == 0)
         {
-            SocialTexts.ShowMessage("ID_FRIEND_SEARCH_NEEDS_TEXT");
+            SocialTexts.ShowMessage("ID_Friends_SearchNeedsText");
             return;
         }
         isSearching = true;
-        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_FRIEND_LOADING");
+        txtPlayerSearchEmpty.text = SocialTexts.Get("ID_Friends_Loading");
         txtPlayerSearchEmpty.gameObject.SetActive(true);
         ApiManager.instance?.SearchFriend(strSearch.Trim());
     }
@@ -180,7 +180,7 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         foreach (var row in itemSearchPlayers) row.RefreshTexts();
         ShowEmptyTexts();
         if (itemSearchPlayers.Count == 0)
-            txtPlayerSearchEmpty.text = SocialTexts.Get(isSearching ? "ID_FRIEND_LOADING" : searched ? "ID_FRIEND_SEARCH_EMPTY" : "ID_FRIEND_SEARCH_PROMPT");
+            txtPlayerSearchEmpty.text = SocialTexts.Get(isSearching ? "ID_Friends_Loading" : searched ? "ID_Friends_SearchEmpty" : "ID_Friends_SearchPrompt");
     }
 
     // Waits for both lists, builds the friend rows, and a frame later the request rows.

@@ -36,7 +36,7 @@ public abstract class ItemFriendBase : Component
         view.txtTag.transform.SetRect(400, 10, 150, 32);
         view.txtStatus = AppUi.Label(row, "txtStatus", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
         view.txtStatus.transform.SetRect(86, 42, 420, 28);
-        view.btnViewProfile = AppUi.MakeButton(row, "btnViewProfile", SocialTexts.Get("ID_FRIEND_VIEW"), ButtonKind.Secondary, view.OnViewProfile);
+        view.btnViewProfile = AppUi.MakeButton(row, "btnViewProfile", SocialTexts.Get("ID_Friends_View"), ButtonKind.Secondary, view.OnViewProfile);
         view.btnViewProfile.Pin(new System.Numerics.Vector2(1, 0.5f), new System.Numerics.Vector2(-16, 0), 140, 52);
         view.BuildOwn(row);
         return view;
@@ -59,9 +59,9 @@ public abstract class ItemFriendBase : Component
     /// <summary>Writes the texts that depend on the language again.</summary>
     public virtual void RefreshTexts()
     {
-        txtLevel.text = SocialTexts.Format("ID_FRIEND_LEVEL", jFriend.level);
-        txtTag.text = SocialTexts.Format("ID_PROFILE_TAG", jFriend.player_tag ?? "");
-        AppUi.LabelOf(btnViewProfile)!.text = SocialTexts.Get("ID_FRIEND_VIEW");
+        txtLevel.text = SocialTexts.Format("ID_Friends_Level", jFriend.level);
+        txtTag.text = SocialTexts.Format("ID_Friends_Tag", jFriend.player_tag ?? "");
+        AppUi.LabelOf(btnViewProfile)!.text = SocialTexts.Get("ID_Friends_View");
     }
 
     public void OnViewProfile() => OtherProfileManager.instance?.SetData(jFriend);

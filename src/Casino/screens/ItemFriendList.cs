@@ -51,7 +51,7 @@ public sealed class ItemFriendList : ItemFriendBase
     public override void RefreshTexts()
     {
         base.RefreshTexts();
-        txtChatNotif.text = SocialTexts.Get("ID_FRIEND_BADGE_CHAT");
-        txtGiftNotif.text = SocialTexts.Get("ID_FRIEND_BADGE_GIFT");
+        txtChatNotif.text = SocialTexts.Get("ID_Friends_BadgeChat");
+        txtGiftNotif.text = SocialTexts.Get("ID_Friends_BadgeGift");
     }
 }

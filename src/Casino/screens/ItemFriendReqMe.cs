@@ -28,8 +28,8 @@ public sealed class ItemFriendReqMe : ItemFriendBase
     public override void RefreshTexts()
     {
         base.RefreshTexts();
-        AppUi.LabelOf(btnYes)!.text = SocialTexts.Get("ID_FRIEND_ACCEPT");
-        AppUi.LabelOf(btnNo)!.text = SocialTexts.Get("ID_FRIEND_DECLINE");
+        AppUi.LabelOf(btnYes)!.text = SocialTexts.Get("ID_Friends_Accept");
+        AppUi.LabelOf(btnNo)!.text = SocialTexts.Get("ID_Friends_Decline");
     }
 
     public void OnYes()

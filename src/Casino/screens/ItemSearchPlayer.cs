@@ -30,7 +30,7 @@ public sealed class ItemSearchPlayer : ItemFriendBase
         // A friend or a player asked already needs no second request; nor does a block, which the server would refuse.
         var f = jFriend;
         btnAdd.interactable = !f.on_friend_list && !f.on_friend_request && !f.on_friend_block && !f.on_friend_block_me;
-        txtAdd.text = SocialTexts.Get(f.on_friend_list ? "ID_FRIEND_IS_FRIEND" : f.on_friend_request ? "ID_FRIEND_SENT" : "ID_FRIEND_ADD");
+        txtAdd.text = SocialTexts.Get(f.on_friend_list ? "ID_Friends_IsFriend" : f.on_friend_request ? "ID_Friends_Sent" : "ID_Friends_Add");
     }
 
     public void OnAdd()

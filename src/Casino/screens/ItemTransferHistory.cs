@@ -31,8 +31,8 @@ public sealed class ItemTransferHistory : Component
     public void RefreshTexts()
     {
         var name = ItemMinichat.DisplayName(json.display_name ?? "");
-        txtWho.text = SocialTexts.Format(json.is_sent ? "ID_TRANSFER_TO" : "ID_TRANSFER_FROM", name);
-        txtWhen.text = SocialTexts.Format("ID_PROFILE_TAG", json.player_tag ?? "") + "   " + (json.sending_time ?? "");
+        txtWho.text = SocialTexts.Format(json.is_sent ? "ID_Transfer_To" : "ID_Transfer_From", name);
+        txtWhen.text = SocialTexts.Format("ID_Friends_Tag", json.player_tag ?? "") + "   " + (json.sending_time ?? "");
         txtAmount.text = (json.is_sent ? "-" : "+") + TransferManager.FormatCoins(PlayerData.ParseAmount(json.coin_amount));
     }
 }

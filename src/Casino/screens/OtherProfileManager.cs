@@ -30,8 +30,8 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow(SocialTexts.Get("ID_PROFILE_TITLE"), ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
-        frame.transform.Find("TitleBar")?.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_PROFILE_TITLE");
+        var frame = BuildWindow(SocialTexts.Get("ID_Friends_CardTitle"), ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
+        frame.transform.Find("TitleBar")?.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Friends_CardTitle");
         // The card is no screen that the scene switch opens or closes: its close button closes it itself.
         btnClose.onClick.RemoveAllListeners();
         btnClose.onClick.AddListener(Hide);
@@ -39,7 +39,7 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
         objHero = AppUi.Box(frame, "objHero", 28, 80, 300, 392, AppUi.BackgroundDeep.WithAlpha(0.6f)).gameObject;
         standHero = AppUi.Child(objHero, "standHero", 0, 0, 300, 392).AddComponent<Image>();
         standHero.preserveAspect = true;
-        btnTransfer = Button(frame, "btnTransfer", "ID_PROFILE_TRANSFER", ButtonKind.Secondary, OnTransfer, 28, 484, 300);
+        btnTransfer = Button(frame, "btnTransfer", "ID_Friends_CardTransfer", ButtonKind.Secondary, OnTransfer, 28, 484, 300);
 
         txtDisplayName = AppUi.Label(frame, "txtDisplayName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
         txtDisplayName.transform.SetRect(356, 80, 516, 40);
@@ -50,12 +50,12 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
 
         var levelCaption = AppUi.Label(frame, "txtLevelCaption", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
         levelCaption.transform.SetRect(356, 200, 160, 32);
-        levelCaption.Localise("ID_PROFILE_LEVEL");
+        levelCaption.Localise("ID_Friends_CardLevel");
         txtLevel = AppUi.Label(frame, "txtLevel", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
         txtLevel.transform.SetRect(520, 198, 120, 36);
         var expCaption = AppUi.Label(frame, "txtExpCaption", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
         expCaption.transform.SetRect(356, 240, 516, 26);
-        expCaption.Localise("ID_PROFILE_EXP");
+        expCaption.Localise("ID_Friends_CardExp");
         fillExpBar = AppUi.ProgressBar(frame, "fillExpBar", 356, 270, 516, 22);
 
         txtCoinValue = Ui.Money(frame, "txtCoinValue", "0").At(396, 312, 200, 40);
@@ -65,11 +65,11 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
         txtNote = AppUi.Label(frame, "txtNote", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
         txtNote.transform.SetRect(356, 384, 516, 36);
 
-        btnAdd = Button(frame, "btnAdd", "ID_PROFILE_ADD", ButtonKind.Primary, OnAdd, 356, 484, 250);
-        btnRemove = Button(frame, "btnRemove", "ID_PROFILE_REMOVE", ButtonKind.Secondary, OnRemove, 356, 484, 250);
-        btnBlock = Button(frame, "btnBlock", "ID_PROFILE_BLOCK", ButtonKind.Danger, OnBlock, 622, 484, 250);
-        btnUnblock = Button(frame, "btnUnblock", "ID_PROFILE_UNBLOCK", ButtonKind.Secondary, OnUnblock, 622, 484, 250);
-        LocalisationManager.instance.LanguageChanged += RefreshTexts;
+        btnAdd = Button(frame, "btnAdd", "ID_Friends_CardAdd", ButtonKind.Primary, OnAdd, 356, 484, 250);
+        btnRemove = Button(frame, "btnRemove", "ID_Friends_CardRemove", ButtonKind.Secondary, OnRemove, 356, 484, 250);
+        btnBlock = Button(frame, "btnBlock", "ID_Friends_CardBlock", ButtonKind.Danger, OnBlock, 622, 484, 250);
+        btnUnblock = Button(frame, "btnUnblock", "ID_Friends_CardUnblock", ButtonKind.Secondary, OnUnblock, 622, 484, 250);
+        LocalisationManager.LanguageChanged += _ => RefreshTexts();
     }
 
     static Button Button(GameObject frame, string name, string textId, ButtonKind kind, Action onClick, float x, float y, float w)
@@ -85,7 +85,7 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
     {
         if (json.on_friend_block_me)
         {
-            SocialTexts.ShowMessage("ID_PROFILE_BLOCKED_ME");
+            SocialTexts.ShowMessage("ID_Friends_CardBlockedMe");
             return;
         }
         jFriend = json;
@@ -119,15 +119,15 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
     void RefreshTexts()
     {
         var f = jFriend;
-        txtTag.text = SocialTexts.Format("ID_PROFILE_TAG", f.player_tag ?? "");
+        txtTag.text = SocialTexts.Format("ID_Friends_Tag", f.player_tag ?? "");
         btnAdd.gameObject.SetActive(!f.on_friend_list && !f.on_friend_request && !f.on_friend_block);
         btnRemove.gameObject.SetActive(f.on_friend_list && !f.on_friend_block);
         btnBlock.gameObject.SetActive(!f.on_friend_block);
         btnUnblock.gameObject.SetActive(f.on_friend_block);
         btnTransfer.gameObject.SetActive(!f.on_friend_block && !string.IsNullOrEmpty(f.player_tag));
-        txtNote.text = f.on_friend_block ? SocialTexts.Get("ID_PROFILE_BLOCKED")
+        txtNote.text = f.on_friend_block ? SocialTexts.Get("ID_Friends_CardBlocked")
             : f.on_friend_list ? ""
-            : f.on_friend_request ? SocialTexts.Get("ID_PROFILE_REQUEST_SENT")
-            : f.on_friend_request_me ? SocialTexts.Get("ID_PROFILE_REQUEST_ME") : "";
+            : f.on_friend_request ? SocialTexts.Get("ID_Friends_CardRequestSent")
+            : f.on_friend_request_me ? SocialTexts.Get("ID_Friends_CardRequestMe") : "";
     }
 }

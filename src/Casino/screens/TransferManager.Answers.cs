@@ -38,7 +38,7 @@ public sealed partial class TransferManager
         isWaitingJSON = false;
         isConfirming = true;
         txtReceiverName.text = strDisplayName;
-        txtReceiverTag.text = SocialTexts.Format("ID_PROFILE_TAG", strPlayerTag.ToUpperInvariant());
+        txtReceiverTag.text = SocialTexts.Format("ID_Friends_Tag", strPlayerTag.ToUpperInvariant());
         txtCoinAmount.text = FormatCoins(transferCoinAmount);
         RefreshTexts();
     }
@@ -56,7 +56,7 @@ public sealed partial class TransferManager
         limitCoinAmount = coinLimit;
         hasLimit = true;
         strCoinLimit = ApiManager.FormatCoinLimit(coinLimit);
-        txtCoinLimitAmount.text = SocialTexts.Format("ID_TRANSFER_LIMIT", strCoinLimit);
+        txtCoinLimitAmount.text = SocialTexts.Format("ID_Transfer_Limit", strCoinLimit);
     }
 
     /// <summary>The server took the transfer.</summary>
@@ -80,7 +80,7 @@ public sealed partial class TransferManager
         Ui.ClearList(scrollHistory);
         historyRows.Clear();
         foreach (var t in (json.history ?? []).Where(t => t != null)) historyRows.Add(ItemTransferHistory.Create(scrollHistory, t));
-        txtHistoryEmpty.text = SocialTexts.Get("ID_TRANSFER_HISTORY_EMPTY");
+        txtHistoryEmpty.text = SocialTexts.Get("ID_Transfer_HistoryEmpty");
         txtHistoryEmpty.gameObject.SetActive(historyRows.Count == 0);
         if (json.coin_limit != null) SetCoinLimit(PlayerData.ParseAmount(json.coin_limit));
     }
@@ -88,7 +88,7 @@ public sealed partial class TransferManager
     public void OnHistoryFailed()
     {
         if (historyRows.Count > 0) return;
-        txtHistoryEmpty.text = SocialTexts.Get("ID_TRANSFER_HISTORY_FAILED");
+        txtHistoryEmpty.text = SocialTexts.Get("ID_Transfer_HistoryFailed");
         txtHistoryEmpty.gameObject.SetActive(true);
     }
 
@@ -97,9 +97,9 @@ public sealed partial class TransferManager
 
     void RefreshTexts()
     {
-        if (hasLimit) txtCoinLimitAmount.text = SocialTexts.Format("ID_TRANSFER_LIMIT", strCoinLimit);
-        txtConfirmation.text = isConfirming ? SocialTexts.Format("ID_TRANSFER_QUESTION", FormatCoins(transferCoinAmount), receiverName) : "";
-        if (isSending) AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_TRANSFER_SENDING");
+        if (hasLimit) txtCoinLimitAmount.text = SocialTexts.Format("ID_Transfer_Limit", strCoinLimit);
+        txtConfirmation.text = isConfirming ? SocialTexts.Format("ID_Transfer_Question", FormatCoins(transferCoinAmount), receiverName) : "";
+        if (isSending) AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_Transfer_Sending");
         foreach (var row in historyRows) row.RefreshTexts();
     }
 }

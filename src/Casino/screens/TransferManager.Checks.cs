@@ -16,24 +16,24 @@ public sealed partial class TransferManager
     {
         var tag = ipfPlayerTag.text.Trim();
         var amountText = ipfCoinAmount.text.Trim();
-        if (tag.Length == 0) return Refuse("ID_TRANSFER_NEED_TAG");
-        if (amountText.Length == 0) return Refuse("ID_TRANSFER_NEED_AMOUNT");
+        if (tag.Length == 0) return Refuse("ID_Transfer_NeedTag");
+        if (amountText.Length == 0) return Refuse("ID_Transfer_NeedAmount");
         Logger.D("ipf coin amount: " + amountText);
         if (!long.TryParse(amountText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
-            return Refuse("ID_TRANSFER_NEED_AMOUNT");
-        if (amount < MinimumCoins) return Refuse("ID_TRANSFER_MINIMUM");
+            return Refuse("ID_Transfer_NeedAmount");
+        if (amount < MinimumCoins) return Refuse("ID_Transfer_Minimum");
         // Compared in thousands with the rest kept, so a large balance cannot overflow.
         var units = amount / 1000;
-        if (units > PlayerData.owned_coin || (units == PlayerData.owned_coin && amount % 1000 != 0)) return Refuse("ID_TRANSFER_NOT_ENOUGH");
-        if (hasLimit && units > limitCoinAmount) return Refuse("ID_TRANSFER_OVER_LIMIT");
+        if (units > PlayerData.owned_coin || (units == PlayerData.owned_coin && amount % 1000 != 0)) return Refuse("ID_Transfer_NotEnough");
+        if (hasLimit && units > limitCoinAmount) return Refuse("ID_Transfer_OverLimit");
         if (!Brommel.Utilities.Util.TryParseSearchTag(tag, out var id))
         {
             Logger.D("Exception: '" + tag + "' is not a player tag.");
-            Refuse("ID_TRANSFER_BAD_TAG");
+            Refuse("ID_Transfer_BadTag");
             ResetAll();
             return false;
         }
-        if (id == PlayerData.id) return Refuse("ID_TRANSFER_SELF");
+        if (id == PlayerData.id) return Refuse("ID_Transfer_Self");
 
         transferCoinAmount = units;
         strPlayerTag = tag;

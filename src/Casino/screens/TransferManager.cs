@@ -33,30 +33,30 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow(SocialTexts.Get("ID_TRANSFER_TITLE"), ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
-        frame.transform.Find("TitleBar")?.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_TRANSFER_TITLE");
+        var frame = BuildWindow(SocialTexts.Get("ID_Title_Transfer"), ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
+        frame.transform.Find("TitleBar")?.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Title_Transfer");
 
         objInput = AppUi.Child(frame, "objInput", 0, 0, ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
-        Caption(objInput, "txtTagCaption", "ID_TRANSFER_TAG", 84);
+        Caption(objInput, "txtTagCaption", "ID_Transfer_Tag", 84);
         ipfPlayerTag = Ui.InputField(objInput, "ipfPlayerTag", "", ContentType.Alphanumeric, 15).At(60, 116, 780, 56);
-        Caption(objInput, "txtAmountCaption", "ID_TRANSFER_AMOUNT", 186);
+        Caption(objInput, "txtAmountCaption", "ID_Transfer_Amount", 186);
         ipfCoinAmount = Ui.InputField(objInput, "ipfCoinAmount", "", ContentType.IntegerNumber, 15).At(60, 218, 780, 56);
         txtCoinLimitAmount = AppUi.Label(objInput, "txtCoinLimitAmount", "", AppUi.BodySize, false, AppUi.GoldLight, TextAnchor.MiddleLeft);
         txtCoinLimitAmount.transform.SetRect(60, 290, 780, 32);
         var owned = AppUi.Label(objInput, "txtOwnedCaption", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleLeft);
         owned.transform.SetRect(60, 336, 200, 36);
-        owned.Localise("ID_TRANSFER_OWNED");
+        owned.Localise("ID_Transfer_Owned");
         txtOwnedCoin = Ui.Money(objInput, "txtOwnedCoin", "0").At(300, 336, 240, 36);
         txtOwnedCoin.color = AppUi.Coins;
         txtWaiting = AppUi.Label(objInput, "txtWaiting", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtWaiting.transform.SetRect(60, 400, 780, 36);
-        txtWaiting.Localise("ID_TRANSFER_LOOKING");
+        txtWaiting.Localise("ID_Transfer_Looking");
         txtWaiting.gameObject.SetActive(false);
-        btnHistory = Button(objInput, "btnHistory", "ID_TRANSFER_HISTORY", ButtonKind.Secondary, ShowHistory, 60);
-        btnNext = Button(objInput, "btnNext", "ID_TRANSFER_NEXT", ButtonKind.Primary, ToConfirm, 590);
+        btnHistory = Button(objInput, "btnHistory", "ID_Transfer_History", ButtonKind.Secondary, ShowHistory, 60);
+        btnNext = Button(objInput, "btnNext", "ID_Transfer_Next", ButtonKind.Primary, ToConfirm, 590);
 
         objConfirm = AppUi.Child(frame, "objConfirm", 0, 0, ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
-        Caption(objConfirm, "txtReceiverCaption", "ID_TRANSFER_RECEIVER", 84).alignment = TextAnchor.MiddleCenter;
+        Caption(objConfirm, "txtReceiverCaption", "ID_Transfer_Receiver", 84).alignment = TextAnchor.MiddleCenter;
         txtReceiverName = AppUi.Label(objConfirm, "txtReceiverName", "", AppUi.TitleSize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
         txtReceiverName.transform.SetRect(60, 114, 780, 48);
         txtReceiverTag = AppUi.Label(objConfirm, "txtReceiverTag", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
@@ -66,17 +66,17 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         txtConfirmation = AppUi.Label(objConfirm, "txtConfirmation", "", AppUi.BodySize, false, AppUi.TextMain, TextAnchor.MiddleCenter);
         txtConfirmation.transform.SetRect(60, 270, 780, 90);
         txtConfirmation.horizontalOverflow = HorizontalWrapMode.Wrap;
-        btnBack = Button(objConfirm, "btnBack", "ID_TRANSFER_BACK", ButtonKind.Secondary, ToInput, 60);
-        btnSend = Button(objConfirm, "btnSend", "ID_TRANSFER_SEND", ButtonKind.Primary, OnSend, 590);
+        btnBack = Button(objConfirm, "btnBack", "ID_Transfer_Back", ButtonKind.Secondary, ToInput, 60);
+        btnSend = Button(objConfirm, "btnSend", "ID_Transfer_Send", ButtonKind.Primary, OnSend, 590);
 
         objHistory = AppUi.Child(frame, "objHistory", 0, 0, ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
         scrollHistory = Ui.ScrollList(objHistory, "scrollHistory").At(24, 76, 852, 378);
         txtHistoryEmpty = AppUi.Label(objHistory, "txtHistoryEmpty", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtHistoryEmpty.transform.SetRect(24, 240, 852, 40);
-        btnHistoryBack = Button(objHistory, "btnHistoryBack", "ID_TRANSFER_BACK", ButtonKind.Secondary, ToInput, 325);
+        btnHistoryBack = Button(objHistory, "btnHistoryBack", "ID_Transfer_Back", ButtonKind.Secondary, ToInput, 325);
 
         OpenPage(objInput);
-        LocalisationManager.instance.LanguageChanged += RefreshTexts;
+        LocalisationManager.LanguageChanged += _ => RefreshTexts();
     }
 
     static Text Caption(GameObject page, string name, string textId, float y)
@@ -167,7 +167,7 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         if (isSending || !isConfirming) return;
         isSending = true;
         btnSend.interactable = btnBack.interactable = false;
-        AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_TRANSFER_SENDING");
+        AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_Transfer_Sending");
         ApiManager.instance?.SendCoin(strPlayerTag, transferCoinAmount);
     }
 
@@ -177,7 +177,7 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
         OpenPage(objHistory);
         Ui.ClearList(scrollHistory);
         historyRows.Clear();
-        txtHistoryEmpty.text = SocialTexts.Get("ID_FRIEND_LOADING");
+        txtHistoryEmpty.text = SocialTexts.Get("ID_Friends_Loading");
         txtHistoryEmpty.gameObject.SetActive(true);
         ApiManager.instance?.SendCoinHistory();
     }
@@ -212,6 +212,6 @@ public sealed partial class TransferManager : PopupWindow<TransferManager>
     {
         isSending = false;
         btnSend.interactable = btnBack.interactable = true;
-        AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_TRANSFER_SEND");
+        AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_Transfer_Send");
     }
 }

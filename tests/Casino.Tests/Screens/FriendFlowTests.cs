@@ -8,7 +8,8 @@ namespace Casino.Tests.Screens;
 /// <summary>
 /// Two headless game clients against the real server, driven by clicks: they find each other by search, ask and
 /// accept, see each other among their friends; one sends coins to the other within the day's limit and is refused
-/// above it; a block ends it all: no friendship, no request, no coins, no private chat.
+/// above it; a block ends it all: no friendship, no request, no coins, no private chat; the open screens follow a
+/// language change.
 /// </summary>
 public sealed class FriendFlowTests
 {
@@ -20,7 +21,7 @@ public sealed class FriendFlowTests
         await using var server = await TestServer.StartAsync(setup: o => o.Economy.DailyTransferLimit = 3000,
             services: s => s.AddSingleton<TimeProvider>(new ManualTimeProvider(Noon)));
         var url = server.Handle.BaseAddress.ToString().TrimEnd('/');
-        using var all = GameClients.Start(2, _ => new GameClient(url).Boot().Boot(FriendProbe.Type + ".Load, Casino.Tests"));
+        using var all = GameClients.Start(2, _ => new GameClient(url, args: ["--language", "id"]).Boot().Boot(FriendProbe.Type + ".Load, Casino.Tests"));
         var (a, b) = (all[0], all[1]);
         foreach (var c in all) SignIn(c);
         var (idA, idB) = (a.Static<int>("PlayerData.id"), b.Static<int>("PlayerData.id"));
@@ -129,7 +130,15 @@ public sealed class FriendFlowTests
         a.SetStatic("Casino.Tests.Backend.ChatProbe.text", "halo");
         a.Boot("Casino.Tests.Backend.ChatProbe.SendPrivate, Casino.Tests");
         Until(all, a, () => Dialog(a) == "Kamu tidak dapat mengobrol dengan pemain ini.", "the blocked chat line refused");
+        Close(all, a);
         Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM friends WHERE friend_type IN (0, 1)", new { }));
+
+        // The open dialog and the screen below it change language at once, figures kept.
+        a.Boot(FriendProbe.Type + ".English, Casino.Tests");
+        a.Step(1);
+        Assert.Equal("Today's limit left: 1,500,000 Coins", a.Text("txtCoinLimitAmount"));
+        Assert.Equal("Next", a.Text("btnNext"));
+        Assert.Equal("Find Players", a.Text("togPlayerSearch"));
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 

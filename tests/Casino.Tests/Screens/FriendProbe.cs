@@ -14,6 +14,9 @@ public static class FriendProbe
     {
     }
 
+    /// <summary>Switches the game to English, as the settings do.</summary>
+    public static void English() => LocalisationManager.instance?.ChangeLanguage(LanguageType.English);
+
     /// <summary>Presses the dialog's "OK".</summary>
     public static void CloseDialog() => MessageManager.instance?.OnPositive();
 }
