@@ -51,12 +51,9 @@ public sealed partial class FriendManager
     /// <summary>The matches of a search, one row each in order.</summary>
     public void ShowSearchResult(JFriend[] players)
     {
-        foreach (var row in itemSearchPlayers) GameObject.Destroy(row.gameObject);
-        itemSearchPlayers.Clear();
-        Ui.ClearList(parentPlayerSearch);
         isSearching = false;
         searched = true;
-        foreach (var p in players.Where(p => p != null)) itemSearchPlayers.Add(ItemSearchPlayer.Create(parentPlayerSearch, p));
+        Rebuild(itemSearchPlayers, parentPlayerSearch, players, ItemSearchPlayer.Create);
         txtPlayerSearchEmpty.text = SocialTexts.Get("ID_Friends_SearchEmpty");
         txtPlayerSearchEmpty.gameObject.SetActive(itemSearchPlayers.Count == 0);
     }
@@ -122,21 +119,17 @@ public sealed partial class FriendManager
         ShowEmptyTexts();
     }
 
-    void BuildFriendRows()
-    {
-        foreach (var row in itemListFriends) GameObject.Destroy(row.gameObject);
-        itemListFriends.Clear();
-        Ui.ClearList(parentFriendList);
-        foreach (var f in listFriends.Where(f => f != null)) itemListFriends.Add(ItemFriendList.Create(parentFriendList, f));
-        ShowEmptyTexts();
-    }
+    void BuildFriendRows() => Rebuild(itemListFriends, parentFriendList, listFriends, ItemFriendList.Create);
 
-    void BuildRequestRows()
+    void BuildRequestRows() => Rebuild(itemReqMeFriends, parentFriendReqMe, reqMeFriends, ItemFriendReqMe.Create);
+
+    /// <summary>Destroys a tab's rows and makes one per record, in order.</summary>
+    void Rebuild<T>(List<T> rows, ScrollRect list, JFriend[] records, Func<ScrollRect, JFriend, T> make) where T : ItemFriendBase
     {
-        foreach (var row in itemReqMeFriends) GameObject.Destroy(row.gameObject);
-        itemReqMeFriends.Clear();
-        Ui.ClearList(parentFriendReqMe);
-        foreach (var f in reqMeFriends.Where(f => f != null)) itemReqMeFriends.Add(ItemFriendReqMe.Create(parentFriendReqMe, f));
+        foreach (var row in rows) GameObject.Destroy(row.gameObject);
+        rows.Clear();
+        Ui.ClearList(list);
+        foreach (var f in records.Where(f => f != null)) rows.Add(make(list, f));
         ShowEmptyTexts();
     }
 
