@@ -32,7 +32,7 @@ public sealed class ItemTransferHistory : Component
     {
         var name = ItemMinichat.DisplayName(json.display_name ?? "");
         txtWho.text = SocialTexts.Format(json.is_sent ? "ID_Transfer_To" : "ID_Transfer_From", name);
-        txtWhen.text = SocialTexts.Format("ID_Friends_Tag", json.player_tag ?? "") + "   " + (json.sending_time ?? "");
+        txtWhen.text = SocialTexts.Format("ID_Friends_Tag", json.player_tag ?? "") + "   " + (string.IsNullOrEmpty(json.sending_time) ? "" : json.sending_time + " UTC");
         txtAmount.text = (json.is_sent ? "-" : "+") + TransferManager.FormatCoins(PlayerData.ParseAmount(json.coin_amount));
     }
 }

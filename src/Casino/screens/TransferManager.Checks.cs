@@ -26,7 +26,8 @@ public sealed partial class TransferManager
         var units = amount / 1000;
         if (units > PlayerData.owned_coin || (units == PlayerData.owned_coin && amount % 1000 != 0)) return Refuse("ID_Transfer_NotEnough");
         if (hasLimit && units > limitCoinAmount) return Refuse("ID_Transfer_OverLimit");
-        if (!Brommel.Utilities.Util.TryParseSearchTag(tag, out var id))
+        // A tag of no possible player (id 0 or below) is no tag either.
+        if (!Brommel.Utilities.Util.TryParseSearchTag(tag, out var id) || id <= 0)
         {
             Logger.D("Exception: '" + tag + "' is not a player tag.");
             Refuse("ID_Transfer_BadTag");
