@@ -12,7 +12,6 @@ public sealed class QuickClickTests : IDisposable
     public async Task One_quick_click_on_the_guest_button_of_a_fresh_start_signs_in()
     {
         var log = Path.Combine(dataDir, "game.log");
-        // The embedded server keeps its accounts in this test's folder, not in the user's shared one.
         // The script waits on the game's own log lines, not on a clock; its limits only end a run that went wrong.
         var script = $"""
             dotnet '{DesktopProcess.Assembly()}' --data-dir '{dataDir}' --server-data-dir '{dataDir}/server' --server http://127.0.0.1:{DesktopProcess.FreePort()} > '{log}' 2>&1 &
