@@ -22,8 +22,8 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
     /// <summary>Where the player's hero stands.</summary>
     public GameObject objHero = null!;
 
-    /// <summary>The standing hero figure (the costume's picture).</summary>
-    public Image standHero = null!;
+    /// <summary>The player's standing hero, breathing and blinking.</summary>
+    public StandHero standHero = null!;
 
     /// <summary>The player shown.</summary>
     public JFriend jFriend = new();
@@ -37,8 +37,7 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
         btnClose.onClick.AddListener(Hide);
 
         objHero = AppUi.Box(frame, "objHero", 28, 80, 300, 392, AppUi.BackgroundDeep.WithAlpha(0.6f)).gameObject;
-        standHero = AppUi.Child(objHero, "standHero", 0, 0, 300, 392).AddComponent<Image>();
-        standHero.preserveAspect = true;
+        standHero = AppUi.Child(objHero, "standHero", 12, 12, 276, 372).AddComponent<StandHero>();
         btnTransfer = Button(frame, "btnTransfer", "ID_Friends_CardTransfer", ButtonKind.Secondary, OnTransfer, 28, 484, 300);
 
         txtDisplayName = AppUi.Label(frame, "txtDisplayName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleLeft);
@@ -107,13 +106,16 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
         return Math.Clamp(v > 1 ? v / 100 : v, 0, 1);
     }
 
-    /// <summary>Stands the player's costume in the hero area; nothing stands there when its picture is missing.</summary>
+    /// <summary>Stands the player's costume in the hero area; the area stays empty when its package is missing.</summary>
     void ShowHero(int costumeId)
     {
-        var figure = costumeId != 0 ? BundleManager.instance?.LoadFromBundle(costumeId) : null;
-        standHero.sprite = figure;
-        standHero.gameObject.SetActive(figure != null);
+        // The view keeps what it showed when a package is missing: the previous player's hero must not stay.
+        if (standHero.id != costumeId) standHero.Reset();
+        if (costumeId != 0) standHero.LoadFromBundle(costumeId);
     }
+
+    // A closed card animates no hero.
+    protected override void OnClosed() => standHero.Reset();
 
     /// <summary>The buttons and the note for how the viewer stands with the player, in the chosen language.</summary>
     void RefreshTexts()

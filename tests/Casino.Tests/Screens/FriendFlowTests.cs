@@ -56,6 +56,9 @@ public sealed class FriendFlowTests
         all.Step(20);
         Assert.Equal("Tag: " + tagB, a.Text("OtherProfileManager/trFrame/txtTag"));
         Assert.True(a.IsActive("OtherProfileManager/trFrame/btnRemove") && !a.IsActive("OtherProfileManager/trFrame/btnAdd"));
+        // B's hero (Lu Bu's first costume) stands on the card, animated.
+        Assert.Equal(3, a.Static<int>("OtherProfileManager.instance.standHero.id"));
+        Assert.NotNull(a.Static<object>("OtherProfileManager.instance.standHero.spineHero"));
         a.Click("OtherProfileManager/trFrame/btnTransfer");
         all.Step(20);
         Assert.Equal(tagB, a.Text("ipfPlayerTag"));
