@@ -83,6 +83,7 @@ public sealed partial class ApiManager
         // The limit query names no receiver: it only sets the limit, even while the dialog is open.
         if (transfer == null || json.transfer.recipient_id == 0) return;
         transfer.OnSendDone();
+        OtherProfileManager.instance?.OnCoinsReceived(json.transfer.recipient_id, Amount(json.transfer.coin_amount));
         if (json.player != null)
         {
             PlayerData.owned_coin = Amount(json.player.coin);

@@ -49,6 +49,14 @@ public sealed partial class OtherProfileManager
     /// <summary>Opens the coin transfer addressed to this player.</summary>
     public void OnTransfer() => TransferManager.instance?.ShowFor(jFriend.player_tag ?? "");
 
+    /// <summary>Coins the player sent to the shown player: the card shows the new balance.</summary>
+    public void OnCoinsReceived(int playerId, long amount)
+    {
+        if (playerId != jFriend.player_id || amount <= 0) return;
+        jFriend.coin = (PlayerData.ParseAmount(jFriend.coin) + amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txtCoinValue.text = MyUtility.toShortCurrency(PlayerData.ParseAmount(jFriend.coin));
+    }
+
     /// <summary>The server refused an action of the card: the card closes, as what it shows is no longer sure.</summary>
     public void OnChangeFailed()
     {

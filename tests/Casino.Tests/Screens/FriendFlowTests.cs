@@ -71,6 +71,8 @@ public sealed class FriendFlowTests
         Close(all, a);
         Assert.Equal((3500L, 6500L), (await ServerDb.CoinAsync(server, idA), await ServerDb.CoinAsync(server, idB)));
         Assert.Equal(3500L, a.Static<long>("PlayerData.owned_coin"));
+        // The card still open below shows B's new balance.
+        Assert.Equal("6.5 M", a.Text("OtherProfileManager/trFrame/txtCoinValue"));
         await ServerDb.AssertLedgerBalancesAsync(server);
 
         // 1,500,000 left today: 2,000,000 coins are refused by the dialog itself, and by the server when the dialog's
