@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Poker.Match;
 using Casino.Poker.Screens;
+using Casino.Poker.Table;
 
 namespace Casino.Tests.Poker.Network;
 
@@ -21,6 +22,25 @@ public static class PokerProbe
 
     /// <summary>From now on the player checks or calls (all in when short) at every turn, as soon as the turn starts.</summary>
     public static void StartAutoCall() => new Casino.Platform.GameObject("AutoCall").AddComponent<AutoCall>();
+
+    /// <summary>From now on the player goes all in at every turn, so one of two such players ends a match broke.</summary>
+    public static void StartAutoAllIn() => new Casino.Platform.GameObject("AutoAllIn").AddComponent<AutoCall>().allIn = true;
+
+    /// <summary>Switches the buy-in panel's automatic rebuy on, as the player's tap on the toggle would.</summary>
+    public static void AutoRebuyOn() => PokerManager.instance!.buyInHUD.toggleAuto.isOn = true;
+
+    /// <summary>The buy-in panel is open.</summary>
+    public static bool BuyInShown => PokerManager.instance?.buyInHUD.isShown ?? false;
+
+    /// <summary>The local seat's stack as the table shows it, −1 without a seat.</summary>
+    public static long MyStack => Controller?.LocalMember is { } me && me.GetInt(PhotonEnums.Player.SlotIndex, -1) is var s and >= 0
+        && Controller.table.stockPlayers[s] is { } seat && seat.myPlayer == me ? seat.myMoney : -1;
+
+    /// <summary>The player's coins held on the device.</summary>
+    public static long Coins => PlayerData.owned_coin;
+
+    /// <summary>The screen the player sees.</summary>
+    public static SceneType Scene => _SceneManager.instance?.activeSceneType ?? SceneType.SPLASH;
 
     /// <summary>Quits the table from its menu, answering the question with OK (mid-match the seat folds as a bot).</summary>
     public static void QuitFromMenu()
@@ -87,6 +107,9 @@ public sealed class AutoCall : Casino.Platform.Component
 {
     private Casino.Poker.Table._PlayerPokerActor? acted;
 
+    /// <summary>Goes all in at every turn instead of checking or calling.</summary>
+    public bool allIn;
+
     protected internal override void Update()
     {
         var table = PokerManager.instance?.table;
@@ -98,7 +121,7 @@ public sealed class AutoCall : Casino.Platform.Component
         }
         if (acted == seat) return;
         acted = seat;
-        if (table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
+        if (allIn || table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
         else seat.S_CheckCall();
     }
 }
