@@ -29,6 +29,23 @@ public static class PokerProbe
     /// <summary>Switches the buy-in panel's automatic rebuy on, as the player's tap on the toggle would.</summary>
     public static void AutoRebuyOn() => PokerManager.instance!.buyInHUD.toggleAuto.isOn = true;
 
+    /// <summary>The player whose "money" <see cref="WriteVictimsMoney"/> writes, and the figure.</summary>
+    public static int victimId;
+    public static long victimMoney;
+
+    /// <summary>A lying device writes another member's "money" (its table balance) in the room.</summary>
+    public static void WriteVictimsMoney()
+    {
+        var n = PhotonUtility.Network!;
+        var victim = n.PlayerList.Single(p => p.NickName == victimId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        n.SetPlayerProperties(victim, new Casino.Protocol.Rooms.PropertyTable { [PhotonEnums.Player.Money] = victimMoney });
+    }
+
+    /// <summary>The victim's "money" as this device's copy of the room holds it.</summary>
+    public static long VictimsMoney => PhotonUtility.Network!.PlayerList
+        .Single(p => p.NickName == victimId.ToString(System.Globalization.CultureInfo.InvariantCulture)).CustomProperties
+        .GetValueOrDefault(PhotonEnums.Player.Money) as long? ?? -1;
+
     /// <summary>The buy-in panel is open.</summary>
     public static bool BuyInShown => PokerManager.instance?.buyInHUD.isShown ?? false;
 
