@@ -109,6 +109,15 @@ public static class PokerProbe
     /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
     public static void LoseNetwork() => StepCutter.Break();
 
+    /// <summary>The table asked for its room again after a lost connection and waits for the answer.</summary>
+    public static bool Rejoining => Controller?.rejoining ?? false;
+
+    /// <summary>The player answers "OK" to the lost-connection message of the table.</summary>
+    public static void AnswerConnectionLost()
+    {
+        if (MessageManager.instance is { isShowing: true, returnCode: 2 } m) m.OnPositive();
+    }
+
     /// <summary>This member's number in its room (0 outside one).</summary>
     public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;
 
