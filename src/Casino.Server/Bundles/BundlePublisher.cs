@@ -38,14 +38,14 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
         foreach (var hero in catalog.Heroes)
         {
             var thumb = ThumbPath(GameCatalog.HeroItemType, hero.ItemId, hero.AssetVersion);
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(hero.Colour));
+            written += WriteIfMissing(thumb, () => HeroFigures.Portrait(hero.HeroTypeId, hero.Colour));
             publishedItems.Add(new PublishedItem(hero.ItemId, GameCatalog.HeroItemType, hero.AssetVersion, thumb, ""));
         }
         foreach (var costume in catalog.Costumes)
         {
             var thumb = ThumbPath(GameCatalog.CostumeItemType, costume.CostumeId, costume.AssetVersion);
             var package = $"bundles/asset/{GameCatalog.CostumeItemType}/{costume.CostumeId}/{costume.AssetVersion}/costume.bundle";
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(costume.Colour));
+            written += WriteIfMissing(thumb, () => HeroFigures.Portrait(costume.HeroTypeId, costume.Colour));
             written += WriteIfMissing(package, () => CostumePackage(costume));
             publishedItems.Add(new PublishedItem(costume.CostumeId, GameCatalog.CostumeItemType, costume.AssetVersion, thumb, package));
         }

@@ -38,7 +38,8 @@ public sealed class _SpineObject : Component
     public bool IsAnimated => mySkelGraphic != null;
 
     /// <summary>Builds the figure as a child filling <paramref name="parent"/>: the skeleton playing its idle loop, else the still picture.</summary>
-    public static _SpineObject Create(GameObject parent, HeroFigure figure)
+    /// <param name="referenceHeight">See <see cref="SkeletonGraphic.referenceHeight"/>.</param>
+    public static _SpineObject Create(GameObject parent, HeroFigure figure, float referenceHeight = 0)
     {
         var go = new GameObject("spineHero", parent);
         go.transform.Stretch();
@@ -48,6 +49,7 @@ public sealed class _SpineObject : Component
         {
             var graphic = go.AddComponent<SkeletonGraphic>();
             graphic.SetSkeleton(figure.Skeleton, figure.Atlas);
+            graphic.referenceHeight = referenceHeight;
             spine.mySkelGraphic = graphic;
             spine.Play(0, IdleName, true, 1);
         }

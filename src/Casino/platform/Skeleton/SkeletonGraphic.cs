@@ -12,6 +12,12 @@ public sealed class SkeletonGraphic : MaskableGraphic
     Skeleton? skeleton;
     RectF setupBounds;
 
+    /// <summary>
+    /// When above 0: this many skeleton units fill the rectangle's height whatever the figure's own outline, so figures of
+    /// one kind are drawn at one size and tall parts (a plume) rise above the rectangle. 0 fits the outline into it.
+    /// </summary>
+    public float referenceHeight;
+
     /// <summary>The skeleton drawn; null draws nothing.</summary>
     public Skeleton? Skeleton => skeleton;
 
@@ -67,7 +73,9 @@ public sealed class SkeletonGraphic : MaskableGraphic
     {
         var r = transform.rect;
         if (setupBounds.width <= 0 || setupBounds.height <= 0) return Matrix3x2.CreateTranslation(r.center);
-        var scale = Math.Min(r.width / setupBounds.width, r.height / setupBounds.height);
+        var scale = referenceHeight > 0
+            ? Math.Min(r.height / referenceHeight, r.width / setupBounds.width)
+            : Math.Min(r.width / setupBounds.width, r.height / setupBounds.height);
         return Matrix3x2.CreateTranslation(-setupBounds.center.X, -setupBounds.yMax) * Matrix3x2.CreateScale(scale)
             * Matrix3x2.CreateTranslation(r.center.X, r.yMax);
     }
