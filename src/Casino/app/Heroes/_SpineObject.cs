@@ -26,6 +26,9 @@ public sealed class _SpineObject : Component
     public int luckyEye = 6;
     public int luckyNod = 11;
 
+    /// <summary>How often the slow idle loop moves the figure; gestures, blinks and glances move it every frame.</summary>
+    public const float IdlePosesPerSecond = 10;
+
     /// <summary>The idle loop every figure plays on track 0.</summary>
     public const string IdleName = "Idle";
 
@@ -50,6 +53,7 @@ public sealed class _SpineObject : Component
             var graphic = go.AddComponent<SkeletonGraphic>();
             graphic.SetSkeleton(figure.Skeleton, figure.Atlas);
             graphic.referenceHeight = referenceHeight;
+            graphic.loopPosesPerSecond = IdlePosesPerSecond;
             spine.mySkelGraphic = graphic;
             spine.Play(0, IdleName, true, 1);
         }

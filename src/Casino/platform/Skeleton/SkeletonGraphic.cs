@@ -18,6 +18,15 @@ public sealed class SkeletonGraphic : MaskableGraphic
     /// </summary>
     public float referenceHeight;
 
+    /// <summary>
+    /// When above 0 and only loops play, the pose is refreshed at most this many times a second (one-shots are posed every
+    /// frame). A slow idle loop then changes the picture a few times a second instead of every frame, so a screen showing
+    /// a breathing figure stays cheap to draw.
+    /// </summary>
+    public float loopPosesPerSecond;
+
+    float sincePose;
+
     /// <summary>The skeleton drawn; null draws nothing.</summary>
     public Skeleton? Skeleton => skeleton;
 
@@ -29,6 +38,7 @@ public sealed class SkeletonGraphic : MaskableGraphic
     {
         skeleton = new Skeleton(data) { Texture = atlas };
         State = new AnimationState(skeleton);
+        sincePose = 0;
         setupBounds = Bounds(skeleton);
         raycastTarget = false;
     }
@@ -64,8 +74,11 @@ public sealed class SkeletonGraphic : MaskableGraphic
     protected internal override void Update()
     {
         if (State == null) return;
-        State.Update(Time.deltaTime);
+        sincePose += Time.deltaTime;
+        if (loopPosesPerSecond > 0 && !State.IsPlayingOneShot && sincePose < 1 / loopPosesPerSecond) return;
+        State.Update(sincePose);
         State.Apply();
+        sincePose = 0;
     }
 
     /// <summary>Skeleton space to the rectangle's local space.</summary>
