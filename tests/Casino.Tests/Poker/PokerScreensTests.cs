@@ -125,6 +125,7 @@ public sealed class PokerScreensTests
         Assert.False(panel.isShown);
         Assert.True(EventSystem.Click(panel.btnOpen.gameObject, out var why), why);
         Assert.True(panel.isShown);
+        Assert.False(EventSystem.Click(panel.btnOpen.gameObject, out _)); // the open panel covers the table, its button too
         Assert.Equal((MyUtility.toCouponShortCurrency(1500L), win, mission, jackpot),
             (panel.txtMyCoupon.text, panel.txtMyCouponValue1.text, panel.txtMyCouponValue2.text, panel.txtJackpotValue.text));
         panel.MisssionCompleted(0);

@@ -25,6 +25,9 @@ public sealed class MyCouponPokerUI : Component
     /// <summary>Builds the panel under the table screen, hidden, and the button that opens it.</summary>
     public static MyCouponPokerUI Create(GameObject screen)
     {
+        // The button first: the open panel's dimmed backdrop covers it like the rest of the table.
+        var btnOpen = AppUi.MakeButton(screen, "btnCoupon", "Kupon", ButtonKind.Secondary, () => { });
+        btnOpen.At(172, 12, 140, 52);
         var root = new GameObject("MyCouponPokerUI", screen);
         root.transform.Stretch();
         var ui = root.AddComponent<MyCouponPokerUI>();
@@ -37,8 +40,8 @@ public sealed class MyCouponPokerUI : Component
         Row(frame, 3, "Jackpot minimum", out ui.txtJackpotValue, AppUi.GoldLight);
         ui.btnClose = AppUi.MakeButton(frame, "btnClose", "Tutup", ButtonKind.Primary, ui.Hide);
         ui.btnClose.At(180, 330, 200, 60);
-        ui.btnOpen = AppUi.MakeButton(screen, "btnCoupon", "Kupon", ButtonKind.Secondary, ui.Show);
-        ui.btnOpen.At(172, 12, 140, 52);
+        ui.btnOpen = btnOpen;
+        btnOpen.onClick.AddListener(ui.Show);
         root.SetActive(false);
         return ui;
     }
