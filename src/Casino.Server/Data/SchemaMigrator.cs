@@ -250,6 +250,15 @@ public static class SchemaMigrator
         ALTER TABLE players ADD COLUMN refer_by INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX players_refer_by ON players (refer_by);
         """,
+        """
+        ALTER TABLE poker_matches ADD COLUMN summary TEXT NOT NULL DEFAULT '';
+        CREATE TABLE poker_match_players (
+            player_id INTEGER NOT NULL,
+            round_id BIGINT NOT NULL,
+            seat INTEGER NOT NULL,
+            PRIMARY KEY (player_id, round_id)
+        );
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>

@@ -133,8 +133,12 @@ internal static class PokerMatchScript
 {
     public static HoldemReferee Referee(this PokerRig rig) => (HoldemReferee)rig.Tables.Open(PokerRig.Room)!.Referee;
 
-    /// <summary>Sends, as the right member, the step or action the table waits for, until the pots are paid.</summary>
-    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null)
+    /// <summary>
+    /// Sends, as the right member, the step or action the table waits for, until the pots are paid; each seat
+    /// checks or calls unless <paramref name="act"/> picks its action (a method of the relay and its amount).
+    /// </summary>
+    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null,
+        Func<Casino.Holdem.HoldemState, Casino.Holdem.HoldemSeat, (string Method, long Amount)?>? act = null)
     {
         holderOf ??= seat => rig.Players.FirstOrDefault(p => p.Seat == seat) ?? master;
         var referee = rig.Referee();
@@ -155,8 +159,9 @@ internal static class PokerMatchScript
                     break;
                 default:
                     var seat = s.Seat(s.TurnNow)!;
-                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, Casino.Protocol.Poker.PokerWire.SendCheckCall,
-                        Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    var (method, amount) = act?.Invoke(s, seat)
+                        ?? (Casino.Protocol.Poker.PokerWire.SendCheckCall, Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, method, amount);
                     break;
             }
         }
