@@ -53,6 +53,7 @@ public static partial class GameBoot
         Screen<InboxManager>();
         Screen<TransferManager>();
         Screen<RedeemManager>();
+        Screen<HandHistoryManager>();
     }
 
     static void BuildRewards()
