@@ -30,11 +30,13 @@ public sealed class HandHistoryManager : PopupWindow<HandHistoryManager>
     protected override void BuildLayout()
     {
         var frame = BuildWindow("Riwayat Tangan", FrameWidth, FrameHeight);
+        frame.GetComponentsInChildren<Text>().First(t => t.name == "txtTitle").Localise("ID_Title_History");
         scrollHistory = Ui.ScrollList(frame, "scrollHistory").At(20, 72, FrameWidth - 40, FrameHeight - 92);
         txtState = AppUi.Label(frame, "txtState", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtState.transform.SetRect(0, 260, FrameWidth, 40);
         btnRetry = AppUi.MakeButton(frame, "btnRetry", "Coba Lagi", ButtonKind.Primary, Load);
         btnRetry.transform.SetRect((FrameWidth - 220) / 2, 320, 220, 56);
+        AppUi.LabelOf(btnRetry)?.Localise("ID_History_Retry");
         btnRetry.gameObject.SetActive(false);
     }
 
@@ -45,7 +47,7 @@ public sealed class HandHistoryManager : PopupWindow<HandHistoryManager>
     {
         Clear();
         btnRetry.gameObject.SetActive(false);
-        SetState("Memuat riwayat...");
+        SetState("ID_History_Loading");
         isSettingJson = true;
         if (ApiManager.instance?.GetPokerHistory() is null or 0) OnLoadFailed();
     }
@@ -57,7 +59,7 @@ public sealed class HandHistoryManager : PopupWindow<HandHistoryManager>
         isSettingJson = false;
         Clear();
         var matches = (_json.history ?? []).Where(m => m != null).Select(m => m!).ToList();
-        SetState(matches.Count == 0 ? "Belum ada permainan poker. Mainkan satu meja dan lihat tanganmu di sini." : "");
+        SetState(matches.Count == 0 ? "ID_History_Empty" : "");
         foreach (var match in matches) items.Add(ItemHandHistory.Create(scrollHistory, match));
     }
 
@@ -67,14 +69,15 @@ public sealed class HandHistoryManager : PopupWindow<HandHistoryManager>
         isSettingJson = false;
         if (!isOpen) return;
         Clear();
-        SetState("Riwayat tidak dapat dimuat.");
+        SetState("ID_History_Failed");
         btnRetry.gameObject.SetActive(true);
     }
 
-    void SetState(string text)
+    // The line of the window's state, by its text id ("" for none: the list speaks for itself).
+    void SetState(string textId)
     {
-        txtState.text = text;
-        txtState.gameObject.SetActive(text.Length > 0);
+        if (textId.Length > 0) txtState.Localise(textId);
+        txtState.gameObject.SetActive(textId.Length > 0);
     }
 
     void Clear()

@@ -24,6 +24,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
     protected override void BuildLayout()
     {
         base.BuildLayout();
+        GetComponentsInChildren<Text>().First(t => t.name == "txtTitle").Localise("ID_Profile_HeroTitle");
         scrollHeroes = Ui.ScrollList(gameObject, "scrollHeroes", CardGap).At(24, 100, 1232, 612);
         txtEmpty = AppUi.Label(gameObject, "txtEmpty", "Memuat hero...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtEmpty.transform.SetRect(0, 360, 1280, 40);
@@ -45,7 +46,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
     // Waits frame by frame until the shop's hero list is stored, then makes one card per hero.
     IEnumerator BuildWhenListed()
     {
-        txtEmpty.text = "Memuat hero...";
+        txtEmpty.Localise("ID_Profile_LoadingHeroes");
         txtEmpty.gameObject.SetActive(true);
         while (isSettingJson) yield return null;
         BuildRows();
@@ -69,7 +70,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
             card.SetData(sortedHeroes[i]);
             selectHeroes.Add(card);
         }
-        txtEmpty.text = "Tidak ada hero.";
+        txtEmpty.Localise("ID_Profile_NoHeroes");
         txtEmpty.gameObject.SetActive(selectHeroes.Count == 0);
     }
 

@@ -53,10 +53,10 @@ public sealed class ItemHandHistory : Component
         txtRound = Label(row, "txtRound", 16, 12, 190, 28, AppUi.BodySize, true, AppUi.TextMain);
         txtTime = Label(row, "txtTime", 16, 44, 190, 24, AppUi.SmallSize, false, AppUi.TextMuted);
         txtBet = Label(row, "txtBet", 16, 70, 190, 24, AppUi.SmallSize, false, AppUi.TextMuted);
-        Caption(row, "txtOwnCaption", "Kartu Anda", OwnX, 140);
+        Caption(row, "txtOwnCaption", "ID_History_OwnCards", OwnX, 140);
         for (var i = 0; i < 2; i++) holeCards.Add(CardView.Create(row, "imgHole" + i, OwnX + i * (CardW + 6), 38, CardW, CardH));
         txtOwnRank = Label(row, "txtOwnRank", OwnX, 118, 136, 24, AppUi.SmallSize, true, AppUi.GoldLight);
-        Caption(row, "txtTableCaption", "Kartu Meja", TableX, 300);
+        Caption(row, "txtTableCaption", "ID_History_TableCards", TableX, 300);
         for (var i = 0; i < 5; i++)
         {
             var x = TableX + i * (CardW + 6);
@@ -64,12 +64,12 @@ public sealed class ItemHandHistory : Component
             AppUi.Box(row, "imgSpot" + i, x, 38, CardW, CardH, Color.white.WithAlpha(0.07f));
             tableCards.Add(CardView.Create(row, "imgTable" + i, x, 38, CardW, CardH));
         }
-        Caption(row, "txtShownCaption", "Showdown", ShownX, 320);
+        Caption(row, "txtShownCaption", "ID_History_Showdown", ShownX, 320);
         txtNoShowdown = Label(row, "txtNoShowdown", ShownX, 38, 330, 52, AppUi.SmallSize, false, AppUi.TextMuted);
-        txtNoShowdown.text = "Tanpa showdown: semua lawan menyerah.";
-        Caption(row, "txtPotCaption", "Pot", ResultX, 110);
+        txtNoShowdown.Localise("ID_History_NoShowdown");
+        Caption(row, "txtPotCaption", "ID_History_Pot", ResultX, 110);
         txtPot = Label(row, "txtPot", ResultX, 36, 110, 28, AppUi.BodySize, true, AppUi.GoldLight);
-        Caption(row, "txtResultCaption", "Hasil", ResultX, 110).transform.SetRect(ResultX, 74, 110, 22);
+        Caption(row, "txtResultCaption", "ID_History_Result", ResultX, 110).transform.SetRect(ResultX, 74, 110, 22);
         txtResult = Label(row, "txtResult", ResultX, 98, 110, 32, AppUi.HeadingSize, true, AppUi.TextMain);
     }
 
@@ -78,8 +78,9 @@ public sealed class ItemHandHistory : Component
     {
         json = match;
         txtRound.text = "#" + match.poker_round_id.ToString(CultureInfo.InvariantCulture);
-        txtTime.text = DateTimeOffset.FromUnixTimeSeconds(match.played_at).ToLocalTime().ToString("d MMM HH:mm", CultureInfo.CurrentCulture);
-        txtBet.text = "Taruhan " + MyUtility.toShortCurrency(PlayerData.ParseAmount(match.room_bet_coin));
+        txtTime.text = DateTimeOffset.FromUnixTimeSeconds(match.played_at).ToLocalTime().ToString("dd/MM HH:mm", CultureInfo.InvariantCulture);
+        var stake = MyUtility.toShortCurrency(PlayerData.ParseAmount(match.room_bet_coin));
+        txtBet.Localise("ID_History_Table", s => s.Replace("{0}", stake, StringComparison.Ordinal));
         Show(holeCards, match.hole_cards);
         Show(tableCards, match.table_cards);
         txtOwnRank.text = RankName(match.hand_rank);
@@ -102,9 +103,9 @@ public sealed class ItemHandHistory : Component
     {
         var go = AppUi.Child(gameObject, "objShown" + line, ShownX, 34 + line * ShownStep, 340, SmallH);
         var mine = hand.player_id == PlayerData.id;
-        var name = mine ? "Anda" : hand.is_bot ? BotName(hand.player_id) : hand.display_name ?? "";
         var label = Label(go, "txtName", 0, 0, 120, SmallH, AppUi.SmallSize, true, mine ? AppUi.GoldLight : AppUi.TextMain);
-        label.text = name;
+        if (mine) label.Localise("ID_History_You");
+        else label.text = hand.is_bot ? BotName(hand.player_id) : hand.display_name ?? "";
         var cards = new List<CardView>();
         for (var c = 0; c < 2; c++) cards.Add(CardView.Create(go, "imgCard" + c, 124 + c * (SmallW + 4), 0, SmallW, SmallH));
         Show(cards, hand.cards);
@@ -133,10 +134,6 @@ public sealed class ItemHandHistory : Component
         return t;
     }
 
-    static Text Caption(GameObject parent, string name, string text, float x, float w)
-    {
-        var t = Label(parent, name, x, 10, w, 22, AppUi.SmallSize, false, AppUi.TextMuted);
-        t.text = text;
-        return t;
-    }
+    static Text Caption(GameObject parent, string name, string textId, float x, float w) =>
+        Label(parent, name, x, 10, w, 22, AppUi.SmallSize, false, AppUi.TextMuted).Localise(textId);
 }

@@ -45,13 +45,16 @@ public sealed class ItemHeroCard : Component
         card.btnEquip = AppUi.MakeButton(frame.gameObject, "btnEquip", "Pasang", ButtonKind.Primary, card.OnEquip);
         card.btnEquip.At(8, h - buttonH - 4, w - 16, Math.Max(buttonH, 44));
         card.btnEquip.gameObject.SetActive(!slot);
+        AppUi.LabelOf(card.btnEquip)?.Localise("ID_Profile_Equip");
         card.btnUnEquip = AppUi.MakeButton(frame.gameObject, "btnUnEquip", "Lepas", ButtonKind.Danger, card.OnUnEquip);
         card.btnUnEquip.At(w - 104, 12, 92, 44);
         card.btnUnEquip.gameObject.SetActive(false);
+        AppUi.LabelOf(card.btnUnEquip)?.Localise("ID_Profile_UnEquip");
         card.objEmpty = AppUi.Child(frame.gameObject, "objEmpty", 0, 0, w, h);
         var plus = AppUi.Label(card.objEmpty, "txtPlus", "+", 64, true, AppUi.Gold.WithAlpha(0.6f), TextAnchor.MiddleCenter);
         plus.transform.SetRect(0, 40, w, 90);
-        var empty = AppUi.Label(card.objEmpty, "txtEmpty", "Kosong", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        var empty = AppUi.Label(card.objEmpty, "txtEmpty", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter)
+            .Localise("ID_Profile_Empty");
         empty.transform.SetRect(0, 130, w, 40);
         card.objEmpty.SetActive(false);
         return card;

@@ -36,10 +36,13 @@ public sealed class ItemSelectHero : Component
         card.txtHeroName.transform.SetRect(0, 0, w - 16, 38);
         card.btnChoose = AppUi.MakeButton(frame.gameObject, "btnChoose", "Pilih", ButtonKind.Secondary, card.OnChoose);
         card.btnChoose.At(12, h - 56, w - 24, 48);
+        AppUi.LabelOf(card.btnChoose)?.Localise("ID_Profile_Choose");
         card.btnBuy = AppUi.MakeButton(frame.gameObject, "btnBuy", "Beli", ButtonKind.Primary, card.OnBuy);
         card.btnBuy.At(12, h - 56, w - 24, 48);
+        AppUi.LabelOf(card.btnBuy)?.Localise("ID_Profile_Buy");
         card.imgUsing = AppUi.Box(frame.gameObject, "imgUsing", 12, h - 56, w - 24, 48, Theme.Win.WithAlpha(0.25f));
-        var used = AppUi.Label(card.imgUsing.gameObject, "txtUsing", "\u2713 Dipakai", AppUi.BodySize, true, Theme.Win, TextAnchor.MiddleCenter);
+        var used = AppUi.Label(card.imgUsing.gameObject, "txtUsing", "", AppUi.BodySize, true, Theme.Win, TextAnchor.MiddleCenter)
+            .Localise("ID_Profile_InUse");
         used.transform.SetRect(0, 0, w - 24, 48);
         return card;
     }

@@ -40,14 +40,15 @@ public sealed partial class ProfileManager
         // The menu covers the top of the window; the slots stay in sight below it.
         objMenuCards = AppUi.Box(frame, "objMenuCards", 12, 62, FrameWidth - 24, 312, Theme.PanelFill).gameObject;
         objMenuCards.GetComponent<Image>()!.raycastTarget = true;
-        var title = AppUi.Label(objMenuCards, "txtMenuTitle", "Pilih hingga tiga hero untuk ditampilkan", AppUi.BodySize, true, AppUi.GoldLight,
-            TextAnchor.MiddleLeft);
+        var title = AppUi.Label(objMenuCards, "txtMenuTitle", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleLeft)
+            .Localise("ID_Profile_CardsTitle");
         title.transform.SetRect(20, 10, 760, 40);
         btnHideMenuCards = AppUi.MakeButton(objMenuCards, "btnHideMenuCards", "Selesai", ButtonKind.Primary, HideMenuCards);
         btnHideMenuCards.At(FrameWidth - 24 - 200, 8, 180, 48);
+        AppUi.LabelOf(btnHideMenuCards)?.Localise("ID_Profile_Done");
         parentCards = AppUi.Child(objMenuCards, "parentCards", 12, 64, FrameWidth - 48, MenuCardH + 40);
-        txtNoCards = AppUi.Label(objMenuCards, "txtNoCards", "Hero kamu akan muncul di sini setelah toko dimuat.", AppUi.BodySize, false,
-            AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtNoCards = AppUi.Label(objMenuCards, "txtNoCards", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter)
+            .Localise("ID_Profile_NoCards");
         txtNoCards.transform.SetRect(0, 140, FrameWidth - 24, 40);
         objMenuCards.SetActive(false);
     }

@@ -93,7 +93,7 @@ public sealed partial class ProfileManager
         btnNextCostume.gameObject.SetActive(several);
         var worn = shownCostumeId == PlayerData.costume_id;
         btnWearCostume.interactable = !worn && shownCostumeId != 0;
-        AppUi.LabelOf(btnWearCostume)!.text = worn ? "Dipakai" : "Pakai";
+        AppUi.LabelOf(btnWearCostume)?.Localise(worn ? "ID_Profile_Worn" : "ID_Profile_Wear");
     }
 
     /// <summary>Wears the costume shown.</summary>

@@ -32,6 +32,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
     protected override void BuildLayout()
     {
         objFrame = BuildWindow("Profil", FrameWidth, FrameHeight);
+        objFrame.GetComponentsInChildren<Text>().First(t => t.name == "txtTitle").Localise("ID_Title_Profile");
         BuildStandingHero(objFrame);
 
         txtDisplayName = Label("txtDisplayName", RightX, 70, 520, 40, AppUi.HeadingSize, true, AppUi.TextMain);
@@ -51,20 +52,25 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
         txtCouponValue.color = Theme.Coupons;
 
         txtStatus = Ui.InputField(objFrame, "txtStatus", "Tulis status kamu...", characterLimit: StatusLimit).At(RightX, 256, 620, 56);
+        (txtStatus.placeholder as Text)?.Localise("ID_Profile_StatusHint");
         txtStatus.onEndEdit.AddListener(OnEndEdit);
         btnEditStatus = AppUi.MakeButton(objFrame, "btnEditStatus", "Simpan", ButtonKind.Primary, OnEditStatus);
         btnEditStatus.At(986, 256, 150, 56);
+        AppUi.LabelOf(btnEditStatus)?.Localise("ID_Profile_Save");
 
-        Label("txtFeatured", RightX, 330, 420, 40, AppUi.HeadingSize, true, AppUi.GoldLight).text = "Hero Unggulan";
+        Label("txtFeatured", RightX, 330, 420, 40, AppUi.HeadingSize, true, AppUi.GoldLight).Localise("ID_Profile_Featured");
         btnEditCards = AppUi.MakeButton(objFrame, "btnEditCards", "Atur Kartu", ButtonKind.Secondary, OnEditCards);
         btnEditCards.At(956, 326, 180, 48);
+        AppUi.LabelOf(btnEditCards)?.Localise("ID_Profile_EditCards");
         BuildCards(objFrame);
 
         btnHero = AppUi.MakeButton(objFrame, "btnHero", "Ganti Hero", ButtonKind.Secondary, OnHeroes);
         btnHero.At(24, 584, 148, 52);
+        AppUi.LabelOf(btnHero)?.Localise("ID_Profile_Heroes");
         btnHandHistory = AppUi.MakeButton(objFrame, "btnHandHistory", "Riwayat", ButtonKind.Primary,
             () => _SceneManager.instance?.SetActiveScene(SceneType.HAND_HISTORY, true, 1));
         btnHandHistory.At(180, 584, 148, 52);
+        AppUi.LabelOf(btnHandHistory)?.Localise("ID_Profile_History");
         objMenuCards.transform.SetAsLastSibling();
         // The close button stays above the card menu.
         btnClose.transform.SetAsLastSibling();
@@ -88,11 +94,11 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
         txtDisplayName.text = PlayerData.display_name;
         SetStatusLabel(PlayerData.status_message);
         txtStatus.SetTextWithoutNotify(PlayerData.status_message);
-        txtLevel.text = "Lv. " + PlayerData.level.ToString(CultureInfo.InvariantCulture);
+        txtLevel.Localise("ID_Profile_Level", s => s + " " + PlayerData.level.ToString(CultureInfo.InvariantCulture));
         fillExpBar.fillAmount = Math.Clamp(PlayerData.exp_percentage / 100f, 0, 1);
-        txtTag.text = "Tag: " + PlayerData.tag;
+        txtTag.Localise("ID_Profile_Tag", s => s + ": " + PlayerData.tag);
         var verified = PlayerData.jHome?.verified == true;
-        txtVerify.text = verified ? "\u2713 Terverifikasi" : "Belum terverifikasi";
+        txtVerify.Localise(verified ? "ID_Profile_Verified" : "ID_Profile_NotVerified");
         txtVerify.color = verified ? Theme.Win : AppUi.TextMuted;
         UpdateCoinAndCoupon();
         ShowStandingHero();
@@ -139,7 +145,8 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
 
     void SetStatusLabel(string text)
     {
-        txtStatusMsg.text = text.Length > 0 ? "\u201C" + text + "\u201D" : "Belum ada status";
+        // The player's own words are shown as they are; only the empty line is the table's.
+        txtStatusMsg.Localise("ID_Profile_NoStatus", s => text.Length > 0 ? "\u201C" + text + "\u201D" : s);
         txtStatusMsg.color = text.Length > 0 ? AppUi.TextMain : AppUi.TextMuted;
     }
 

@@ -24,6 +24,7 @@ public sealed partial class PokerManager
             _SceneManager.instance?.SetActiveScene(SceneType.HAND_HISTORY, true, 1);
         });
         btnHandHistory.At(60, 240, 240, 60);
+        AppUi.LabelOf(btnHandHistory)?.Localise("ID_Title_History");
         uiOthers.SetActive(false);
     }
 
