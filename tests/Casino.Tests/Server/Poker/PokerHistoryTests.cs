@@ -19,7 +19,7 @@ public sealed class PokerHistoryTests
     private static long Amount(JsonNode? node) => long.Parse(node!.GetValue<string>(), System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Deals a match of the rig's players, plays it with <paramref name="folds"/> folding at their first turn, settles it.</summary>
-    private static async Task<(PokerMatch Match, IReadOnlyList<PokerSeatResult> Result, int Open, long Pot)> PlayAsync(PokerRig rig, params int[] folds)
+    internal static async Task<(PokerMatch Match, IReadOnlyList<PokerSeatResult> Result, int Open, long Pot)> PlayAsync(PokerRig rig, params int[] folds)
     {
         var master = rig.Players[0];
         var deal = await rig.StartPokerAsync(master, 10, rig.Players.Select(p => PokerRig.Claim(p.Seat, p.Id, 500)).ToArray());
