@@ -114,6 +114,7 @@ public sealed partial class ApiManager
             HeroManager.instance?.OnCostumeChanged();
             ProfileManager.instance?.OnCostumeChanged();
         }
+        if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
