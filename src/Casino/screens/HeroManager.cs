@@ -15,7 +15,10 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
     protected override string title => "Hero";
 
     public const int PerRow = 5;
-    public const float CardW = 226, CardH = 296, CardGap = 14;
+    public const float CardW = 226, CardH = 286, CardGap = 12;
+
+    // The cards of a row centred in the list's width (1232 less its padding).
+    const float RowInset = (1232 - 16 - PerRow * CardW - (PerRow - 1) * CardGap) / 2;
 
     public ScrollRect scrollHeroes = null!;
     public Text txtEmpty = null!;
@@ -25,7 +28,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
     {
         base.BuildLayout();
         GetComponentsInChildren<Text>().First(t => t.name == "txtTitle").Localise("ID_Profile_HeroTitle");
-        scrollHeroes = Ui.ScrollList(gameObject, "scrollHeroes", CardGap).At(24, 100, 1232, 612);
+        scrollHeroes = Ui.ScrollList(gameObject, "scrollHeroes", CardGap).At(24, 98, 1232, 614);
         txtEmpty = AppUi.Label(gameObject, "txtEmpty", "Memuat hero...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtEmpty.transform.SetRect(0, 360, 1280, 40);
     }
@@ -66,7 +69,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
                 image.color = Color.clear;
                 row = image.gameObject;
             }
-            var card = ItemSelectHero.Create(row!, "ItemSelectHero" + sortedHeroes[i].hero_type_id, (i % PerRow) * (CardW + CardGap) + 8, 0, CardW, CardH);
+            var card = ItemSelectHero.Create(row!, "ItemSelectHero" + sortedHeroes[i].hero_type_id, RowInset + (i % PerRow) * (CardW + CardGap), 0, CardW, CardH);
             card.SetData(sortedHeroes[i]);
             selectHeroes.Add(card);
         }

@@ -86,7 +86,7 @@ public sealed class ItemHandHistory : Component
         txtOwnRank.text = RankName(match.hand_rank);
         txtPot.text = MyUtility.toShortCurrency(PlayerData.ParseAmount(match.pot));
         var result = PlayerData.ParseAmount(match.coin_result);
-        txtResult.text = result > 0 ? "+" + MyUtility.toShortCurrency(result) : result < 0 ? "\u2212" + MyUtility.toShortCurrency(-result) : "0";
+        txtResult.text = result > 0 ? "+" + MyUtility.toShortCurrency(result) : result < 0 ? "-" + MyUtility.toShortCurrency(-result) : "0";
         txtResult.color = result > 0 ? Theme.Win : result < 0 ? Theme.Lose : AppUi.TextMuted;
 
         foreach (var go in shownHands) GameObject.Destroy(go);

@@ -17,7 +17,7 @@ public sealed class ItemSelectHero : Component
     public Image imgUsing = null!;
     public JGetShopItem jHero = null!;
 
-    static readonly Color Grey = new(0.55f, 0.57f, 0.65f, 1f);
+    static readonly Color Grey = new(0.42f, 0.44f, 0.52f, 1f);
 
     /// <summary>Builds a card placed by its top-left corner.</summary>
     public static ItemSelectHero Create(GameObject parent, string name, float x, float y, float w, float h)
