@@ -1,4 +1,5 @@
 using Casino.Protocol.Backend;
+using Casino.Server.Bundles.Heroes;
 using Casino.Server.Catalog;
 using Casino.Server.Files;
 
@@ -34,19 +35,33 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
             written += WriteIfMissing(thumb, () => Pictures.Coins(1 + index));
             publishedItems.Add(new PublishedItem(package.ItemId, GameCatalog.CoinItemType, package.AssetVersion, thumb, ""));
         }
+        // The heroes' pictures take a while to paint, so the missing ones are painted side by side.
+        var pictures = new List<(string Path, Func<byte[]> Make)>();
         foreach (var hero in catalog.Heroes)
         {
             var thumb = ThumbPath(GameCatalog.HeroItemType, hero.ItemId, hero.AssetVersion);
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(hero.Colour));
+            pictures.Add((thumb, () => HeroFigures.Portrait(hero.HeroTypeId, hero.Colour)));
             publishedItems.Add(new PublishedItem(hero.ItemId, GameCatalog.HeroItemType, hero.AssetVersion, thumb, ""));
         }
         foreach (var costume in catalog.Costumes)
         {
             var thumb = ThumbPath(GameCatalog.CostumeItemType, costume.CostumeId, costume.AssetVersion);
             var package = $"bundles/asset/{GameCatalog.CostumeItemType}/{costume.CostumeId}/{costume.AssetVersion}/costume.bundle";
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(costume.Colour));
-            written += WriteIfMissing(package, () => CostumePackage(costume));
+            pictures.Add((thumb, () => HeroFigures.Portrait(costume.HeroTypeId, costume.Colour)));
+            pictures.Add((package, () => CostumePackage(costume)));
             publishedItems.Add(new PublishedItem(costume.CostumeId, GameCatalog.CostumeItemType, costume.AssetVersion, thumb, package));
+        }
+        try
+        {
+            Parallel.ForEach(pictures, p =>
+            {
+                if (WriteIfMissing(p.Path, p.Make) > 0) Interlocked.Increment(ref written);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // The caller sees the failure itself (a file that cannot be written), as from the other files.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
         var publishedScenes = new List<PublishedScene>();
         foreach (var scene in catalog.Scenes)
@@ -78,6 +93,12 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
     private static byte[] CostumePackage(CostumeDefinition costume)
     {
         string stand = $"{costume.CostumeId}_0", table = $"{costume.CostumeId}_1";
+        var (standing, seated) = HeroFigures.For(costume.CostumeId, costume.HeroTypeId, costume.Colour);
+        BundleAsset Asset(string name, FigureFiles f) => new()
+        {
+            Name = name, Picture = name + ".png", Width = f.StillWidth, Height = f.StillHeight,
+            Skeleton = name + ".json", Atlas = name + "_atlas.png",
+        };
         var manifest = new BundleManifest
         {
             Kind = "costume",
@@ -85,17 +106,16 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
             Version = costume.AssetVersion,
             Name = costume.Name[0],
             HeroTypeId = costume.HeroTypeId,
-            Assets =
-            [
-                new BundleAsset { Name = stand, Picture = stand + ".png", Width = 256, Height = 512 },
-                new BundleAsset { Name = table, Picture = table + ".png", Width = 192, Height = 192 },
-            ],
+            Assets = [Asset(stand, standing), Asset(table, seated)],
         };
-        return BundlePackage.Write(manifest, new Dictionary<string, byte[]>
+        var entries = new Dictionary<string, byte[]>();
+        foreach (var (name, f) in new[] { (stand, standing), (table, seated) })
         {
-            [stand + ".png"] = Pictures.HeroFigure(costume.Colour, standing: true),
-            [table + ".png"] = Pictures.HeroFigure(costume.Colour, standing: false),
-        });
+            entries[name + ".png"] = f.StillPng;
+            entries[name + ".json"] = System.Text.Encoding.UTF8.GetBytes(f.SkeletonJson);
+            entries[name + "_atlas.png"] = f.AtlasPng;
+        }
+        return BundlePackage.Write(manifest, entries);
     }
 
     private static byte[] ScenePackage(SceneDefinition scene)
