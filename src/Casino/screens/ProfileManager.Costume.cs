@@ -13,8 +13,8 @@ public sealed partial class ProfileManager
     /// <summary>Where the standing hero stands.</summary>
     public GameObject objStandHero = null!;
 
-    /// <summary>The standing figure of the costume shown.</summary>
-    public Image standHero = null!;
+    /// <summary>The animated standing figure of the costume shown.</summary>
+    public StandHero standHero = null!;
 
     public Text txtCostumeName = null!;
     public Button btnPrevCostume = null!, btnNextCostume = null!, btnWearCostume = null!;
@@ -31,9 +31,8 @@ public sealed partial class ProfileManager
         AppUi.Box(objStandHero, "imgStage", 0, 0, HeroW, HeroH, AppUi.BackgroundDeep.WithAlpha(0.55f));
         var floor = Ui.Image(objStandHero, "imgFloor", Theme.CircleSprite, Color.black.WithAlpha(0.35f));
         floor.At(40, HeroH - 92, HeroW - 80, 30);
-        standHero = Ui.Image(objStandHero, "standHero").At(0, 0, 1, 1);
-        standHero.preserveAspect = true;
-        standHero.gameObject.SetActive(false);
+        // The figure stands on the floor's middle line, as tall as the stage allows.
+        standHero = AppUi.Child(objStandHero, "standHero", 20, 16, HeroW - 40, HeroH - 92).AddComponent<StandHero>();
 
         btnPrevCostume = Ui.RoundButton(objStandHero, "btnPrevCostume", "\u2039", diameter: 48);
         btnPrevCostume.At(8, HeroH - 58, 48, 48);
@@ -75,17 +74,9 @@ public sealed partial class ProfileManager
 
     void ShowCostume()
     {
-        var figure = BundleManager.instance?.LoadFromBundle(shownCostumeId);
-        standHero.gameObject.SetActive(figure != null);
-        if (figure != null)
-        {
-            // Standing on the floor, as tall as the stage allows.
-            var scale = Math.Min((HeroH - 130) / figure.texture.height, (HeroW - 40) / figure.texture.width);
-            var w = figure.texture.width * scale;
-            var h = figure.texture.height * scale;
-            standHero.transform.SetRect((HeroW - w) / 2, HeroH - 78 - h, w, h);
-            standHero.sprite = figure;
-        }
+        standHero.LoadFromBundle(shownCostumeId);
+        // A costume whose package is not on disk shows no figure rather than the one shown before.
+        standHero.gameObject.SetActive(standHero.spineHero != null && standHero.id == shownCostumeId);
         var item = costumeItems.FirstOrDefault(c => c.item_id == shownCostumeId);
         txtCostumeName.text = item?.item_name is { Length: > 0 } n ? n[0] ?? "" : "";
         var several = costumeItems.Count > 1 || (costumeItems.Count == 1 && costumeItems[0].item_id != PlayerData.costume_id);

@@ -170,6 +170,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
     /// <summary>Forgets the session's cards (logout).</summary>
     public void Logout()
     {
+        standHero.Reset();
         ResetOwnedHeroes();
         heroItems.Clear();
         costumeItems.Clear();
