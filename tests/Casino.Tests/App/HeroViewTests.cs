@@ -205,6 +205,32 @@ public sealed class HeroViewTests
     }
 
     [Fact]
+    public void A_standing_hero_loaded_while_hidden_blinks_once_shown_and_again_after_being_hidden()
+    {
+        Package();
+        var stand = View<StandHero>();
+        stand.gameObject.SetActive(false);
+        stand.LoadFromBundle(3);
+        var state = stand.spineHero!.State!;
+        bool BlinksWithin(int seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                Frames(1);
+                if (state.GetCurrent(1)?.Animation.Name == "Blink") return true;
+            }
+            return false;
+        }
+        stand.gameObject.SetActive(true);
+        Assert.True(BlinksWithin(16));
+        stand.gameObject.SetActive(false);
+        stand.gameObject.SetActive(true);
+        stand.LoadFromBundle(3);
+        Frames(30);
+        Assert.True(BlinksWithin(16));
+    }
+
+    [Fact]
     public void A_standing_hero_of_a_costume_without_a_package_leaves_the_view_as_it_was()
     {
         Package();
