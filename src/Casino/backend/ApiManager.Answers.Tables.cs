@@ -115,6 +115,7 @@ public sealed partial class ApiManager
             ProfileManager.instance?.OnCostumeChanged();
         }
         if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
+        SocialFailed(error);
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
@@ -134,8 +135,6 @@ public sealed partial class ApiManager
     {
     }
 
-    void RSendFriend(ApiBridge.ResponseParam response) => Logger.D("Return Send Friend: " + LogRedact.Payload(response.post_data));
-
     void RReadInbox(ApiBridge.ResponseParam response) => Logger.D("Return Read Inbox: " + LogRedact.Payload(response.post_data));
 
     void RHideInbox(ApiBridge.ResponseParam response) => Logger.D("Return Hide Inbox: " + LogRedact.Payload(response.post_data));
@@ -153,8 +152,6 @@ public sealed partial class ApiManager
     void RClaimReferalCode(ApiBridge.ResponseParam response) => Logger.D("Return Claim Referal Code: " + LogRedact.Payload(response.post_data));
 
     void RGetVIPLevel(ApiBridge.ResponseParam response) => Logger.D("Return Get VIP Level: " + LogRedact.Payload(response.post_data));
-
-    void RSendCoinHistory(ApiBridge.ResponseParam response) => Logger.D("Return Send Coin History: " + LogRedact.Payload(response.post_data));
 
     void RGetInvitee(ApiBridge.ResponseParam response) => Logger.D("Return Get Invitee: " + LogRedact.Payload(response.post_data));
 
