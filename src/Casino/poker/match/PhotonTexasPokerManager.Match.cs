@@ -130,9 +130,22 @@ public sealed partial class PhotonTexasPokerManager
         {
             var seat = m.GetInt(PhotonEnums.Player.SlotIndex, -1);
             if (seat < 0 || k >= records.Length || !int.TryParse(m.NickName, out var id)) continue;
-            records[k++].Start(seat + 1, id, m.GetLong(PhotonEnums.Player.Money));
+            records[k++].Start(seat + 1, id, BroughtToMatch(m, id));
         }
         return records;
+    }
+
+    /// <summary>
+    /// The chips a seat brings to the next match: its "money", except that a house bot brings at most the
+    /// table's buy-in ceiling (what it won above that stays with the house, which booked it at the payout),
+    /// so the deal never lists a bot with more than a bot may sit with.
+    /// </summary>
+    private long BroughtToMatch(IPokerMember m, int id)
+    {
+        var money = m.GetLong(PhotonEnums.Player.Money);
+        if (id >= FirstAccountId || !bots.Contains(m) || money <= GlobalVariables.MaxBuyIn) return money;
+        m.SetProperties(new Dictionary<string, object?> { [PhotonEnums.Player.Money] = GlobalVariables.MaxBuyIn });
+        return GlobalVariables.MaxBuyIn;
     }
 
     public void StartRound()

@@ -64,6 +64,23 @@ public sealed class NetworkMatchTests
         Assert.True(await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled' AND seats LIKE '%\"IsBot\":true%'") >= 1);
     }
 
+    [Fact]
+    public async Task A_house_bot_that_won_past_the_buy_in_ceiling_brings_only_the_ceiling_to_the_next_match()
+    {
+        await using var server = await TestServer.StartAsync();
+        using var solo = Player(server.Handle.BaseAddress.ToString().TrimEnd('/'));
+        var before = await Chips(server);
+        solo.Boot(Probe + ".EnterFirstLevel, Casino.Tests");
+        Assert.True(solo.Until(() => Read<int>(solo, "Bots") == 3, 60 * 20), Tail(solo));
+        Assert.True(solo.Until(() => Read<int>(solo, "MatchesPlayed") >= 1, 60 * 120), Tail(solo));
+        solo.Boot(Probe + ".EnrichFirstBot, Casino.Tests");
+        Assert.True(solo.Until(() => Read<int>(solo, "MatchesPlayed") >= 2, 60 * 120), Tail(solo));
+        Assert.False(solo.LogContains("tidak dapat duduk"), Tail(solo));
+        Assert.Equal(SceneType.POKER, Read<SceneType>(solo, "Scene"));
+        Assert.True(solo.Until(() => ServerSettled(server) >= 2, 600), Tail(solo));
+        Assert.Equal(before, await Chips(server));
+    }
+
     // Before the first probe call the client has not loaded the test assembly: no state to show yet.
     static string ProbeState(GameClient c)
     {

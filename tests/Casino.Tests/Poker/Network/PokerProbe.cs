@@ -46,6 +46,13 @@ public static class PokerProbe
         .Single(p => p.NickName == victimId.ToString(System.Globalization.CultureInfo.InvariantCulture)).CustomProperties
         .GetValueOrDefault(PhotonEnums.Player.Money) as long? ?? -1;
 
+    /// <summary>The master's first house bot won far above the table's buy-in ceiling.</summary>
+    public static void EnrichFirstBot()
+    {
+        var bot = Controller!.bots.First();
+        bot.SetProperties(new Dictionary<string, object?> { [PhotonEnums.Player.Money] = GlobalVariables.MaxBuyIn * 5 });
+    }
+
     /// <summary>The buy-in panel is open.</summary>
     public static bool BuyInShown => PokerManager.instance?.buyInHUD.isShown ?? false;
 
