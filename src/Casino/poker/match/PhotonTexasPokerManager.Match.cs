@@ -205,13 +205,8 @@ public sealed partial class PhotonTexasPokerManager
     private IEnumerator AnimationDrawCard()
     {
         var seats = dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>().ToList();
-        yield return new WaitForSeconds(CardDealSeconds * seats.Count * 2);
+        yield return TableDealing.DealHoleCards(seats, CardDealSeconds);
         yield return new WaitForSeconds(1f);
-        foreach (var seat in seats)
-        {
-            seat.myCardBack.SetActive(!seat.IsLocalHuman);
-            if (seat.IsLocalHuman) seat.OpenMyCard();
-        }
         animDrawRoutine = null;
         msgDelayPoker = DistributeCardComplete;
         matchStarting?.Invoke();

@@ -101,6 +101,7 @@ public sealed partial class _PlayerPokerActor
         {
             ShowChips(chipsBet);
             PokerSound.Play(PokerSound.SFX_ChipDrop);
+            if (amount > 0) SeatView.FlowOf(this)?.ShowBetFx();
         }
 
         UpdateUIPlayer();

@@ -84,7 +84,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         table.startBet = GlobalVariables.MinBetAmount;
         table.playsForCoins = GlobalVariables.bIsCoins;
         // A table reached through matchmaking already has its controller; from the level screen it starts here.
-        if (PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
+        if (!showcase && PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
         {
             rooms.InitialiseCardGameScripts();
             StartCoroutine(JoinWhenConnected());

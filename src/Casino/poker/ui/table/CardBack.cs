@@ -1,0 +1,92 @@
+using System.Numerics;
+using Casino.App;
+using Casino.Platform;
+using Casino.Poker.Table;
+
+namespace Casino.Poker.Screens;
+
+/// <summary>
+/// A seat's two face-down cards: dealing flies each from the deck to its resting place in front of the
+/// seat; shown without a deal they simply lie there.
+/// </summary>
+public sealed class CardBack : Component
+{
+    /// <summary>Where the dealt cards come from, on screen.</summary>
+    public Vector2 trStart;
+
+    public GameObject objCard1 = null!, objCard2 = null!;
+
+    /// <summary>The two cards' resting places in the seat (their positions when the seat was built).</summary>
+    public Vector2 vrEnd1, vrEnd2;
+
+    public float duration = 0.25f;
+
+    bool dealing;
+
+    /// <summary>Takes the seat's two backs and remembers where they rest.</summary>
+    public void Setup(GameObject card1, GameObject card2)
+    {
+        objCard1 = card1;
+        objCard2 = card2;
+        vrEnd1 = card1.transform.anchoredPosition;
+        vrEnd2 = card2.transform.anchoredPosition;
+    }
+
+    /// <summary>Shows the backs with no card yet in front of the seat: the deal brings them.</summary>
+    public void BeginDeal()
+    {
+        dealing = true;
+        gameObject.SetActive(true);
+        Hide();
+    }
+
+    public void DealFirstCard() => Deal(objCard1, vrEnd1, -8);
+
+    public void DealSecondCard() => Deal(objCard2, vrEnd2, 8);
+
+    /// <summary>Takes both backs off the table.</summary>
+    public void Hide()
+    {
+        foreach (var card in new[] { objCard1, objCard2 })
+        {
+            Tween.cancel(card);
+            card.SetActive(false);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (dealing || objCard1 == null) return;
+        Rest(objCard1, vrEnd1, -8);
+        Rest(objCard2, vrEnd2, 8);
+    }
+
+    protected internal override void OnDisable()
+    {
+        dealing = false;
+        Hide();
+    }
+
+    void Deal(GameObject card, Vector2 end, float angle)
+    {
+        if (!gameObject.activeSelf) BeginDeal();
+        Tween.cancel(card);
+        card.SetActive(true);
+        card.transform.position = trStart;
+        card.transform.localRotation = angle - 200;
+        card.transform.localScale = new Vector2(0.6f);
+        PokerSound.Play(PokerSound.SFX_CardIn);
+        Tween.moveAnchored(card, end, duration).setEase(EaseType.easeOutCubic);
+        Tween.rotate(card, angle, duration).setEase(EaseType.easeOutCubic);
+        Tween.scale(card, Vector2.One, duration).setEase(EaseType.easeOutCubic);
+    }
+
+    static void Rest(GameObject card, Vector2 end, float angle)
+    {
+        Tween.cancel(card);
+        card.transform.anchoredPosition = end;
+        card.transform.localRotation = angle;
+        card.transform.localScale = Vector2.One;
+        card.SetActive(true);
+    }
+}
