@@ -95,6 +95,9 @@ public sealed partial class Room
         return member;
     }
 
+    /// <summary>The member number holding networked object <paramref name="viewId"/>, 0 when nobody holds it.</summary>
+    public int OwnerOf(int viewId) => _owners.GetValueOrDefault(viewId);
+
     /// <summary>Takes a member out; the next member after a leaving master becomes master.</summary>
     internal void RemoveMember(RoomMember member)
     {

@@ -54,10 +54,17 @@ public static class CardPainter
                 var local = (new Vector2(x + 0.5f, y + 0.5f) - centre) / half;
                 var cover = Math.Clamp(0.5f - (distance(local) * half), 0, 1) * color.a;
                 if (cover <= 0) continue;
-                var under = t.GetPixel(x, y);
-                var blended = Color.Lerp(under, color.WithAlpha(1), cover);
-                t.SetPixel(x, y, blended.WithAlpha(Math.Max(under.a, cover)));
+                t.SetPixel(x, y, Over(t.GetPixel(x, y), color, cover));
             }
+    }
+
+    /// <summary><paramref name="color"/> laid over <paramref name="under"/> with coverage <paramref name="cover"/> (straight alpha).</summary>
+    public static Color Over(Color under, Color color, float cover)
+    {
+        var a = cover + (under.a * (1 - cover));
+        if (a <= 0) return Color.clear;
+        var k = under.a * (1 - cover);
+        return new Color(((color.r * cover) + (under.r * k)) / a, ((color.g * cover) + (under.g * k)) / a, ((color.b * cover) + (under.b * k)) / a, a);
     }
 
     /// <summary>A rounded frame line of <paramref name="line"/> with a faint fill inside.</summary>

@@ -43,6 +43,9 @@ public sealed class PokerTableView : Component
     /// <summary>The banner of the showdown's winner.</summary>
     public WinnerBanner winnerBanner { get; private set; } = null!;
 
+    /// <summary>A player tapped a seat's hero.</summary>
+    public event Action<_PlayerPokerActor>? seatTapped;
+
     /// <summary>The layer over the seats where chips and thrown items fly.</summary>
     public GameObject fxLayer { get; private set; } = null!;
 
@@ -90,6 +93,19 @@ public sealed class PokerTableView : Component
         for (int i = 0; i < table.unsortedPlayers.Count && i < SeatPositions.Length; i++)
         {
             SeatView.PlaceFx(table.unsortedPlayers[i], view.fxLayer, SeatPositions[i], PotCentre, DeckPoint);
+        }
+
+        // Over every hero a button the player taps to open that player's pop-up; it draws nothing.
+        for (int i = 0; i < table.unsortedPlayers.Count && i < SeatPositions.Length; i++)
+        {
+            var seat = table.unsortedPlayers[i];
+            var tap = Ui.Image(view.fxLayer, $"btnHero{i}", null, Color.clear);
+            tap.raycastTarget = true;
+            tap.transform.SetRect(SeatPositions[i].X + SeatView.AvatarCentre.X - 44, SeatPositions[i].Y + SeatView.AvatarCentre.Y - 44, 88, 88);
+            tap.gameObject.AddComponent<Button>().onClick.AddListener(() =>
+            {
+                if (seat.gameObject.activeInHierarchy) view.seatTapped?.Invoke(seat);
+            });
         }
 
         view.winnerBanner = WinnerBanner.Create(go);

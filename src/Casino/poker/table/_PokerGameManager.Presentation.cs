@@ -16,6 +16,11 @@ public sealed partial class _PokerGameManager
     /// <summary>The payout's celebration starts (true) or ends (false).</summary>
     public event Action<bool>? celebration;
 
+    /// <summary>Seat <c>from</c> threw item <c>item</c> at seat <c>to</c> (item, from, to).</summary>
+    public event Action<int, int, int>? itemThrown;
+
+    internal void ShowThrow(int item, int from, int to) => itemThrown?.Invoke(item, from, to);
+
     internal void ShowWinner(_PlayerPokerActor seat)
     {
         if (showdown)

@@ -54,6 +54,7 @@ public sealed partial class PokerManager
                 [PhotonEnums.Player.LevelChar] = 3 + slot,
             });
         }
+        hud.Show();
         StartCoroutine(PlayShowcase(controller));
     }
 

@@ -28,8 +28,8 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     protected override void BuildLayout()
     {
         table = BuildTable(gameObject);
-        var view = PokerTableView.Create(table, sortingOrder - 1);
-        tableCanvas = view.GetComponent<Canvas>()!;
+        tableView = PokerTableView.Create(table, sortingOrder - 1);
+        tableCanvas = tableView.GetComponent<Canvas>()!;
         tableCanvas.enabled = false;
 
         btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "Menu", ButtonKind.Secondary, ToggleMenu);
@@ -41,6 +41,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         txtTimer.fontSize = 56;
         BuildMenu();
         buyInHUD = _BuyInHUD.Create(gameObject);
+        BuildOverlays();
         BuildEffects();
     }
 
@@ -118,6 +119,8 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         ShowCountdown(false);
         uiOthers.SetActive(false);
         buyInHUD.Hide();
+        hud.Hide();
+        uiThrowItem.Clear();
         CloseCanvas();
     }
 
