@@ -250,6 +250,14 @@ public static class SchemaMigrator
         ALTER TABLE players ADD COLUMN refer_by INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX players_refer_by ON players (refer_by);
         """,
+        """
+        CREATE TABLE ad_rewards (
+            player_id INTEGER NOT NULL,
+            day_number INTEGER NOT NULL,
+            rewarded INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day_number)
+        );
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>

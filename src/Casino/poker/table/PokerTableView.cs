@@ -112,6 +112,7 @@ public sealed class PokerTableView : Component
         if (table.unsortedPlayers.Count > 0)
         {
             SeatActionView.Place(table.unsortedPlayers[0], go);
+            SeatView.EnlargeHoleCards(table.unsortedPlayers[0], 1.3f);
         }
 
         // The pots redraw when one is opened, filled, paid or cleared.

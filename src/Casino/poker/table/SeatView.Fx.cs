@@ -74,6 +74,30 @@ public static partial class SeatView
     public static void PlaceBet(_PlayerPokerActor seat, Vector2 offset) =>
         seat.panelBet.view.transform.SetCentered(offset.X, offset.Y, 110, 28);
 
+    /// <summary>The player's own seat shows its hole cards larger, beside the avatar.</summary>
+    public static void EnlargeHoleCards(_PlayerPokerActor seat, float scale)
+    {
+        var backs = seat.myCardBack.view.GetComponent<CardBack>();
+        for (int i = 0; i < 2; i++)
+        {
+            var (x, y, _) = HoleCardPlaces[i];
+            var at = new Vector2(x * 1.3f, y - 6);
+            if (seat.transform.Find($"HoleCard{i + 1}")?.gameObject.GetComponent<_CardActor>() is { } card)
+            {
+                card.restScale = new Vector2(scale);
+                card.transform.localScale = card.restScale;
+                card.transform.anchoredPosition = at;
+            }
+        }
+
+        if (backs != null)
+        {
+            backs.restScale = new Vector2(scale);
+            backs.objCard1.transform.anchoredPosition = backs.vrEnd1 = new Vector2(HoleCardPlaces[0].X * 1.3f, HoleCardPlaces[0].Y - 6);
+            backs.objCard2.transform.anchoredPosition = backs.vrEnd2 = new Vector2(HoleCardPlaces[1].X * 1.3f, HoleCardPlaces[1].Y - 6);
+        }
+    }
+
     /// <summary>The seat's chip flow, when the seat sits on a drawn table.</summary>
     public static ChipFlow? FlowOf(_PlayerPokerActor seat) => seat.myChipsFlow.view.GetComponent<ChipFlow>();
 

@@ -21,6 +21,9 @@ public sealed class CardBack : Component
 
     public float duration = 0.25f;
 
+    /// <summary>The backs' size at rest, as a scale of their built size.</summary>
+    public Vector2 restScale = Vector2.One;
+
     bool dealing;
 
     /// <summary>Takes the seat's two backs and remembers where they rest.</summary>
@@ -43,6 +46,15 @@ public sealed class CardBack : Component
     public void DealFirstCard() => Deal(objCard1, vrEnd1, -8);
 
     public void DealSecondCard() => Deal(objCard2, vrEnd2, 8);
+
+    /// <summary>Both backs lie at rest in front of the seat, wherever a deal left them.</summary>
+    public void Settle()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        dealing = false;
+        Rest(objCard1, vrEnd1, -8);
+        Rest(objCard2, vrEnd2, 8);
+    }
 
     /// <summary>Takes both backs off the table.</summary>
     public void Hide()
@@ -78,15 +90,15 @@ public sealed class CardBack : Component
         PokerSound.Play(PokerSound.SFX_CardIn);
         Tween.moveAnchored(card, end, duration).setEase(EaseType.easeOutCubic);
         Tween.rotate(card, angle, duration).setEase(EaseType.easeOutCubic);
-        Tween.scale(card, Vector2.One, duration).setEase(EaseType.easeOutCubic);
+        Tween.scale(card, restScale, duration).setEase(EaseType.easeOutCubic);
     }
 
-    static void Rest(GameObject card, Vector2 end, float angle)
+    void Rest(GameObject card, Vector2 end, float angle)
     {
         Tween.cancel(card);
         card.transform.anchoredPosition = end;
         card.transform.localRotation = angle;
-        card.transform.localScale = Vector2.One;
+        card.transform.localScale = restScale;
         card.SetActive(true);
     }
 }

@@ -34,11 +34,21 @@ public static class TableDealing
 
         foreach (var seat in seats)
         {
-            seat.myCardBack.SetActive(!seat.IsLocalHuman);
-            if (seat.IsLocalHuman)
-            {
-                seat.OpenMyCard();
-            }
+            ShowDealt(seat);
+        }
+    }
+
+    /// <summary>The deal is over for the seat (or cut short): its backs lie in front of it, the local player's cards face up.</summary>
+    public static void ShowDealt(_PlayerPokerActor seat)
+    {
+        seat.myCardBack.SetActive(!seat.IsLocalHuman);
+        if (seat.IsLocalHuman)
+        {
+            seat.OpenMyCard();
+        }
+        else
+        {
+            BacksOf(seat)?.Settle();
         }
     }
 

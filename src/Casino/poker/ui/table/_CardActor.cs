@@ -32,6 +32,9 @@ public sealed class _CardActor : Component
     /// <summary>Half the time of a flip.</summary>
     public float duration = 0.1f;
 
+    /// <summary>The card's size at rest, as a scale of its built size (the player's own cards lie larger).</summary>
+    public Vector2 restScale = Vector2.One;
+
     /// <summary>A table card flies in from the deck through this effect before it flips.</summary>
     public FxTableCard? dealEffect;
 
@@ -110,14 +113,14 @@ public sealed class _CardActor : Component
     {
         Tween.cancel(gameObject);
         ShowBack();
-        Tween.scale(gameObject, new Vector2(0, 1), duration).setEase(EaseType.easeInSine).setOnComplete(OpenUp);
+        Tween.scale(gameObject, new Vector2(0, restScale.Y), duration).setEase(EaseType.easeInSine).setOnComplete(OpenUp);
     }
 
     /// <summary>The second half of a flip up: the face widens back to full width.</summary>
     public void OpenUp()
     {
         ShowFace();
-        Tween.scale(gameObject, Vector2.One, duration).setEase(EaseType.easeOutSine);
+        Tween.scale(gameObject, restScale, duration).setEase(EaseType.easeOutSine);
     }
 
     /// <summary>Narrows to nothing, opens on the back, and leaves the table shortly after.</summary>
@@ -129,14 +132,14 @@ public sealed class _CardActor : Component
             Hide();
             return;
         }
-        Tween.scale(gameObject, new Vector2(0, 1), duration).setEase(EaseType.easeInSine).setOnComplete(OpenDown);
+        Tween.scale(gameObject, new Vector2(0, restScale.Y), duration).setEase(EaseType.easeInSine).setOnComplete(OpenDown);
     }
 
     /// <summary>The second half of a flip down: the back widens, then the card goes.</summary>
     public void OpenDown()
     {
         ShowBack();
-        Tween.scale(gameObject, Vector2.One, duration).setEase(EaseType.easeOutSine)
+        Tween.scale(gameObject, restScale, duration).setEase(EaseType.easeOutSine)
             .setOnComplete(() => Tween.delayedCall(gameObject, HideDelay, SetSpriteAndHide));
     }
 
@@ -172,7 +175,7 @@ public sealed class _CardActor : Component
         rank.enabled = false;
         FaceShown = false;
         objFxCard.SetActive(false);
-        transform.localScale = Vector2.One;
+        transform.localScale = restScale;
     }
 
     /// <summary>A gold frame around a card, open in the middle so the face shows through.</summary>
