@@ -30,6 +30,14 @@ public static class TableTheme
     /// <summary>The soft shadow under the poker table (white; tint it black).</summary>
     public static Sprite PokerTableShadowSprite => Cached("pokerTableShadow", () => ShapePainter.SoftShadow(320, 164, 66, 16));
 
+    /// <summary>
+    /// The poker table's screen whole and opaque: backdrop, the table's shadow and the table centred at
+    /// (640, 350), painted once on first use.
+    /// </summary>
+    public static Sprite PokerSceneSprite => Cached("pokerScene", () => FeltPainter.Scene(1280, 720, Theme.BackdropSprite.texture,
+        PokerTableShadowSprite.texture, new RectF(10, 42, 1260, 640), 0.6f,
+        new RectF(640 - (PokerTableWidth / 2f), 350 - (PokerTableHeight / 2f), PokerTableWidth, PokerTableHeight)));
+
     public const int PokerTableWidth = 1200;
     public const int PokerTableHeight = 580;
 

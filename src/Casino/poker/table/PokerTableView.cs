@@ -36,6 +36,15 @@ public sealed class PokerTableView : Component
     public static readonly Vector2 FirstTableCard = new(449, 300);
 
     private _PokerGameManager table = null!;
+    private Image scene = null!;
+
+    /// <summary>Paints the table's picture if it is not painted yet (the first time the table shows).</summary>
+    public void Paint()
+    {
+        if (scene.sprite != null) return;
+        scene.sprite = TableTheme.PokerSceneSprite;
+        scene.color = Color.white;
+    }
     private readonly Text[] pots = new Text[_PokerGameManager.PotPositions];
     private readonly ChipsDrop[] potPiles = new ChipsDrop[_PokerGameManager.PotPositions];
     private readonly List<_CardActor> tableCards = new();
@@ -52,14 +61,16 @@ public sealed class PokerTableView : Component
     /// <summary>Builds the table's canvas for <paramref name="table"/>.</summary>
     public static PokerTableView Create(_PokerGameManager table, int sortingOrder = 20)
     {
-        var canvas = Ui.Canvas("PokerTableCanvas", sortingOrder);
+        var canvas = Ui.Canvas("PokerTableCanvas", sortingOrder, background: false);
         var go = canvas.gameObject;
         go.AddComponent<CardsManager>();
         var view = go.AddComponent<PokerTableView>();
         view.table = table;
 
-        Ui.Image(go, "TableShadow", TableTheme.PokerTableShadowSprite, Color.black.WithAlpha(0.6f)).Centered(0, 2, 1260, 640);
-        Ui.Image(go, "Felt", TableTheme.PokerTableSprite).Centered(0, -10, TableTheme.PokerTableWidth, TableTheme.PokerTableHeight);
+        // The backdrop, the table's shadow and the table in one opaque picture, painted when the table
+        // first shows; it also keeps clicks from the screens below.
+        view.scene = Ui.Image(go, "Felt", null, Theme.BackgroundDeep).Fill();
+        view.scene.raycastTarget = true;
         var brand = Ui.Label(go, "txtTableBrand", "ROYAL CASINO", 30, TextAnchor.MiddleCenter, Color.white.WithAlpha(0.09f), bold: true);
         brand.Centered(0, 70, 600, 44);
         var fx = Ui.Node(go, "FxTableCard").AddComponent<FxTableCard>();

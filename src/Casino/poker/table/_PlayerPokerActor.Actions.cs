@@ -140,6 +140,7 @@ public sealed partial class _PlayerPokerActor
                 txtRole.text = "Fold";
                 panelState.color = foldColor;
                 panelState.SetActive(true);
+                myCardBack.view.GetComponent<Casino.Poker.Screens.CardBack>()?.Muck();
                 break;
         }
     }

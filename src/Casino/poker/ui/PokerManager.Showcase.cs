@@ -44,7 +44,7 @@ public sealed partial class PokerManager
         {
             var member = new LocalPokerMember($"{(slot == 0 ? 5000 : slot)}");
             var name = slot == 0 ? me : PhotonTexasPokerManager.HouseBotNames[slot];
-            controller.SeatMember(slot, member, isBot: slot != 0, money: 400_000 + (slot * 37_000));
+            controller.SeatMember(slot, member, isBot: slot != 0, money: 30_000 + (slot * 3_700));
             member.SetProperties(new Dictionary<string, object?>
             {
                 [PhotonEnums.Player.Name] = name,
@@ -66,8 +66,14 @@ public sealed partial class PokerManager
         var me = table.unsortedPlayers[0];
         while (true)
         {
-            // The player's seat calls on every turn, as a player with "Call Any" set would.
-            if (me.myPlayer != null && !me.togglePreAct[2] && table.turnManager.turnNow != me) me.togglePreAct[2] = true;
+            // The player's seat calls what is cheap and otherwise checks or folds, as a player with the
+            // pre-action toggles set would.
+            if (me.myPlayer != null && table.turnManager.turnNow != me)
+            {
+                var cheap = table.lastBet - me.chipsBet <= Math.Max(GlobalVariables.MinBetAmount * 2, me.myMoney / 12);
+                me.togglePreAct[0] = !cheap;
+                me.togglePreAct[2] = cheap;
+            }
             yield return null;
         }
     }

@@ -80,6 +80,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     public override void Show()
     {
         OpenCanvas();
+        tableView.Paint();
         tableCanvas.enabled = true;
         table.localCostumeId = PlayerData.costume_id;
         table.startBet = GlobalVariables.MinBetAmount;

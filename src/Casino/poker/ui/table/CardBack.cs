@@ -56,6 +56,22 @@ public sealed class CardBack : Component
         Rest(objCard2, vrEnd2, 8);
     }
 
+    /// <summary>A fold: both backs slide back to the deck and fade there.</summary>
+    public void Muck()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        foreach (var card in new[] { objCard1, objCard2 })
+        {
+            if (!card.activeSelf) continue;
+            var c = card;
+            Tween.cancel(c);
+            Tween.move(c, trStart, duration * 1.6f).setEase(EaseType.easeInCubic).setOnComplete(() => c.SetActive(false));
+            Tween.scale(c, restScale * 0.6f, duration * 1.6f).setEase(EaseType.easeInCubic);
+            Tween.rotate(c, c.transform.localRotation + 160, duration * 1.6f);
+        }
+        PokerSound.Play(PokerSound.SFX_CardOut);
+    }
+
     /// <summary>Takes both backs off the table.</summary>
     public void Hide()
     {
