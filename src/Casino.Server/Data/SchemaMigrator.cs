@@ -258,6 +258,15 @@ public static class SchemaMigrator
             PRIMARY KEY (player_id, day_number)
         );
         """,
+        """
+        ALTER TABLE poker_matches ADD COLUMN summary TEXT NOT NULL DEFAULT '';
+        CREATE TABLE poker_match_players (
+            player_id INTEGER NOT NULL,
+            round_id BIGINT NOT NULL,
+            seat INTEGER NOT NULL,
+            PRIMARY KEY (player_id, round_id)
+        );
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>

@@ -106,7 +106,16 @@ public sealed partial class ApiManager
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
         if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
+        if (error.uri == "getpokerhistory.php") HandHistoryManager.instance?.OnLoadFailed();
+        if (error.uri == "setstatus.php") ProfileManager.instance?.OnStatusAnswered(false);
+        // A refused choice of costume: the screens mark the costume the player still wears.
+        if (error.uri == "setcostume.php")
+        {
+            HeroManager.instance?.OnCostumeChanged();
+            ProfileManager.instance?.OnCostumeChanged();
+        }
         if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
+        SocialFailed(error);
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
@@ -126,8 +135,6 @@ public sealed partial class ApiManager
     {
     }
 
-    void RSendFriend(ApiBridge.ResponseParam response) => Logger.D("Return Send Friend: " + LogRedact.Payload(response.post_data));
-
     void RReadInbox(ApiBridge.ResponseParam response) => Logger.D("Return Read Inbox: " + LogRedact.Payload(response.post_data));
 
     void RHideInbox(ApiBridge.ResponseParam response) => Logger.D("Return Hide Inbox: " + LogRedact.Payload(response.post_data));
@@ -145,8 +152,6 @@ public sealed partial class ApiManager
     void RClaimReferalCode(ApiBridge.ResponseParam response) => Logger.D("Return Claim Referal Code: " + LogRedact.Payload(response.post_data));
 
     void RGetVIPLevel(ApiBridge.ResponseParam response) => Logger.D("Return Get VIP Level: " + LogRedact.Payload(response.post_data));
-
-    void RSendCoinHistory(ApiBridge.ResponseParam response) => Logger.D("Return Send Coin History: " + LogRedact.Payload(response.post_data));
 
     void RGetInvitee(ApiBridge.ResponseParam response) => Logger.D("Return Get Invitee: " + LogRedact.Payload(response.post_data));
 

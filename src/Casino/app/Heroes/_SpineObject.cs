@@ -26,6 +26,9 @@ public sealed class _SpineObject : Component
     public int luckyEye = 6;
     public int luckyNod = 11;
 
+    /// <summary>How often the slow idle loop moves the figure; gestures, blinks and glances move it every frame.</summary>
+    public const float IdlePosesPerSecond = 10;
+
     /// <summary>The idle loop every figure plays on track 0.</summary>
     public const string IdleName = "Idle";
 
@@ -38,7 +41,8 @@ public sealed class _SpineObject : Component
     public bool IsAnimated => mySkelGraphic != null;
 
     /// <summary>Builds the figure as a child filling <paramref name="parent"/>: the skeleton playing its idle loop, else the still picture.</summary>
-    public static _SpineObject Create(GameObject parent, HeroFigure figure)
+    /// <param name="referenceHeight">See <see cref="SkeletonGraphic.referenceHeight"/>.</param>
+    public static _SpineObject Create(GameObject parent, HeroFigure figure, float referenceHeight = 0)
     {
         var go = new GameObject("spineHero", parent);
         go.transform.Stretch();
@@ -48,6 +52,8 @@ public sealed class _SpineObject : Component
         {
             var graphic = go.AddComponent<SkeletonGraphic>();
             graphic.SetSkeleton(figure.Skeleton, figure.Atlas);
+            graphic.referenceHeight = referenceHeight;
+            graphic.loopPosesPerSecond = IdlePosesPerSecond;
             spine.mySkelGraphic = graphic;
             spine.Play(0, IdleName, true, 1);
         }
@@ -88,30 +94,44 @@ public sealed class _SpineObject : Component
         if (imgStill != null) imgStill.color = c;
     }
 
-    /// <summary>The table figure's idle: every 5 to 15 seconds a glance, a nod or a blink.</summary>
+    // Which idle routine the figure runs; it is started again whenever the figure is shown again.
+    bool randomMove, standRandomMove;
+
+    /// <summary>The table figure's idle: every 5 to 15 seconds a glance, a nod or a blink (also while hidden: it begins when shown).</summary>
     public void StartRandomMove()
     {
         StopRandomMove();
-        crRandomMove = StartCoroutine(RandomMove());
+        randomMove = true;
+        if (gameObject.activeInHierarchy) crRandomMove = StartCoroutine(RandomMove());
     }
 
     public void StopRandomMove()
     {
+        randomMove = false;
         StopCoroutine(crRandomMove);
         crRandomMove = null;
     }
 
-    /// <summary>The standing figure's idle: a blink every 5 to 15 seconds.</summary>
+    /// <summary>The standing figure's idle: a blink every 5 to 15 seconds (also while hidden: it begins when shown).</summary>
     public void StartStandRandomMove()
     {
         StopStandRandomMove();
-        crStandRandomMove = StartCoroutine(StandRandomMove());
+        standRandomMove = true;
+        if (gameObject.activeInHierarchy) crStandRandomMove = StartCoroutine(StandRandomMove());
     }
 
     public void StopStandRandomMove()
     {
+        standRandomMove = false;
         StopCoroutine(crStandRandomMove);
         crStandRandomMove = null;
+    }
+
+    // Hiding the object ends its routines; showing it again resumes the idle it was given.
+    protected internal override void OnEnable()
+    {
+        if (randomMove && crRandomMove is null or { isDone: true }) crRandomMove = StartCoroutine(RandomMove());
+        if (standRandomMove && crStandRandomMove is null or { isDone: true }) crStandRandomMove = StartCoroutine(StandRandomMove());
     }
 
     IEnumerator RandomMove()

@@ -212,17 +212,11 @@ public sealed partial class PhotonTexasPokerManager
         var seats = dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>().ToList();
         yield return TableDealing.DealHoleCards(seats, CardDealSeconds);
         yield return new WaitForSeconds(1f);
+        foreach (var seat in seats) TableDealing.ShowDealt(seat);
         animDrawRoutine = null;
-        ShowDealtCards();
         msgDelayPoker = DistributeCardComplete;
-        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
-    }
-
-    /// <summary>The deal is complete on this member: each seat shows its cards, the local player's face up.</summary>
-    private void ShowDealtCards()
-    {
-        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>()) TableDealing.ShowDealt(seat);
         matchStarting?.Invoke();
+        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
     }
 
     /// <summary>
@@ -234,7 +228,8 @@ public sealed partial class PhotonTexasPokerManager
         if (!Running(animDrawRoutine)) return;
         StopCoroutine(animDrawRoutine);
         animDrawRoutine = null;
-        ShowDealtCards();
+        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>()) TableDealing.ShowDealt(seat);
+        matchStarting?.Invoke();
     }
 
     [RemoteCall]

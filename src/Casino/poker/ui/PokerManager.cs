@@ -23,6 +23,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     public GameObject uiWaitingPlayers = null!, uiWaitingNextRound = null!, uiRoundRestart = null!, uiOthers = null!;
     public Text txtTimer = null!;
     public _BuyInHUD buyInHUD = null!;
+    public MyCouponPokerUI couponUI = null!;
     public Button btnMenu = null!;
 
     protected override void BuildLayout()
@@ -41,6 +42,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         txtTimer.fontSize = 56;
         BuildMenu();
         buyInHUD = _BuyInHUD.Create(gameObject);
+        couponUI = MyCouponPokerUI.Create(gameObject);
         BuildOverlays();
         BuildEffects();
     }
@@ -122,6 +124,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         buyInHUD.Hide();
         hud.Hide();
         uiThrowItem.Clear();
+        couponUI.Hide();
         CloseCanvas();
     }
 

@@ -18,7 +18,16 @@ internal sealed class PokerRig : IAsyncDisposable
 {
     public const string Room = "poker-table-1";
 
-    private PokerRig(TestServer server) => Server = server;
+    private readonly bool ownsServer;
+
+    private PokerRig(TestServer server, bool ownsServer = true)
+    {
+        Server = server;
+        this.ownsServer = ownsServer;
+    }
+
+    /// <summary>A rig on a server someone else runs (a game's players sit through it); disposing leaves the server running.</summary>
+    public static PokerRig On(TestServer server) => new(server, ownsServer: false);
 
     public TestServer Server { get; private set; }
     public List<RigPlayer> Players { get; } = [];
@@ -37,7 +46,13 @@ internal sealed class PokerRig : IAsyncDisposable
     public async Task<RigPlayer> SitAsync(string device, int seat)
     {
         var login = (await Server.Client.GuestLoginAsync(device)).Player;
-        var player = new RigPlayer(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>(), new RecordingHubClient());
+        return await SitAsync(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>(), seat);
+    }
+
+    /// <summary>Puts a signed-in player in the room and at a seat.</summary>
+    public async Task<RigPlayer> SitAsync(int id, string token, int seat)
+    {
+        var player = new RigPlayer(id, token, new RecordingHubClient());
         player.Session = Rooms.OpenSession(player.Hub, queued: false);
         await player.Session.Hello("v1.0", player.Id.ToString(), player.Token);
         if (Players.Count == 0)
@@ -58,7 +73,26 @@ internal sealed class PokerRig : IAsyncDisposable
             coin_server = 0L, kick = false,
         });
 
-    public Task<WireAnswer> StartPokerAsync(RigPlayer caller, long roomBet, params object[] claims) =>
+    /// <summary>
+    /// Deals as honest members do: each claimed player of the table first publishes its claimed buy-in as
+    /// its own "money" (the figure the server takes), then the caller asks for the deal.
+    /// </summary>
+    public async Task<WireAnswer> StartPokerAsync(RigPlayer caller, long roomBet, params object[] claims)
+    {
+        foreach (var claim in claims.Select(c => System.Text.Json.Nodes.JsonNode.Parse((string)c)!))
+        {
+            if (Players.FirstOrDefault(p => p.Id == claim["player_id"]!.GetValue<int>()) is { } owner)
+                await PublishMoneyAsync(owner, owner, claim["coin_before"]!.GetValue<long>());
+        }
+        return await DealAsIsAsync(caller, roomBet, claims);
+    }
+
+    /// <summary><paramref name="writer"/> writes <paramref name="owner"/>'s "money" through the room service.</summary>
+    public Task PublishMoneyAsync(RigPlayer writer, RigPlayer owner, long money) =>
+        writer.Session.SetMemberProperties(owner.Hub.Actor, RoomValueCodec.EncodeTable(new PropertyTable { ["money"] = money }));
+
+    /// <summary>Asks for a deal with the claims as they are, whatever the members published.</summary>
+    public Task<WireAnswer> DealAsIsAsync(RigPlayer caller, long roomBet, params object[] claims) =>
         Server.Client.CallAsync("startpoker.php", new
         {
             player_id = caller.Id, token = caller.Token, room_seed = Room, room_bet_coin = roomBet,
@@ -105,7 +139,7 @@ internal sealed class PokerRig : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         foreach (var p in Players) await Rooms.CloseSessionAsync(p.Session, graceful: true);
-        await Server.DisposeAsync();
+        if (ownsServer) await Server.DisposeAsync();
     }
 }
 
@@ -133,8 +167,12 @@ internal static class PokerMatchScript
 {
     public static HoldemReferee Referee(this PokerRig rig) => (HoldemReferee)rig.Tables.Open(PokerRig.Room)!.Referee;
 
-    /// <summary>Sends, as the right member, the step or action the table waits for, until the pots are paid.</summary>
-    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null)
+    /// <summary>
+    /// Sends, as the right member, the step or action the table waits for, until the pots are paid; each seat
+    /// checks or calls unless <paramref name="act"/> picks its action (a method of the relay and its amount).
+    /// </summary>
+    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null,
+        Func<Casino.Holdem.HoldemState, Casino.Holdem.HoldemSeat, (string Method, long Amount)?>? act = null)
     {
         holderOf ??= seat => rig.Players.FirstOrDefault(p => p.Seat == seat) ?? master;
         var referee = rig.Referee();
@@ -155,8 +193,9 @@ internal static class PokerMatchScript
                     break;
                 default:
                     var seat = s.Seat(s.TurnNow)!;
-                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, Casino.Protocol.Poker.PokerWire.SendCheckCall,
-                        Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    var (method, amount) = act?.Invoke(s, seat)
+                        ?? (Casino.Protocol.Poker.PokerWire.SendCheckCall, Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, method, amount);
                     break;
             }
         }
