@@ -14,6 +14,7 @@ public sealed class AdControllerTests
     sealed class ScriptedPresenter : IAdPresenter
     {
         public readonly List<AdPresentation> shown = new();
+        public readonly List<string> banner = new();
 
         public void Present(AdCreative creative, AdPresentation presentation)
         {
@@ -21,13 +22,9 @@ public sealed class AdControllerTests
             presentation.Opened();
         }
 
-        public void ShowBanner(AdCreative creative, AdSize size, AdPosition position)
-        {
-        }
+        public void ShowBanner(AdCreative creative, AdSize size, AdPosition position) => banner.Add($"show {creative.Id} {size.Width}x{size.Height} {position}");
 
-        public void HideBanner()
-        {
-        }
+        public void HideBanner() => banner.Add("hide");
     }
 
     sealed class Recorder : IAdsDelegate, IRewardAdDelegate
@@ -136,5 +133,29 @@ public sealed class AdControllerTests
         Assert.NotSame(first, controller.Ad);
         Assert.False(first!.IsLoaded());
         Assert.Equal(["loaded"], recorder.log);
+    }
+
+    sealed class Switch(bool off) : IAdsDatasource
+    {
+        public bool RemoveAdStatus() => off;
+    }
+
+    [Fact]
+    public void The_banner_shows_a_new_standard_view_at_the_bottom_unless_advertisements_are_switched_off()
+    {
+        var (_, presenter, _) = Start(new AdCreative("shop", AdFormat.Banner, 0));
+        var banner = new BannerAdController { Datasource = new Switch(true) };
+        banner.Initialize("unit");
+        banner.ShowAd();
+        Frames(2);
+        Assert.False(banner.AdLoaded);
+        Assert.Empty(presenter.banner);
+
+        banner.Datasource = new Switch(false);
+        banner.ShowAd();
+        Frames(2);
+        Assert.True(banner.AdLoaded);
+        banner.Hide();
+        Assert.Equal(["show shop 640x100 Bottom", "hide"], presenter.banner);
     }
 }

@@ -37,6 +37,9 @@ public sealed class ScriptedServer
 
     public void Fail(string uri, int code, string text) => errors[uri] = _ => (code, text);
 
+    /// <summary>Answers <paramref name="uri"/> again as scripted with <see cref="Reply(string, string)"/> after a <see cref="Fail"/>.</summary>
+    public void Recover(string uri) => errors.Remove(uri);
+
     public JsonElement LastRecord(string uri) => JsonDocument.Parse(web.sent.Last(s => s.Uri == uri).Json()).RootElement;
 
     Action<BackendExchange>? Answer(FakeBackendWeb.Sent s)
