@@ -103,6 +103,9 @@ public sealed partial class _PokerGameHUD : Component
             imgConnection.sprite = connVeryLow;
             txtSpeed.text = "";
             lowConnectionCount++;
+            // A member whose connection broke by itself goes back to its seat when the connection is back:
+            // the checks go on and the table stays open meanwhile.
+            if (PhotonTexasPokerManager.instance is { AwaitingReturn: true }) return true;
             if (GlobalVariables.bInGame)
             {
                 GameWiring.Current.TableEntry.LoadMenu();
