@@ -10,12 +10,13 @@ return args.FirstOrDefault() switch
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
+    "window-table" => await Casino.Bench.WindowBenchmark.RunTableAsync(args[1..], Console.Out),
     "window-bare" => Casino.Bench.BareScene.Run(args[1..]),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, window");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, window, window-table");
     return 1;
 }

@@ -28,13 +28,9 @@ public static partial class WindowBenchmark
         var root = Path.Combine(Path.GetTempPath(), "casino-window-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(root);
         var display = FreeDisplay();
-        using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", [":" + display, "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false,
-        }) ?? throw new InvalidOperationException("Xvfb did not start (apt-get install xvfb)");
+        using var xvfb = await StartXvfbAsync(display);
         try
         {
-            for (var i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{display}"); i++) await Task.Delay(100);
             await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
             {
                 Urls = "http://127.0.0.1:0", DataDir = Path.Combine(root, "server"),
@@ -117,12 +113,15 @@ public static partial class WindowBenchmark
         store.Save();
     }
 
-    private static async Task<Figures> MeasureGameAsync(int display, string url, string dataDir, string ready, int seconds, params string[] extra)
+    private static Task<Figures> MeasureGameAsync(int display, string url, string dataDir, string ready, int seconds, params string[] extra) =>
+        MeasureGameAsync(display, url, dataDir, ready, seconds, 3, extra);
+
+    private static async Task<Figures> MeasureGameAsync(int display, string url, string dataDir, string ready, int seconds, int settleSeconds, params string[] extra)
     {
         await using var game = GameProcess.Start(display, ["--server", url, "--data-dir", dataDir, "--frame-stats", .. extra]);
         if (!await game.WaitForLineAsync(ready, TimeSpan.FromSeconds(120))) throw new InvalidOperationException("The game did not reach " + ready + ":\n" + game.Output);
         // Start-up work (downloads, first frames) settles first.
-        await Task.Delay(TimeSpan.FromSeconds(3));
+        await Task.Delay(TimeSpan.FromSeconds(settleSeconds));
         var (cores, x) = await SampleAsync(game.Id, display, seconds);
         await game.WaitForLineAsync("Frame stats", TimeSpan.FromSeconds(10));
         return Parse(game, cores, x);

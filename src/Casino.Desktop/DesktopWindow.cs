@@ -100,11 +100,11 @@ sealed class DesktopWindow : IDisposable
             everyFrame?.Invoke();
             RunGuarded("scene drawing", () => SceneDrawer.Build(list));
 
-            var region = redrawAlways ? null : history.ChangedRegion(list, renderer.Bounds);
-            var changed = region is not { width: 0 };
+            var regions = redrawAlways ? null : history.ChangedRegions(list, renderer.Bounds);
+            var changed = regions is not { Count: 0 };
             if (changed)
             {
-                DrawFrame(region);
+                DrawFrame(regions);
                 history.Keep(list);
             }
 
@@ -143,21 +143,35 @@ sealed class DesktopWindow : IDisposable
     /// <summary>A changed region larger than this share of the frame is drawn as a whole frame.</summary>
     const float WholeFrameShare = 0.6f;
 
-    // Only the changed region is drawn again over the kept frame: a ticker or a blinking caret then costs
-    // its own few pixels, not the whole screen's backgrounds and panels once more.
-    void DrawFrame(RectF? changed)
+    // Only the changed regions are drawn again over the kept frame: a ticker or a blinking caret then costs
+    // its own few pixels, not the whole screen's backgrounds and panels once more; things moving apart at
+    // once (the heroes at their seats) cost each its own box.
+    void DrawFrame(List<RectF>? changed)
     {
         var screen = new RectF(0, 0, DesignWidth, DesignHeight);
-        var region = changed is { } c ? c.Intersect(screen) : screen;
-        var whole = region.width * region.height > WholeFrameShare * DesignWidth * DesignHeight;
+        var regions = changed?.Select(c => c.Intersect(screen)).Where(r => r.width > 0 && r.height > 0).ToList() ?? [];
+        var whole = changed == null || regions.Sum(r => r.width * r.height) > WholeFrameShare * DesignWidth * DesignHeight;
         Raylib.BeginTextureMode(frame);
-        if (!whole) BeginScissor(region);
-        // Clearing honours the scissor, so only the region starts afresh.
-        Raylib.ClearBackground(Background);
-        if (!whole) Raylib.EndScissorMode();
-        BeginOpaqueBlend();
-        renderer.Draw(list, whole ? null : region);
-        Raylib.EndBlendMode();
+        if (whole)
+        {
+            Raylib.ClearBackground(Background);
+            BeginOpaqueBlend();
+            renderer.Draw(list, null);
+            Raylib.EndBlendMode();
+        }
+        else
+        {
+            foreach (var region in regions)
+            {
+                BeginScissor(region);
+                // Clearing honours the scissor, so only the region starts afresh.
+                Raylib.ClearBackground(Background);
+                Raylib.EndScissorMode();
+                BeginOpaqueBlend();
+                renderer.Draw(list, region);
+                Raylib.EndBlendMode();
+            }
+        }
         Raylib.EndTextureMode();
     }
 

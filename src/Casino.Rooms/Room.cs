@@ -95,6 +95,9 @@ public sealed partial class Room
         return member;
     }
 
+    /// <summary>The member number holding networked object <paramref name="viewId"/>, 0 when nobody holds it.</summary>
+    public int OwnerOf(int viewId) => _owners.GetValueOrDefault(viewId);
+
     /// <summary>
     /// A client whose connection ended comes back within the keep-alive and asks for the room by name: its
     /// session takes over the waiting member (same member number, properties and networked objects), so its

@@ -28,6 +28,12 @@ public static class PokerWire
     /// <summary>A seat folds.</summary>
     public const string SendFold = "RPC_SendFold";
 
+    /// <summary>A seat throws an item at another seat (item, target seat); only the seat's own player may send it.</summary>
+    public const string SendThrowItem = "RPC_SendThrowItem";
+
+    /// <summary>The items a seat can throw.</summary>
+    public const int ThrowItems = 6;
+
     /// <summary>The calls of the match controller that only the master client may send.</summary>
     public static readonly IReadOnlySet<string> MasterOnly = new HashSet<string>(StringComparer.Ordinal)
     {

@@ -44,6 +44,7 @@ public sealed class PokerTables(IOptions<CasinoServerOptions> options, TimeProvi
             if (Open(call.Room.Name) is not { } match) return null;
             return Follow(match, call, -1, m => m.Referee.MasterStep(call.Method, RoomValueCodec.DecodeArguments(call.Args)), 0);
         }
+        if (seat >= 0 && call.Method == PokerWire.SendThrowItem) return CheckThrow(call, seat);
         if (seat < 0 || !PokerWire.SeatActions.Contains(call.Method)) return null;
         if (Open(call.Room.Name) is not { } played) return null;
         var dealt = played.AtSeat(seat);
@@ -80,6 +81,20 @@ public sealed class PokerTables(IOptions<CasinoServerOptions> options, TimeProvi
         if (!call.FromMaster) return false;
         if (dealt.IsBot || call.Method == PokerWire.SendFold) return true;
         return !call.Room.Members.Any(m => m.IsActive && m.Session.NickName == holder);
+    }
+
+    /// <summary>
+    /// A throw comes from the member sitting at the relay's seat and holding its relay, nobody else (the
+    /// receivers take the thrower's seat from the relay), with an item that exists and another seat as its target.
+    /// </summary>
+    private static string? CheckThrow(RoomCall call, int seat)
+    {
+        if (SlotOf(call.Sender) != seat || call.Room.OwnerOf(call.ViewId) != call.Sender.ActorNumber)
+            return $"Only the player at seat {seat} may throw from it.";
+        var args = RoomValueCodec.DecodeArguments(call.Args);
+        if (args is not [int item, int to] || item < 0 || item >= PokerWire.ThrowItems || to < 0 || to >= PokerWire.Seats || to == seat)
+            return "A throw names an item and another seat.";
+        return null;
     }
 
     private static int SlotOf(RoomMember member) =>

@@ -153,7 +153,8 @@ public sealed partial class _SceneManager
         SetActiveScene(SceneType.SLOTO, false, 1);
 
         yield return new WaitForEndOfFrame();
-        if (HasStoredSession()) ApiManager.instance?.GetHome();
+        if (Casino.Poker.Screens.PokerManager.ShowcaseSeed(Engine.TryGet<GameSettings>()?.Demo) is { } seed) pokerM?.OpenShowcase(seed);
+        else if (HasStoredSession()) ApiManager.instance?.GetHome();
         else SetActiveScene(SceneType.LOGIN, true, 1);
 
         yield return new WaitForEndOfFrame();

@@ -59,4 +59,23 @@ public sealed class DrawListHistoryTests
         history.Forget();
         Assert.Null(history.ChangedRegion(Frame(), Bounds));
     }
+
+    [Fact]
+    public void Things_changing_apart_are_separate_regions_and_touching_ones_one()
+    {
+        var history = new DrawListHistory();
+        history.Keep(Frame());
+
+        // The ticker moved and the button changed: two boxes far apart, not the box around both.
+        var apart = history.ChangedRegions(Frame(tickerX: 90, label: "Poker"), Bounds)!;
+        Assert.Equal([new RectF(90, 95, 310, 30), new RectF(700, 520, 200, 40)], apart);
+
+        // The button's body and its label overlap: one box.
+        Assert.Equal([new RectF(700, 500, 200, 80)], history.ChangedRegions(Frame(label: "Poker", tint: Color.black), Bounds));
+        Assert.Empty(history.ChangedRegions(Frame(), Bounds)!);
+        Assert.Null(history.ChangedRegions(Frame(extra: true), Bounds));
+
+        // Past the most boxes asked for, one box holds them all.
+        Assert.Equal([new RectF(90, 95, 810, 465)], history.ChangedRegions(Frame(tickerX: 90, label: "Poker"), Bounds, most: 1));
+    }
 }

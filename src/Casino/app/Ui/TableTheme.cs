@@ -24,6 +24,26 @@ public static class TableTheme
     /// <summary>The poker felt: an oval, emerald in the centre, darker at the edge.</summary>
     public static Sprite FeltSprite => Cached("felt", () => ShapePainter.RadialOval(512, 256, FeltCentre, FeltEdge));
 
+    /// <summary>The whole poker table at its drawn size: leather rail, gold trim, emerald felt with its betting line.</summary>
+    public static Sprite PokerTableSprite => Cached("pokerTable", () => FeltPainter.Table(PokerTableWidth, PokerTableHeight));
+
+    /// <summary>The soft shadow under the poker table (white; tint it black).</summary>
+    public static Sprite PokerTableShadowSprite => Cached("pokerTableShadow", () => ShapePainter.SoftShadow(320, 164, 66, 16));
+
+    /// <summary>
+    /// The poker table's screen whole and opaque: backdrop, the table's shadow and the table centred at
+    /// (640, 350), painted once on first use.
+    /// </summary>
+    public static Sprite PokerSceneSprite => Cached("pokerScene", () => FeltPainter.Scene(1280, 720, Theme.BackdropSprite.texture,
+        PokerTableShadowSprite.texture, new RectF(10, 42, 1260, 640), 0.6f,
+        new RectF(640 - (PokerTableWidth / 2f), 350 - (PokerTableHeight / 2f), PokerTableWidth, PokerTableHeight)));
+
+    public const int PokerTableWidth = 1200;
+    public const int PokerTableHeight = 580;
+
+    /// <summary>A table card's place on the felt: a faint outline.</summary>
+    public static Sprite CardPlaceSprite => Cached("cardPlace", () => FeltPainter.CardPlace(72, 100));
+
     /// <summary>The Sicbo cloth: a deep red oval.</summary>
     public static Sprite SicboClothSprite => Cached("sicbo", () => ShapePainter.RadialOval(512, 256, SicboCentre, SicboEdge));
 

@@ -39,6 +39,50 @@ public sealed class DrawListHistory
         return region ?? default;
     }
 
+    /// <summary>
+    /// Like <see cref="ChangedRegion"/>, but as separate rectangles: the changed steps' bounds, with the ones
+    /// that touch merged, at most <paramref name="most"/> of them (beyond that, all in one). Several small
+    /// things moving apart (heroes breathing at their seats) then cost their own pixels, not the box
+    /// around all of them. Empty when nothing changed; null when the frame must be drawn whole.
+    /// </summary>
+    public List<RectF>? ChangedRegions(DrawList list, Func<DrawCommand, RectF> bounds, int most = 12)
+    {
+        var now = list.Commands;
+        if (now.Count != count) return null;
+        var rects = new List<RectF>();
+        for (var i = 0; i < count; i++)
+        {
+            var a = now[i];
+            ref readonly var b = ref steps[i];
+            if (Same(a, b, versions[i])) continue;
+            if (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip) return null;
+            Add(rects, Union(bounds(a), bounds(b)));
+        }
+        if (rects.Count > most)
+        {
+            var all = rects[0];
+            foreach (var r in rects) all = Union(all, r);
+            return [all];
+        }
+        return rects;
+    }
+
+    /// <summary>Adds <paramref name="r"/>, merging it with every rectangle it touches (and those with the next ones).</summary>
+    static void Add(List<RectF> rects, RectF r)
+    {
+        if (r.width <= 0 || r.height <= 0) return;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            if (!Touch(rects[i], r)) continue;
+            r = Union(rects[i], r);
+            rects.RemoveAt(i);
+            i = -1;
+        }
+        rects.Add(r);
+    }
+
+    static bool Touch(RectF a, RectF b) => a.x <= b.xMax && b.x <= a.xMax && a.y <= b.yMax && b.y <= a.yMax;
+
     static bool Same(in DrawCommand a, in DrawCommand b, int version)
     {
         if (a.Kind != b.Kind || a.Rect != b.Rect || a.Transform != b.Transform || a.Tint != b.Tint) return false;

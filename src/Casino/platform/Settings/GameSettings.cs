@@ -27,6 +27,9 @@ public sealed class GameSettings
     /// <summary>The window draws every frame even when nothing changed (--redraw-always, for measuring an animated screen).</summary>
     public bool RedrawAlways { get; init; }
 
+    /// <summary>A demonstration the game opens instead of its first screen (--demo NAME, for measuring and pictures), or null.</summary>
+    public string? Demo { get; init; }
+
     /// <summary>--help was given: the host prints <see cref="Usage"/> and ends.</summary>
     public bool Help { get; init; }
 
@@ -135,12 +138,13 @@ public sealed class GameSettings
             Language = Pick("language", "CASINO_LANGUAGE"),
             ScreenshotPath = values.GetValueOrDefault("screenshot"),
             ScreenshotAfter = after,
+            Demo = values.GetValueOrDefault("demo"),
         };
     }
 
     static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
-        "server", "data-dir", "server-data-dir", "font", "bold-font", "language", "screenshot", "after",
+        "server", "data-dir", "server-data-dir", "font", "bold-font", "language", "screenshot", "after", "demo",
     };
 
     /// <summary>The usage text: every setting with its option, variable and default.</summary>
@@ -163,6 +167,8 @@ public sealed class GameSettings
         --after SECONDS                                 3: seconds of play before the screenshot
         --frame-stats          CASINO_FRAME_STATS=1     off: log frame figures every 5 s
         --redraw-always                                 off: draw every frame even when nothing changed
+        --demo NAME                                     off: open a demonstration instead of the first screen;
+                               poker-table[:SEED] plays a full table on this device (no coins)
                                CASINO_PASS_PHRASE       the built-in development phrase
         --help                                          print this text
         """;

@@ -223,13 +223,9 @@ public sealed partial class PhotonTexasPokerManager
     private IEnumerator AnimationDrawCard()
     {
         var seats = dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>().ToList();
-        yield return new WaitForSeconds(CardDealSeconds * seats.Count * 2);
+        yield return TableDealing.DealHoleCards(seats, CardDealSeconds);
         yield return new WaitForSeconds(1f);
-        foreach (var seat in seats)
-        {
-            seat.myCardBack.SetActive(!seat.IsLocalHuman);
-            if (seat.IsLocalHuman) seat.OpenMyCard();
-        }
+        foreach (var seat in seats) TableDealing.ShowDealt(seat);
         animDrawRoutine = null;
         msgDelayPoker = DistributeCardComplete;
         matchStarting?.Invoke();
@@ -245,11 +241,7 @@ public sealed partial class PhotonTexasPokerManager
         if (!Running(animDrawRoutine)) return;
         StopCoroutine(animDrawRoutine);
         animDrawRoutine = null;
-        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>())
-        {
-            seat.myCardBack.SetActive(!seat.IsLocalHuman);
-            if (seat.IsLocalHuman) seat.OpenMyCard();
-        }
+        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>()) TableDealing.ShowDealt(seat);
         matchStarting?.Invoke();
     }
 

@@ -21,6 +21,9 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>True from the join that asks for the room again until its answer.</summary>
     public bool rejoining { get; private set; }
 
+    /// <summary>The connection ended by itself at the table and this member waits to go back to its seat.</summary>
+    public bool AwaitingReturn => rejoining || rejoinRoom.Length > 0;
+
     private void RememberRoom()
     {
         if (Network is not { } network) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Casino.Platform;
+using Casino.Poker.Screens;
 using Casino.Poker.Table;
 
 namespace Casino.Poker.Match;
@@ -78,14 +79,9 @@ public sealed partial class PhotonTexasPokerManager
             int id2 = deck.Deal();
             seat.InstallHandCard(id1, id2);
             seat.myPlayer!.SetProperty(PhotonEnums.Player.Cards, $"{id1},{id2}");
-            seat.myCardBack.SetActive(!seat.IsLocalHuman);
-            if (seat.IsLocalHuman)
-            {
-                seat.OpenMyCard();
-            }
         }
 
-        yield return new WaitForSeconds(CardDealSeconds * players.Count * 2);
+        yield return TableDealing.DealHoleCards(players, CardDealSeconds);
         yield return new WaitForSeconds(1f);
         msgDelayPoker = DistributeCardComplete;
         matchStarting?.Invoke();

@@ -19,6 +19,17 @@ public static class PokerMemberExtensions
             _ => fallback,
         };
 
+    /// <summary>A number of any numeric type as a float (a win rate), or <paramref name="fallback"/>.</summary>
+    public static float GetFloat(this IPokerMember member, string key, float fallback = 0) =>
+        member.GetProperty(key) switch
+        {
+            float f => f,
+            double d => (float)d,
+            int i => i,
+            long l => l,
+            _ => fallback,
+        };
+
     public static bool GetBool(this IPokerMember member, string key, bool fallback = false) =>
         member.GetProperty(key) is bool b ? b : fallback;
 

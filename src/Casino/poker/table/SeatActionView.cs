@@ -46,7 +46,7 @@ public static class SeatActionView
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            var toggle = Ui.Toggle(pre, $"togglePreAct{i}", PreActionLabels[i]).At(0, 34 + (i * 48), 240, Theme.MinTouchHeight);
+            var toggle = Ui.Toggle(pre, $"togglePreAct{i}", PreActionLabels[i]).At(i * 164, 138, 158, Theme.MinTouchHeight);
             toggle.onValueChanged.AddListener(on => seat.togglePreAct[index] = on);
             seat.preActionToggles[i] = toggle;
         }

@@ -9,7 +9,7 @@ namespace Casino.Poker.Table;
 /// role, all-in sign, bet, hole cards and their backs, hand label, chat bubble and dealer button.
 /// The seat drives these widgets directly; a table view only places them.
 /// </summary>
-public static class SeatView
+public static partial class SeatView
 {
     public const float Width = 180;
     public const float Height = 160;
@@ -61,25 +61,9 @@ public static class SeatView
         seat.panelBet = new SeatElement(bet.gameObject, image: bet);
         seat.txtBet = new SeatElement(betText.gameObject, betText);
 
-        var backs = Ui.Node(go, "myCardBack");
-        for (int i = 0; i < 2; i++)
-        {
-            var card = CardView.Create(go, $"HoleCard{i + 1}", 96 + (i * 30), 16, 44, 62);
-            card.Card = seat._myHandCard[i];
-            Ui.Image(backs, $"CardBack{i + 1}", TableTheme.CardBackSprite).At(96 + (i * 30), 16, 44, 62);
-        }
+        BuildCards(seat, go);
 
-        backs.SetActive(false);
-        seat.myCardBack = new SeatElement(backs);
-
-        var hand = Ui.Image(go, "panelTxtRankHand", Theme.PillSprite(24, Theme.PrimaryTop, Theme.PrimaryBottom)).Centered(0, 72, 150, 26);
-        var handText = Ui.Label(hand.gameObject, "txtHandRank", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Fill();
-        seat.txtHandRank = new SeatElement(handText.gameObject, handText);
-        var handLabel = seat.txtHandRank;
-        seat.panelTxtRankHand = new SeatElement(hand.gameObject, image: hand, visibleWhen: () => handLabel.text.Length > 0);
-        var handPanel = seat.panelTxtRankHand;
-        handPanel.SetActive(false);
-        handLabel.textChanged += handPanel.Refresh;
+        BuildHandLabel(seat, go);
 
         var chat = Ui.Image(go, "chatItem", Theme.PillSprite(28, Color.white, Color.white)).Centered(0, -120, 200, 34);
         var chatText = Ui.Label(chat.gameObject, "txtChatMessage", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark).Fill(8, 0, 8, 0);
@@ -91,13 +75,7 @@ public static class SeatView
         dealerButton.gameObject.SetActive(false);
         seat.chipsD = new SeatElement(dealerButton.gameObject, image: dealerButton);
 
-        // The chip piles in front of the seat and the chip flow are shown by their state only.
-        for (int i = 0; i < seat.myChipsBet.Length; i++)
-        {
-            seat.myChipsBet[i] = new SeatElement(Hidden(go, $"myChipsBet{i + 1}"));
-        }
-
-        seat.myChipsFlow = new SeatElement(Hidden(go, "myChipsFlow"));
+        BuildChips(seat, go);
     }
 
     /// <summary>Places the seat's plate on the table centred at <paramref name="at"/>, its bet towards the pot.</summary>
@@ -107,12 +85,5 @@ public static class SeatView
         seat.transform.SetRect(at.X - (Width / 2), at.Y - (Height / 2), Width, Height);
         var betAt = Vector2.Normalize(towardsPot - at) * 110;
         seat.panelBet.view.transform.SetCentered(betAt.X, betAt.Y - 24, 110, 28);
-    }
-
-    private static GameObject Hidden(GameObject parent, string name)
-    {
-        var go = new GameObject(name, parent);
-        go.SetActive(false);
-        return go;
     }
 }

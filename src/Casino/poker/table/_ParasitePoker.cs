@@ -101,6 +101,18 @@ public sealed class _ParasitePoker : Component
     [RemoteCall]
     public void RPC_SendRoomChat(string text) => uiPlayerPoker?.ReceiveRoomChat(text);
 
+    /// <summary>This seat throws item <paramref name="item"/> at seat <paramref name="to"/>; every member sees it fly.</summary>
+    public void SendThrowItem(int item, int to) =>
+        Send(PokerWire.SendThrowItem, () => RPC_SendThrowItem(item, to), item, to);
+
+    /// <summary>On every member: a throw from this relay's seat, the only seat it can come from.</summary>
+    [RemoteCall]
+    public void RPC_SendThrowItem(int item, int to)
+    {
+        if (uiPlayerPoker == null || item < 0 || item >= PokerWire.ThrowItems || to < 0 || to >= PokerWire.Seats || to == IDX_READONLY) return;
+        table.ShowThrow(item, IDX_READONLY, to);
+    }
+
     [RemoteCall]
     public void RPC_ReceiveAvaterExpression(int expres)
     {

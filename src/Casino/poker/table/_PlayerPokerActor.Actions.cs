@@ -101,6 +101,7 @@ public sealed partial class _PlayerPokerActor
         {
             ShowChips(chipsBet);
             PokerSound.Play(PokerSound.SFX_ChipDrop);
+            if (amount > 0) SeatView.FlowOf(this)?.ShowBetFx();
         }
 
         UpdateUIPlayer();
@@ -139,6 +140,7 @@ public sealed partial class _PlayerPokerActor
                 txtRole.text = "Fold";
                 panelState.color = foldColor;
                 panelState.SetActive(true);
+                myCardBack.view.GetComponent<Casino.Poker.Screens.CardBack>()?.Muck();
                 break;
         }
     }

@@ -52,7 +52,12 @@ public sealed partial class _PlayerPokerActor
             return;
         }
 
-        ShowHandLabel(table.cardManager.EvaluatPlayerHand(visible, _myHandCard));
+        var rank = table.cardManager.EvaluatPlayerHand(visible, _myHandCard);
+        ShowHandLabel(rank);
+        if (IsLocalHuman)
+        {
+            table.ShowLocalHand(rank);
+        }
     }
 
     /// <summary>Publishes the hand results of this device's own seats.</summary>

@@ -51,6 +51,7 @@ public sealed partial class _PlayerPokerActor
     public long PullTheChips(long chips)
     {
         AnimationFlowChips(chips, true);
+        table.ShowWinner(this);
         long fee = HoldemMath.ShareFee(chips);
         if (IsLocalHuman && gameObject.activeInHierarchy)
         {
@@ -138,5 +139,11 @@ public sealed partial class _PlayerPokerActor
         myChipsFlow.text = pull ? "to seat " + chips : "to pot " + chips;
         myChipsFlow.SetActive(true);
         DeactiveChips();
+        if (chips > 0 && SeatView.FlowOf(this) is { } flow)
+        {
+            // Winnings fly from the pot to the avatar; a round's bet from the bet into the pot.
+            if (pull) flow.ShowFx(flow.lastIndex, 0);
+            else flow.ShowFx(1, flow.lastIndex);
+        }
     }
 }

@@ -12,6 +12,7 @@ public sealed partial class _PokerGameManager
     public IEnumerator TakeOurPot(bool fromFold)
     {
         matchOnGoing = false;
+        showdown = !fromFold;
         foreach (var seat in turnManager.matchPlayers)
         {
             if (fromFold)
@@ -69,9 +70,12 @@ public sealed partial class _PokerGameManager
         }
 
         PrepareEndPoker(ended);
+        Celebrate(true);
         yield return new WaitForSeconds(1f);
         potOnTable.Clear();
         yield return new WaitForSeconds(1f);
+        Celebrate(false);
+        showdown = false;
 
         foreach (var card in tableCard)
         {

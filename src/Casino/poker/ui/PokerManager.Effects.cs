@@ -1,27 +1,22 @@
+using System.Numerics;
 using Casino.App;
 using Casino.Platform;
+using Casino.Poker.Table;
 
 namespace Casino.Poker.Screens;
 
-// The hand-category pictures the seats show, the hero pictures and the two win effects.
+// The hero pictures and the two win effects: the straight-flush and royal-flush celebrations.
 public sealed partial class PokerManager
 {
-    /// <summary>The ten hand-category pictures in rank order: their captions and colours.</summary>
-    public static readonly (string Name, string Caption, Color Tint)[] HandPictures =
-    [
-        ("sprHighCard", "High Card", new Color(0.72f, 0.75f, 0.88f)), ("sprOnePair", "One Pair", new Color(0.25f, 0.82f, 0.79f)),
-        ("sprTwoPair", "Two Pair", new Color(0.25f, 0.7f, 0.95f)), ("sprThrice", "Three of a Kind", new Color(0.5f, 0.55f, 1f)),
-        ("sprQuad", "Four of a Kind", new Color(0.85f, 0.4f, 0.95f)), ("sprStraight", "Straight", new Color(0.27f, 0.88f, 0.48f)),
-        ("sprFlush", "Flush", new Color(1f, 0.78f, 0.24f)), ("sprFullHouse", "Full House", new Color(1f, 0.6f, 0.2f)),
-        ("sprStraightFlush", "Straight Flush", new Color(1f, 0.35f, 0.35f)), ("sprRoyalFlush", "Royal Flush", new Color(1f, 0.84f, 0.42f)),
-    ];
-
     /// <summary>The hero picture of each costume id; any other id shows Lu Bu's.</summary>
     static readonly Dictionary<int, string> HeroPictures = new()
     {
         [3] = "sprLubu", [7] = "sprCleo", [8] = "sprMusashi", [9] = "sprNapoleon", [10] = "sprGenghis",
         [18] = "sprAlexander", [22] = "sprMasamune", [24] = "sprGajahMada", [25] = "sprHercules",
     };
+
+    /// <summary>Turns a hero picture's name into its picture; without one the effects fly stars and coins.</summary>
+    public static Func<string, Sprite?>? HeroPicture { get; set; }
 
     /// <summary>Set by the local seat when its hand is of that category.</summary>
     public bool bStraightFlush, bRoyalFlush;
@@ -31,19 +26,43 @@ public sealed partial class PokerManager
     /// <summary>The hero picture shown in the win effect.</summary>
     public string GetHeroTexture() => HeroPictures.GetValueOrDefault(PlayerData.costume_id, "sprLubu");
 
+    static Sprite StarSprite => Theme.Cached("fxStar", () =>
+    {
+        var t = new Texture2D(64, 64);
+        CardPainter.Stamp(t, HandPainter.Star, new Vector2(32, 33), 30, Color.white);
+        t.Apply();
+        return t;
+    });
+
     void BuildEffects()
     {
-        fxStraightFlush = Effect("fxStraightFlush", "Straight Flush!", HandPictures[8].Tint);
-        fxRoyalFlush = Effect("fxRoyalFlush", "Royal Flush!", HandPictures[9].Tint);
+        fxStraightFlush = Effect("fxStraightFlush", HandRankPoker.straightFlush, Color.FromHex("#FF7A7A"));
+        fxRoyalFlush = Effect("fxRoyalFlush", HandRankPoker.royalFlush, Theme.GoldHighlight);
+        table.celebration += SetActivePokerFx;
+        table.localHandShown += rank =>
+        {
+            bRoyalFlush |= rank == HandRankPoker.royalFlush;
+            bStraightFlush |= rank == HandRankPoker.straightFlush;
+        };
     }
 
-    GameObject Effect(string name, string caption, Color tint)
+    /// <summary>A celebration over the table: turning rays, the category's picture, and two particle systems.</summary>
+    GameObject Effect(string name, HandRankPoker rank, Color sparkle)
     {
-        var fx = AppUi.Panel(gameObject, name, 560, 200);
-        AppUi.Circle(fx, "imgHero", 30, 40, 120, tint);
-        AppUi.Label(fx, "txtHero", "", AppUi.SmallSize, true, AppUi.TextDark, TextAnchor.MiddleCenter).At(30, 40, 120, 120);
-        AppUi.Label(fx, "txtCaption", caption, AppUi.TitleSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter).At(170, 40, 370, 120);
+        var fx = Ui.Node(gameObject, name);
+        fx.transform.Stretch();
+        Ui.Image(fx, "imgDim", null, Color.black.WithAlpha(0.35f)).Fill();
+        var rays = Ui.Image(fx, "imgRays", Theme.Cached("celebrationRays", () => HandPainter.Rays(256, 12)), sparkle.WithAlpha(0.7f)).Centered(0, -10, 640, 640);
+        ParticleBurst.Create(fx, "psStars", StarSprite, 26, 30, sparkle).reach = 520;
+        var coins = ParticleBurst.Create(fx, "psHero", TableTheme.ChipSprite(1000), 14, 40, Color.white);
+        coins.reach = 420;
+        coins.lifetime = 1.8f;
+        var ribbon = Ui.Image(fx, "imgCategory", HandPictures.Large(rank)).Centered(0, -10, 560, 112);
+        var caption = Ui.Label(ribbon.gameObject, "txtCaption", HandPictures.Caption(rank) + "!", 44, TextAnchor.MiddleCenter, Color.white, bold: true).Fill(0, 8, 0, 4);
+        caption.gameObject.AddComponent<Shadow>().effectDistance = new Vector2(3, 3);
+        AppUi.Label(fx, "txtHero", "", AppUi.SmallSize, true, Theme.TextGold, TextAnchor.MiddleCenter).Centered(0, 70, 400, 30);
         fx.SetActive(false);
+        fx.AddComponent<CelebrationMotion>().Setup(rays.gameObject, ribbon.gameObject);
         return fx;
     }
 
@@ -61,6 +80,12 @@ public sealed partial class PokerManager
         var hero = GetHeroTexture();
         foreach (var t in fx.GetComponentsInChildren<Text>(true))
             if (t.gameObject.name == "txtHero") t.text = hero[3..];
+        if (HeroPicture?.Invoke(hero) is { } picture)
+        {
+            foreach (var ps in fx.GetComponentsInChildren<ParticleBurst>(true))
+                if (ps.gameObject.name == "psHero") ps.texture = picture;
+        }
+        PokerSound.Play(bRoyalFlush ? PokerSound.SFX_SpecialCard : PokerSound.SFX_WinHigh);
         fx.SetActive(true);
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class PokerManager : ITableEntry
     public void ShowPokerTable()
     {
         if (!isOpen) _SceneManager.instance?.SetActiveScene(SceneType.POKER, true, 0);
+        hud.Show();
     }
 
     /// <summary>

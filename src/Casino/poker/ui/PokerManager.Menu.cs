@@ -107,6 +107,8 @@ public sealed partial class PokerManager
         ShowCountdown(false);
         uiOthers.SetActive(false);
         buyInHUD.Hide();
+        hud.Hide();
+        uiThrowItem.Clear();
         PokerData.Reset();
     }
 }

@@ -29,8 +29,8 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     protected override void BuildLayout()
     {
         table = BuildTable(gameObject);
-        var view = PokerTableView.Create(table, sortingOrder - 1);
-        tableCanvas = view.GetComponent<Canvas>()!;
+        tableView = PokerTableView.Create(table, sortingOrder - 1);
+        tableCanvas = tableView.GetComponent<Canvas>()!;
         tableCanvas.enabled = false;
 
         btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "Menu", ButtonKind.Secondary, ToggleMenu);
@@ -43,6 +43,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         BuildMenu();
         buyInHUD = _BuyInHUD.Create(gameObject);
         couponUI = MyCouponPokerUI.Create(gameObject);
+        BuildOverlays();
         BuildEffects();
     }
 
@@ -81,12 +82,13 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     public override void Show()
     {
         OpenCanvas();
+        tableView.Paint();
         tableCanvas.enabled = true;
         table.localCostumeId = PlayerData.costume_id;
         table.startBet = GlobalVariables.MinBetAmount;
         table.playsForCoins = GlobalVariables.bIsCoins;
         // A table reached through matchmaking already has its controller; from the level screen it starts here.
-        if (PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
+        if (!showcase && PhotonRoomInfoManager.instance is { } rooms && rooms.photonTexasPokerManager is null)
         {
             rooms.InitialiseCardGameScripts();
             StartCoroutine(JoinWhenConnected());
@@ -120,6 +122,8 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         ShowCountdown(false);
         uiOthers.SetActive(false);
         buyInHUD.Hide();
+        hud.Hide();
+        uiThrowItem.Clear();
         couponUI.Hide();
         CloseCanvas();
     }
