@@ -9,9 +9,10 @@ namespace Casino.Tests.Poker.Network;
 public sealed class RejoinTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_member_whose_connection_breaks_mid_match_comes_back_to_its_own_seat_and_wallet(bool theMaster)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public async Task A_member_whose_connection_breaks_comes_back_to_its_own_seat_and_wallet(bool theMaster, bool betweenMatches)
     {
         await using var t = await StartAsync(3);
         using var all = t.SitAll(autoCall: true);
@@ -19,7 +20,8 @@ public sealed class RejoinTests
         var back = theMaster ? master : t.Players.Last(p => p != master);
         var stays = t.Players.First(p => p != back);
         var id = back.Static<int>("PlayerData.id");
-        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => betweenMatches ? Read<string>(back, "Label") == "Next Game Round"
+            : Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 90), NetworkMatchTests.Tail(back));
         var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(stays, "Seats"));
         Assert.Equal(3, seats.Split(',').Count(s => s != "-"));
         var played = Read<int>(stays, "MatchesPlayed");
