@@ -250,6 +250,9 @@ public static class SchemaMigrator
         ALTER TABLE players ADD COLUMN refer_by INTEGER NOT NULL DEFAULT 0;
         CREATE INDEX players_refer_by ON players (refer_by);
         """,
+        """
+        CREATE INDEX ledger_currency_time ON ledger (currency, created_at);
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>
