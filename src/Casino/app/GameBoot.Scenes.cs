@@ -29,6 +29,7 @@ public static partial class GameBoot
     {
         new GameObject("MessageManager").AddComponent<MessageManager>();
         new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("LocalisationManager").AddComponent<LocalisationManager>();
         new GameObject("ApiManager").AddComponent<ApiManager>();
     }
 

@@ -16,6 +16,7 @@ public static class GameStatics
     public static void Reset()
     {
         PlayerData.Reset();
+        LocalisationManager.ResetListeners();
         GlobalVariables.Reset();
         PokerData.Clear();
         Photon_Events.ClearAll();
