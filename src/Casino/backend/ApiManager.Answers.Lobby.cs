@@ -40,6 +40,7 @@ public sealed partial class ApiManager
     {
         var json = Read<JGetFriend>(response, "Return Get Friend: ");
         if (json == null) return;
+        if (LeaderboardManager.instance?.TakeProfile(json) == true) return;
         var transfer = TransferManager.instance;
         var friends = FriendManager.instance;
         if (transfer != null && transfer.isWaitingJSON)
@@ -92,17 +93,7 @@ public sealed partial class ApiManager
     public static string FormatCoinLimit(long coinLimit) =>
         (coinLimit * 1000).ToString("N0", CultureInfo.CurrentCulture);
 
-    void RClaimPromoCode(ApiBridge.ResponseParam response)
-    {
-        var json = Read<JClaimPromoCode>(response, "Return Claim Promo Code: ");
-        if (json == null) return;
-        if (json.promo is { item_type: 1 or 2 } promo)
-        {
-            ShowReceived(new ItemReceiveData(promo.item_type, promo.item_id, ItemValue(promo.item_amount)));
-            SetBalances(json.player);
-        }
-        RedeemManager.instance?.ClearCode();
-    }
+    void RClaimPromoCode(ApiBridge.ResponseParam response) => Redeemed(Read<JClaimPromoCode>(response, "Return Claim Promo Code: "));
 
     void RGetInbox(ApiBridge.ResponseParam response)
     {
