@@ -30,6 +30,9 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
     public Button btnPage = null!;
     public Button btnLogout = null!;
 
+    // Set while the window itself turns a language tab on.
+    bool quietTabs;
+
     protected override void BuildLayout()
     {
         var frame = BuildWindow("Pengaturan", 760, 580);
@@ -41,8 +44,9 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
         var group = Ui.ToggleGroup(AppUi.Child(frame, "objLanguages", 250, 226, 460, 52));
         togEnglish = Ui.Tab(group.gameObject, "togEnglish", "English", group).At(0, 0, 220, 52);
         togIndonesian = Ui.Tab(group.gameObject, "togIndonesian", "Bahasa Indonesia", group).At(236, 0, 220, 52);
-        togEnglish.onValueChanged.AddListener(on => { if (on) ChooseLanguage(LanguageType.English); });
-        togIndonesian.onValueChanged.AddListener(on => { if (on) ChooseLanguage(LanguageType.Indonesia); });
+        // Only the player's click changes the language, not the group turning its first tab on while the window is closed.
+        togEnglish.onValueChanged.AddListener(on => { if (on && isOpen && !quietTabs) ChooseLanguage(LanguageType.English); });
+        togIndonesian.onValueChanged.AddListener(on => { if (on && isOpen && !quietTabs) ChooseLanguage(LanguageType.Indonesia); });
         AccountTexts.LabelOf(togEnglish).Localise("ID_Settings_English");
         AccountTexts.LabelOf(togIndonesian).Localise("ID_Settings_Indonesian");
 
@@ -80,9 +84,9 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
         sliderSFX.SetValueWithoutNotify(PlayerPrefs.GetFloat(nameof(PrefKey.VolSFX), DefaultVolume));
         ShowVolume(txtBGMValue, sliderBGM.value);
         ShowVolume(txtSFXValue, sliderSFX.value);
-        var english = AccountTexts.English;
-        togEnglish.SetIsOnWithoutNotify(english);
-        togIndonesian.SetIsOnWithoutNotify(!english);
+        quietTabs = true;
+        (AccountTexts.English ? togEnglish : togIndonesian).isOn = true;
+        quietTabs = false;
         txtPlayerTag.Localise("ID_Settings_PlayerTag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
     }
 

@@ -12,13 +12,6 @@ namespace Casino.Tests.Screens;
 [Collection("Engine")]
 public sealed class AccountWindowTests
 {
-    private static EconomyGame Indonesian(TestServer server)
-    {
-        var g = new EconomyGame(server);
-        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
-        return g;
-    }
-
     private static string[] Names(LeaderboardManager board) =>
         board.itemLeaderboards.Where(r => r.gameObject.activeSelf).Select(r => r.txtDisplayName.text).ToArray();
 
@@ -27,7 +20,7 @@ public sealed class AccountWindowTests
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0,
             services: s => s.AddSingleton(LeaderboardTypeTests.WithEvent(DateTimeOffset.UtcNow.AddDays(-1))));
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         var rich = await SignInAsync(server, "board-rich");
         var poor = await SignInAsync(server, "board-poor");
         await ExecAsync(server, "UPDATE players SET coin = 90000, display_name = 'Sultan Kaya Raya', vip_level = 3, status_message = 'halo' WHERE player_id = @id",
@@ -72,7 +65,7 @@ public sealed class AccountWindowTests
     public async Task A_refused_leaderboard_says_so_and_offers_to_try_again()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         var board = LeaderboardManager.instance!;
         // A ranking the server does not have: the refusal's dialog, and the window's own retry.
         board.leaderboardType = 99;
@@ -91,7 +84,7 @@ public sealed class AccountWindowTests
     public async Task The_vip_window_shows_the_servers_level_title_and_ladder()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         await ExecAsync(server, "UPDATE players SET vip_exp = 600 WHERE player_id = @id", new { id = g.PlayerId });
 
         g.Open(SceneType.VIP);
@@ -116,7 +109,7 @@ public sealed class AccountWindowTests
         string refusal)
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.VERIFY);
         var verify = VerifyManager.instance!;
         Assert.Equal("Belum terverifikasi", verify.txtState.text);

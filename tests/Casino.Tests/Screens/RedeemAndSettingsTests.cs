@@ -23,13 +23,6 @@ public sealed class RedeemAndSettingsTests
         ];
     });
 
-    private static EconomyGame Indonesian(TestServer server)
-    {
-        var g = new EconomyGame(server);
-        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
-        return g;
-    }
-
     private static void Submit(EconomyGame g, RedeemManager redeem, string code)
     {
         redeem.ipfCode.text = code;
@@ -40,7 +33,7 @@ public sealed class RedeemAndSettingsTests
     public async Task A_promo_code_is_redeemed_once_and_the_second_try_says_why_beside_the_code_with_a_retry()
     {
         await using var server = await StartAsync();
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.REDEEM);
         var redeem = RedeemManager.instance!;
 
@@ -74,7 +67,7 @@ public sealed class RedeemAndSettingsTests
     public async Task A_friends_code_rewards_both_and_the_invitee_tab_lists_who_entered_the_players_own_code()
     {
         await using var server = await StartAsync();
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         var inviter = await SignInAsync(server, "inviter");
         var invitee = await SignInAsync(server, "invitee");
         g.Open(SceneType.REDEEM);
@@ -127,7 +120,7 @@ public sealed class RedeemAndSettingsTests
     public async Task Volumes_are_stored_and_heard_at_once_and_logout_asks_then_forgets_everything()
     {
         await using var server = await StartAsync();
-        using var g = Indonesian(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.SETTINGS);
         var settings = SettingsManager.instance!;
         settings.sliderBGM.value = 0.25f;
