@@ -97,7 +97,13 @@ sealed class EmbeddedServer : IAsyncDisposable
         try
         {
             if (Hosting || stop.IsCancellationRequested) return;
-            var options = new CasinoServerOptions { Urls = server.GetLeftPart(UriPartial.Authority), DataDir = dataDir };
+            // The operator's key reaches a server this copy runs as it reaches a standalone one.
+            var options = new CasinoServerOptions
+            {
+                Urls = server.GetLeftPart(UriPartial.Authority),
+                DataDir = dataDir,
+                AdminKey = Environment.GetEnvironmentVariable("CASINO_ADMIN_KEY") ?? "",
+            };
             handle = await CasinoServerHost.StartAsync(options, stop.Token).ConfigureAwait(false);
             Logger.D($"{why} at {server}: this copy runs the server there now, its data in {dataDir}");
         }

@@ -5,11 +5,52 @@ using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
-/// <summary>"sendchat.php": a line to the public chat or to one other player. The sender is the session's player.</summary>
+/// <summary>
+/// "sendchat.php": a line to the public chat or to one other player; the sender is the session's player.
+/// "getchat.php": the session player's private chats, each with the other player and its newest line.
+/// </summary>
 public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPublisher publisher, ChatRateLimit rate, FriendStore friends)
 {
     /// <summary>Adds the endpoint.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<ChatRequest>("sendchat.php", true, SendChatAsync);
+    public void Register(BackendEndpoints endpoints)
+    {
+        endpoints.Add<ChatRequest>("sendchat.php", true, SendChatAsync);
+        endpoints.Add<TokenRequest>("getchat.php", true, ListChatsAsync);
+    }
+
+    private async Task<object> ListChatsAsync(BackendCall call, TokenRequest request)
+    {
+        var chats = await chat.PrivateChatsOfAsync(call.PlayerId, call.Cancellation);
+        var unread = await chat.UnreadFromAsync(call.PlayerId, call.Cancellation);
+        var others = chats.Select(c => OtherOf(c.Channel, call.PlayerId)).Where(id => id > 0).Distinct().ToList();
+        var players = (await accounts.LoadManyAsync(others, call.Cancellation)).ToDictionary(p => p.Player.PlayerId, p => p.Player);
+        var list = new List<object>();
+        foreach (var c in chats)
+        {
+            var other = OtherOf(c.Channel, call.PlayerId);
+            if (!players.TryGetValue(other, out var friend)) continue;
+            list.Add(new
+            {
+                friend_id = other,
+                friend_name = friend.DisplayName,
+                friend_picture = friend.DisplayPicture,
+                last_from_id = c.FromId,
+                last_msg = c.Content,
+                last_time = DateTimeOffset.FromUnixTimeSeconds(c.CreatedAt).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture),
+                unread = unread.Contains(other),
+            });
+        }
+        return new { chat = list };
+    }
+
+    // The other player of a private chat key "a:b"; 0 when the key is not one of the player's.
+    private static int OtherOf(string key, int playerId)
+    {
+        var colon = key.IndexOf(':');
+        if (colon <= 0 || !int.TryParse(key.AsSpan(0, colon), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var a)
+            || !int.TryParse(key.AsSpan(colon + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var b)) return 0;
+        return a == playerId ? b : b == playerId ? a : 0;
+    }
 
     private async Task<object> SendChatAsync(BackendCall call, ChatRequest request)
     {

@@ -70,4 +70,31 @@ public sealed class ChatStore(CasinoDatabase db)
         await connection.ExecuteAsync("DELETE FROM friends WHERE player_id = @fromId AND friend_id = @readerId AND friend_type = 5",
             new { fromId, readerId });
     }
+
+    /// <summary>Private chats listed at most.</summary>
+    public const int ListedChats = 50;
+
+    /// <summary>The private chats the player is one of, each with its newest line, newest chat first.</summary>
+    public async Task<IReadOnlyList<ChatSummary>> PrivateChatsOfAsync(int playerId, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var asSmaller = playerId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":%";
+        var asLarger = "%:" + playerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (await connection.QueryAsync<ChatSummary>(
+            $"""
+            SELECT l.channel, l.chat_id, l.from_id, l.content, l.created_at FROM chat_lines l
+            JOIN (SELECT channel, MAX(chat_id) AS newest FROM chat_lines
+                  WHERE channel LIKE @asSmaller OR channel LIKE @asLarger GROUP BY channel) n
+              ON l.chat_id = n.newest
+            ORDER BY l.chat_id DESC LIMIT {ListedChats}
+            """, new { asSmaller, asLarger })).ToList();
+    }
+
+    /// <summary>The players whose lines to <paramref name="readerId"/> are unread.</summary>
+    public async Task<IReadOnlySet<int>> UnreadFromAsync(int readerId, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        return (await connection.QueryAsync<int>("SELECT player_id FROM friends WHERE friend_id = @readerId AND friend_type = 5",
+            new { readerId })).ToHashSet();
+    }
 }

@@ -27,7 +27,7 @@ public sealed class BadInputTests
             { "a null token", "gethome.php", ["post_id", Salt, "post_data", Enc("{\"player_id\":1,\"token\":null}")], 3 },
             { "unknown uri", "nothing.php", ["post_id", Salt, "post_data", Enc("{}")], 4 },
             { "uri with a path", "..%2Fgethome.php", ["post_id", Salt, "post_data", Enc("{}")], 4 },
-            { "not served yet", "getchat.php", ["post_id", Salt, "post_data", Enc("{}")], 5 },
+            { "a call that needs a session without one", "getchat.php", ["post_id", Salt, "post_data", Enc("{}")], 19 },
             { "login under a salt never issued", "userlogin.php", ["post_id", Salt, "post_data", Enc(LoginJson("device-bad"))], 6 },
         };
     }

@@ -105,6 +105,7 @@ public sealed class ChatServerTests
             services: s => s.AddSingleton<TimeProvider>(clock));
         await KeepsFiftyAsync(server, clock);
         await PrivateOnlyToItsTwoAsync(server);
+        await ChatListAsync(server, clock);
     }
 
     private static async Task KeepsFiftyAsync(TestServer server, ManualTimeProvider clock)
@@ -255,6 +256,38 @@ public sealed class ChatServerTests
             Assert.Equal(counters[^1], file["announcement_id"]!.GetValue<long>());
         }
         Assert.True(counters[1] > counters[0]);
+    }
+
+    [Fact]
+    public async Task The_chat_list_holds_only_the_callers_private_chats_newest_first_with_the_unread_ones_marked()
+    {
+        var clock = new ManualTimeProvider(Noon);
+        await using var server = await StartAsync(clock);
+        await ChatListAsync(server, clock);
+    }
+
+    private static async Task ChatListAsync(TestServer server, ManualTimeProvider clock)
+    {
+        var a = await SignInAsync(server, "list-a");
+        var b = await SignInAsync(server, "list-b");
+        var c = await SignInAsync(server, "list-c");
+        Ok(await SendAsync(server, a, "hai b", b.Id));
+        Ok(await SendAsync(server, b, "hai a", a.Id));
+        clock.Advance(TimeSpan.FromSeconds(5));
+        Ok(await SendAsync(server, c, "halo a", a.Id));
+        Ok(await SendAsync(server, c, "halo b", b.Id));
+        Ok(await SendAsync(server, a, "public line"));
+
+        var list = Ok(await server.Client.CallAsync("getchat.php", new { player_id = a.Id, token = a.Token }))["chat"]!.AsArray();
+        Assert.Equal([c.Id, b.Id], list.Select(x => x!["friend_id"]!.GetValue<int>()));
+        Assert.Equal("halo a", list[0]!["last_msg"]!.GetValue<string>());
+        Assert.Equal(b.Id, list[1]!["last_from_id"]!.GetValue<int>());
+        Assert.All(list, x => Assert.True(x!["unread"]!.GetValue<bool>()));
+
+        // The list is the caller's own: a wrong token gets nothing, and b's list never shows a's chat with c.
+        Assert.NotEqual(0, (await server.Client.CallAsync("getchat.php", new { player_id = a.Id, token = b.Token })).Code);
+        var ofB = Ok(await server.Client.CallAsync("getchat.php", new { player_id = b.Id, token = b.Token }))["chat"]!.AsArray();
+        Assert.Equal([c.Id, a.Id], ofB.Select(x => x!["friend_id"]!.GetValue<int>()));
     }
 
     internal static HttpRequestMessage Announce(string text, string key, bool raw = false)
