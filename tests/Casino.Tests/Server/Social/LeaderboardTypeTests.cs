@@ -84,20 +84,24 @@ public sealed class LeaderboardTypeTests
     [Fact]
     public async Task A_hand_settled_at_a_poker_table_counts_for_its_winner_in_the_running_event()
     {
-        await using var rig = await PokerRig.StartAsync(2, services: s => s.AddSingleton(WithEvent(DateTimeOffset.UtcNow.AddDays(-1))));
-        var (a, b) = (rig.Players[0], rig.Players[1]);
-        var deal = await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 500));
-        Assert.True(deal.Code == 0, deal.Text);
-        var referee = rig.Referee();
-        await rig.PlayToPayoutAsync(a);
-        Assert.Equal(0, (await rig.EndPokerAsync(a, deal.RoundId(), deal.Otp(), referee.Report())).Code);
-        var winners = referee.Result!.Where(r => r.CoinAfter > 500).Select(r => r.PlayerId).Order().ToArray();
+        // A split pot wins nobody anything; the deck is the server's own shuffle, so a table is dealt again until a hand is won.
+        for (var attempt = 0; ; attempt++)
+        {
+            await using var rig = await PokerRig.StartAsync(2, services: s => s.AddSingleton(WithEvent(DateTimeOffset.UtcNow.AddDays(-1))));
+            var (a, b) = (rig.Players[0], rig.Players[1]);
+            var deal = await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 500));
+            Assert.True(deal.Code == 0, deal.Text);
+            var referee = rig.Referee();
+            await rig.PlayToPayoutAsync(a);
+            Assert.Equal(0, (await rig.EndPokerAsync(a, deal.RoundId(), deal.Otp(), referee.Report())).Code);
+            var winners = referee.Result!.Where(r => r.CoinAfter > 500).Select(r => r.PlayerId).Order().ToArray();
 
-        var me = new Player(a.Id, a.Token);
-        var board = await OkAsync(rig.Server, me, "getleaderboard.php", new { leaderboard_type = 7, checked_id = 0 });
+            var board = await OkAsync(rig.Server, new Player(a.Id, a.Token), "getleaderboard.php", new { leaderboard_type = 7, checked_id = 0 });
 
-        Assert.NotEmpty(winners);
-        Assert.Equal(winners, board["leaderboard"]!.AsArray().Select(r => (int)r!["player_id"]!));
-        Assert.All(board["leaderboard"]!.AsArray(), r => Assert.Equal("1", (string)r!["scoring"]!));
+            Assert.Equal(winners, board["leaderboard"]!.AsArray().Select(r => (int)r!["player_id"]!));
+            Assert.All(board["leaderboard"]!.AsArray(), r => Assert.Equal("1", (string)r!["scoring"]!));
+            if (winners.Length > 0) return;
+            Assert.True(attempt < 5, "five split pots in a row");
+        }
     }
 }
