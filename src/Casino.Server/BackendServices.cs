@@ -56,6 +56,8 @@ public static class BackendServices
         services.AddSingleton<InboxEndpoints>();
         services.AddSingleton<RewardEndpoints>();
         services.AddSingleton<TransferEndpoints>();
+        services.AddSingleton<Ads.AdRewards>();
+        services.AddSingleton<AdEndpoints>();
         services.TryAddSingleton<ISicboDice, CryptoSicboDice>();
         // The tables are the room service's when it runs in the same host; without it no round is settled.
         services.TryAddSingleton<ISicboTables>(sp => sp.GetService<Casino.Rooms.RoomServiceCore>() is { } rooms
@@ -93,6 +95,7 @@ public static class BackendServices
             sp.GetRequiredService<SlotEndpoints>().Register(endpoints);
             sp.GetRequiredService<Poker.PokerEndpoints>().Register(endpoints);
             sp.GetRequiredService<ChatEndpoints>().Register(endpoints);
+            sp.GetRequiredService<AdEndpoints>().Register(endpoints);
             return endpoints;
         });
         services.AddSingleton<HomeBadges>();

@@ -41,6 +41,7 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         if (vip.Any(e => e <= 0) || vip.Zip(vip.Skip(1)).Any(p => p.First >= p.Second))
             throw new InvalidOperationException("Casino:Economy:VipLevelExp must be ascending numbers above 0.");
         if (o.Redeem.Problem() is { } problem) throw new InvalidOperationException(problem);
+        if (o.Ads.Problem() is { } adProblem) throw new InvalidOperationException(adProblem);
     }
 
     /// <inheritdoc />

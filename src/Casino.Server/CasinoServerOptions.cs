@@ -64,6 +64,9 @@ public sealed class CasinoServerOptions
     /// <summary>The desktop store's checkout and receipt key.</summary>
     public StoreOptions Store { get; set; } = new();
 
+    /// <summary>The rewarded advertisements' daily number and coins.</summary>
+    public AdOptions Ads { get; set; } = new();
+
     /// <summary>Texas Hold'em table settings.</summary>
     public Poker.PokerOptions Poker { get; set; } = new();
 

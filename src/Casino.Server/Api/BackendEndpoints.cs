@@ -16,6 +16,7 @@ public sealed class BackendEndpoints
         "getviplevel.php", "sendcoin.php", "sendcoinhistory.php", "getdailylogin.php", "getmoneyslot.php", "getinvitee.php",
         "sendsupport.php", "sendclientlog.php", "getchat.php", "sendchat.php", "startpoker.php", "endpoker.php",
         "startsicbo.php", "startslot.php", "storecheckout.php", "getdailyquest.php", "claimdailyquest.php",
+        "getadreward.php",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     private readonly Dictionary<string, BackendEndpoint> served = new(StringComparer.Ordinal);

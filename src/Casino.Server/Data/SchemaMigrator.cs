@@ -251,6 +251,14 @@ public static class SchemaMigrator
         CREATE INDEX players_refer_by ON players (refer_by);
         """,
         """
+        CREATE TABLE ad_rewards (
+            player_id INTEGER NOT NULL,
+            day_number INTEGER NOT NULL,
+            rewarded INTEGER NOT NULL,
+            PRIMARY KEY (player_id, day_number)
+        );
+        """,
+        """
         CREATE INDEX ledger_currency_time ON ledger (currency, created_at);
         """,
     ];

@@ -31,6 +31,8 @@ public static partial class GameBoot
         new GameObject("SoundManager").AddComponent<SoundManager>();
         new GameObject("LocalisationManager").AddComponent<LocalisationManager>();
         new GameObject("ApiManager").AddComponent<ApiManager>();
+        new GameObject(nameof(AdManager)).AddComponent<AdManager>();
+        new GameObject(nameof(HousePromotionManager)).AddComponent<HousePromotionManager>();
     }
 
     static void BuildHome()

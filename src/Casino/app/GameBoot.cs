@@ -1,5 +1,6 @@
 using Casino.App.Social;
 using Casino.Platform;
+using Casino.Platform.Ads;
 using Casino.Platform.Social;
 using Casino.Poker.Match;
 using Casino.Poker.Screens;
@@ -31,6 +32,7 @@ public static partial class GameBoot
     public static void Compose()
     {
         if (Engine.TryGet<IFacebookSdk>() == null) Engine.Provide<IFacebookSdk>(new ServerFacebookSdk());
+        if (Engine.TryGet<IAdNetwork>() == null) Engine.Provide<IAdNetwork>(new HouseAdNetwork(Casino.Ads.HousePromotions.Creatives()));
         Engine.Provide(new GameWiring(
             tableEntry: () => PokerManager.instance,
             sicboTable: () => SicboManager.instance,

@@ -19,6 +19,12 @@ public sealed partial class _SceneManager
             panel.OnCancel();
             return;
         }
+        // A house advertisement covers every screen: the back key is its close button.
+        if (Casino.Ads.HousePromotionManager.instance is { isShowing: true } ad)
+        {
+            ad.OnBack();
+            return;
+        }
         switch (activeSceneType)
         {
             // An open menu of the home screen closes first, as a click beside it does.

@@ -16,6 +16,7 @@ public sealed partial class SettingsManager
         LeaderboardManager.instance?.Logout();
         FriendManager.instance?.Logout();
         MoneySlotManager.instance?.Logout();
+        Casino.Ads.WatchAdsManager.instance?.Logout();
         InboxManager.instance?.Logout();
         WeeklyRewardsManager.instance?.Logout();
         DailyQuestManager.instance?.Logout();

@@ -121,7 +121,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
         GlobalVariables.bInGame = false;
         _SceneManager.instance?.SetActiveScene(SceneType.HOME, true, 1);
         _SceneManager.instance?.SetActiveScene(SceneType.SICBO, false, 1);
-        Logger.D("show interstitial ad");
+        Casino.Ads.AdManager.instance?.InterstitialAdController?.ShowAd();
     }
 
     /// <summary>The table as it is before anyone sits: no seats, no bets, no banners, dice in the tray.</summary>

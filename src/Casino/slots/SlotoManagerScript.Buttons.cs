@@ -119,7 +119,7 @@ public sealed partial class SlotoManagerScript
             sm.SetActiveScene(SceneType.HOME, true, 1);
             sm.SetActiveScene(SceneType.SLOTO, false, 1);
         }
-        Logger.D("show interstitial ad");
+        Casino.Ads.AdManager.instance?.InterstitialAdController?.ShowAd();
     }
 
     /// <summary>The spin button shows the look's stop picture while automatic spins are on.</summary>

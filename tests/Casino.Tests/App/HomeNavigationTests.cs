@@ -52,6 +52,8 @@ public sealed class HomeNavigationTests
         Assert.False(screen.GetComponent<Canvas>()!.enabled);
         Assert.True(sm.homeM.isOpen, $"home is shown again after {opens}");
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
+        // Leaving the Sicbo table shows a house promotion over home, which closes once its countdown ran out.
+        if (opens == SceneType.SICBO) CloseInterstitial();
         // Home takes clicks again: the profile opens.
         Click("btnProfile");
         Assert.Equal(SceneType.PROFILE, sm.activeSceneType);
@@ -140,6 +142,21 @@ public sealed class HomeNavigationTests
         sm.homeM.Init();
         AppWorld.Frames(1);
         return sm;
+    }
+
+    static void CloseInterstitial()
+    {
+        var ad = Casino.Ads.HousePromotionManager.instance!;
+        AppWorld.Frames(2);
+        Assert.True(ad.isShowing, "a house promotion after leaving the table");
+        // A click before the end of the countdown does nothing.
+        EventSystem.Click(ad.btnClose.gameObject, out _);
+        AppWorld.Frames(1);
+        Assert.True(ad.isShowing);
+        AppWorld.Seconds(Casino.Ads.HousePromotions.InterstitialSeconds);
+        Assert.True(EventSystem.Click(ad.btnClose.gameObject, out var why), why);
+        AppWorld.Frames(1);
+        Assert.False(ad.isShowing);
     }
 
     static void Click(string name)
