@@ -106,6 +106,8 @@ public sealed partial class RedeemManager : PopupWindow<RedeemManager>
     /// <summary>Shows a page: the code input for the two kinds of code, the player's invitees for the third.</summary>
     public void ShowPage(Page p)
     {
+        // A code typed for one kind is not sent as the other.
+        if (p != page) ipfCode.SetTextWithoutNotify("");
         page = p;
         isSending = false;
         btnSubmit.interactable = true;

@@ -117,9 +117,25 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
         lm.ChangeLanguage(language);
     }
 
-    void OnVip() => _SceneManager.instance?.SetActiveScene(SceneType.VIP, true, 1);
+    void OnVip() => OpenAfterClose(SceneType.VIP);
 
-    void OnVerify() => _SceneManager.instance?.SetActiveScene(SceneType.VERIFY, true, 1);
+    void OnVerify() => OpenAfterClose(SceneType.VERIFY);
+
+    // The VIP and verification windows lie below the settings: the settings close first, then the window opens over home.
+    SceneType? openAfterClose;
+
+    void OpenAfterClose(SceneType type)
+    {
+        openAfterClose = type;
+        _SceneManager.instance?.SetActiveScene(SceneType.SETTINGS, false, 1);
+    }
+
+    protected override void OnClosed()
+    {
+        if (openAfterClose is not { } type) return;
+        openAfterClose = null;
+        _SceneManager.instance?.SetActiveScene(type, true, 1);
+    }
 
     void OnPage() => MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Settings_AboutText"), ButtonMode.OK, -1,
         LocalisationManager.Text("ID_Common_OK"), LocalisationManager.Text("ID_Common_Cancel"), LocalisationManager.Text("ID_Settings_About"));

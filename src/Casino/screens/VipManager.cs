@@ -61,6 +61,9 @@ public sealed partial class VipManager : PopupWindow<VipManager>
         AppUi.Label(objLadder, "txtLadder", "", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleLeft)
             .Localise("ID_Vip_Ladder").transform.SetRect(0, 0, 820, 28);
 
+        AppUi.Label(objContent, "txtHowTo", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter)
+            .Localise("ID_Vip_HowTo").transform.SetRect(40, 428, 820, 32);
+
         txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtStatus.transform.SetRect(40, 230, 820, 40);
         btnRetry = AppUi.MakeButton(frame, "btnRetry", "Coba Lagi", ButtonKind.Primary, Request).Label("ID_Leaderboard_Retry");

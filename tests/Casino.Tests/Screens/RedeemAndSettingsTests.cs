@@ -73,8 +73,10 @@ public sealed class RedeemAndSettingsTests
         g.Open(SceneType.REDEEM);
         var redeem = RedeemManager.instance!;
 
+        redeem.ipfCode.text = "WELCOME";
         g.Click(redeem.togReferral);
-        Submit(g, redeem, Tag(inviter.Id));
+        Assert.Equal("", redeem.ipfCode.text);
+        Submit(g, redeem, Tag(inviter.Id).ToLowerInvariant());
         Assert.Equal([MyUtility.toShortCurrency(1000)], g.TakeReceived());
         Assert.Equal(6000, await g.ServerCoinAsync());
         Assert.Equal(6000, await ServerDb.CoinAsync(server, inviter.Id));
@@ -128,6 +130,14 @@ public sealed class RedeemAndSettingsTests
         Assert.Equal((0.25f, 0.5f), (PlayerPrefs.GetFloat("VolBGM", 0), PlayerPrefs.GetFloat("VolSFX", 0)));
         Assert.Equal(0.25f, SoundManager.instance!.curBackgroundMusic.volume);
         Assert.Equal(("25%", "50%"), (settings.txtBGMValue.text, settings.txtSFXValue.text));
+
+        // The VIP window opens over home once the settings have closed, and gives the focus back to home.
+        g.Click(settings.btnVip);
+        g.Game.Until(() => LiveGame.Open<VipManager>() && !settings.isOpen, "the VIP window");
+        Assert.Equal(SceneType.VIP, LiveGame.Active);
+        _SceneManager.instance!.SetActiveScene(SceneType.VIP, false, 1);
+        g.Game.Until(() => !LiveGame.Open<VipManager>() && LiveGame.Active == SceneType.HOME, "home again");
+        g.Open(SceneType.SETTINGS);
 
         g.Click(settings.btnLogout);
         Assert.Equal("Keluar dari akun ini? Perangkat ini lalu melupakan login, volume dan bahasa.", LiveGame.Dialog);
