@@ -95,6 +95,32 @@ public sealed partial class Room
         return member;
     }
 
+    /// <summary>
+    /// A client whose connection ended comes back within the keep-alive and asks for the room by name: its
+    /// session takes over the waiting member (same member number, properties and networked objects), so its
+    /// seat is still its own. Only a session with the member's nickname may, and never an empty one (the
+    /// service proves nicknames where it checks identities). The others see no join; the returning client
+    /// gets the room as it is now. Returns null when no member waits for this session.
+    /// </summary>
+    internal RoomMember? Reclaim(RoomSession session)
+    {
+        if (Removed || session.NickName.Length == 0) return null;
+        var member = _members.Find(m => !m.IsActive && m.Session.NickName == session.NickName);
+        if (member is null) return null;
+        member.DropTimer?.Dispose();
+        member.DropTimer = null;
+        // The ended session no longer holds the member: its keep-alive timer, should it still fire, finds nothing to drop.
+        member.Session.Member = null;
+        member.Session.Room = null;
+        member.Session = session;
+        member.IsActive = true;
+        // A master is inactive only when nobody else is connected: the one who comes back drives the room.
+        if (Find(MasterActorNumber) is not { IsActive: true }) MasterActorNumber = member.ActorNumber;
+        var snapshot = Snapshot(member);
+        session.Send(c => c.OnRoomJoined(snapshot, false), SizeOf(snapshot));
+        return member;
+    }
+
     /// <summary>Takes a member out; the next member after a leaving master becomes master.</summary>
     internal void RemoveMember(RoomMember member)
     {

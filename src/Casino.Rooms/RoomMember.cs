@@ -11,8 +11,8 @@ public sealed class RoomMember
         ActorNumber = actorNumber;
     }
 
-    /// <summary>The session of the client this member is.</summary>
-    public RoomSession Session { get; }
+    /// <summary>The session of the client this member is (a new one when the client came back within the keep-alive).</summary>
+    public RoomSession Session { get; internal set; }
     /// <summary>The member number, unique within the room.</summary>
     public int ActorNumber { get; }
     /// <summary>The member's property table.</summary>

@@ -122,6 +122,13 @@ public sealed partial class RoomServiceCore
             }
             lock (room.Gate)
             {
+                if (room.Reclaim(session) is { } member)
+                {
+                    RemoveFromLobby(session);
+                    session.Member = member;
+                    session.Room = room;
+                    return;
+                }
                 var code = room.CanJoin();
                 if (code != RoomErrorCodes.Ok)
                 {

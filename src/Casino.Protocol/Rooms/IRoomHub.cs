@@ -23,7 +23,11 @@ public interface IRoomHub
     Task JoinRandomRoom(string lobbyName, string? sqlFilter);
     /// <summary>Creates a room and enters it.</summary>
     Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName);
-    /// <summary>Joins a named room.</summary>
+    /// <summary>
+    /// Joins a named room. A client whose connection ended without a leave and that asks for its room again
+    /// within the keep-alive, with the same nickname, is that member again: same member number, properties
+    /// and networked objects.
+    /// </summary>
     Task JoinRoom(string roomName);
     /// <summary>Leaves the joined room; answered by <see cref="IRoomHubClient.OnRoomLeft"/>.</summary>
     Task LeaveRoom();

@@ -1,4 +1,5 @@
 using Casino.Protocol.Backend;
+using Casino.Server.Bundles.Heroes;
 using Casino.Server.Catalog;
 using Casino.Server.Files;
 
@@ -78,6 +79,12 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
     private static byte[] CostumePackage(CostumeDefinition costume)
     {
         string stand = $"{costume.CostumeId}_0", table = $"{costume.CostumeId}_1";
+        var (standing, seated) = HeroFigures.For(costume.CostumeId, costume.HeroTypeId, costume.Colour);
+        BundleAsset Asset(string name, FigureFiles f) => new()
+        {
+            Name = name, Picture = name + ".png", Width = f.StillWidth, Height = f.StillHeight,
+            Skeleton = name + ".json", Atlas = name + "_atlas.png",
+        };
         var manifest = new BundleManifest
         {
             Kind = "costume",
@@ -85,17 +92,16 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
             Version = costume.AssetVersion,
             Name = costume.Name[0],
             HeroTypeId = costume.HeroTypeId,
-            Assets =
-            [
-                new BundleAsset { Name = stand, Picture = stand + ".png", Width = 256, Height = 512 },
-                new BundleAsset { Name = table, Picture = table + ".png", Width = 192, Height = 192 },
-            ],
+            Assets = [Asset(stand, standing), Asset(table, seated)],
         };
-        return BundlePackage.Write(manifest, new Dictionary<string, byte[]>
+        var entries = new Dictionary<string, byte[]>();
+        foreach (var (name, f) in new[] { (stand, standing), (table, seated) })
         {
-            [stand + ".png"] = Pictures.HeroFigure(costume.Colour, standing: true),
-            [table + ".png"] = Pictures.HeroFigure(costume.Colour, standing: false),
-        });
+            entries[name + ".png"] = f.StillPng;
+            entries[name + ".json"] = System.Text.Encoding.UTF8.GetBytes(f.SkeletonJson);
+            entries[name + "_atlas.png"] = f.AtlasPng;
+        }
+        return BundlePackage.Write(manifest, entries);
     }
 
     private static byte[] ScenePackage(SceneDefinition scene)

@@ -1,7 +1,7 @@
 namespace Casino.Server.Bundles;
 
 /// <summary>The pictures the server generates for its published items: a gold-framed badge with a
-/// hero silhouette in the item's colour, standing and seated figures, and scene backgrounds.</summary>
+/// hero silhouette in the item's colour, and scene backgrounds.</summary>
 public static class Pictures
 {
     private const int Gold = 0xE8B84A;
@@ -48,20 +48,6 @@ public static class Pictures
         if (r > w / 2.0 - 3) return Opaque(Gold);
         return Figure(x, y, w, h, 0.5, 0.36, 0.14, 0.36) ? Opaque(Lighten(colour, 0.6)) : Opaque(colour);
     });
-
-    /// <summary>A hero figure on a transparent ground: standing (tall) or at the table (bust).</summary>
-    public static byte[] HeroFigure(int colour, bool standing)
-    {
-        var (width, height) = standing ? (256, 512) : (192, 192);
-        return Draw(width, height, (x, y, w, h) =>
-        {
-            var head = standing ? 0.13 : 0.30;
-            var headRadius = standing ? 0.16 : 0.17;
-            if (!Figure(x, y, w, h, 0.5, head, headRadius, 0.42)) return 0;
-            var shade = Mix(Lighten(colour, 0.25), Darken(colour, 0.35), (double)y / h);
-            return Opaque(shade);
-        });
-    }
 
     /// <summary>A 1280 × 720 background with a gold rim.</summary>
     public static byte[] SceneBackground(int colour) => Draw(1280, 720, (x, y, w, h) =>

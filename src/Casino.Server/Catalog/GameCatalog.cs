@@ -39,6 +39,9 @@ public sealed class GameCatalog
     /// <summary>The costume with an id, or null.</summary>
     public CostumeDefinition? FindCostume(int costumeId) => Costumes.FirstOrDefault(c => c.CostumeId == costumeId);
 
+    /// <summary>The version of the costume packages: version 2 carries the animated figures.</summary>
+    public const int CostumeVersion = 2;
+
     /// <summary>The game's own content.</summary>
     public static GameCatalog CreateDefault()
     {
@@ -47,7 +50,8 @@ public sealed class GameCatalog
             new(kind, name, gender, 100 + kind, costume, coin, coupon, 0, starter, colour);
         CostumeDefinition Costume(HeroDefinition hero) =>
             new(hero.DefaultCostumeId, hero.HeroTypeId, [hero.Name, hero.Name],
-                ["Kostum klasik " + hero.Name, hero.Name + "'s classic costume"], hero.PriceCoin, hero.PriceCoupon, hero.PriceIdr, hero.Colour);
+                ["Kostum klasik " + hero.Name, hero.Name + "'s classic costume"], hero.PriceCoin, hero.PriceCoupon, hero.PriceIdr, hero.Colour,
+                AssetVersion: CostumeVersion);
 
         // The costume ids are the ones the table's hero pictures are keyed by.
         HeroDefinition[] heroes =
@@ -71,11 +75,11 @@ public sealed class GameCatalog
             [
                 .. heroes.Select(Costume),
                 new CostumeDefinition(26, 1, ["Lu Bu Zirah Emas", "Lu Bu Golden Armour"],
-                    ["Zirah emas sang panglima", "The warlord's golden armour"], 20000, 0, 0, 0xF1C40F),
+                    ["Zirah emas sang panglima", "The warlord's golden armour"], 20000, 0, 0, 0xF1C40F, CostumeVersion),
                 new CostumeDefinition(27, 2, ["Cleopatra Malam Nil", "Cleopatra Nile Night"],
-                    ["Gaun malam dari tepi Nil", "An evening gown from the Nile"], 0, 5, 0, 0x1ABC9C),
+                    ["Gaun malam dari tepi Nil", "An evening gown from the Nile"], 0, 5, 0, 0x1ABC9C, CostumeVersion),
                 new CostumeDefinition(28, 3, ["Musashi Ronin", "Musashi Ronin"],
-                    ["Jubah pengembara tanpa tuan", "The masterless wanderer's robe"], 30000, 0, 0, 0x34495E),
+                    ["Jubah pengembara tanpa tuan", "The masterless wanderer's robe"], 30000, 0, 0, 0x34495E, CostumeVersion),
             ],
             // The prices the game's "FakeStoreInfo" shows.
             CoinPackages =

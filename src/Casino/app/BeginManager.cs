@@ -4,7 +4,7 @@ using Casino.Screens;
 
 namespace Casino.App;
 
-/// <summary>The first-time hero choice: two big hero buttons, Lu Bu and Cleopatra.</summary>
+/// <summary>The first-time hero choice: two big hero cards, Lu Bu and Cleopatra, each showing its hero.</summary>
 public sealed partial class BeginManager : GameScreen<BeginManager>
 {
     public Button btnLuBu = null!;
@@ -24,15 +24,24 @@ public sealed partial class BeginManager : GameScreen<BeginManager>
         btnCleopatra = HeroButton("btnCleopatra", "Cleopatra", 690, Color.FromHex("#1E8F9A"), OnCleopatra);
     }
 
-    // A tall card: gold frame, coloured portrait field, the hero's initial and name plate.
+    /// <summary>The two heroes on their cards: Lu Bu, then Cleopatra.</summary>
+    public readonly StandHero[] standHeroes = new StandHero[2];
+
+    // A tall card: gold frame, a lit portrait field with the hero standing in it, and the name plate.
     Button HeroButton(string name, string hero, float x, Color tone, Action onClick)
     {
         var frame = AppUi.Box(gameObject, name, x, 130, 420, 540, AppUi.Gold);
         var card = frame.gameObject;
         AppUi.Box(card, "imgPortrait", 6, 6, 408, 440, tone);
         var portrait = card.transform.Find("imgPortrait")!.gameObject;
-        var initial = AppUi.Label(portrait, "txtInitial", hero[..1], 180, true, AppUi.GoldLight.WithAlpha(0.85f), TextAnchor.MiddleCenter);
-        initial.transform.Stretch();
+        var glow = Ui.Image(portrait, "imgGlow", Theme.CircleSprite, Color.white.WithAlpha(0.16f));
+        glow.transform.SetRect(44, 40, 320, 320);
+        glow.raycastTarget = false;
+        var floor = Ui.Image(portrait, "imgFloor", Theme.CircleSprite, Color.black.WithAlpha(0.25f));
+        floor.transform.SetRect(104, 398, 200, 30);
+        floor.raycastTarget = false;
+        var figure = AppUi.Child(portrait, "standHero", 24, 14, 360, 402);
+        standHeroes[name == "btnLuBu" ? 0 : 1] = figure.AddComponent<StandHero>();
         var plate = AppUi.Box(card, "imgPlate", 6, 452, 408, 82, AppUi.PanelFill).gameObject;
         var label = AppUi.Label(plate, "txtName", hero, AppUi.TitleSize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
         label.transform.Stretch();
@@ -41,6 +50,17 @@ public sealed partial class BeginManager : GameScreen<BeginManager>
         b.targetGraphic = frame;
         b.onClick.AddListener(onClick);
         return b;
+    }
+
+    /// <summary>Opens the choice with both heroes standing on their cards.</summary>
+    public override void Show()
+    {
+        base.Show();
+        for (var i = 0; i < standHeroes.Length; i++)
+        {
+            var costume = BundleManager.instance?.CostumeOfHero(i + 1) ?? 0;
+            if (costume != 0) standHeroes[i].LoadFromBundle(costume);
+        }
     }
 
     /// <summary>Chooses hero 1.</summary>

@@ -13,7 +13,7 @@ public sealed partial class HomeManager
     public GameObject? objNotifFriend;
 
     /// <summary>The player's hero standing left of centre, from the costume's downloaded package.</summary>
-    public Image? standHero;
+    public StandHero? standHero;
 
     /// <summary>Draws the player on the screen once it is shown.</summary>
     public void Init()
@@ -21,26 +21,15 @@ public sealed partial class HomeManager
         canvas.sortingOrder = sortingOrder;
         SetName();
         UpdateCoinAndCoupon();
-        var figure = BundleManager.instance?.LoadFromBundle(PlayerData.costume_id);
-        if (figure == null)
-        {
-            standHero?.gameObject.SetActive(false);
-            return;
-        }
         if (standHero == null)
         {
-            standHero = AppUi.Child(heroArea, "standHero", 0, 0, 1, 1).AddComponent<Image>();
-            standHero.preserveAspect = true;
-            // Behind the hero button, so a click on the figure opens the hero screen.
-            standHero.transform.SetSiblingIndex(1);
+            // Standing on the pool of light, behind the hero button, so a click on the figure opens the hero screen.
+            var area = AppUi.Child(heroArea, "standHero", 0, 8, HeroWidth, HeroHeight - 52);
+            area.transform.SetSiblingIndex(1);
+            standHero = area.AddComponent<StandHero>();
         }
-        // Standing on the floor of its area, as tall as fits.
-        var scale = Math.Min((HeroHeight - 40) / figure.texture.height, HeroWidth / figure.texture.width);
-        var w = figure.texture.width * scale;
-        var h = figure.texture.height * scale;
-        standHero.transform.SetRect((HeroWidth - w) / 2, HeroHeight - 44 - h, w, h);
-        standHero.sprite = figure;
         standHero.gameObject.SetActive(true);
+        standHero.LoadFromBundle(PlayerData.costume_id);
     }
 
     /// <summary>Shows or hides the two badges.</summary>
@@ -59,7 +48,7 @@ public sealed partial class HomeManager
         txtInitial.text = "";
         objNotifInbox?.SetActive(false);
         objNotifFriend?.SetActive(false);
-        standHero?.gameObject.SetActive(false);
+        standHero?.Reset();
         HidePopOvers();
         invisIPF.SetTextWithoutNotify("");
     }

@@ -77,7 +77,7 @@ public sealed class LiveServerTests
         Assert.Equal(MyUtility.toCouponShortCurrency(PlayerData.owned_coupon), home.txtCoupon.text);
         Assert.True(PlayerData.owned_coin > 0);
         Assert.NotEqual(0, PlayerData.costume_id);
-        Assert.True(home.standHero is { sprite: not null }, "the hero's figure comes from the downloaded costume package");
+        Assert.True(home.standHero is { spineHero.IsAnimated: true }, "the animated hero comes from the downloaded costume package");
         var token = PlayerPrefs.GetString("TOKEN");
         Assert.NotEmpty(token);
         Assert.DoesNotContain(Logger.Recent.Snapshot(), l => l.Text.Contains(token));

@@ -14,7 +14,7 @@ public sealed class QuickClickTests : IDisposable
         var log = Path.Combine(dataDir, "game.log");
         // The script waits on the game's own log lines, not on a clock; its limits only end a run that went wrong.
         var script = $"""
-            dotnet '{DesktopProcess.Assembly()}' --data-dir '{dataDir}' --server http://127.0.0.1:{DesktopProcess.FreePort()} > '{log}' 2>&1 &
+            dotnet '{DesktopProcess.Assembly()}' --data-dir '{dataDir}' --server-data-dir '{dataDir}/server' --server http://127.0.0.1:{DesktopProcess.FreePort()} > '{log}' 2>&1 &
             game=$!
             for i in $(seq 1 600); do grep -q 'loading done' '{log}' && break; sleep 0.1; done
             xdotool mousemove 640 330 click 1

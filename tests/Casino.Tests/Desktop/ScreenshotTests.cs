@@ -10,7 +10,7 @@ public sealed class ScreenshotTests : IDisposable
     {
         var png = Path.Combine(dataDir, "shot.png");
         var (exitCode, output) = await XvfbRun.RunAsync(
-            ["dotnet", DesktopAssembly(), "--data-dir", dataDir, "--server", $"http://127.0.0.1:{FreePort()}", "--screenshot", png, "--after", "3"],
+            ["dotnet", DesktopAssembly(), "--data-dir", dataDir, "--server-data-dir", Path.Combine(dataDir, "server"), "--server", $"http://127.0.0.1:{FreePort()}", "--screenshot", png, "--after", "3"],
             TimeSpan.FromSeconds(60));
 
         Assert.True(exitCode == 0, $"The desktop program ended with {exitCode}:\n{output}");

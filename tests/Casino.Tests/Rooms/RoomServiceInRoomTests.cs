@@ -126,6 +126,33 @@ public class RoomServiceInRoomTests
         });
     }
 
+    [Theory]
+    [InlineData("p1", 9, true)]
+    [InlineData("p1", 11, false)]
+    [InlineData("p9", 1, false)]
+    public void A_dropped_member_that_asks_for_its_room_within_the_keep_alive_is_that_member_again(string nick, int afterSeconds, bool kept)
+    {
+        var (rig, m) = RoomOf(3, keepAlive: TimeSpan.FromSeconds(10));
+        m[0].Client.SetPlayerProperties(m[0].Client.LocalPlayer, new PropertyTable { ["slot_index"] = 4 });
+        rig.Pump();
+        var actor = m[0].Client.LocalPlayer.ActorNumber;
+        rig.Transports[m[0]].Drop();
+        rig.Advance(TimeSpan.FromSeconds(afterSeconds));
+        var back = rig.Add(nick);
+        back.Client.JoinRoom("PK_1");
+        rig.Pump();
+
+        Assert.Equal("PK_1", back.Client.CurrentRoom?.Name);
+        Assert.Equal(kept, back.Client.LocalPlayer.ActorNumber == actor);
+        Assert.Equal(kept ? 4 : null, back.Client.LocalPlayer.CustomProperties.GetValueOrDefault("slot_index"));
+        // A member taken back is no newcomer to the others, and its keep-alive no longer ends it (the others' does).
+        Assert.All(m.Skip(1), c => Assert.Equal(kept, !c.Events.Contains("PlayerEntered:" + nick)));
+        rig.Advance(TimeSpan.FromSeconds(10));
+        Assert.All(m.Skip(1), c => Assert.Equal(3, c.Client.PlayerList.Count));
+        Assert.Contains(back.Client.LocalPlayer.ActorNumber, m[1].Client.PlayerList.Select(p => p.ActorNumber));
+        Assert.Equal("p2", m[1].Client.MasterClient!.NickName);
+    }
+
     [Fact]
     public void Only_the_master_hands_the_master_role_on_and_no_member_takes_it_for_itself()
     {

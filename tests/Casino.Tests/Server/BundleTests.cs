@@ -41,6 +41,7 @@ public sealed class BundleTests
             Assert.Equal(id, manifest.Id);
             Assert.Equal([$"{id}_0", $"{id}_1"], manifest.Assets.Select(a => a.Name));
             Assert.All(manifest.Assets, a => Assert.True(entries[a.Picture].Length > 100));
+            Assert.All(manifest.Assets, a => Assert.True(entries.ContainsKey(a.Skeleton) && entries.ContainsKey(a.Atlas), a.Name + " is animated"));
         }
 
         var scene = Assert.Single(answer.Payload!["scenes"]!.AsArray())!;
@@ -61,7 +62,7 @@ public sealed class BundleTests
         {
             Heroes = raised.Heroes,
             CoinPackages = raised.CoinPackages,
-            Costumes = raised.Costumes.Select(c => c.CostumeId == 8 ? c with { AssetVersion = 2 } : c).ToArray(),
+            Costumes = raised.Costumes.Select(c => c.CostumeId == 8 ? c with { AssetVersion = c.AssetVersion + 1 } : c).ToArray(),
             Scenes = raised.Scenes,
             News = raised.News,
             Events = raised.Events,
@@ -69,10 +70,11 @@ public sealed class BundleTests
         await using var second = await first.RestartAsync(services: s => s.AddSingleton(raised));
         var after = await second.Client.CallAsync("getversion.php", NoSession);
 
-        Assert.Contains("/asset/6/8/1/", Url(before));
-        Assert.Contains("/asset/6/8/2/", Url(after));
+        var version = GameCatalog.CostumeVersion;
+        Assert.Contains($"/asset/6/8/{version}/", Url(before));
+        Assert.Contains($"/asset/6/8/{version + 1}/", Url(after));
         var (manifest, _) = BundlePackage.Read(await second.Http.GetByteArrayAsync(Url(after)));
-        Assert.Equal(2, manifest.Version);
+        Assert.Equal(version + 1, manifest.Version);
     }
 
     [Fact]

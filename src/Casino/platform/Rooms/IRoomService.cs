@@ -63,7 +63,7 @@ public interface IRoomService
     void JoinRandomRoom(TypedLobby lobby, string? sqlFilter);
     /// <summary>Creates a named room with options in a lobby and enters it.</summary>
     void CreateRoom(string roomName, RoomOptions options, TypedLobby lobby);
-    /// <summary>Joins a named room.</summary>
+    /// <summary>Joins a named room; within the service's keep-alive after a lost connection, as the member this client was there.</summary>
     void JoinRoom(string roomName);
     /// <summary>Leaves the joined room.</summary>
     void LeaveRoom();

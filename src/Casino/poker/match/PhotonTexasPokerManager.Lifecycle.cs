@@ -17,6 +17,7 @@ public sealed partial class PhotonTexasPokerManager
         Unsubscribe();
         subscribed = network;
         network.PlayerLeft += OnPlayerLeft;
+        network.Connected += OnConnectedAgain;
         network.MasterClientSwitched += OnMasterSwitched;
         network.Disconnected += OnDisconnected;
         network.JoinedRoom += OnJoinedRoom;
@@ -40,7 +41,11 @@ public sealed partial class PhotonTexasPokerManager
         }
     }
 
-    protected internal override void Update() => ApplyPauseKeepAlive();
+    protected internal override void Update()
+    {
+        ApplyPauseKeepAlive();
+        RememberRoom();
+    }
 
     protected internal override void OnDisable() => Unsubscribe();
 
@@ -48,6 +53,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         if (subscribed is not { } network) return;
         network.PlayerLeft -= OnPlayerLeft;
+        network.Connected -= OnConnectedAgain;
         network.MasterClientSwitched -= OnMasterSwitched;
         network.Disconnected -= OnDisconnected;
         network.JoinedRoom -= OnJoinedRoom;
@@ -58,15 +64,20 @@ public sealed partial class PhotonTexasPokerManager
     }
 
     // The room service's matchmaking answers go to the event hub, where matchmaking listens.
-    private static void OnJoinedRoom() => Zennary.Photon_Events.FireOnJoinedRoomEvent(true);
+    private void OnJoinedRoom()
+    {
+        if (TakeBackSeat()) return;
+        Zennary.Photon_Events.FireOnJoinedRoomEvent(true);
+    }
 
     private static void OnCreatedRoom() => Zennary.Photon_Events.FireOnCreatedRoomEvent(true);
 
     private static void OnJoinRandomFailed(int code, string message) => Zennary.Photon_Events.FireOnFailedJoinRandomRoomEvent(true);
 
     /// <summary>A named room could not be joined: full, or its game is over.</summary>
-    private static void OnJoinRoomFailed(int code, string message)
+    private void OnJoinRoomFailed(int code, string message)
     {
+        if (ReturnRefused()) return;
         Zennary.Photon_Events.FireOnFailedJoinRoomEvent(true);
         Casino.App.MessageManager.instance?.Show(null,
             code == Casino.Protocol.Rooms.RoomErrorCodes.RoomFull ? "Ruangan sudah penuh" : "Permainan sudah selesai", Casino.App.ButtonMode.OK, -1, "OK");
@@ -76,6 +87,7 @@ public sealed partial class PhotonTexasPokerManager
     private void OnDisconnected(string why)
     {
         if (!Casino.App.GlobalVariables.bInGame) return;
+        AwaitReturn(why);
         Casino.App.MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", Casino.App.ButtonMode.OK, 2, "OK");
     }
 

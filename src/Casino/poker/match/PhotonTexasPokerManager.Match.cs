@@ -15,7 +15,10 @@ public sealed partial class PhotonTexasPokerManager
 {
     public const float CountdownStep = 1f;
 
-    private Coroutine? checkPlayersRoutine, checkDistributeRoutine, animDrawRoutine, countdownRoutine;
+    private Coroutine? checkPlayersRoutine, checkDistributeRoutine, animDrawRoutine, countdownRoutine, transitionRoutine, restartRoutine;
+
+    /// <summary>True from the payout's arrival until the pause after the match begins.</summary>
+    private bool payingOut;
 
     /// <summary>The seats dealt in the current match, in seat order (from the backend's record).</summary>
     public readonly List<int> dealtSeats = new();
@@ -55,6 +58,7 @@ public sealed partial class PhotonTexasPokerManager
     public void PrepareRoundRPC()
     {
         msgDelayPoker = "";
+        payingOut = false;
         if (countdownRoutine != null) StopCoroutine(countdownRoutine);
         countdownRoutine = StartCoroutine(RoundCountdown());
     }
@@ -170,6 +174,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         StopMatchRoutines();
         msgDelayPoker = "";
+        payingOut = false;
         var cards = PokerData.cards;
         if (cards is not { Length: >= 9 }) return;
         table.InstallCardTable(cards[..5]);
@@ -207,15 +212,33 @@ public sealed partial class PhotonTexasPokerManager
         var seats = dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>().ToList();
         yield return new WaitForSeconds(CardDealSeconds * seats.Count * 2);
         yield return new WaitForSeconds(1f);
-        foreach (var seat in seats)
+        animDrawRoutine = null;
+        ShowDealtCards();
+        msgDelayPoker = DistributeCardComplete;
+        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
+    }
+
+    /// <summary>The deal is complete on this member: each seat shows its cards, the local player's face up.</summary>
+    private void ShowDealtCards()
+    {
+        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>())
         {
             seat.myCardBack.SetActive(!seat.IsLocalHuman);
             if (seat.IsLocalHuman) seat.OpenMyCard();
         }
-        animDrawRoutine = null;
-        msgDelayPoker = DistributeCardComplete;
         matchStarting?.Invoke();
-        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
+    }
+
+    /// <summary>
+    /// The match starts while this member still deals (a new master repeated the start as soon as its own
+    /// deal was complete): the deal ends here, so no resume label of it is left behind during the match.
+    /// </summary>
+    private void EndDealForStart()
+    {
+        if (!Running(animDrawRoutine)) return;
+        StopCoroutine(animDrawRoutine);
+        animDrawRoutine = null;
+        ShowDealtCards();
     }
 
     [RemoteCall]
@@ -225,7 +248,16 @@ public sealed partial class PhotonTexasPokerManager
     public void ForceStopTheMatch()
     {
         msgDelayPoker = "";
-        StartCoroutine(RestartGame());
+        payingOut = false;
+        // A countdown still running would start the match it stops.
+        if (countdownRoutine != null)
+        {
+            StopCoroutine(countdownRoutine);
+            countdownRoutine = null;
+            PokerManager.instance?.ShowCountdown(false);
+        }
+        if (restartRoutine != null) StopCoroutine(restartRoutine);
+        restartRoutine = StartCoroutine(RestartGame());
     }
 
     private IEnumerator RestartGame()

@@ -83,6 +83,7 @@ public sealed partial class PhotonTexasPokerManager
     public void RPC_TakeYourPotTogether(bool fromFold)
     {
         msgDelayPoker = "";
+        payingOut = true;
         table.TakeOurPotTogether(fromFold);
     }
 
@@ -92,6 +93,7 @@ public sealed partial class PhotonTexasPokerManager
         msgDelayPoker = "";
         // A new master may repeat the start that its vanished predecessor already sent.
         if (table.matchOnGoing) return;
+        EndDealForStart();
         table.StartMatch();
     }
 }

@@ -95,7 +95,9 @@ public sealed partial class PhotonTexasPokerManager
     public void RoutineNextMatch()
     {
         matchesPlayed++;
-        StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
+        payingOut = false;
+        if (transitionRoutine != null) StopCoroutine(transitionRoutine);
+        transitionRoutine = StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
     }
 
     private IEnumerator RoutineTransitionToNewMatch()

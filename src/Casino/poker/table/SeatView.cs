@@ -22,6 +22,10 @@ public static class SeatView
         seat.objPlayerActive = new SeatElement(active.gameObject, image: active);
         var frame = Ui.Circle(go, "Avatar", Theme.BackgroundRaised, 84).Centered(0, -24, 84, 84);
         Ui.Image(frame.gameObject, "Rim", Theme.RingSprite, Theme.Gold).Fill();
+        // The seated hero sits in the ring, its head rising above it and its waist behind the name plate.
+        var hero = Ui.Node(go, "Hero");
+        hero.transform.SetCentered(0, -36, 112, 104);
+        seat.hero = hero.AddComponent<Hero>();
         var ring = Ui.Image(go, "objCD", Theme.RingSprite, TableTheme.TimerStart).Centered(0, -24, 98, 98);
         ring.type = Image.Type.Filled;
         ring.fillMethod = FillMethod.Radial360;

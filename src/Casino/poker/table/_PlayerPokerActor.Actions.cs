@@ -115,21 +115,26 @@ public sealed partial class _PlayerPokerActor
                 bool check = amount == 0;
                 panelState.color = check ? checkColor : callColor;
                 txtRole.text = check ? "Check" : "Call : " + PokerMoneyText.Short(amount);
+                if (check) hero.CheckAction();
+                else hero.CallAction();
                 DoneAction();
                 PokerSound.Play(check ? PokerSound.SFX_PokerCheck : PokerSound.SFX_PokerCall);
                 break;
             case ActionKind.Raise:
+                hero.CallAction();
                 DoneAction();
                 PokerSound.Play(PokerSound.SFX_PokerRaise);
                 txtRole.text = "Raise : " + PokerMoneyText.Short(amount);
                 panelState.color = raiseColor;
                 break;
             case ActionKind.AllIn:
+                hero.CallAction();
                 PokerSound.Play(PokerSound.SFX_PokerRaise);
                 DoneAction();
                 break;
             default:
                 PokerSound.Play(PokerSound.SFX_PokerFold);
+                hero.FoldAction();
                 DoneAction();
                 txtRole.text = "Fold";
                 panelState.color = foldColor;

@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 
 namespace Casino.Poker.Table;
@@ -19,6 +20,9 @@ public sealed partial class _PlayerPokerActor
     public SeatElement chipsD = null!;
     public readonly SeatElement[] myChipsBet = new SeatElement[3];
     public SeatElement myChipsFlow = null!;
+
+    /// <summary>The seat's animated hero, in the avatar ring.</summary>
+    public Hero hero = null!;
 
     public SeatElement btnCheckCall = null!;
     public SeatElement btnRaise = null!;

@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using Casino.Poker.Cards;
 using Casino.Poker.Match;
@@ -103,6 +104,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
             money = myPlayer.GetLong(PhotonEnums.Player.Money);
             txtMyMoney.text = PokerMoneyText.Short(myMoney);
             heroUsed = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PhotonEnums.Player.ContentURL);
+            hero.LoadFromBundle(heroUsed, IsLocalHuman);
 
             // A seat bound mid-match on a device that came late shows what its owner published,
             // until the catch-up lays out the match; where the table runs the match, the table's figures stand.
@@ -140,6 +142,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     /// <summary>End of a match: back to a seat with no bets.</summary>
     public void ResetProperties()
     {
+        hero.Revert();
         StopCoroutine(nameof(MyTurnStart));
         ShowAllIn(false);
         panelAction.SetActive(false);
@@ -230,6 +233,7 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         myPlayer = null;
         slotIndex = -1;
         heroUsed = 0;
+        hero.Reset();
         money = 0;
         forceFold = false;
         gameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Casino.App;
+using Casino.Poker.Table;
 using Casino.Poker.Match;
 using Casino.Poker.Screens;
 
@@ -21,6 +22,27 @@ public static class PokerProbe
 
     /// <summary>From now on the player checks or calls (all in when short) at every turn, as soon as the turn starts.</summary>
     public static void StartAutoCall() => new Casino.Platform.GameObject("AutoCall").AddComponent<AutoCall>();
+
+    /// <summary>From now on the player folds at every turn, as soon as the turn starts.</summary>
+    public static void StartAutoFold() => new Casino.Platform.GameObject("AutoFold").AddComponent<AutoCall>().folds = true;
+
+    /// <summary>The resume label at which <see cref="VanishAtStep"/> ends the connection.</summary>
+    public static string CutLabel = "";
+
+    /// <summary>The remote call at which <see cref="VanishAtStep"/> ends the connection.</summary>
+    public static string CutStep = "";
+
+    /// <summary>Whether the step sent at <see cref="CutLabel"/> still reaches the service before the end.</summary>
+    public static bool CutDelivers;
+
+    /// <summary>The connection ends as this member sends <see cref="CutStep"/> with <see cref="CutLabel"/> pending.</summary>
+    public static void VanishAtStep() => StepCutter.Install(CutLabel, CutStep, CutDelivers);
+
+    /// <summary>The remote call the connection ended at, "" while it lasts.</summary>
+    public static string CutAt => StepCutter.CutAt;
+
+    /// <summary>The turn is the local player's.</summary>
+    public static bool MyTurn => PokerManager.instance?.table?.turnManager.turnNow is { IsLocalHuman: true };
 
     /// <summary>Quits the table from its menu, answering the question with OK (mid-match the seat folds as a bot).</summary>
     public static void QuitFromMenu()
@@ -47,6 +69,20 @@ public static class PokerProbe
 
     /// <summary>The connection to the room service ends without leaving the room, as a lost network would.</summary>
     public static void DropConnection() => PhotonUtility.Network?.Disconnect();
+
+    /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
+    public static void LoseNetwork() => StepCutter.Break();
+
+    /// <summary>This member's number in its room (0 outside one).</summary>
+    public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;
+
+    /// <summary>The local player's seat, −1 for none.</summary>
+    public static int Slot => Controller?.LocalMember?.GetInt(PhotonEnums.Player.SlotIndex, -1) ?? -1;
+
+    /// <summary>The player ids seated on this member's table, by seat ("-" for a free seat, a "b" after a bot).</summary>
+    public static string Seats => Controller is { } c
+        ? string.Join(",", c.table.stockPlayers.Select(s => s?.myPlayer == null ? "-" : s.myPlayer.NickName + (s.isBot ? "b" : "")))
+        : "";
 
     /// <summary>The pending step of the match on this member.</summary>
     public static string Label => PhotonTexasPokerManager.msgDelayPoker;
@@ -82,10 +118,12 @@ public static class PokerProbe
     }
 }
 
-/// <summary>Plays the local seat: check or call, all in when the call takes the whole stack.</summary>
+/// <summary>Plays the local seat: check or call, all in when the call takes the whole stack; or always fold.</summary>
 public sealed class AutoCall : Casino.Platform.Component
 {
     private Casino.Poker.Table._PlayerPokerActor? acted;
+
+    public bool folds;
 
     protected internal override void Update()
     {
@@ -98,7 +136,8 @@ public sealed class AutoCall : Casino.Platform.Component
         }
         if (acted == seat) return;
         acted = seat;
-        if (table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
+        if (folds) seat.S_FoldAction();
+        else if (table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
         else seat.S_CheckCall();
     }
 }

@@ -43,6 +43,10 @@ internal sealed class TableOfPlayers : IAsyncDisposable
 
     public long Settled => ServerDb.ScalarAsync(Server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled'").GetAwaiter().GetResult();
 
+    /// <summary>The match of a round id is settled.</summary>
+    public bool SettledRound(int round) =>
+        ServerDb.ScalarAsync(Server, $"SELECT COUNT(*) FROM poker_matches WHERE state = 'settled' AND round_id = {round}").GetAwaiter().GetResult() == 1;
+
     public Task<long> ChipsAsync() => NetworkMatchTests.Chips(Server);
 
     public async ValueTask DisposeAsync()

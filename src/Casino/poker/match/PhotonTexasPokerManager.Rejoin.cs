@@ -1,0 +1,120 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Poker.Screens;
+using Casino.Poker.Table;
+using Casino.Protocol.Rooms;
+
+namespace Casino.Poker.Match;
+
+// A member whose connection drops and comes back: the room service keeps the member for its keep-alive, so
+// as soon as the connection is back the controller asks for the same room again and sits on at its own seat,
+// with its own chips, instead of a bot playing it.
+public sealed partial class PhotonTexasPokerManager
+{
+    /// <summary>The room this member is at and its member number there, kept for a return after a lost connection.</summary>
+    private string roomName = "";
+    private int roomActor;
+
+    /// <summary>The room to go back to once the connection is back; "" when none.</summary>
+    private string rejoinRoom = "";
+
+    /// <summary>True from the join that asks for the room again until its answer.</summary>
+    public bool rejoining { get; private set; }
+
+    private void RememberRoom()
+    {
+        if (Network is not { } network) return;
+        if (network.CurrentRoom is { } room)
+        {
+            roomName = room.Name;
+            roomActor = network.LocalPlayer.ActorNumber;
+        }
+        else if (network.IsConnected && !rejoining)
+        {
+            // Left the room with the connection up (a table switch): there is nothing to go back to.
+            roomName = "";
+            roomActor = 0;
+        }
+    }
+
+    /// <summary>The connection ended by itself (not by the game) while at the table: the room is asked for again when it is back.</summary>
+    private void AwaitReturn(string why)
+    {
+        if (why.Length > 0 && roomName.Length > 0 && roomActor > 0) rejoinRoom = roomName;
+    }
+
+    /// <summary>The connection is back: the controller asks for its room again.</summary>
+    private void OnConnectedAgain()
+    {
+        if (rejoinRoom.Length == 0 || !GlobalVariables.bInGame || Network is not { } network) return;
+        Logger.D($"The connection is back: joining room {rejoinRoom} again");
+        rejoining = true;
+        network.JoinRoom(rejoinRoom);
+    }
+
+    /// <summary>
+    /// The answer to the join that asked for the room again. With the member kept, this member sits on at its
+    /// seat: the seats take the room's members again, and the others tell it where the match stands, as they
+    /// tell a member who came late. A member whose keep-alive ran out was not kept: its seat is gone, and it
+    /// leaves the table as a lost connection does.
+    /// </summary>
+    /// <returns>False when the join was not a return (matchmaking handles it).</returns>
+    private bool TakeBackSeat()
+    {
+        if (!rejoining) return false;
+        rejoining = false;
+        var room = rejoinRoom;
+        rejoinRoom = "";
+        var network = Network!;
+        if (network.CurrentRoom?.Name != room || network.LocalPlayer.ActorNumber != roomActor)
+        {
+            Logger.W($"Room {room} did not keep this member: leaving the table");
+            GameWiring.Current.TableEntry.LoadMenu();
+            return true;
+        }
+        Logger.D($"Back at room {room} as member {roomActor}");
+        if (MessageManager.instance is { isShowing: true } dialog && dialog.objListener == gameObject && dialog.returnCode == 2) dialog.Hide();
+        RebindSeats();
+        // What this member knew of the match may be stale: it watches until the others' catch-up tells it the match.
+        StopMatchRoutines();
+        payingOut = false;
+        if (transitionRoutine != null) StopCoroutine(transitionRoutine);
+        table.matchOnGoing = false;
+        msgDelayPoker = "";
+        waitingResponseSync = true;
+        SendTo(PhotonEnums.RPC.RPC_RequestInitializeSync, RpcTarget.Others);
+        SyncMatchOnGoingWithProperties();
+        if (isMasterClient) RestartCheckPlayers();
+        return true;
+    }
+
+    /// <summary>The join that asked for the room again was refused (the room is gone): the table is left.</summary>
+    private bool ReturnRefused()
+    {
+        if (!rejoining) return false;
+        rejoining = false;
+        rejoinRoom = "";
+        MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", ButtonMode.OK, 2, "OK");
+        return true;
+    }
+
+    /// <summary>The seats' members are this connection's copies of the room's members; a member gone meanwhile frees its seat.</summary>
+    private void RebindSeats()
+    {
+        members.Clear();
+        for (var slot = 0; slot < table.stockPlayers.Length; slot++)
+        {
+            if (table.stockPlayers[slot] is not { myPlayer: NetworkPokerMember old } seat) continue;
+            var relay = slot < table.stockParasite.Count ? table.stockParasite[slot] : null;
+            if (Network!.GetPlayer(old.Player.ActorNumber) is { } player)
+            {
+                var member = MemberOf(player);
+                seat.myPlayer = member;
+                if (relay != null && relay.uiPlayerPoker == seat) relay.owner = member;
+                continue;
+            }
+            relay?.CleanWithHolyWater();
+            seat.CleanWithHolyWater();
+        }
+    }
+}

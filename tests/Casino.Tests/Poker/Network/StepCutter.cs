@@ -1,0 +1,128 @@
+using System.Reflection;
+using Casino.Platform;
+using Casino.Platform.Rooms;
+using Casino.Poker.Match;
+using Casino.Protocol.Rooms;
+
+namespace Casino.Tests.Poker.Network;
+
+/// <summary>
+/// Runs inside a game client, between its room client and the connection: the first remote call of a given
+/// name that the client sends while its resume label is a given one ends the connection, as a network lost at
+/// that moment would.
+/// The call is either lost with the connection or taken by the service just before the end; nothing the
+/// client sends after it leaves.
+/// </summary>
+public sealed class StepCutter : IRoomTransport
+{
+    private static readonly FieldInfo TransportField =
+        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
+
+    private readonly IRoomTransport inner;
+    private readonly RoomClient client;
+    private readonly Action<Action> post;
+    private readonly string label;
+    private readonly string step;
+    private readonly bool delivers;
+    private volatile bool cut;
+
+    private StepCutter(IRoomTransport inner, RoomClient client, string label, string step, bool delivers)
+    {
+        this.inner = inner;
+        this.client = client;
+        this.label = label;
+        this.step = step;
+        this.delivers = delivers;
+        var queue = Engine.Queue;
+        post = queue.Post;
+    }
+
+    /// <summary>The remote call the connection ended at, "" until then.</summary>
+    public static string CutAt { get; private set; } = "";
+
+    /// <summary>Puts a cutter into the client's live connection.</summary>
+    public static void Install(string label, string step, bool delivers)
+    {
+        var client = (RoomClient)PhotonUtility.Network!;
+        var inner = (IRoomTransport)TransportField.GetValue(client)!;
+        TransportField.SetValue(client, new StepCutter(inner, client, label, step, delivers));
+    }
+
+    /// <summary>The client's live connection ends by itself, as a lost network ends it (not the game's own disconnect).</summary>
+    public static void Break()
+    {
+        var transport = TransportField.GetValue((RoomClient)PhotonUtility.Network!)!;
+        var end = transport.GetType().GetMethod("EndAsync", BindingFlags.NonPublic | BindingFlags.Instance)
+            ?? throw new MissingMethodException(transport.GetType().Name, "EndAsync");
+        _ = (Task)end.Invoke(transport, [new IOException("The network went away.")])!;
+    }
+
+    /// <inheritdoc/>
+    public void Send(Func<IRoomHub, Task> call)
+    {
+        if (cut) return;
+        var sniffer = new Sniffer();
+        call(sniffer);
+        if (sniffer.Method != step || PhotonTexasPokerManager.msgDelayPoker != label)
+        {
+            inner.Send(call);
+            return;
+        }
+        cut = true;
+        CutAt = step;
+        if (!delivers)
+        {
+            post(client.Disconnect);
+            return;
+        }
+        inner.Send(async hub =>
+        {
+            await call(hub);
+            post(client.Disconnect);
+        });
+    }
+
+    /// <inheritdoc/>
+    public Task OpenAsync(IRoomHubClient inbox) => inner.OpenAsync(inbox);
+
+    /// <inheritdoc/>
+    public Task<long> PingAsync(long stamp) => inner.PingAsync(stamp);
+
+    /// <inheritdoc/>
+    public Task CloseAsync() => inner.CloseAsync();
+
+    /// <inheritdoc/>
+    public event Action<Exception?>? Closed
+    {
+        add => inner.Closed += value;
+        remove => inner.Closed -= value;
+    }
+
+    /// <summary>Learns which remote call a queued send makes, without making it.</summary>
+    private sealed class Sniffer : IRoomHub
+    {
+        public string? Method { get; private set; }
+
+        public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args)
+        {
+            Method = method;
+            return Task.CompletedTask;
+        }
+
+        public Task Hello(string appVersion, string nickName, string credential) => Task.CompletedTask;
+        public Task SetNickName(string nickName, string credential) => Task.CompletedTask;
+        public Task JoinLobby(string lobbyName) => Task.CompletedTask;
+        public Task LeaveLobby() => Task.CompletedTask;
+        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => Task.CompletedTask;
+        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => Task.CompletedTask;
+        public Task JoinRoom(string roomName) => Task.CompletedTask;
+        public Task LeaveRoom() => Task.CompletedTask;
+        public Task SetRoomProperties(byte[] table) => Task.CompletedTask;
+        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => Task.CompletedTask;
+        public Task SetMemberProperties(int actorNumber, byte[] table) => Task.CompletedTask;
+        public Task SetMasterClient(int actorNumber) => Task.CompletedTask;
+        public Task TransferOwnership(int viewId, int actorNumber) => Task.CompletedTask;
+        public Task<long> Ping(long stamp) => Task.FromResult(stamp);
+    }
+}
