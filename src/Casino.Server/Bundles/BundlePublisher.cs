@@ -35,19 +35,33 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
             written += WriteIfMissing(thumb, () => Pictures.Coins(1 + index));
             publishedItems.Add(new PublishedItem(package.ItemId, GameCatalog.CoinItemType, package.AssetVersion, thumb, ""));
         }
+        // The heroes' pictures take a while to paint, so the missing ones are painted side by side.
+        var pictures = new List<(string Path, Func<byte[]> Make)>();
         foreach (var hero in catalog.Heroes)
         {
             var thumb = ThumbPath(GameCatalog.HeroItemType, hero.ItemId, hero.AssetVersion);
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(hero.Colour));
+            pictures.Add((thumb, () => HeroFigures.Portrait(hero.HeroTypeId, hero.Colour)));
             publishedItems.Add(new PublishedItem(hero.ItemId, GameCatalog.HeroItemType, hero.AssetVersion, thumb, ""));
         }
         foreach (var costume in catalog.Costumes)
         {
             var thumb = ThumbPath(GameCatalog.CostumeItemType, costume.CostumeId, costume.AssetVersion);
             var package = $"bundles/asset/{GameCatalog.CostumeItemType}/{costume.CostumeId}/{costume.AssetVersion}/costume.bundle";
-            written += WriteIfMissing(thumb, () => Pictures.Thumbnail(costume.Colour));
-            written += WriteIfMissing(package, () => CostumePackage(costume));
+            pictures.Add((thumb, () => HeroFigures.Portrait(costume.HeroTypeId, costume.Colour)));
+            pictures.Add((package, () => CostumePackage(costume)));
             publishedItems.Add(new PublishedItem(costume.CostumeId, GameCatalog.CostumeItemType, costume.AssetVersion, thumb, package));
+        }
+        try
+        {
+            Parallel.ForEach(pictures, p =>
+            {
+                if (WriteIfMissing(p.Path, p.Make) > 0) Interlocked.Increment(ref written);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // The caller sees the failure itself (a file that cannot be written), as from the other files.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerExceptions[0]).Throw();
         }
         var publishedScenes = new List<PublishedScene>();
         foreach (var scene in catalog.Scenes)

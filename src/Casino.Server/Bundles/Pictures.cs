@@ -7,16 +7,6 @@ public static class Pictures
     private const int Gold = 0xE8B84A;
     private const int Night = 0x0E1430;
 
-    /// <summary>A 128 × 128 item thumbnail.</summary>
-    public static byte[] Thumbnail(int colour) => Draw(128, 128, (x, y, w, h) =>
-    {
-        var d = RoundedDistance(x, y, w, h, 18);
-        if (d > 0) return 0;
-        if (d > -4) return Opaque(Gold);
-        var background = Mix(Lighten(colour, 0.35), colour, (double)y / h);
-        return Figure(x, y, w, h, 0.5, 0.30, 0.11, 0.30) ? Opaque(Night) : Opaque(background);
-    });
-
     /// <summary>A 128 × 128 coin package thumbnail: a pile of <paramref name="stacks"/> coin stacks.</summary>
     public static byte[] Coins(int stacks) => Draw(128, 128, (x, y, w, h) =>
     {

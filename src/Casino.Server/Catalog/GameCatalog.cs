@@ -39,15 +39,18 @@ public sealed class GameCatalog
     /// <summary>The costume with an id, or null.</summary>
     public CostumeDefinition? FindCostume(int costumeId) => Costumes.FirstOrDefault(c => c.CostumeId == costumeId);
 
-    /// <summary>The version of the costume packages: version 2 carries the animated figures.</summary>
-    public const int CostumeVersion = 2;
+    /// <summary>The version of the costume packages and pictures: from version 3 they carry the animated figures and portraits.</summary>
+    public const int CostumeVersion = 3;
+
+    /// <summary>The version of the heroes' pictures: from version 2 the seated hero on its badge.</summary>
+    public const int HeroVersion = 2;
 
     /// <summary>The game's own content.</summary>
     public static GameCatalog CreateDefault()
     {
         // Heroes sell for coins or coupons: the game has no real-money checkout for them.
         HeroDefinition Hero(int kind, string name, int gender, int costume, long coin, long coupon, bool starter, int colour) =>
-            new(kind, name, gender, 100 + kind, costume, coin, coupon, 0, starter, colour);
+            new(kind, name, gender, 100 + kind, costume, coin, coupon, 0, starter, colour, HeroVersion);
         CostumeDefinition Costume(HeroDefinition hero) =>
             new(hero.DefaultCostumeId, hero.HeroTypeId, [hero.Name, hero.Name],
                 ["Kostum klasik " + hero.Name, hero.Name + "'s classic costume"], hero.PriceCoin, hero.PriceCoupon, hero.PriceIdr, hero.Colour,

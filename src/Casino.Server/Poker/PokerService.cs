@@ -64,7 +64,10 @@ public sealed partial class PokerService(
 
             if (tables.Open(room) is { } previous) await CloseAsync(previous, now, "a new deal at its table", ct);
             var lastDealer = view.Properties.TryGetValue("last_dealer", out var d) && d is int dealer ? dealer : (int?)null;
-            return await DealAsync(callerId, room, roomBet, claims, bots, lastDealer, now, ct);
+            // A player's buy-in is the "money" the player published itself (the room service lets nobody else
+            // write it), never the master's figure: a master cannot move another player's coins to the table.
+            var wanted = claims.ToDictionary(c => c.player_id, c => bots.Contains(c.player_id) ? c.coin_before : PublishedMoney(view, c.player_id));
+            return await DealAsync(callerId, room, roomBet, claims, bots, wanted, lastDealer, now, ct);
         }
         finally
         {
@@ -72,8 +75,8 @@ public sealed partial class PokerService(
         }
     }
 
-    private async Task<object> DealAsync(int callerId, string room, long roomBet, IReadOnlyList<PokerSeatClaim> claims, HashSet<int> bots, int? lastDealer, long now,
-        CancellationToken ct)
+    private async Task<object> DealAsync(int callerId, string room, long roomBet, IReadOnlyList<PokerSeatClaim> claims, HashSet<int> bots,
+        Dictionary<int, long> wanted, int? lastDealer, long now, CancellationToken ct)
     {
         var otp = BackendWire.NewSalt();
         var ordered = claims.OrderBy(c => c.seater_id).ToList();
@@ -84,7 +87,7 @@ public sealed partial class PokerService(
             {
                 var wallet = bots.Contains(claim.player_id)
                     ? claim.coin_before
-                    : await PokerWallets.BuyInAsync(connection, tx, claim.player_id, room, claim.coin_before, Poker.MaxBuyIn(roomBet), now);
+                    : await PokerWallets.BuyInAsync(connection, tx, claim.player_id, room, wanted[claim.player_id], Poker.MaxBuyIn(roomBet), now);
                 chips[claim.player_id] = (wallet, wallet < roomBet);
             }
             var dealtClaims = ordered.Where(c => !chips[c.player_id].Kick).ToList();
@@ -147,6 +150,15 @@ public sealed partial class PokerService(
     }
 
     private bool IsBot(int playerId) => playerId < Poker.FirstPlayerId;
+
+    /// <summary>The table balance a member published for itself ("money"), 0 when it published none.</summary>
+    private static long PublishedMoney(RoomView view, int playerId) =>
+        view.FindByNickName(Id(playerId))?.Properties.GetValueOrDefault(Rooms.RoomServiceOptions.MoneyKey) switch
+        {
+            long l => l,
+            int i => i,
+            _ => 0,
+        };
 
     private static string Id(int playerId) => playerId.ToString(CultureInfo.InvariantCulture);
 

@@ -26,9 +26,13 @@ public sealed class RoomServiceOptions
     public double RoomListIntervalSeconds { get; set; } = 0.25;
     /// <summary>
     /// Member property keys only their owner may write, not even the master client. The Sicbo bets a
-    /// player publishes are settled against that player's coins, so no other device may rewrite them.
+    /// player publishes are settled against that player's coins, and a poker player's "money" is the buy-in
+    /// the server takes from that player's balance, so no other device may rewrite either.
     /// </summary>
-    public string[] OwnerOnlyMemberKeys { get; set; } = [Sicbo.RoomSicboTables.BetsKey];
+    public string[] OwnerOnlyMemberKeys { get; set; } = [Sicbo.RoomSicboTables.BetsKey, MoneyKey];
+
+    /// <summary>The member key of a player's table balance (a poker player's stack and buy-in, a Sicbo player's coins).</summary>
+    public const string MoneyKey = "money";
     /// <summary>The most nickname proofs (account-store look-ups) one connection may ask for.</summary>
     public int MaxIdentityChecksPerConnection { get; set; } = 8;
 }

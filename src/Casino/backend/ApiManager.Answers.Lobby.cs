@@ -6,7 +6,7 @@ using Casino.Slots;
 
 namespace Casino.Backend;
 
-// Answers of the shop, friends, transfers, codes, inbox and rewards.
+// Answers of the shop, codes, inbox and rewards.
 public sealed partial class ApiManager
 {
     void RGetShop(ApiBridge.ResponseParam response)
@@ -35,63 +35,6 @@ public sealed partial class ApiManager
         if (json == null) return;
         LeaderboardManager.instance?.SetJson(json);
     }
-
-    void RGetFriend(ApiBridge.ResponseParam response)
-    {
-        var json = Read<JGetFriend>(response, "Return Get Friend: ");
-        if (json == null) return;
-        if (LeaderboardManager.instance?.TakeProfile(json) == true) return;
-        var transfer = TransferManager.instance;
-        var friends = FriendManager.instance;
-        if (transfer != null && transfer.isWaitingJSON)
-        {
-            if (json.friend?.display_name != null)
-            {
-                transfer.SetReceiverInfo(json.friend.display_name, json.friend.display_picture ?? "");
-            }
-            else
-            {
-                ShowMessage("Pemain tidak ditemukan");
-                transfer.ResetToInput();
-            }
-        }
-        else if (friends != null && friends.isSettingJsonFriendList)
-        {
-            friends.SetJson(json, ApiBridge.FriendType.FriendList);
-            GetFriend(0, ApiBridge.FriendType.FriendRequestMe);
-        }
-        else if (friends != null && friends.isSettingJsonFriendReqMe)
-        {
-            friends.SetJson(json, ApiBridge.FriendType.FriendRequestMe);
-        }
-    }
-
-    void RSearchFriend(ApiBridge.ResponseParam response)
-    {
-        var json = Read<JSearchFriend>(response, "Return Search Friend: ");
-        if (json == null) return;
-        FriendManager.instance?.SetSearchResult(json.friend ?? []);
-    }
-
-    void RSendCoin(ApiBridge.ResponseParam response)
-    {
-        var json = Read<JSendCoin>(response, "Return Send Coin: ");
-        if (json?.transfer == null) return;
-        var transfer = TransferManager.instance;
-        var limit = Amount(json.transfer.coin_limit);
-        transfer?.SetCoinLimit(limit);
-        if (transfer == null || !transfer.isInit) return;
-        ShowMessage("Proses transfer telah berhasil");
-        _SceneManager.instance?.SetActiveScene(SceneType.TRANSFER, false, 1);
-        if (json.player == null) return;
-        PlayerData.owned_coin = Amount(json.player.coin);
-        PlayerData.owned_coupon = Amount(json.player.coupon);
-        _SceneManager.instance?.UpdateAllCoinAndCoupon();
-    }
-
-    /// <summary>The day's remaining transfer limit as shown: thousands of coins times 1000, with the device's separators.</summary>
-    public static string FormatCoinLimit(long coinLimit) =>
-        (coinLimit * 1000).ToString("N0", CultureInfo.CurrentCulture);
 
     void RClaimPromoCode(ApiBridge.ResponseParam response) => Redeemed(Read<JClaimPromoCode>(response, "Return Claim Promo Code: "));
 

@@ -107,6 +107,7 @@ public sealed partial class ApiManager
             + msg[0] + " || " + msg[1] + "}");
         if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
         if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
+        SocialFailed(error);
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
@@ -127,8 +128,6 @@ public sealed partial class ApiManager
     {
     }
 
-    void RSendFriend(ApiBridge.ResponseParam response) => Logger.D("Return Send Friend: " + LogRedact.Payload(response.post_data));
-
     void RReadInbox(ApiBridge.ResponseParam response) => Logger.D("Return Read Inbox: " + LogRedact.Payload(response.post_data));
 
     void RHideInbox(ApiBridge.ResponseParam response) => Logger.D("Return Hide Inbox: " + LogRedact.Payload(response.post_data));
@@ -140,8 +139,6 @@ public sealed partial class ApiManager
     void RSendChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Private: " + LogRedact.Payload(response.post_data));
 
     void REndPoker(ApiBridge.ResponseParam response) => Logger.D("Return End Poker: " + LogRedact.Payload(response.post_data));
-
-    void RSendCoinHistory(ApiBridge.ResponseParam response) => Logger.D("Return Send Coin History: " + LogRedact.Payload(response.post_data));
 
     void RSendSupport(ApiBridge.ResponseParam response) => Logger.D("Return Send Support: " + LogRedact.Payload(response.post_data));
 

@@ -83,7 +83,13 @@ public sealed partial class ApiManager
 
     public int GetChat(int friendID) => Api.GetChat(friendID, 0, "");
 
-    public int GetFriend(int friendID, ApiBridge.FriendType friendType) => Api.GetFriend(friendID, friendType, 0, "");
+    /// <summary>A friend list (<paramref name="friendID"/> 0) or one player; the answer is routed by what was asked.</summary>
+    public int GetFriend(int friendID, ApiBridge.FriendType friendType)
+    {
+        var seed = Api.GetFriend(friendID, friendType, 0, "");
+        if (seed != 0) friendAsks[seed] = (friendID, friendType);
+        return seed;
+    }
 
     public int SendFriend(int friendID, ApiBridge.SendFriendType sendFriendType, string notes) =>
         Api.SendFriend(friendID, sendFriendType, notes, 0, "");

@@ -47,9 +47,13 @@ public sealed partial class RoomInfoManager : Component
         Photon_Events.onLeftRoom -= onLeftRoom;
     }
 
-    /// <summary>The filter of random matchmaking for a game type name.</summary>
-    public static string RandomRoomFilter(string gameTypeName) =>
-        "C0 = '" + Prototype + "' AND C1 = 'Public' AND C2 = '" + gameTypeName + "'";
+    /// <summary>
+    /// The filter of random matchmaking for a game type name; with a minimum bet only rooms of that stake
+    /// match, so the levels of a game never mix at one table.
+    /// </summary>
+    public static string RandomRoomFilter(string gameTypeName, long? minimumBet = null) =>
+        "C0 = '" + Prototype + "' AND C1 = 'Public' AND C2 = '" + gameTypeName + "'"
+        + (minimumBet is { } bet ? " AND " + PhotonEnums.Room.MinimumBet + " = " + unchecked((int)bet).ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
 
     /// <summary>Prepares the room options and joins a random room of the "Poker" lobby in fill order.</summary>
     public void JoinRandomRoom()
@@ -67,7 +71,9 @@ public sealed partial class RoomInfoManager : Component
         data["C2"] = gameName;
         GlobalVariables.roomOptions.CustomRoomProperties = data;
         if (Network is not { } network) { Logger.E("JoinRandomRoom: the room service is not set up."); return; }
-        network.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RandomRoomFilter(gameName));
+        // A poker table plays one level: a random join meets only rooms of the chosen minimum bet.
+        var stake = GlobalVariables.gameType == GameType.TexasPoker ? GlobalVariables.MinBetAmount : (long?)null;
+        network.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RandomRoomFilter(gameName, stake));
     }
 
     /// <summary>No room matched: create one named prefix + random number + "0" + the number of listed rooms.</summary>

@@ -76,20 +76,18 @@ public sealed partial class SicboManager
         }
     }
 
-    /// <summary>On the master: every seated member's balance becomes its balance after the settlement.</summary>
+    /// <summary>
+    /// On every device: the local player's balance becomes its balance after the settlement and is published.
+    /// Only its owner may write a member's "money" (the room service refuses anyone else, the master too), so
+    /// each device publishes its own figure and the others read it from there.
+    /// </summary>
     public void UpdateMoneyProperties(JSicboPlayer[] players)
     {
-        foreach (var player in players)
-            foreach (var seat in SeatedViews)
-            {
-                var nick = seat.member!.NickName;
-                Logger.D("nn: " + nick);
-                if (nick != player.player_id.ToString(CultureInfo.InvariantCulture)) continue;
-                Logger.D("Player id: " + player.player_id);
-                // Only the balance is published: the rest of this device's copy of the member's table (its bets among
-                // them, which the server has taken) stays the member's own.
-                Network?.SetPlayerProperties(seat.member, new PropertyTable { [PhotonEnums.Player.Money] = Amount(player.coin_after) });
-            }
+        if (Network is not { InRoom: true } network) return;
+        var mine = players.FirstOrDefault(p => p.player_id == PlayerData.id);
+        if (mine?.coin_after is not { Length: > 0 } after) return;
+        // Only the balance is published: the rest of this member's table (its bets among them, which the server has taken) stays.
+        network.SetPlayerProperties(network.LocalPlayer, new PropertyTable { [PhotonEnums.Player.Money] = Amount(after) });
     }
 
     /// <summary>

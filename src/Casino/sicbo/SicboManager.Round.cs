@@ -134,7 +134,7 @@ public sealed partial class SicboManager
         foreach (var player in settlement.players ?? [])
             foreach (var bet in player.bets ?? [])
                 board.ShowWinLoseTiles(Amount(bet.coin_won) > 0, bet.sicbo_type);
-        if (IsMaster) UpdateMoneyProperties(settlement.players ?? []);
+        UpdateMoneyProperties(settlement.players ?? []);
         TellRefusal(settlement);
         yield return new WaitForSeconds(2f);
 

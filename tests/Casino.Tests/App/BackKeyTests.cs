@@ -99,6 +99,7 @@ public sealed class BackKeyTests
         Assert.False(ReceiveItemManager.instance.isOpen);
         Assert.Equal(SceneType.OTHER_PROFILE, sm.activeSceneType);
         AppWorld.Back();
+        AppWorld.Frames(20);
         Assert.False(OtherProfileManager.instance.isOpen);
         Assert.Equal(SceneType.HOME, sm.activeSceneType);
     }

@@ -145,6 +145,31 @@ public sealed class HeroViewTests
     }
 
     [Fact]
+    public void The_idle_loop_moves_the_figure_ten_times_a_second_and_a_gesture_every_frame()
+    {
+        Package();
+        var hero = View<Hero>();
+        hero.LoadFromBundle(3, false);
+        var skeleton = hero.spineHero!.mySkelGraphic!.Skeleton!;
+        int Poses(int frames)
+        {
+            var seen = 0;
+            var last = Pose(skeleton);
+            for (var i = 0; i < frames; i++)
+            {
+                Frames(1);
+                var now = Pose(skeleton);
+                if (now != last) seen++;
+                last = now;
+            }
+            return seen;
+        }
+        Assert.InRange(Poses(60), 9, 11);
+        hero.CallAction();
+        Assert.Equal(30, Poses(30));
+    }
+
+    [Fact]
     public void The_table_hero_glances_nods_or_blinks_every_five_to_fifteen_seconds()
     {
         Package();

@@ -26,6 +26,8 @@ public sealed class ScreenContractTests
         Assert.True(sm.homeM.isOpen && sm.shopM!.isOpen && sm.inboxM!.isOpen && sm.transferM!.isOpen);
 
         sm.SetActiveScene(SceneType.TRANSFER, false, 1);
+        // The transfer dialog shrinks for 0.2 s too.
+        AppWorld.Frames(20);
         Assert.Equal(SceneType.INBOX, sm.activeSceneType);
         sm.SetActiveScene(SceneType.INBOX, false, 1);
         // The inbox shrinks for 0.2 s before it gives the focus back.

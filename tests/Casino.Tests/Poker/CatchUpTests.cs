@@ -89,6 +89,28 @@ public sealed class CatchUpTests
         Assert.Equal(1000, h.Seat(1).myMoney);
     }
 
+    [Theory]
+    // alreadyBet, folded, all in, chips bet this round: what the late device shows at the seat.
+    [InlineData(false, false, false, 0L)]
+    [InlineData(true, false, false, 40L)]
+    [InlineData(true, true, false, 40L)]
+    [InlineData(true, false, true, 1000L)]
+    public void A_late_device_shows_each_seats_fold_all_in_and_bet_as_it_was_told(bool alreadyBet, bool folded, bool allIn, long chips)
+    {
+        var h = new PokerTableHarness().WithHumans(1000, 1000, 1000);
+        var seat = h.Seat(1);
+        seat.myPlayer!.SetProperty(PhotonEnums.Player.ChipsBet, chips);
+        h.Table.stockParasite[1].RPC_InitializeCatchup(alreadyBet, folded, allIn);
+
+        Assert.Equal((alreadyBet, folded, allIn), (seat.alreadyBet, seat.isFolded, seat.isAllIn));
+        Assert.Equal(folded ? "Fold" : "", seat.txtRole.text);
+        Assert.Equal(allIn, seat.allINobj.activeSelf);
+        Assert.Equal(!allIn, seat.panelState.activeSelf);
+        if (folded) Assert.Equal(_PlayerPokerActor.foldColor, seat.panelState.color);
+        Assert.Equal(chips > 0, seat.panelBet.activeSelf);
+        Assert.Equal(chips > 0, seat.myChipsBet[0].activeSelf);
+    }
+
     /// <summary>What the catch-up messages tell a late device, applied as the match controller applies them.</summary>
     private static void CatchUp(PokerTableHarness h, HoldemState told)
     {

@@ -55,7 +55,11 @@ public sealed partial class MatchmakingFlowTests : IDisposable
     }
 
     [Fact]
-    public void Players_with_different_minimum_bets_meet_and_an_existing_seat_table_is_kept()
+    public void The_poker_filter_asks_for_the_level_the_player_chose() =>
+        Assert.Equal("C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker' AND minimum_bet = 5000", RoomInfoManager.RandomRoomFilter("TexasPoker", 5000));
+
+    [Fact]
+    public void A_player_of_the_same_level_meets_the_table_and_its_seat_table_is_kept()
     {
         var host = _rig.Others.Add("host");
         var options = RoomServiceMatchmakingTests.PokerOptions(5000);
@@ -63,7 +67,7 @@ public sealed partial class MatchmakingFlowTests : IDisposable
         options.CustomRoomProperties[PhotonEnums.Room.BetType] = "gems";
         host.Client.CreateRoom("PK_900012", options, GlobalVariables.sqlLobbyCapsaSusun);
         _rig.ConnectGame();
-        GlobalVariables.MinBetAmount = 50;
+        GlobalVariables.MinBetAmount = 5000;
         _rig.Rooms.JoinRandomRoom();
         _rig.Seconds(1f);
         Assert.Equal("PK_900012", _rig.Client.CurrentRoom?.Name);
@@ -71,6 +75,33 @@ public sealed partial class MatchmakingFlowTests : IDisposable
         Assert.False(GlobalVariables.bIsCoins); // "gems" plays for coupons
         Assert.False(GlobalVariables.bIsPassword);
         Assert.Equal(["ShowTable", "PreparePoker"], _rig.Calls);
+    }
+
+    [Theory]
+    [InlineData(50L)]
+    [InlineData(500L)]
+    public void Quick_play_and_level_joins_never_sit_at_a_table_of_another_level(long chosen)
+    {
+        // Open tables of two other levels, and a Sicbo room whose stake happens to equal the chosen one.
+        var low = _rig.Others.Add("low");
+        low.Client.CreateRoom("PK_100010", RoomServiceMatchmakingTests.PokerOptions(chosen == 50 ? 10 : 50), GlobalVariables.sqlLobbyCapsaSusun);
+        var high = _rig.Others.Add("high");
+        high.Client.CreateRoom("PK_200020", RoomServiceMatchmakingTests.PokerOptions(5000), GlobalVariables.sqlLobbyCapsaSusun);
+        var sicbo = _rig.Others.Add("sicbo");
+        sicbo.Client.CreateRoom("CS_300030", RoomServiceMatchmakingTests.PokerOptions((int)chosen, game: "Sicbo"), GlobalVariables.sqlLobbyCapsaSusun);
+        _rig.ConnectGame();
+        GlobalVariables.MinBetAmount = chosen;
+        _rig.Rooms.JoinRandomRoom();
+        _rig.Seconds(1f);
+        var mine = _rig.Client.CurrentRoom!;
+        Assert.DoesNotContain(mine.Name, new[] { "PK_100010", "PK_200020", "CS_300030" });
+        Assert.Equal((int)chosen, mine.CustomProperties["minimum_bet"]);
+
+        // The next player of the same level finds that new table, not the older ones of other levels.
+        var same = _rig.Others.Add("same");
+        same.Client.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RoomInfoManager.RandomRoomFilter("TexasPoker", chosen));
+        _rig.Seconds(0.1f);
+        Assert.Equal(mine.Name, same.Client.CurrentRoom?.Name);
     }
 
     [Fact]

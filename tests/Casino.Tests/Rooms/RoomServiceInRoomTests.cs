@@ -24,6 +24,23 @@ public class RoomServiceInRoomTests
     }
 
     [Fact]
+    public void A_nickname_set_while_the_connection_opens_is_the_one_the_others_see()
+    {
+        var rig = new InProcessRig();
+        var late = rig.Add("", connect: false);
+        late.Client.Connect("v1.0");
+        // The sign-in finishes while the hello (still without a nickname) is on its way.
+        late.Client.NickName = "1007";
+        rig.Pump();
+        late.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
+        var other = rig.Add("p2");
+        other.Client.JoinRoom("PK_1");
+        rig.Pump();
+        Assert.Equal("1007", late.Client.NickName);
+        Assert.Equal("1007", other.Client.MasterClient!.NickName);
+    }
+
+    [Fact]
     public void Properties_reach_every_member_with_exact_types_and_null_removes()
     {
         var (rig, m) = RoomOf(3);

@@ -126,9 +126,9 @@ public class RoomTrustTests
         // A member claims a seat itself: the seat table is member-writable, the rest of its copy changes nothing.
         me.SetRoomProperties(new PropertyTable(me.CurrentRoom!.CustomProperties) { ["slots"] = new[] { false, true, false, false, false, false, false, false } });
         await t.Settled();
-        // The master seats it, pays everyone (as the Sicbo master writes every balance) and deals.
+        // The master seats it, takes another out of the next match and deals.
         master.SetPlayerProperties(t.Of(t.Master, t.Member), new PropertyTable { ["slot_index"] = 1 });
-        master.SetPlayerProperties(t.Of(t.Master, t.Bystander), new PropertyTable { ["money"] = 1500L });
+        master.SetPlayerProperties(t.Of(t.Master, t.Bystander), new PropertyTable { ["active"] = false });
         master.SetRoomProperties(new PropertyTable { ["PokerCardTable"] = "7,8,9,10,11", ["last_dealer"] = 2 });
         // A member sitting down takes its free seat relay; the owner hands its relay on; the master takes one back.
         me.TransferOwnership(RelayView + 1, me.LocalPlayer);
@@ -144,7 +144,7 @@ public class RoomTrustTests
             Assert.True(((bool[])c.Client.CurrentRoom!.CustomProperties["slots"]!)[1]);
             Assert.Equal("7,8,9,10,11", c.Client.CurrentRoom!.CustomProperties["PokerCardTable"]);
             Assert.Equal(1, t.Of(c, t.Member).CustomProperties["slot_index"]);
-            Assert.Equal(1500L, t.Of(c, t.Bystander).CustomProperties["money"]);
+            Assert.Equal(false, t.Of(c, t.Bystander).CustomProperties["active"]);
             Assert.Equal(me.LocalPlayer.ActorNumber, c.Client.GetOwner(RelayView));
             Assert.Equal(master.LocalPlayer.ActorNumber, c.Client.GetOwner(RelayView + 1));
             Assert.Equal("p2", c.Client.MasterClient!.NickName);
@@ -153,22 +153,23 @@ public class RoomTrustTests
     }
 
     [Fact]
-    public async Task Published_bets_are_written_by_their_owner_only_not_even_by_the_master()
+    public async Task Published_bets_and_balances_are_written_by_their_owner_only_not_even_by_the_master()
     {
         await using var t = await Table.StartAsync();
         var (master, me) = (t.Master.Client, t.Member.Client);
         me.SetPlayerProperties(me.LocalPlayer, new PropertyTable { ["sicbo_bets"] = "1,100" });
         await t.Settled();
 
-        // The master still writes the member's balance, but a rewrite of what the member staked is refused.
-        master.SetPlayerProperties(t.Of(t.Master, t.Member), new PropertyTable { ["money"] = 900L, ["sicbo_bets"] = "1,900000" });
+        // The master still writes the member's seat keys, but a rewrite of what the member staked or holds is refused.
+        master.SetPlayerProperties(t.Of(t.Master, t.Member), new PropertyTable { ["money"] = 900_000L, ["sicbo_bets"] = "1,900000", ["active"] = true });
         await t.Rig.Until(() => t.Master.Saw("OperationFailed:" + RoomErrorCodes.NotAllowed), "the refusal reaches the master");
         await t.Settled();
 
         Assert.All(t.All, c =>
         {
             Assert.Equal("1,100", t.Of(c, t.Member).CustomProperties["sicbo_bets"]);
-            Assert.Equal(900L, t.Of(c, t.Member).CustomProperties["money"]);
+            Assert.Equal(1000L, t.Of(c, t.Member).CustomProperties["money"]);
+            Assert.Equal(true, t.Of(c, t.Member).CustomProperties["active"]);
         });
         Assert.DoesNotContain(t.All.Except([t.Master]), c => c.Events.Any(e => e.StartsWith("OperationFailed", StringComparison.Ordinal)));
     }

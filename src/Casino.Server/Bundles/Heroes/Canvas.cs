@@ -19,7 +19,8 @@ public sealed class Canvas
 
     /// <summary>Paints every layer of the part, placed by <paramref name="unitsToPixels"/>, over what is there.</summary>
     /// <param name="opacity">Multiplied into every layer.</param>
-    public void Paint(Part part, Matrix3x2 unitsToPixels, float opacity = 1)
+    /// <param name="clip">When given, only what lies inside this shape (in pixels) is painted.</param>
+    public void Paint(Part part, Matrix3x2 unitsToPixels, float opacity = 1, Shape? clip = null)
     {
         if (!Matrix3x2.Invert(unitsToPixels, out var toUnits)) return;
         // One pixel measured in design units, for the width of the smooth edge.
@@ -32,15 +33,18 @@ public sealed class Canvas
             {
                 for (var x = x0; x < x1; x++)
                 {
-                    var p = Vector2.Transform(new Vector2(x + 0.5f, y + 0.5f), toUnits);
+                    var at = new Vector2(x + 0.5f, y + 0.5f);
+                    var keep = clip == null ? 1 : Coverage(clip.Distance(at), 1);
+                    if (keep <= 0) continue;
+                    var p = Vector2.Transform(at, toUnits);
                     var d = layer.Shape.Distance(p);
                     if (layer.Stroke > 0)
                     {
                         var outline = Coverage(d - layer.Stroke, pixel);
-                        if (outline > 0) Over(x, y, layer.StrokeColour, outline * opacity);
+                        if (outline > 0) Over(x, y, layer.StrokeColour, outline * opacity * keep);
                     }
                     var fill = Coverage(d, pixel);
-                    if (fill > 0) Over(x, y, layer.Fill.At(p), fill * opacity);
+                    if (fill > 0) Over(x, y, layer.Fill.At(p), fill * opacity * keep);
                 }
             }
         }

@@ -68,9 +68,15 @@ public static class FigureWriter
         var w = (int)MathF.Ceiling(bounds.Width * scale);
         var h = (int)MathF.Ceiling(bounds.Height * scale);
         var canvas = new Canvas(w, h);
-        var place = Matrix3x2.CreateTranslation(-bounds.X0, -bounds.Y0) * Matrix3x2.CreateScale(scale);
-        foreach (var s in shown) canvas.Paint(s.Part, world[s.Bone] * place, s.Colour.A);
+        Pose(canvas, rig, Matrix3x2.CreateTranslation(-bounds.X0, -bounds.Y0) * Matrix3x2.CreateScale(scale));
         return (canvas.ToPng(), w, h);
+    }
+
+    /// <summary>Paints the figure in its setup pose, placed by <paramref name="place"/> (figure space to pixels).</summary>
+    public static void Pose(Canvas canvas, Rig rig, Matrix3x2 place, Shape? clip = null)
+    {
+        var world = rig.SetupWorld();
+        foreach (var s in rig.Slots.Where(s => s.Colour.A > 0)) canvas.Paint(s.Part, world[s.Bone] * place, s.Colour.A, clip);
     }
 
     static string Json(Rig rig, int width, int height, Dictionary<string, (int X, int Y, int W, int H)> regions, float scale)

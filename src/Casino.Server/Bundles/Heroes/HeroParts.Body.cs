@@ -7,6 +7,9 @@ public static partial class HeroParts
 
     static Shape Trunk => Shape.Blob(-56, -114, 56, -114, 50, -50, 44, 12, -44, 12, -50, -50);
 
+    // A gown's linen, tinged with the costume's colour.
+    static Rgba Linen(HeroLook k) => Rgba.Mix(Rgba.Hex(0xF8F4EA), k.Main, 0.22f);
+
     static bool BareChest(HeroLook k) => k.Outfit is Outfit.Sarong or Outfit.Pelt;
 
     public static Part Torso(HeroLook k)
@@ -25,7 +28,7 @@ public static partial class HeroParts
                     .Flat(Shape.Circle(0, -20, 5), Rgba.Hex(0xB0182A));
                 break;
             case Outfit.Gown:
-                b.Add(Trunk, Sheen(Rgba.Hex(0xF8F4EA), -114, 12))
+                b.Add(Trunk, Sheen(Linen(k), -114, 12))
                     .Add(Shape.Ellipse(0, NeckY + 4, 52, 40).Intersect(Shape.RoundRect(0, -80, 140, 70, 0)).Minus(Shape.Ellipse(0, NeckY - 6, 20, 16)),
                         Paint.Radial(k.Trim.Lighter(0.2f), k.Trim.Darker(0.2f), 0, NeckY, 50), 2.5f)
                     .Flat(Shape.Ellipse(0, NeckY + 4, 42, 30).Minus(Shape.Ellipse(0, NeckY + 4, 36, 24)).Intersect(Shape.RoundRect(0, -80, 140, 70, 0)), k.Second)
@@ -189,7 +192,7 @@ public static partial class HeroParts
         switch (k.Outfit)
         {
             case Outfit.Gown:
-                b.Add(Shape.Polygon(-44, -12, 44, -12, 58, 100, -58, 100), Sheen(Rgba.Hex(0xF8F4EA), -12, 100))
+                b.Add(Shape.Polygon(-44, -12, 44, -12, 58, 100, -58, 100), Sheen(Linen(k), -12, 100))
                     .Add(Shape.Polygon(-12, -12, 12, -12, 18, 100, -18, 100), Paint.Stripes(k.Main, k.Second, 14, 0.35f), 2);
                 break;
             case Outfit.Cuirass:

@@ -29,7 +29,8 @@ public static partial class HeroParts
         // Nose and mouth.
         b.Flat(Strokes.Curve(-2, -50, 4, -44, -1, -40, 2, 2f), k.Skin.Darker(0.3f));
         if (k.Female)
-            b.Add(Shape.Ellipse(0, -27, 10, 5.5f), Paint.Vertical(Rgba.Hex(0xE0505A), Rgba.Hex(0xA82A3A), -32, -22), 1.5f);
+            b.Add(Strokes.Curve(-11, -29, 0, -22, 11, -29, 3.2f, 3.2f).Union(Shape.Ellipse(0, -27, 8, 3.5f)),
+                Paint.Vertical(Rgba.Hex(0xE0505A), Rgba.Hex(0xA82A3A), -31, -22), 1.2f);
         else
             b.Flat(Strokes.Curve(-11, -30, 0, -24, 11, -30, 2.6f, 2.6f), Rgba.Hex(0x7A2A2A));
         return b.Build("features");

@@ -47,7 +47,7 @@ public static partial class HeroParts
         {
             case Headwear.FeatherCrown:
                 // Two long pheasant plumes sweeping out from a gold crown.
-                var plume = Strokes.Curve(-18, -128, -30, -270, -118, -290, 7, 2.5f, 14);
+                var plume = Strokes.Curve(-18, -128, -26, -240, -104, -250, 7, 2.5f, 14);
                 b.Add(plume.Both(), Paint.Stripes(Rgba.Hex(0x8A3A1A), Rgba.Hex(0xE8C070), 18, 0.3f))
                     .Add(HairCap(-96), Sheen(k.Hair, -135, -96))
                     .Add(Shape.Polygon(-50, -100, -44, -132, -20, -118, 0, -150, 20, -118, 44, -132, 50, -100), gold)

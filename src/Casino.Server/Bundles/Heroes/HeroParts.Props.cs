@@ -18,8 +18,10 @@ public static partial class HeroParts
                     .Add(Shape.Polygon(-6, -186, 6, -186, 14, -150, 0, -160, -14, -150), Rgba.Hex(0xD82A2A), 2);
                 break;
             case Prop.Ankh:
-                b.Add(Shape.Ellipse(0, -46, 13, 17).Minus(Shape.Ellipse(0, -46, 6, 10)).Union(Shape.RoundRect(0, -24, 40, 9, 4)).Union(Shape.RoundRect(0, 4, 9, 60, 4)),
-                    gold, 2.5f);
+                // A gold sceptre crowned with an ankh.
+                b.Add(Shape.Ellipse(0, -92, 15, 20).Minus(Shape.Ellipse(0, -92, 7, 12)).Union(Shape.RoundRect(0, -66, 46, 10, 4)).Union(Shape.RoundRect(0, 10, 9, 150, 4)),
+                    Paint.Vertical(k.Trim.Lighter(0.35f), k.Trim.Darker(0.3f), -112, 90), 2.5f)
+                    .Add(Shape.Circle(0, -66, 6), Paint.Radial(Rgba.Hex(0x9AD0FF), Rgba.Hex(0x1A4AB0), -2, -68, 7), 2);
                 break;
             case Prop.Katana:
                 b.Add(Shape.RoundRect(0, -96, 9, 170, 4, 8), steel, 2)

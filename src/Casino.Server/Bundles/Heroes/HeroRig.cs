@@ -3,7 +3,7 @@ namespace Casino.Server.Bundles.Heroes;
 /// <summary>The two figures of a hero: standing (home and profiles) and seated at the table, with their animations.</summary>
 public static partial class HeroRig
 {
-    const float RightArm = -24, RightForearm = 38;
+    const float RightArm = -18, RightForearm = 22, PropLean = 12;
 
     /// <summary>The standing hero: feet at (0, 0).</summary>
     public static Rig Standing(string name, HeroLook k)
@@ -23,7 +23,7 @@ public static partial class HeroRig
             new("forearmL", "armL", 0, HeroParts.UpperArm, -6),
             new("armR", "torso", HeroParts.ShoulderX, HeroParts.ShoulderY, RightArm),
             new("forearmR", "armR", 0, HeroParts.UpperArm, RightForearm),
-            new("prop", "forearmR", 0, HeroParts.Forearm + 8, -(RightArm + RightForearm)),
+            new("prop", "forearmR", 0, HeroParts.Forearm + 8, -(RightArm + RightForearm) + PropLean),
         };
         var slots = new List<RigSlot>();
         void Slot(string slot, string bone, Part? part, float alpha = 1)
@@ -40,6 +40,7 @@ public static partial class HeroRig
         Slot("forearmL", "forearmL", HeroParts.ForearmPart(k, -1));
         Face(Slot, k);
         Slot("armR", "armR", HeroParts.UpperArmPart(k, 1));
+        // What the hero holds leans out past its head, gripped by the hand drawn over it.
         Slot("prop", "prop", HeroParts.PropPart(k));
         Slot("forearmR", "forearmR", HeroParts.ForearmPart(k, 1));
         var rig = new Rig(name, bones, slots);

@@ -13,6 +13,9 @@ public sealed class Hero : HeroView
 
     protected override int figureIndex => BundleManager.TableFigure;
 
+    // Every seat's bust is drawn at one size; headwear rises above the view.
+    protected override float referenceHeight => 290;
+
     /// <summary>Shows the costume's table hero (again, from its idle pose, when it is shown already); a costume without a package shows none.</summary>
     public void LoadFromBundle(int _costumeID, bool _isMine)
     {

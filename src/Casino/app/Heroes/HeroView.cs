@@ -19,6 +19,9 @@ public abstract class HeroView : Component
     /// <summary>Which figure of the package this view shows (<see cref="BundleManager.StandingFigure"/> or <see cref="BundleManager.TableFigure"/>).</summary>
     protected abstract int figureIndex { get; }
 
+    /// <summary>Skeleton units that fill the view's height (0: the whole figure fits the view).</summary>
+    protected virtual float referenceHeight => 0;
+
     /// <summary>Loads the costume's figure in place of the shown one.</summary>
     /// <returns>False (the view unchanged) when the costume's package is missing or has no such figure.</returns>
     protected bool Load(int costumeID)
@@ -27,7 +30,7 @@ public abstract class HeroView : Component
         if (figure == null || (figure.Skeleton == null && figure.Still == null)) return false;
         Reset();
         id = costumeID;
-        spineHero = _SpineObject.Create(gameObject, figure);
+        spineHero = _SpineObject.Create(gameObject, figure, referenceHeight);
         return true;
     }
 

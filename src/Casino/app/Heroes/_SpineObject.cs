@@ -26,6 +26,9 @@ public sealed class _SpineObject : Component
     public int luckyEye = 6;
     public int luckyNod = 11;
 
+    /// <summary>How often the slow idle loop moves the figure; gestures, blinks and glances move it every frame.</summary>
+    public const float IdlePosesPerSecond = 10;
+
     /// <summary>The idle loop every figure plays on track 0.</summary>
     public const string IdleName = "Idle";
 
@@ -38,7 +41,8 @@ public sealed class _SpineObject : Component
     public bool IsAnimated => mySkelGraphic != null;
 
     /// <summary>Builds the figure as a child filling <paramref name="parent"/>: the skeleton playing its idle loop, else the still picture.</summary>
-    public static _SpineObject Create(GameObject parent, HeroFigure figure)
+    /// <param name="referenceHeight">See <see cref="SkeletonGraphic.referenceHeight"/>.</param>
+    public static _SpineObject Create(GameObject parent, HeroFigure figure, float referenceHeight = 0)
     {
         var go = new GameObject("spineHero", parent);
         go.transform.Stretch();
@@ -48,6 +52,8 @@ public sealed class _SpineObject : Component
         {
             var graphic = go.AddComponent<SkeletonGraphic>();
             graphic.SetSkeleton(figure.Skeleton, figure.Atlas);
+            graphic.referenceHeight = referenceHeight;
+            graphic.loopPosesPerSecond = IdlePosesPerSecond;
             spine.mySkelGraphic = graphic;
             spine.Play(0, IdleName, true, 1);
         }

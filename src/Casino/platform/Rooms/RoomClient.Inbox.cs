@@ -46,7 +46,18 @@ public sealed partial class RoomClient
     {
         State = RoomClientState.Connected;
         LocalPlayer.UserId = userId;
-        if (nickName != _nickName && nickName == "") _nickName = LocalPlayer.NickName = "";
+        if (_nickName != _helloNickName)
+        {
+            // The nickname changed while the connection opened (a sign-in finished): the hello carried the old one.
+            var nick = _nickName;
+            var credential = Credential;
+            if (nick != nickName) Send(h => h.SetNickName(nick, credential));
+        }
+        else if (nickName != _nickName && nickName == "")
+        {
+            // The service did not accept the hello's nickname.
+            _nickName = LocalPlayer.NickName = "";
+        }
         CountOfRooms = roomCount;
         StartPinging(connection);
         Connected?.Invoke();

@@ -75,6 +75,9 @@ public sealed partial class RoomClient : IRoomService
     /// <inheritdoc/>
     public string Credential { get; set; } = "";
 
+    /// <summary>The nickname the last hello carried (the nickname may change while the connection opens).</summary>
+    private string _helloNickName = "";
+
     /// <inheritdoc/>
     public string NickName
     {
@@ -145,7 +148,7 @@ public sealed partial class RoomClient : IRoomService
         }
         _transport = transport;
         transport.Closed += error => _post(() => OnTransportClosed(connection, error?.Message ?? "The connection closed."));
-        var nick = _nickName;
+        var nick = _helloNickName = _nickName;
         var version = AppVersion;
         var credential = Credential;
         _ = OpenAsync(transport, connection, version, nick, credential);

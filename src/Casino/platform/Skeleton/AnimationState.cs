@@ -27,6 +27,17 @@ public sealed class AnimationState
         return entry;
     }
 
+    /// <summary>True while a one-shot on some track has not reached its end.</summary>
+    public bool IsPlayingOneShot
+    {
+        get
+        {
+            foreach (var e in tracks.Values)
+                if (!e.Loop && !e.IsComplete) return true;
+            return false;
+        }
+    }
+
     /// <summary>The entry playing on the track, or null.</summary>
     public TrackEntry? GetCurrent(int track) => tracks.GetValueOrDefault(track);
 

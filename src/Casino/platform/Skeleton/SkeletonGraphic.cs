@@ -12,6 +12,21 @@ public sealed class SkeletonGraphic : MaskableGraphic
     Skeleton? skeleton;
     RectF setupBounds;
 
+    /// <summary>
+    /// When above 0: this many skeleton units fill the rectangle's height whatever the figure's own outline, so figures of
+    /// one kind are drawn at one size and tall parts (a plume) rise above the rectangle. 0 fits the outline into it.
+    /// </summary>
+    public float referenceHeight;
+
+    /// <summary>
+    /// When above 0 and only loops play, the pose is refreshed at most this many times a second (one-shots are posed every
+    /// frame). A slow idle loop then changes the picture a few times a second instead of every frame, so a screen showing
+    /// a breathing figure stays cheap to draw.
+    /// </summary>
+    public float loopPosesPerSecond;
+
+    float sincePose;
+
     /// <summary>The skeleton drawn; null draws nothing.</summary>
     public Skeleton? Skeleton => skeleton;
 
@@ -23,6 +38,7 @@ public sealed class SkeletonGraphic : MaskableGraphic
     {
         skeleton = new Skeleton(data) { Texture = atlas };
         State = new AnimationState(skeleton);
+        sincePose = 0;
         setupBounds = Bounds(skeleton);
         raycastTarget = false;
     }
@@ -58,8 +74,11 @@ public sealed class SkeletonGraphic : MaskableGraphic
     protected internal override void Update()
     {
         if (State == null) return;
-        State.Update(Time.deltaTime);
+        sincePose += Time.deltaTime;
+        if (loopPosesPerSecond > 0 && !State.IsPlayingOneShot && sincePose < 1 / loopPosesPerSecond) return;
+        State.Update(sincePose);
         State.Apply();
+        sincePose = 0;
     }
 
     /// <summary>Skeleton space to the rectangle's local space.</summary>
@@ -67,7 +86,9 @@ public sealed class SkeletonGraphic : MaskableGraphic
     {
         var r = transform.rect;
         if (setupBounds.width <= 0 || setupBounds.height <= 0) return Matrix3x2.CreateTranslation(r.center);
-        var scale = Math.Min(r.width / setupBounds.width, r.height / setupBounds.height);
+        var scale = referenceHeight > 0
+            ? Math.Min(r.height / referenceHeight, r.width / setupBounds.width)
+            : Math.Min(r.width / setupBounds.width, r.height / setupBounds.height);
         return Matrix3x2.CreateTranslation(-setupBounds.center.X, -setupBounds.yMax) * Matrix3x2.CreateScale(scale)
             * Matrix3x2.CreateTranslation(r.center.X, r.yMax);
     }

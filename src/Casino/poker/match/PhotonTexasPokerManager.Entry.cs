@@ -53,12 +53,18 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
         }
     }
 
-    /// <summary>Drops any pending quit or switch and goes back to the home screen.</summary>
+    /// <summary>
+    /// Drops any pending quit or switch and goes back to the home screen, saying why: the server found
+    /// too few coins for the table's minimum bet.
+    /// </summary>
     public void KickFromServer()
     {
         GlobalVariables.bQuitOnNextRound = false;
         GlobalVariables.bSwitchTableNextRound = false;
         ImLeaving();
         GameWiring.Current.TableEntry.LoadMenu();
+        MessageManager.instance?.Show((GameObject?)null,
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, RoomInfoManager.NotEnoughCoinsMessage,
+                MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)), ButtonMode.OK, 0, "OK");
     }
 }

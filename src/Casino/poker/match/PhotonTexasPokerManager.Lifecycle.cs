@@ -99,6 +99,7 @@ public sealed partial class PhotonTexasPokerManager
             Casino.App.GlobalVariables.bQuitOnNextRound = false;
             ImLeaving();
         }
+        if (returnCode == 2) GiveUpReturn();
         if (returnCode is 1 or 2) Casino.App.GameWiring.Current.TableEntry.LoadMenu();
     }
 

@@ -212,21 +212,15 @@ public sealed partial class PhotonTexasPokerManager
         var seats = dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>().ToList();
         yield return new WaitForSeconds(CardDealSeconds * seats.Count * 2);
         yield return new WaitForSeconds(1f);
-        animDrawRoutine = null;
-        ShowDealtCards();
-        msgDelayPoker = DistributeCardComplete;
-        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
-    }
-
-    /// <summary>The deal is complete on this member: each seat shows its cards, the local player's face up.</summary>
-    private void ShowDealtCards()
-    {
-        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>())
+        foreach (var seat in seats)
         {
             seat.myCardBack.SetActive(!seat.IsLocalHuman);
             if (seat.IsLocalHuman) seat.OpenMyCard();
         }
+        animDrawRoutine = null;
+        msgDelayPoker = DistributeCardComplete;
         matchStarting?.Invoke();
+        if (isMasterClient) SendTo(PhotonEnums.RPC.RPC_StartMatchTogether, RpcTarget.AllViaServer);
     }
 
     /// <summary>
@@ -238,7 +232,12 @@ public sealed partial class PhotonTexasPokerManager
         if (!Running(animDrawRoutine)) return;
         StopCoroutine(animDrawRoutine);
         animDrawRoutine = null;
-        ShowDealtCards();
+        foreach (var seat in dealtSeats.Select(s => table.stockPlayers[s]).OfType<_PlayerPokerActor>())
+        {
+            seat.myCardBack.SetActive(!seat.IsLocalHuman);
+            if (seat.IsLocalHuman) seat.OpenMyCard();
+        }
+        matchStarting?.Invoke();
     }
 
     [RemoteCall]

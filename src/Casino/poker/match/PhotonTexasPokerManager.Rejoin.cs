@@ -49,6 +49,9 @@ public sealed partial class PhotonTexasPokerManager
         if (rejoinRoom.Length == 0 || !GlobalVariables.bInGame || Network is not { } network) return;
         Logger.D($"The connection is back: joining room {rejoinRoom} again");
         rejoining = true;
+        // The service's copy of the member is the one that counts: this device's copy of its own table does not
+        // travel into the room, so a member that was not kept enters as nobody in particular and leaves again.
+        network.LocalPlayer.CustomProperties.Clear();
         network.JoinRoom(rejoinRoom);
     }
 
@@ -96,6 +99,33 @@ public sealed partial class PhotonTexasPokerManager
         rejoinRoom = "";
         MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", ButtonMode.OK, 2, "OK");
         return true;
+    }
+
+    /// <summary>
+    /// The player goes home instead of waiting: a join already asked for is answered after this controller is
+    /// gone, so the room is left as soon as it is joined, and the member's seat is not dealt while it is away.
+    /// </summary>
+    private void GiveUpReturn()
+    {
+        rejoinRoom = "";
+        if (!rejoining || Network is not { } network) return;
+        rejoining = false;
+        void LeaveAgain()
+        {
+            Forget(0, "");
+            network.LeaveRoom();
+        }
+        // Refused, or the connection went again: there is no answer to wait for.
+        void Forget(int code, string message)
+        {
+            network.JoinedRoom -= LeaveAgain;
+            network.JoinRoomFailed -= Forget;
+            network.Disconnected -= Gone;
+        }
+        void Gone(string why) => Forget(0, why);
+        network.JoinedRoom += LeaveAgain;
+        network.JoinRoomFailed += Forget;
+        network.Disconnected += Gone;
     }
 
     /// <summary>The seats' members are this connection's copies of the room's members; a member gone meanwhile frees its seat.</summary>

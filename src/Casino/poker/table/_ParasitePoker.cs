@@ -158,6 +158,7 @@ public sealed class _ParasitePoker : Component
         seat.alreadyBet = alreadyBet;
         seat.isFolded = isFolded;
         seat.isAllIn = isAllIn;
+        seat.ShowCaughtUpState();
     }
 
     /// <summary>Takes the relay's network object for this device (the seat's holder sends its actions through it).</summary>

@@ -44,7 +44,8 @@ public sealed partial class _PlayerPokerActor
         ShowTimer(1f);
         countDown = TurnSeconds;
         timerSoundPlayed = false;
-        float think = Controller.isMasterClient && isBot ? table.random.Next(8, 14) : 0f;
+        // Every device keeps a bot's thinking time: a member that becomes master during the turn plays the bot on.
+        float think = isBot ? table.random.Next(8, 14) : 0f;
         if (IsLocalHuman)
         {
             Controller.RequestBackgroundTimeOut(8);
@@ -55,7 +56,10 @@ public sealed partial class _PlayerPokerActor
             if (countDown < think && isBot)
             {
                 think = 0f;
-                RemoteActionbyMaster();
+                if (Controller.isMasterClient)
+                {
+                    RemoteActionbyMaster();
+                }
             }
 
             countDown -= Time.deltaTime;

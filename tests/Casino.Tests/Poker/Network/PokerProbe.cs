@@ -1,7 +1,7 @@
 using Casino.App;
-using Casino.Poker.Table;
 using Casino.Poker.Match;
 using Casino.Poker.Screens;
+using Casino.Poker.Table;
 
 namespace Casino.Tests.Poker.Network;
 
@@ -22,6 +22,42 @@ public static class PokerProbe
 
     /// <summary>From now on the player checks or calls (all in when short) at every turn, as soon as the turn starts.</summary>
     public static void StartAutoCall() => new Casino.Platform.GameObject("AutoCall").AddComponent<AutoCall>();
+
+    /// <summary>From now on the player goes all in at every turn, so one of two such players ends a match broke.</summary>
+    public static void StartAutoAllIn() => new Casino.Platform.GameObject("AutoAllIn").AddComponent<AutoCall>().allIn = true;
+
+    /// <summary>Switches the buy-in panel's automatic rebuy on, as the player's tap on the toggle would.</summary>
+    public static void AutoRebuyOn() => PokerManager.instance!.buyInHUD.toggleAuto.isOn = true;
+
+    /// <summary>The player whose "money" <see cref="WriteVictimsMoney"/> writes, and the figure.</summary>
+    public static int victimId;
+    public static long victimMoney;
+
+    /// <summary>A lying device writes another member's "money" (its table balance) in the room.</summary>
+    public static void WriteVictimsMoney()
+    {
+        var n = PhotonUtility.Network!;
+        var victim = n.PlayerList.Single(p => p.NickName == victimId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        n.SetPlayerProperties(victim, new Casino.Protocol.Rooms.PropertyTable { [PhotonEnums.Player.Money] = victimMoney });
+    }
+
+    /// <summary>The victim's "money" as this device's copy of the room holds it.</summary>
+    public static long VictimsMoney => PhotonUtility.Network!.PlayerList
+        .Single(p => p.NickName == victimId.ToString(System.Globalization.CultureInfo.InvariantCulture)).CustomProperties
+        .GetValueOrDefault(PhotonEnums.Player.Money) as long? ?? -1;
+
+    /// <summary>The buy-in panel is open.</summary>
+    public static bool BuyInShown => PokerManager.instance?.buyInHUD.isShown ?? false;
+
+    /// <summary>The local seat's stack as the table shows it, −1 without a seat.</summary>
+    public static long MyStack => Controller?.LocalMember is { } me && me.GetInt(PhotonEnums.Player.SlotIndex, -1) is var s and >= 0
+        && Controller.table.stockPlayers[s] is { } seat && seat.myPlayer == me ? seat.myMoney : -1;
+
+    /// <summary>The player's coins held on the device.</summary>
+    public static long Coins => PlayerData.owned_coin;
+
+    /// <summary>The screen the player sees.</summary>
+    public static SceneType Scene => _SceneManager.instance?.activeSceneType ?? SceneType.SPLASH;
 
     /// <summary>From now on the player folds at every turn, as soon as the turn starts.</summary>
     public static void StartAutoFold() => new Casino.Platform.GameObject("AutoFold").AddComponent<AutoCall>().folds = true;
@@ -73,6 +109,15 @@ public static class PokerProbe
     /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
     public static void LoseNetwork() => StepCutter.Break();
 
+    /// <summary>The table asked for its room again after a lost connection and waits for the answer.</summary>
+    public static bool Rejoining => Controller?.rejoining ?? false;
+
+    /// <summary>The player answers "OK" to the lost-connection message of the table.</summary>
+    public static void AnswerConnectionLost()
+    {
+        if (MessageManager.instance is { isShowing: true, returnCode: 2 } m) m.OnPositive();
+    }
+
     /// <summary>This member's number in its room (0 outside one).</summary>
     public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;
 
@@ -123,6 +168,10 @@ public sealed class AutoCall : Casino.Platform.Component
 {
     private Casino.Poker.Table._PlayerPokerActor? acted;
 
+    /// <summary>Goes all in at every turn instead of checking or calling.</summary>
+    public bool allIn;
+
+    /// <summary>Folds at every turn.</summary>
     public bool folds;
 
     protected internal override void Update()
@@ -137,7 +186,7 @@ public sealed class AutoCall : Casino.Platform.Component
         if (acted == seat) return;
         acted = seat;
         if (folds) seat.S_FoldAction();
-        else if (table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
+        else if (allIn || table.lastBet - seat.chipsBet >= seat.myMoney) seat.S_AllIn();
         else seat.S_CheckCall();
     }
 }

@@ -8,32 +8,93 @@ namespace Casino.Tests.Poker.Network;
 [Collection("PokerNetwork")]
 public sealed class RejoinTests
 {
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_member_whose_connection_breaks_mid_match_comes_back_to_its_own_seat_and_wallet(bool theMaster)
+    {
+        await using var t = await StartAsync(3);
+        using var all = t.SitAll(autoCall: true);
+        var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var back = theMaster ? master : t.Players.Last(p => p != master);
+        var stays = t.Players.First(p => p != back);
+        var id = back.Static<int>("PlayerData.id");
+        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(stays, "Seats"));
+        Assert.Equal(3, seats.Split(',').Count(s => s != "-"));
+        var played = Read<int>(stays, "MatchesPlayed");
+
+        Run(back, "LoseNetwork");
+        Assert.True(all.Until(() => Read<string>(back, "Room") == "", 60), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => Read<string>(back, "Room") == Read<string>(stays, "Room"), 60 * 8), NetworkMatchTests.Tail(back));
+        Assert.Equal(actor, Read<int>(back, "Actor"));
+        Assert.Equal(slot, Read<int>(back, "Slot"));
+        // While it was away its chips stayed in its table wallet; a master that went is master no more.
+        Assert.Equal(1, await ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}"));
+        Assert.Single(t.Players, p => Read<bool>(p, "IsMaster"));
+        Assert.Equal(!theMaster, Read<bool>(master, "IsMaster"));
+
+        // The match goes on without a bot at its seat; the next one is dealt to all three and ends alike everywhere.
+        Assert.True(all.Until(() => Read<int>(stays, "MatchesPlayed") >= played + 2 && Read<int>(back, "Dealt") == 3
+            && t.Players.Select(p => Read<string>(p, "LastMatch")).Distinct().Count() == 1, 60 * 150),
+            string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)));
+        Assert.All(t.Players, p => Assert.Equal(seats, Read<string>(p, "Seats")));
+        var now = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        Assert.True(all.Until(() => t.SettledRound(Read<int>(now, "RoundId")), 600), NetworkMatchTests.Tail(now));
+        Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+    }
+
     [Fact]
-    public async Task A_member_whose_connection_breaks_mid_match_comes_back_to_its_own_seat_and_wallet()
+    public async Task A_member_away_past_the_keep_alive_finds_a_bot_at_its_seat_and_goes_home()
+    {
+        await using var t = await StartAsync(3, keepAliveSeconds: 0.5);
+        using var all = t.SitAll(autoCall: true);
+        var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var back = t.Players.Last(p => p != master);
+        var stays = t.Players.Single(p => p != master && p != back);
+        var id = back.Static<int>("PlayerData.id");
+        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        var played = Read<int>(master, "MatchesPlayed");
+
+        Run(back, "LoseNetwork");
+        // The player's game hangs while the others play on: by the time it is back, the service has let its member go.
+        using var others = new GameClients(master, stays);
+        Assert.True(others.Until(() => Read<string>(master, "Seats").Contains(id + "b") && Read<string>(stays, "Seats").Contains(id + "b"), 60 * 60),
+            NetworkMatchTests.Tail(master));
+        Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
+            && Read<string>(back, "Room") == "", 60 * 10), NetworkMatchTests.Tail(back));
+
+        Assert.True(others.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
+            NetworkMatchTests.Tail(master));
+        Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
+        Assert.True(others.Until(() => t.SettledRound(Read<int>(master, "RoundId")), 600), NetworkMatchTests.Tail(master));
+        Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+    }
+
+    [Fact]
+    public async Task A_player_who_goes_home_while_its_table_is_asked_for_again_leaves_it_at_once()
     {
         await using var t = await StartAsync(3);
         using var all = t.SitAll(autoCall: true);
         var master = t.Players.Single(p => Read<bool>(p, "IsMaster"));
         var back = t.Players.Last(p => p != master);
+        var stays = t.Players.Single(p => p != master && p != back);
         var id = back.Static<int>("PlayerData.id");
         Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
-        var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(master, "Seats"));
-        Assert.Equal(3, seats.Split(',').Count(s => s != "-"));
         var played = Read<int>(master, "MatchesPlayed");
 
         Run(back, "LoseNetwork");
-        Assert.True(all.Until(() => Read<string>(back, "Room") == "", 60), NetworkMatchTests.Tail(back));
-        Assert.True(all.Until(() => Read<string>(back, "Room") == Read<string>(master, "Room"), 60 * 8), NetworkMatchTests.Tail(back));
-        Assert.Equal(actor, Read<int>(back, "Actor"));
-        Assert.Equal(slot, Read<int>(back, "Slot"));
-        // While it was away its chips stayed in its table wallet.
-        Assert.Equal(1, await ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}"));
-
-        // The match goes on without a bot at its seat; the next one is dealt to all three and ends alike everywhere.
-        Assert.True(all.Until(() => Read<int>(master, "MatchesPlayed") >= played + 2 && Read<int>(back, "Dealt") == 3
-            && t.Players.Select(p => Read<string>(p, "LastMatch")).Distinct().Count() == 1, 60 * 150),
-            string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)));
-        Assert.All(t.Players, p => Assert.Equal(seats, Read<string>(p, "Seats")));
+        Assert.True(all.Until(() => Read<bool>(back, "Rejoining"), 60 * 8), NetworkMatchTests.Tail(back));
+        Run(back, "AnswerConnectionLost");
+        // The join's answer comes after the table is gone: the room is left again, and the seat is not its any more.
+        Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
+            && Read<string>(back, "Room") == "" && !Read<string>(master, "Seats").Split(',').Contains(id.ToString()), 60 * 10),
+            NetworkMatchTests.Tail(back) + "\n--\n" + NetworkMatchTests.Tail(master));
+        Assert.True(all.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
+            NetworkMatchTests.Tail(master));
+        Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
         Assert.True(all.Until(() => t.SettledRound(Read<int>(master, "RoundId")), 600), NetworkMatchTests.Tail(master));
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());

@@ -1,4 +1,5 @@
 using Casino.Tests.Harness;
+using Microsoft.Extensions.DependencyInjection;
 using Casino.Tests.Server;
 
 namespace Casino.Tests.Poker.Network;
@@ -14,9 +15,11 @@ internal sealed class TableOfPlayers : IAsyncDisposable
     public List<GameClient> Players { get; } = [];
     public long ChipsBefore { get; private set; }
 
-    public static async Task<TableOfPlayers> StartAsync(int players)
+    /// <summary>A server and <paramref name="players"/> players at home; the room service keeps a dropped member <paramref name="keepAliveSeconds"/>.</summary>
+    public static async Task<TableOfPlayers> StartAsync(int players, double keepAliveSeconds = 10)
     {
-        var t = new TableOfPlayers(await TestServer.StartAsync());
+        var t = new TableOfPlayers(await TestServer.StartAsync(services: s =>
+            s.PostConfigure<Casino.Server.Rooms.RoomServiceOptions>(o => o.MemberKeepAliveSeconds = keepAliveSeconds)));
         var url = t.Server.Handle.BaseAddress.ToString().TrimEnd('/');
         for (var i = 0; i < players; i++) t.Players.Add(NetworkMatchTests.Player(url));
         t.ChipsBefore = await NetworkMatchTests.Chips(t.Server);

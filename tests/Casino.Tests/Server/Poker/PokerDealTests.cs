@@ -38,6 +38,32 @@ public sealed class PokerDealTests
         Assert.Equal(before, await rig.ChipsAsync());
     }
 
+    [Fact]
+    public async Task The_master_cannot_buy_another_players_coins_in_nor_kick_it_with_its_figures()
+    {
+        await using var rig = await PokerRig.StartAsync(3);
+        var (a, b, c) = (rig.Players[0], rig.Players[1], rig.Players[2]);
+        var before = await rig.ChipsAsync();
+        await rig.PublishMoneyAsync(a, a, 500);
+        await rig.PublishMoneyAsync(b, b, 300);
+        await rig.PublishMoneyAsync(c, c, 500);
+
+        // The master claims more of B's coins than B chose, and too few for C to stay: each plays what it published.
+        var deal = await rig.DealAsIsAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 1000), PokerRig.Claim(2, c.Id, 1));
+        Assert.True(deal.Code == 0, deal.Text);
+        Assert.Equal(("300", "500"), (deal.PlayerOf(b.Id)["coin_server"]!.GetValue<string>(), deal.PlayerOf(c.Id)["coin_server"]!.GetValue<string>()));
+        Assert.False(deal.PlayerOf(c.Id)["kick"]!.GetValue<bool>());
+        Assert.Equal(5 + 2 * 3, deal.Cards().Length);
+
+        // Nor may the master rewrite B's "money" in the room: the service refuses it, and the next deal takes nothing more.
+        await rig.PublishMoneyAsync(a, b, 1000);
+        Assert.Contains(a.Hub.FailuresNow, f => f.Contains("money", StringComparison.Ordinal));
+        var again = await rig.DealAsIsAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 1000), PokerRig.Claim(2, c.Id, 500));
+        Assert.Equal(0, again.Code);
+        Assert.Equal((300L, 4700L), (await rig.WalletAsync(b), await rig.CoinAsync(b)));
+        Assert.Equal(before, await rig.ChipsAsync());
+    }
+
     public static TheoryData<string> Lies => new()
     {
         "sender is not the master", "player not at the table", "player at another seat", "not a table level", "seat twice",

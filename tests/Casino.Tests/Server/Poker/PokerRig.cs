@@ -59,7 +59,26 @@ internal sealed class PokerRig : IAsyncDisposable
             coin_server = 0L, kick = false,
         });
 
-    public Task<WireAnswer> StartPokerAsync(RigPlayer caller, long roomBet, params object[] claims) =>
+    /// <summary>
+    /// Deals as honest members do: each claimed player of the table first publishes its claimed buy-in as
+    /// its own "money" (the figure the server takes), then the caller asks for the deal.
+    /// </summary>
+    public async Task<WireAnswer> StartPokerAsync(RigPlayer caller, long roomBet, params object[] claims)
+    {
+        foreach (var claim in claims.Select(c => System.Text.Json.Nodes.JsonNode.Parse((string)c)!))
+        {
+            if (Players.FirstOrDefault(p => p.Id == claim["player_id"]!.GetValue<int>()) is { } owner)
+                await PublishMoneyAsync(owner, owner, claim["coin_before"]!.GetValue<long>());
+        }
+        return await DealAsIsAsync(caller, roomBet, claims);
+    }
+
+    /// <summary><paramref name="writer"/> writes <paramref name="owner"/>'s "money" through the room service.</summary>
+    public Task PublishMoneyAsync(RigPlayer writer, RigPlayer owner, long money) =>
+        writer.Session.SetMemberProperties(owner.Hub.Actor, RoomValueCodec.EncodeTable(new PropertyTable { ["money"] = money }));
+
+    /// <summary>Asks for a deal with the claims as they are, whatever the members published.</summary>
+    public Task<WireAnswer> DealAsIsAsync(RigPlayer caller, long roomBet, params object[] claims) =>
         Server.Client.CallAsync("startpoker.php", new
         {
             player_id = caller.Id, token = caller.Token, room_seed = Room, room_bet_coin = roomBet,
