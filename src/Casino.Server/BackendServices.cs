@@ -70,6 +70,7 @@ public static class BackendServices
         services.AddSingleton<SlotEndpoints>();
         services.AddSingleton<Poker.PokerWallets>();
         services.AddSingleton<Poker.PokerMatchStore>();
+        services.AddSingleton<Poker.PokerHistory>();
         services.AddSingleton<Poker.PokerTables>();
         services.AddSingleton<Poker.PokerService>();
         services.AddSingleton<Poker.PokerEndpoints>();

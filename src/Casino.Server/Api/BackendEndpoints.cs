@@ -17,6 +17,7 @@ public sealed class BackendEndpoints
         "sendsupport.php", "sendclientlog.php", "getchat.php", "sendchat.php", "startpoker.php", "endpoker.php",
         "startsicbo.php", "startslot.php", "storecheckout.php", "getdailyquest.php", "claimdailyquest.php",
         "getadreward.php",
+        "getpokerhistory.php",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     private readonly Dictionary<string, BackendEndpoint> served = new(StringComparer.Ordinal);

@@ -15,6 +15,7 @@ internal sealed class HoldemReferee : IMatchReferee
     private readonly IReadOnlyList<PokerSeat> seats;
     private HoldemState state = HoldemState.Initial;
     private IReadOnlyList<PokerSeatResult>? result;
+    private PokerMatchSummary? summary;
 
     private HoldemReferee(StartMatchCommand start, IReadOnlyList<PokerSeat> seats)
     {
@@ -33,6 +34,9 @@ internal sealed class HoldemReferee : IMatchReferee
 
     /// <inheritdoc/>
     public IReadOnlyList<PokerSeatResult>? Result => result;
+
+    /// <inheritdoc/>
+    public PokerMatchSummary? Summary => summary;
 
     /// <summary>The table as the server sees it now.</summary>
     public HoldemState State => state;
@@ -65,6 +69,7 @@ internal sealed class HoldemReferee : IMatchReferee
         if (result is not null) return "The match has ended.";
         var outcome = HoldemRules.Apply(state, command);
         if (!outcome.Accepted) return outcome.Refusal;
+        var before = state;
         state = outcome.State;
         foreach (var e in outcome.Events)
         {
@@ -72,8 +77,16 @@ internal sealed class HoldemReferee : IMatchReferee
             {
                 result = ended.Results.Select(r => new PokerSeatResult(r.Slot, seats.First(s => s.Seat == r.Slot).PlayerId,
                     r.CoinBet, r.CoinWon, r.CoinAfter)).ToArray();
+                summary = SummaryOf(before);
             }
         }
         return null;
     }
+
+    // The table just before its pots were paid: the cards face up, the pot, and who is still in the hand.
+    // A fold win shows no hole cards; a showdown shows every seat that did not fold.
+    private static PokerMatchSummary SummaryOf(HoldemState table) => new(
+        table.VisibleTableCards.Length,
+        table.Pots.Sum(p => p.Amount),
+        table.FromFold ? [] : table.Seats.Where(s => !s.Folded).Select(s => s.Slot).ToArray());
 }

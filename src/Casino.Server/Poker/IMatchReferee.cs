@@ -14,4 +14,7 @@ internal interface IMatchReferee
 
     /// <summary>Every seat's figures once the pots were paid; null before.</summary>
     IReadOnlyList<PokerSeatResult>? Result { get; }
+
+    /// <summary>What the table showed when the pots were paid; null before.</summary>
+    PokerMatchSummary? Summary { get; }
 }

@@ -3,15 +3,22 @@ using Casino.Server.Api.Requests;
 
 namespace Casino.Server.Poker;
 
-/// <summary>"startpoker.php" deals a match; "endpoker.php" takes its result, salted with the match's one-time code.</summary>
-public sealed class PokerEndpoints(PokerService poker)
+/// <summary>
+/// "startpoker.php" deals a match; "endpoker.php" takes its result, salted with the match's one-time code;
+/// "getpokerhistory.php" reads the caller's last matches.
+/// </summary>
+public sealed class PokerEndpoints(PokerService poker, PokerHistory history)
 {
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
         endpoints.Add<PokerRequest>("startpoker.php", true, StartAsync);
         endpoints.Add<PokerRequest>("endpoker.php", true, EndAsync);
+        endpoints.Add<TokenRequest>("getpokerhistory.php", true, HistoryAsync);
     }
+
+    private async Task<object> HistoryAsync(BackendCall call, TokenRequest request) =>
+        new { history = await history.RecentAsync(call.PlayerId, call.Cancellation) };
 
     private Task<object> StartAsync(BackendCall call, PokerRequest request) =>
         poker.StartAsync(call.PlayerId, request.room_seed.Trim(), request.room_bet_coin, Claims(request), call.UnixNow, call.Cancellation);

@@ -15,23 +15,40 @@ public sealed class PokerMatchStore(CasinoDatabase db)
     /// <summary>A match called off before its pots were paid: no chips moved.</summary>
     public const string Void = "void";
 
-    /// <summary>Stores a dealt match; returns its round id.</summary>
+    /// <summary>Stores a dealt match and which players sit in it; returns its round id.</summary>
     public static async Task<int> InsertAsync(DbConnection connection, DbTransaction tx, string room, long roomBet, int masterId,
-        string otpHash, int[] cards, IReadOnlyList<PokerSeat> seats, long now) =>
-        await connection.QuerySingleAsync<int>(
+        string otpHash, int[] cards, IReadOnlyList<PokerSeat> seats, long now)
+    {
+        var roundId = await connection.QuerySingleAsync<int>(
             """
             INSERT INTO poker_matches (room_name, room_bet, master_id, otp_hash, cards, seats, state, result, answer, created_at, settled_at)
             VALUES (@room, @roomBet, @masterId, @otpHash, @cards, @seats, @state, '', '', @now, 0) RETURNING round_id
             """,
             new { room, roomBet, masterId, otpHash, cards = string.Join(",", cards), seats = JsonSerializer.Serialize(seats), state = Dealt, now }, tx);
+        // The players' own index of their matches, for the hand history.
+        foreach (var seat in seats.Where(s => !s.IsBot))
+        {
+            await connection.ExecuteAsync("INSERT INTO poker_match_players (player_id, round_id, seat) VALUES (@player, @roundId, @seat)",
+                new { player = seat.PlayerId, roundId, seat = seat.Seat }, tx);
+        }
+        return roundId;
+    }
 
     /// <summary>Closes a match as settled or void with its steps, result and the answer a repeated report gets.</summary>
     public static async Task CloseAsync(DbConnection connection, DbTransaction tx, PokerMatch match, string state,
         IReadOnlyList<PokerSeatResult>? result, string answer, long now)
     {
+        var summary = result is null ? null : match.Referee.Summary;
         var updated = await connection.ExecuteAsync(
-            "UPDATE poker_matches SET state = @state, result = @result, answer = @answer, settled_at = @now WHERE round_id = @id AND state = @dealt",
-            new { state, result = result is null ? "" : JsonSerializer.Serialize(result), answer, now, id = match.RoundId, dealt = Dealt }, tx);
+            """
+            UPDATE poker_matches SET state = @state, result = @result, answer = @answer, summary = @summary, settled_at = @now
+            WHERE round_id = @id AND state = @dealt
+            """,
+            new
+            {
+                state, result = result is null ? "" : JsonSerializer.Serialize(result), answer,
+                summary = summary is null ? "" : JsonSerializer.Serialize(summary), now, id = match.RoundId, dealt = Dealt,
+            }, tx);
         if (updated != 1) throw new InvalidOperationException($"Match {match.RoundId} was closed already.");
         var n = 0;
         foreach (var step in match.Steps)

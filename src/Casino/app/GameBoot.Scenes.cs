@@ -56,6 +56,7 @@ public static partial class GameBoot
         Screen<InboxManager>();
         Screen<TransferManager>();
         Screen<RedeemManager>();
+        Screen<HandHistoryManager>();
     }
 
     static void BuildRewards()

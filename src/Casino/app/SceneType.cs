@@ -31,4 +31,5 @@ public enum SceneType
     WATCH_ADS = 26,
     RECEIVE_ITEM = 27,
     MESSAGE = 28,
+    HAND_HISTORY = 29,
 }

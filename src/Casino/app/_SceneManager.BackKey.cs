@@ -56,6 +56,7 @@ public sealed partial class _SceneManager
                 if (!ShowsStartupQuestion()) MessageManager.instance?.Hide();
                 break;
             case >= SceneType.PROFILE and <= SceneType.WATCH_ADS:
+            case SceneType.HAND_HISTORY:
                 SetActiveScene(activeSceneType, false, 1);
                 break;
             default:

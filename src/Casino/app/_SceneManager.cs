@@ -111,6 +111,7 @@ public sealed partial class _SceneManager : Component
         SceneType.MONEY_SLOT => moneySlotM,
         SceneType.DAILY_QUEST => dailyQuestM,
         SceneType.WATCH_ADS => watchAdsM,
+        SceneType.HAND_HISTORY => HandHistoryManager.instance,
         _ => null,
     };
 

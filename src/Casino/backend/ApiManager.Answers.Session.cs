@@ -125,6 +125,8 @@ public sealed partial class ApiManager
         if (json?.player == null) return;
         PlayerData.costume_id = json.player.costume_equiped;
         ShopManager.instance?.OnCostumeChanged();
+        HeroManager.instance?.OnCostumeChanged();
+        ProfileManager.instance?.OnCostumeChanged();
         // The standing hero of home wears the new costume at once.
         if (HomeManager.instance is { isOpen: true } home) home.Init();
     }
@@ -140,9 +142,14 @@ public sealed partial class ApiManager
     void RSetStatus(ApiBridge.ResponseParam response)
     {
         var json = Read<JSetStatus>(response, "Return Set Status: ");
-        if (json?.player == null) return;
+        if (json?.player == null)
+        {
+            ProfileManager.instance?.OnStatusAnswered(false);
+            return;
+        }
         PlayerData.jHome = json.player;
         PlayerData.status_message = json.player.status_message ?? "";
+        ProfileManager.instance?.OnStatusAnswered(true);
     }
 
     void RGetNews(ApiBridge.ResponseParam response) => Read<JGetNews>(response, "Return Get News: ");

@@ -106,6 +106,14 @@ public sealed partial class ApiManager
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
         if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
+        if (error.uri == "getpokerhistory.php") HandHistoryManager.instance?.OnLoadFailed();
+        if (error.uri == "setstatus.php") ProfileManager.instance?.OnStatusAnswered(false);
+        // A refused choice of costume: the screens mark the costume the player still wears.
+        if (error.uri == "setcostume.php")
+        {
+            HeroManager.instance?.OnCostumeChanged();
+            ProfileManager.instance?.OnCostumeChanged();
+        }
         if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
         SocialFailed(error);
         var text = ShownErrorText(msg);

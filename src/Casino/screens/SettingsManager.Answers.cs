@@ -13,6 +13,7 @@ public sealed partial class SettingsManager
         FacebookManager.instance?.Logout();
         ShopManager.instance?.Logout();
         HeroManager.instance?.Logout();
+        ProfileManager.instance?.Logout();
         LeaderboardManager.instance?.Logout();
         FriendManager.instance?.Logout();
         MoneySlotManager.instance?.Logout();

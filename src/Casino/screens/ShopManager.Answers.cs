@@ -42,6 +42,7 @@ public sealed partial class ShopManager
         jsonItemHeroes = items.Where(i => i.item_type_id == 5 || (i.item_type_id == 6 && !heroCostumes.Contains(i.item_id))).ToList();
         sortedItemHeroes = Sorted(jsonItemHeroes);
         isSettingJson = false;
+        HandOnHeroes(items, false);
         iAPManager.Initialize();
         // Open while the list came: the tabs fill in now.
         if (isOpen && itemCoins.Count == 0)
@@ -90,6 +91,32 @@ public sealed partial class ShopManager
         }
         sortedItemHeroes = Sorted(jsonItemHeroes);
         for (var i = 0; i < itemHeroes.Count && i < sortedItemHeroes.Count; i++) itemHeroes[i].SetData(sortedItemHeroes[i]);
+        // Every entry of the list, the heroes' own costumes too, takes the new ownership.
+        var all = (json?.items ?? []).Where(i => i != null).Select(i => i!).ToList();
+        foreach (var item in all.Where(i => i.item_type_id is 5 or 6))
+        {
+            item.is_hero_owned = heroes.Contains(item.hero_type_id);
+            item.is_costume_owned = costumes.Contains(item.item_type_id == 6 ? item.item_id : item.default_item_id);
+        }
+        if (PlayerData.jHome != null)
+        {
+            PlayerData.jHome.hero_owned = heroes;
+            PlayerData.jHome.costume_owned = costumes;
+        }
+        HandOnHeroes(all, true);
+    }
+
+    /// <summary>The hero screen and the profile take their heroes and costumes from the shop's list.</summary>
+    static void HandOnHeroes(List<JGetShopItem> items, bool afterPurchase)
+    {
+        var heroes = items.Where(i => i.item_type_id == 5).ToList();
+        if (HeroManager.instance is { } heroScreen)
+        {
+            if (afterPurchase) heroScreen.UpdateStatusOwned(heroes);
+            else heroScreen.SetJson(heroes);
+        }
+        ProfileManager.instance?.SetOwnedHeroesJson(heroes.ToArray());
+        ProfileManager.instance?.SetCostumesJson(items);
     }
 
     /// <summary>A hero row's purchase went out.</summary>

@@ -145,28 +145,37 @@ public sealed class HeroViewTests
     }
 
     [Fact]
-    public void The_idle_loop_moves_the_figure_ten_times_a_second_and_a_gesture_every_frame()
+    public void The_idle_loop_moves_every_figure_on_the_same_ten_frames_a_second_and_a_gesture_every_frame()
     {
         Package();
-        var hero = View<Hero>();
-        hero.LoadFromBundle(3, false);
-        var skeleton = hero.spineHero!.mySkelGraphic!.Skeleton!;
-        int Poses(int frames)
+        var first = View<Hero>();
+        first.LoadFromBundle(3, false);
+        Frames(7);
+        var second = View<Hero>();
+        second.LoadFromBundle(3, false);
+        // A new figure takes its pose at its first frame, then keeps time with the others.
+        Frames(1);
+        Skeleton Of(Hero h) => h.spineHero!.mySkelGraphic!.Skeleton!;
+        (List<int>, List<int>) Changes(int frames)
         {
-            var seen = 0;
-            var last = Pose(skeleton);
+            var (a, b) = (new List<int>(), new List<int>());
+            var (lastA, lastB) = (Pose(Of(first)), Pose(Of(second)));
             for (var i = 0; i < frames; i++)
             {
                 Frames(1);
-                var now = Pose(skeleton);
-                if (now != last) seen++;
-                last = now;
+                var (nowA, nowB) = (Pose(Of(first)), Pose(Of(second)));
+                if (nowA != lastA) a.Add(i);
+                if (nowB != lastB) b.Add(i);
+                (lastA, lastB) = (nowA, nowB);
             }
-            return seen;
+            return (a, b);
         }
-        Assert.InRange(Poses(60), 9, 11);
-        hero.CallAction();
-        Assert.Equal(30, Poses(30));
+        var (idleA, idleB) = Changes(60);
+        Assert.InRange(idleA.Count, 9, 11);
+        Assert.Equal(idleA, idleB);
+        first.CallAction();
+        var (gesture, _) = Changes(30);
+        Assert.Equal(30, gesture.Count);
     }
 
     [Fact]
@@ -193,6 +202,32 @@ public sealed class HeroViewTests
         Assert.Equal(new HashSet<string> { "Blink", "Nod", "Eye" }, seen);
         Assert.InRange(shortest, 5 * 60, 16 * 60);
         Assert.InRange(longest, 5 * 60, 16 * 60);
+    }
+
+    [Fact]
+    public void A_standing_hero_loaded_while_hidden_blinks_once_shown_and_again_after_being_hidden()
+    {
+        Package();
+        var stand = View<StandHero>();
+        stand.gameObject.SetActive(false);
+        stand.LoadFromBundle(3);
+        var state = stand.spineHero!.State!;
+        bool BlinksWithin(int seconds)
+        {
+            for (var i = 0; i < seconds * 60; i++)
+            {
+                Frames(1);
+                if (state.GetCurrent(1)?.Animation.Name == "Blink") return true;
+            }
+            return false;
+        }
+        stand.gameObject.SetActive(true);
+        Assert.True(BlinksWithin(16));
+        stand.gameObject.SetActive(false);
+        stand.gameObject.SetActive(true);
+        stand.LoadFromBundle(3);
+        Frames(30);
+        Assert.True(BlinksWithin(16));
     }
 
     [Fact]

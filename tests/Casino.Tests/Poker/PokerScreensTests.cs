@@ -106,4 +106,32 @@ public sealed class PokerScreensTests
         screen.SetActivePokerFx(false);
         Assert.False(screen.fxRoyalFlush.activeSelf || screen.bRoyalFlush);
     }
+
+    [Theory]
+    // The table's city, then the two coupon figures and the jackpot minimum the panel shows.
+    [InlineData(EnvironmentType.None, "-", "-", "-")]
+    [InlineData(EnvironmentType.Jakarta, "1", "5", "500")]
+    [InlineData(EnvironmentType.Surabaya, "10", "75", "7500")]
+    [InlineData(EnvironmentType.Papua, "20", "150", "15000")]
+    public void The_coupon_panel_opens_from_the_table_with_the_players_coupons_and_its_citys_figures(EnvironmentType city, string win, string mission, string jackpot)
+    {
+        Lobby();
+        var screen = PokerManager.instance!;
+        _SceneManager.instance!.SetActiveScene(SceneType.POKER, true, 1);
+        AppWorld.Frames(1);
+        GlobalVariables.environment = city;
+        PlayerData.owned_coupon = 1500;
+        var panel = screen.couponUI;
+        Assert.False(panel.isShown);
+        Assert.True(EventSystem.Click(panel.btnOpen.gameObject, out var why), why);
+        Assert.True(panel.isShown);
+        Assert.False(EventSystem.Click(panel.btnOpen.gameObject, out _)); // the open panel covers the table, its button too
+        Assert.Equal((MyUtility.toCouponShortCurrency(1500L), win, mission, jackpot),
+            (panel.txtMyCoupon.text, panel.txtMyCouponValue1.text, panel.txtMyCouponValue2.text, panel.txtJackpotValue.text));
+        panel.MisssionCompleted(0);
+        panel.UpdateJackpotValue();
+        Assert.Equal(jackpot, panel.txtJackpotValue.text);
+        Assert.True(EventSystem.Click(panel.btnClose.gameObject, out why), why);
+        Assert.False(panel.isShown);
+    }
 }

@@ -94,30 +94,44 @@ public sealed class _SpineObject : Component
         if (imgStill != null) imgStill.color = c;
     }
 
-    /// <summary>The table figure's idle: every 5 to 15 seconds a glance, a nod or a blink.</summary>
+    // Which idle routine the figure runs; it is started again whenever the figure is shown again.
+    bool randomMove, standRandomMove;
+
+    /// <summary>The table figure's idle: every 5 to 15 seconds a glance, a nod or a blink (also while hidden: it begins when shown).</summary>
     public void StartRandomMove()
     {
         StopRandomMove();
-        crRandomMove = StartCoroutine(RandomMove());
+        randomMove = true;
+        if (gameObject.activeInHierarchy) crRandomMove = StartCoroutine(RandomMove());
     }
 
     public void StopRandomMove()
     {
+        randomMove = false;
         StopCoroutine(crRandomMove);
         crRandomMove = null;
     }
 
-    /// <summary>The standing figure's idle: a blink every 5 to 15 seconds.</summary>
+    /// <summary>The standing figure's idle: a blink every 5 to 15 seconds (also while hidden: it begins when shown).</summary>
     public void StartStandRandomMove()
     {
         StopStandRandomMove();
-        crStandRandomMove = StartCoroutine(StandRandomMove());
+        standRandomMove = true;
+        if (gameObject.activeInHierarchy) crStandRandomMove = StartCoroutine(StandRandomMove());
     }
 
     public void StopStandRandomMove()
     {
+        standRandomMove = false;
         StopCoroutine(crStandRandomMove);
         crStandRandomMove = null;
+    }
+
+    // Hiding the object ends its routines; showing it again resumes the idle it was given.
+    protected internal override void OnEnable()
+    {
+        if (randomMove && crRandomMove is null or { isDone: true }) crRandomMove = StartCoroutine(RandomMove());
+        if (standRandomMove && crStandRandomMove is null or { isDone: true }) crStandRandomMove = StartCoroutine(StandRandomMove());
     }
 
     IEnumerator RandomMove()

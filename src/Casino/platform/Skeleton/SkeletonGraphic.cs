@@ -19,13 +19,15 @@ public sealed class SkeletonGraphic : MaskableGraphic
     public float referenceHeight;
 
     /// <summary>
-    /// When above 0 and only loops play, the pose is refreshed at most this many times a second (one-shots are posed every
-    /// frame). A slow idle loop then changes the picture a few times a second instead of every frame, so a screen showing
-    /// a breathing figure stays cheap to draw.
+    /// When above 0 and only loops play, the pose is refreshed this many times a second, on ticks of the game's clock that
+    /// every skeleton shares (one-shots are posed every frame). A slow idle loop then changes the picture a few times a
+    /// second instead of every frame, and many figures change on the same frames, so a screen of breathing figures stays
+    /// cheap to draw.
     /// </summary>
     public float loopPosesPerSecond;
 
     float sincePose;
+    long lastTick = -1;
 
     /// <summary>The skeleton drawn; null draws nothing.</summary>
     public Skeleton? Skeleton => skeleton;
@@ -39,6 +41,7 @@ public sealed class SkeletonGraphic : MaskableGraphic
         skeleton = new Skeleton(data) { Texture = atlas };
         State = new AnimationState(skeleton);
         sincePose = 0;
+        lastTick = -1;
         setupBounds = Bounds(skeleton);
         raycastTarget = false;
     }
@@ -75,7 +78,12 @@ public sealed class SkeletonGraphic : MaskableGraphic
     {
         if (State == null) return;
         sincePose += Time.deltaTime;
-        if (loopPosesPerSecond > 0 && !State.IsPlayingOneShot && sincePose < 1 / loopPosesPerSecond) return;
+        if (loopPosesPerSecond > 0)
+        {
+            var tick = (long)Math.Floor(Engine.Time.time * loopPosesPerSecond);
+            if (!State.IsPlayingOneShot && tick == lastTick) return;
+            lastTick = tick;
+        }
         State.Update(sincePose);
         State.Apply();
         sincePose = 0;

@@ -8,15 +8,23 @@ namespace Casino.Poker.Screens;
 // The table menu: leave the table or switch to another, after the running match when the player plays in it.
 public sealed partial class PokerManager
 {
-    public Button btnQuitGame = null!, btnSwitchTable = null!;
+    public Button btnQuitGame = null!, btnSwitchTable = null!, btnHandHistory = null!;
 
     void BuildMenu()
     {
-        uiOthers = AppUi.Panel(gameObject, "uiOthers", 360, 260, "Menu");
+        uiOthers = AppUi.Panel(gameObject, "uiOthers", 360, 340, "Menu");
         btnQuitGame = AppUi.MakeButton(uiOthers, "btnQuitGame", "Keluar", ButtonKind.Danger, OnQuitGame);
         btnQuitGame.At(60, 80, 240, 60);
         btnSwitchTable = AppUi.MakeButton(uiOthers, "btnSwitchTable", "Pindah Meja", ButtonKind.Secondary, () => OnSwitchTable(false));
         btnSwitchTable.At(60, 160, 240, 60);
+        // The hand history opens over the table; the match goes on below it.
+        btnHandHistory = AppUi.MakeButton(uiOthers, "btnHandHistory", "Riwayat Tangan", ButtonKind.Secondary, () =>
+        {
+            uiOthers.SetActive(false);
+            _SceneManager.instance?.SetActiveScene(SceneType.HAND_HISTORY, true, 1);
+        });
+        btnHandHistory.At(60, 240, 240, 60);
+        AppUi.LabelOf(btnHandHistory)?.Localise("ID_Title_History");
         uiOthers.SetActive(false);
     }
 

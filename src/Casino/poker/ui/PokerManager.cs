@@ -23,6 +23,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
     public GameObject uiWaitingPlayers = null!, uiWaitingNextRound = null!, uiRoundRestart = null!, uiOthers = null!;
     public Text txtTimer = null!;
     public _BuyInHUD buyInHUD = null!;
+    public MyCouponPokerUI couponUI = null!;
     public Button btnMenu = null!;
 
     protected override void BuildLayout()
@@ -41,6 +42,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         txtTimer.fontSize = 56;
         BuildMenu();
         buyInHUD = _BuyInHUD.Create(gameObject);
+        couponUI = MyCouponPokerUI.Create(gameObject);
         BuildEffects();
     }
 
@@ -118,6 +120,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         ShowCountdown(false);
         uiOthers.SetActive(false);
         buyInHUD.Hide();
+        couponUI.Hide();
         CloseCanvas();
     }
 

@@ -18,7 +18,16 @@ internal sealed class PokerRig : IAsyncDisposable
 {
     public const string Room = "poker-table-1";
 
-    private PokerRig(TestServer server) => Server = server;
+    private readonly bool ownsServer;
+
+    private PokerRig(TestServer server, bool ownsServer = true)
+    {
+        Server = server;
+        this.ownsServer = ownsServer;
+    }
+
+    /// <summary>A rig on a server someone else runs (a game's players sit through it); disposing leaves the server running.</summary>
+    public static PokerRig On(TestServer server) => new(server, ownsServer: false);
 
     public TestServer Server { get; private set; }
     public List<RigPlayer> Players { get; } = [];
@@ -38,7 +47,13 @@ internal sealed class PokerRig : IAsyncDisposable
     public async Task<RigPlayer> SitAsync(string device, int seat)
     {
         var login = (await Server.Client.GuestLoginAsync(device)).Player;
-        var player = new RigPlayer(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>(), new RecordingHubClient());
+        return await SitAsync(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>(), seat);
+    }
+
+    /// <summary>Puts a signed-in player in the room and at a seat.</summary>
+    public async Task<RigPlayer> SitAsync(int id, string token, int seat)
+    {
+        var player = new RigPlayer(id, token, new RecordingHubClient());
         player.Session = Rooms.OpenSession(player.Hub, queued: false);
         await player.Session.Hello("v1.0", player.Id.ToString(), player.Token);
         if (Players.Count == 0)
@@ -125,7 +140,7 @@ internal sealed class PokerRig : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         foreach (var p in Players) await Rooms.CloseSessionAsync(p.Session, graceful: true);
-        await Server.DisposeAsync();
+        if (ownsServer) await Server.DisposeAsync();
     }
 }
 
@@ -153,8 +168,12 @@ internal static class PokerMatchScript
 {
     public static HoldemReferee Referee(this PokerRig rig) => (HoldemReferee)rig.Tables.Open(PokerRig.Room)!.Referee;
 
-    /// <summary>Sends, as the right member, the step or action the table waits for, until the pots are paid.</summary>
-    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null)
+    /// <summary>
+    /// Sends, as the right member, the step or action the table waits for, until the pots are paid; each seat
+    /// checks or calls unless <paramref name="act"/> picks its action (a method of the relay and its amount).
+    /// </summary>
+    public static async Task PlayToPayoutAsync(this PokerRig rig, RigPlayer master, Func<int, RigPlayer>? holderOf = null,
+        Func<Casino.Holdem.HoldemState, Casino.Holdem.HoldemSeat, (string Method, long Amount)?>? act = null)
     {
         holderOf ??= seat => rig.Players.FirstOrDefault(p => p.Seat == seat) ?? master;
         var referee = rig.Referee();
@@ -175,8 +194,9 @@ internal static class PokerMatchScript
                     break;
                 default:
                     var seat = s.Seat(s.TurnNow)!;
-                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, Casino.Protocol.Poker.PokerWire.SendCheckCall,
-                        Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    var (method, amount) = act?.Invoke(s, seat)
+                        ?? (Casino.Protocol.Poker.PokerWire.SendCheckCall, Math.Min(s.LastBet - seat.ChipsBet, seat.Stack));
+                    await rig.ActAsync(holderOf(seat.Slot), seat.Slot, method, amount);
                     break;
             }
         }

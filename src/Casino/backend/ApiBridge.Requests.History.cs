@@ -1,0 +1,11 @@
+namespace Casino.Backend;
+
+// Request method of the poker hand history.
+public sealed partial class ApiBridge
+{
+    /// <summary>The player's last poker matches.</summary>
+    public int GetPokerHistory(int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken")
+            ? Call("getpokerhistory.php", "RGetPokerHistory", Signed(new TokenParam()))
+            : 0;
+}
