@@ -1,14 +1,19 @@
+using System.Globalization;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
+using Casino.Server.Catalog;
 using Casino.Server.Social;
 
 namespace Casino.Server.Api;
 
-/// <summary>"getfriend.php" and "getleaderboard.php" (the coin ranking).</summary>
-public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, LeaderboardStore leaderboard)
+/// <summary>"getfriend.php" and "getleaderboard.php" (the coin ranking and the events' rankings).</summary>
+public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, LeaderboardStore leaderboard, GameCatalog catalog)
 {
-    /// <summary>Rows of the coin ranking.</summary>
+    /// <summary>Rows of a ranking.</summary>
     public const int LeaderboardSize = 20;
+
+    /// <summary>The leaderboard type of the coin ranking; the other types are the events' ids.</summary>
+    public const int CoinRanking = 0;
 
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -44,26 +49,38 @@ public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, 
 
     private async Task<object> GetLeaderboardAsync(BackendCall call, LeaderboardRequest request)
     {
-        // Event rankings come with the events' own scoring.
-        if (request.leaderboard_type != 0) throw BackendException.NotAvailable(call.Uri);
         if (request.checked_id < 0) throw BackendException.Invalid("The player id is not valid.", "ID pemain tidak valid.");
         var checkedId = request.checked_id == 0 ? call.PlayerId : request.checked_id;
-        var own = await leaderboard.RankAsync(checkedId, call.Cancellation)
-            ?? throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
-        var top = await leaderboard.TopAsync(LeaderboardSize, call.Cancellation);
+        IReadOnlyList<RankedPlayer> top;
+        RankedPlayer? own;
+        if (request.leaderboard_type == CoinRanking)
+        {
+            own = await leaderboard.RankAsync(checkedId, call.Cancellation);
+            top = await leaderboard.TopAsync(LeaderboardSize, call.Cancellation);
+        }
+        else
+        {
+            // Any other type is an event's ranking: the hands won at the poker tables while the event runs.
+            var ev = catalog.Events.FirstOrDefault(e => e.EventTypeId == request.leaderboard_type)
+                ?? throw new BackendException(BackendErrorCode.NotFound, "This ranking does not exist.", "Peringkat ini tidak ada.");
+            var (from, to) = (ev.Start.ToUnixTimeSeconds(), ev.End.ToUnixTimeSeconds());
+            own = await leaderboard.EventRankAsync(checkedId, from, to, call.Cancellation);
+            top = await leaderboard.EventTopAsync(from, to, LeaderboardSize, call.Cancellation);
+        }
+        if (own is null) throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
         var states = (await accounts.LoadManyAsync(top.Select(t => t.PlayerId).ToArray(), call.Cancellation))
             .ToDictionary(s => s.Player.PlayerId);
         return new
         {
-            leaderboard_type = "0",
+            leaderboard_type = request.leaderboard_type.ToString(CultureInfo.InvariantCulture),
             leaderboard = top.Where(t => states.ContainsKey(t.PlayerId)).Select(t => new
             {
                 player_id = t.PlayerId,
-                scoring = AnswerViews.Amount(t.Coin),
+                scoring = AnswerViews.Amount(t.Score),
                 rank_id = t.Rank,
                 profile = AnswerViews.Home(states[t.PlayerId]),
             }).ToArray(),
-            player = new { rank_id = own.Rank, player_id = own.PlayerId, scoring = AnswerViews.Amount(own.Coin) },
+            player = new { rank_id = own.Rank, player_id = own.PlayerId, scoring = AnswerViews.Amount(own.Score) },
         };
     }
 }

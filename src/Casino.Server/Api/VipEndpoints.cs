@@ -16,7 +16,7 @@ public sealed class VipEndpoints(AccountStore accounts, IOptions<CasinoServerOpt
         var ladder = options.Value.Economy.VipLevelExp;
         var exp = state.Player.VipExp;
         // The level follows the experience; a level stored higher (granted by the operator) is kept.
-        var level = Math.Max(state.Player.VipLevel, ladder.Count(e => exp >= e));
+        var level = VipLadder.LevelOf(exp, state.Player.VipLevel, ladder);
         var next = level < ladder.Length ? ladder[level] : 0;
         return new
         {

@@ -267,6 +267,9 @@ public static class SchemaMigrator
             PRIMARY KEY (player_id, round_id)
         );
         """,
+        """
+        CREATE INDEX ledger_currency_time ON ledger (currency, created_at);
+        """,
     ];
 
     /// <summary>The number of migrations this build knows.</summary>

@@ -54,6 +54,8 @@ public sealed class DesktopStore(CasinoDatabase db, GameCatalog catalog, IOption
                 new { invoice = receipt.InvoiceId, playerId, product = package.ProductId, coins = package.Coins, now }, tx);
             if (fresh == 0) throw Refused("This store receipt was used already.", "Struk pembelian ini sudah dipakai.");
             await Ledger.ApplyAsync(connection, tx, playerId, Currency.Coin, package.Coins, $"store {package.ProductId} {receipt.InvoiceId}", now);
+            // What a player pays in the store counts towards the VIP levels.
+            await VipLadder.AddAsync(connection, tx, playerId, VipLadder.ExperienceOf(package.Price), options.Value.Economy.VipLevelExp);
             return package;
         }, ct);
     }

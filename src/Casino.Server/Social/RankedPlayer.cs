@@ -1,7 +1,8 @@
 namespace Casino.Server.Social;
 
-/// <summary>A player's place in the coin ranking.</summary>
+/// <summary>A player's place in a ranking.</summary>
 /// <param name="PlayerId">The player.</param>
-/// <param name="Coin">Coins held (thousands).</param>
-/// <param name="Rank">1 for the richest; equal balances are ordered by the older account first.</param>
-public sealed record RankedPlayer(int PlayerId, long Coin, int Rank);
+/// <param name="Score">What the ranking counts: coins held (thousands) in the coin ranking, hands won in an event's.</param>
+/// <param name="Rank">1 for the first place; equal scores are ordered by the older account first; 0 for a player the
+/// ranking does not list (no hand won during the event).</param>
+public sealed record RankedPlayer(int PlayerId, long Score, int Rank);

@@ -38,6 +38,8 @@ public sealed partial class ApiManager
             }
             return;
         }
+        // The leaderboard's look-up of a row's player opens its card there.
+        if (LeaderboardManager.instance?.TakeProfile(json) == true) return;
         // Any other look-up of one player (a leaderboard row) never stands for a list.
         if (asked is { friendId: not 0 } || (asked == null && json.friend != null) || friends == null) return;
         var type = asked?.type ?? (friends.isSettingJsonFriendList ? ApiBridge.FriendType.FriendList

@@ -36,17 +36,7 @@ public sealed partial class ApiManager
         LeaderboardManager.instance?.SetJson(json);
     }
 
-    void RClaimPromoCode(ApiBridge.ResponseParam response)
-    {
-        var json = Read<JClaimPromoCode>(response, "Return Claim Promo Code: ");
-        if (json == null) return;
-        if (json.promo is { item_type: 1 or 2 } promo)
-        {
-            ShowReceived(new ItemReceiveData(promo.item_type, promo.item_id, ItemValue(promo.item_amount)));
-            SetBalances(json.player);
-        }
-        RedeemManager.instance?.ClearCode();
-    }
+    void RClaimPromoCode(ApiBridge.ResponseParam response) => Redeemed(Read<JClaimPromoCode>(response, "Return Claim Promo Code: "));
 
     void RGetInbox(ApiBridge.ResponseParam response)
     {

@@ -154,7 +154,11 @@ public sealed partial class ApiManager
 
     void RGetNews(ApiBridge.ResponseParam response) => Read<JGetNews>(response, "Return Get News: ");
 
-    void RGetEvent(ApiBridge.ResponseParam response) => Read<JGetEvent>(response, "Return Get Event: ");
+    void RGetEvent(ApiBridge.ResponseParam response)
+    {
+        var json = Read<JGetEvent>(response, "Return Get Event: ");
+        if (json != null) LeaderboardManager.instance?.SetEvents(json);
+    }
 
     void RGetHero(ApiBridge.ResponseParam response) => Read<JGetHero>(response, "Return Get Hero: ");
 

@@ -119,6 +119,7 @@ public sealed partial class ApiManager
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
+        if (AccountFailed(error, msg)) return;
         MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK", "Batal", "");
     }
 
@@ -146,14 +147,6 @@ public sealed partial class ApiManager
     void RSendChatPrivate(ApiBridge.ResponseParam response) => Logger.D("Return Send Chat Private: " + LogRedact.Payload(response.post_data));
 
     void REndPoker(ApiBridge.ResponseParam response) => Logger.D("Return End Poker: " + LogRedact.Payload(response.post_data));
-
-    void RSetPhoneNum(ApiBridge.ResponseParam response) => Logger.D("Return Set Phone Num: " + LogRedact.Payload(response.post_data));
-
-    void RClaimReferalCode(ApiBridge.ResponseParam response) => Logger.D("Return Claim Referal Code: " + LogRedact.Payload(response.post_data));
-
-    void RGetVIPLevel(ApiBridge.ResponseParam response) => Logger.D("Return Get VIP Level: " + LogRedact.Payload(response.post_data));
-
-    void RGetInvitee(ApiBridge.ResponseParam response) => Logger.D("Return Get Invitee: " + LogRedact.Payload(response.post_data));
 
     void RSendSupport(ApiBridge.ResponseParam response) => Logger.D("Return Send Support: " + LogRedact.Payload(response.post_data));
 

@@ -36,6 +36,7 @@ public sealed partial class HomeManager : GameScreen<HomeManager>
         BuildChat();
         BuildPopOvers();
         BindButtons();
+        LocaliseTexts();
     }
 
     void BuildTopBar()

@@ -21,12 +21,23 @@ public sealed partial class SettingsManager
         InboxManager.instance?.Logout();
         WeeklyRewardsManager.instance?.Logout();
         DailyQuestManager.instance?.Logout();
+        VipManager.instance?.Logout();
+        VerifyManager.instance?.Logout();
+        RedeemManager.instance?.Logout();
         DailyRewardsManager.instance?.SetClaimInteractable(false);
         HomeManager.instance?.Logout();
-        Hide();
+        CloseAtOnce();
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
         HomeManager.instance?.Hide();
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, true, 1);
+    }
+
+    // Closed without the shrink, so the focus is back on home before the login screen takes it.
+    void CloseAtOnce()
+    {
+        Tween.cancel(trFrame.gameObject);
+        isClosing = false;
+        CloseCanvas();
     }
 }

@@ -11,10 +11,10 @@ internal sealed class EconomyGame : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "casino-economy-" + Guid.NewGuid().ToString("N"));
 
-    public EconomyGame(TestServer server)
+    public EconomyGame(TestServer server, Action? beforeBoot = null)
     {
         Server = server;
-        Game = new LiveGame(server.Handle.BaseAddress, dir);
+        Game = new LiveGame(server.Handle.BaseAddress, dir, beforeBoot);
         Game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
         LoginManager.instance!.OnGuest();
         Game.Until(() => LiveGame.Open<BeginManager>(), "the hero choice");
@@ -22,6 +22,14 @@ internal sealed class EconomyGame : IDisposable
         Game.Until(() => LiveGame.Open<HomeManager>() && LiveGame.Active == SceneType.HOME
             && ShopManager.instance is { isSettingJson: false } && InboxManager.instance is { isSettingJson: false }
             && WeeklyRewardsManager.instance is { isSettingJson: false }, "home with the shop, inbox and calendar");
+    }
+
+    /// <summary>A signed-in game first started on a device set to Indonesian, so it shows the text table's Indonesian texts.</summary>
+    public static EconomyGame InIndonesian(TestServer server)
+    {
+        var g = new EconomyGame(server, () => Engine.Provide(new DeviceInfo(GameSettings.Parse(["--language", "id"], new System.Collections.Hashtable()))));
+        Assert.Equal(LanguageType.Indonesia, LocalisationManager.instance!.Language);
+        return g;
     }
 
     public TestServer Server { get; }

@@ -72,7 +72,7 @@ public sealed class HomeReadsTests
     [Theory]
     [InlineData("sendcoin.php", """{"friend_tag":"1001","coin_amount":5}""", 9)]
     [InlineData("sendcoin.php", """{"friend_tag":"","coin_amount":5}""", 9)]
-    [InlineData("getleaderboard.php", """{"leaderboard_type":1,"checked_id":0}""", 5)]
+    [InlineData("getleaderboard.php", """{"leaderboard_type":999,"checked_id":0}""", 9)]
     [InlineData("sendfriend.php", """{"friend_id":1,"friend_type":1}""", 9)]
     public async Task Writes_beside_the_reads_refuse_what_names_nothing_and_change_nothing(string uri, string fields, int code)
     {

@@ -37,6 +37,41 @@ public sealed class StoreReceiptTests
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 
+    [Fact]
+    public Task A_bought_package_counts_its_price_once_as_vip_experience() => VipAsync(null);
+
+    [PostgresFact]
+    public async Task A_bought_package_counts_its_price_once_as_vip_experience_on_PostgreSQL()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await VipAsync(database.ConnectionString);
+    }
+
+    private static async Task VipAsync(string? postgres)
+    {
+        await using var server = await TestServer.StartAsync(setup: o =>
+        {
+            if (postgres is not null) o.Postgres = postgres;
+        });
+        var me = await SignInAsync(server, "device-vip-buyer");
+        var receipt = await CheckoutAsync(server, me, "koin_3");
+        Assert.Equal(0, (await RedeemAsync(server, me, 3, receipt)).Code);
+        Assert.Equal(23, (await RedeemAsync(server, me, 3, receipt)).Code);
+
+        // The package's price, 6.99, counts 699 once: VIP 2 on the ladder 100, 500, 2000, also in the home answer.
+        var vip = await server.Client.CallAsync("getviplevel.php", new { player_id = me.Id, token = me.Token });
+        Assert.Equal((2, 699, 2000), ((int)vip.Payload!["vip_level"]!, (int)vip.Payload["vip_exp"]!, (int)vip.Payload["next_vip_exp"]!));
+        Assert.Equal(2, (int)(await server.Client.CallAsync("gethome.php", new { player_id = me.Id, token = me.Token })).Player["vip_level"]!);
+    }
+
+    [Theory]
+    [InlineData("1.99", 199)]
+    [InlineData("27.99", 2799)]
+    [InlineData("0", 0)]
+    [InlineData("gratis", 0)]
+    public void A_store_price_earns_its_cents_as_vip_experience(string price, int exp) =>
+        Assert.Equal(exp, Casino.Server.Accounts.VipLadder.ExperienceOf(price));
+
     public static TheoryData<string, string> Forgeries => new()
     {
         // what, how the genuine receipt "rc1.invoice.koin_1.player.issued.signature" is changed

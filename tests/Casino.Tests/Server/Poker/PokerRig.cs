@@ -35,9 +35,10 @@ internal sealed class PokerRig : IAsyncDisposable
     public PokerTables Tables => Server.Handle.Services.GetRequiredService<PokerTables>();
     public PokerWalletSweeper Sweeper => Server.Handle.Services.GetServices<IHostedService>().OfType<PokerWalletSweeper>().Single();
 
-    public static async Task<PokerRig> StartAsync(int players, Action<Casino.Server.CasinoServerOptions>? setup = null)
+    public static async Task<PokerRig> StartAsync(int players, Action<Casino.Server.CasinoServerOptions>? setup = null,
+        Action<IServiceCollection>? services = null)
     {
-        var rig = new PokerRig(await TestServer.StartAsync(setup: setup));
+        var rig = new PokerRig(await TestServer.StartAsync(setup: setup, services: services));
         for (var i = 0; i < players; i++) await rig.SitAsync($"device-{i}", i);
         return rig;
     }
