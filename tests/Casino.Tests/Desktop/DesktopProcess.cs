@@ -37,13 +37,15 @@ sealed class DesktopProcess : IAsyncDisposable
     /// <summary>Starts the program with <paramref name="args"/> under xvfb-run.</summary>
     public static DesktopProcess Start(params string[] args)
     {
-        var start = new ProcessStartInfo(XvfbRun.Path ?? throw new InvalidOperationException("xvfb-run is not installed."))
+        // A test runner started in the background inherits SIGINT ignored, and so would the game; env puts the
+        // stop signals back to their default so the game hears them as a player's terminal would send them.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly(), .. args]) start.ArgumentList.Add(a);
+        foreach (var a in (string[])["--default-signal=INT,TERM", XvfbRun.Path ?? throw new InvalidOperationException("xvfb-run is not installed."), "-a", "-s", "-screen 0 1280x720x24", "dotnet", Assembly(), .. args]) start.ArgumentList.Add(a);
         foreach (var name in new[] { "CASINO_SERVER_URL", "CASINO_DATA_DIR", "CASINO_SERVER_DATA_DIR", "CASINO_FONT", "CASINO_OFFLINE" })
             start.Environment.Remove(name);
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start."));
