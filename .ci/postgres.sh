@@ -25,7 +25,7 @@ casino_pg_start() {
     "${as[@]}" "$bin/initdb" -D "$CASINO_PG_DATA/db" -U casino --auth=trust -E UTF8 >"$CASINO_PG_DATA/initdb.log" 2>&1 \
         || { cat "$CASINO_PG_DATA/initdb.log"; return 1; }
     "${as[@]}" "$bin/pg_ctl" -D "$CASINO_PG_DATA/db" -l "$CASINO_PG_DATA/server.log" -w \
-        -o "-p $port -k $CASINO_PG_DATA -c listen_addresses=127.0.0.1 -c fsync=off" start >/dev/null \
+        -o "-p $port -k $CASINO_PG_DATA -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=1000" start >/dev/null \
         || { cat "$CASINO_PG_DATA/server.log"; return 1; }
     export CASINO_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=casino;Database=postgres"
     echo "postgres.sh: PostgreSQL listening on 127.0.0.1:$port"

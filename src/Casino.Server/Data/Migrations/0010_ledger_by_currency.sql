@@ -1,0 +1,1 @@
+CREATE INDEX ledger_currency_time ON ledger (currency, created_at);
