@@ -30,6 +30,12 @@ public static partial class HoldemRules
             : new HoldemOutcome(work.Freeze(), work.Events.ToImmutableArray(), null);
     }
 
+    /// <summary>The smallest minimum bet a match is dealt at: below it the small blind would be 0.</summary>
+    public const long MinimumStartBet = 2;
+
+    /// <summary>The small blind of a table: half its minimum bet, whole-number division.</summary>
+    public static long SmallBlindOf(long startBet) => startBet / 2;
+
     /// <summary>cur + 1, or 0 when that reaches max.</summary>
     public static int GetIndexValueRound(int cur, int max) => cur + 1 >= max ? 0 : cur + 1;
 
