@@ -57,6 +57,12 @@ public static partial class HoldemRules
         return Math.Min(min, most);
     }
 
+    /// <summary>
+    /// While a betting round is to end: the seat whose bet nobody matched and the part that goes back
+    /// to it when the round ends, or null.
+    /// </summary>
+    public static (int Slot, long Amount)? UncalledBet(HoldemState state) => UncalledBet(new TableWork(state));
+
     /// <summary>The turn seat cannot cover the call: only its all-in is left (besides folding).</summary>
     public static bool NotEnufMoney(long lastBet, long chipsBet, long myMoney) => lastBet - chipsBet >= myMoney;
 

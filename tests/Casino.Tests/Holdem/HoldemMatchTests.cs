@@ -83,10 +83,11 @@ public sealed class HoldemMatchTests
         Assert.Equal((StepKind.Payout, true), (t.State.Due, t.State.FromFold));
         t.Step(StepKind.Payout);
         Assert.Empty(t.Events.OfType<TableCardsOpened>());
-        // The big blind takes 150 less a fee of 15.
-        Assert.Equal((950L, 1035L, 15L), (t.Stack(0), t.Stack(1), t.State.Fees));
+        // The big blind's 50 nobody called goes back to it; it takes the pot of 100 less a fee of 10.
+        Assert.Equal(new BetReturned(1, 50, 950, 50), t.Last<BetReturned>());
+        Assert.Equal((950L, 1040L, 10L), (t.Stack(0), t.Stack(1), t.State.Fees));
         Assert.Equal(
-            [new SeatResult(0, 50, -50, 950), new SeatResult(1, 56, 50, 1035)],
+            [new SeatResult(0, 50, -50, 950), new SeatResult(1, 56, 50, 1040)],
             t.Last<MatchEnded>().Results.ToArray());
         Assert.Equal(TableStage.NoMatch, t.State.Stage);
     }
@@ -102,9 +103,10 @@ public sealed class HoldemMatchTests
         Assert.Equal((StepKind.Payout, false), (t.State.Due, t.State.FromFold));
         t.Step(StepKind.Payout);
 
-        // 600 each in the main pot, slot 0's unmatched 400 in a pot of its own: both pay the fee.
-        Assert.Equal([1200L, 400L], t.Events.OfType<PotAwarded>().Select(p => p.Amount));
-        Assert.Equal((360L, 1080L), (t.Stack(0), t.Stack(1)));
+        // 600 each in the main pot; slot 0's 400 nobody could call goes back to it before the payout and pays no fee.
+        Assert.Equal(new BetReturned(0, 400, 400, 600), t.Last<BetReturned>());
+        Assert.Equal([1200L], t.Events.OfType<PotAwarded>().Select(p => p.Amount));
+        Assert.Equal((400L, 1080L, 120L), (t.Stack(0), t.Stack(1), t.State.Fees));
         Assert.Equal(1600, t.Stack(0) + t.Stack(1) + t.State.Fees);
     }
 

@@ -97,10 +97,10 @@ public sealed class RolesAndTurnsTests
         Assert.True(h.Until(() => h.Controller.matchesPlayed == 1, 1500));
         Assert.Equal(0, h.Turns.phaseTurn);
         Assert.Equal(1, h.Controller.lastResults.Count(r => r.CoinWon > 0));
-        // The big blind takes 150 less a fee of 15.
+        // The big blind's 50 nobody called goes back to it; it takes the pot of 100 less a fee of 10.
         Assert.Equal(950, h.Seat(0).myMoney);
-        Assert.Equal(1000 - 100 + 135, h.Seat(1).myMoney);
-        Assert.Equal(15, h.Table.matchFees);
+        Assert.Equal(1000 - 100 + 50 + 90, h.Seat(1).myMoney);
+        Assert.Equal(10, h.Table.matchFees);
     }
 
     [Fact]
