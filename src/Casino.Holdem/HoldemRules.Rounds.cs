@@ -177,9 +177,27 @@ public static partial class HoldemRules
         }
         else
         {
-            // The next round begins with the seat that was next when this one ended.
+            // Every later betting round begins with the first seat still in after the dealer (heads-up:
+            // the big blind), whoever closed the last one.
+            w.NextTurn = FirstAfterDealer(w);
             w.Stage = TableStage.TurnDue;
         }
+    }
+
+    /// <summary>The first slot of the turn order after the dealer's position among the match's seats.</summary>
+    private static int FirstAfterDealer(TableWork w)
+    {
+        int n = w.Seats.Count;
+        for (int k = 1; k <= n; k++)
+        {
+            int slot = w.Seats[(((w.LastDealer + k) % n) + n) % n].Slot;
+            if (w.Current.Contains(slot))
+            {
+                return slot;
+            }
+        }
+
+        return w.NextTurn;
     }
 
     private static void OpenTableCards(TableWork w, int from, int to, bool runOut)

@@ -148,5 +148,9 @@ public static partial class HoldemRules
                 DoBet(w, seat, w.StartBet);
                 break;
         }
+
+        // A posted blind is not the seat's action: the big blind still gets its option to check or raise
+        // when everybody only called.
+        seat.HasActed = false;
     }
 }

@@ -47,7 +47,8 @@ public sealed class HoldemRefusalTests
         }
         else if (name == "wrong step")
         {
-            t.Run(new ActCommand(2, ActionKind.CheckCall, 100)).Step(StepKind.NextTurn).Run(new ActCommand(0, ActionKind.CheckCall, 50));
+            t.Run(new ActCommand(2, ActionKind.CheckCall, 100)).Step(StepKind.NextTurn).Run(new ActCommand(0, ActionKind.CheckCall, 50))
+                .Step(StepKind.NextTurn).Run(new ActCommand(1, ActionKind.CheckCall, 0));
         }
 
         Assert.Contains(reason, t.Refused(command));

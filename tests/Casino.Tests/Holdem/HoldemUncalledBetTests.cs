@@ -16,8 +16,8 @@ public sealed class HoldemUncalledBetTests
         { "small blind folds heads-up", [1000, 1000], -1, "f", "1:50", [950, 1040], 10 },
         // Dealer 2, blinds 0 and 1: slot 2 raises to 300 and both blinds fold; 200 of it goes back.
         { "raise folded to", [1000, 1000, 1000], 1, "r300 f f", "2:200", [950, 900, 1125], 25 },
-        // A pot of 600 before the flop; slot 2's flop bet of 300 is not called.
-        { "flop bet folded to", [1000, 1000, 1000], 1, "r200 c c r300 f f", "2:300", [800, 800, 1340], 60 },
+        // A pot of 600 before the flop; slot 0's flop bet of 300 is not called.
+        { "flop bet folded to", [1000, 1000, 1000], 1, "r200 c c r300 f f", "0:300", [1340, 800, 800], 60 },
         // Slot 0 all-in for 1000, slot 1 can only call 600: the 400 above goes back, no pot of one seat.
         { "all-in above the caller's stack", [1000, 600], -1, "a a", "0:400", [1480, 0], 120 },
         // Slot 2 all-in for 2000 against all-ins of 1000 and 300: 1000 goes back, one main pot and one side pot.
