@@ -72,7 +72,7 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         })).ToArray();
         var deal = await BackendBenchmark.CallAsync(http, "startpoker.php", JsonSerializer.Serialize(new
         {
-            player_id = MasterId, token = MasterToken, room_seed = name, room_bet_coin = 1L, poker_player = seats, event_id = 0, poker_round_id = 0,
+            player_id = MasterId, token = MasterToken, room_seed = name, room_bet_coin = HoldemLevels.MinBets[0], poker_player = seats, event_id = 0, poker_round_id = 0,
         }));
         if (!deal.Ok) return false;
         var poker = JsonDocument.Parse(deal.Payload).RootElement.GetProperty("poker");
@@ -80,7 +80,7 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         var otp = poker.GetProperty("otp").GetString()!;
         var cards = poker.GetProperty("cards").EnumerateArray().Select(c => c.GetInt32()).ToArray();
         var state = HoldemState.Initial;
-        var start = new StartMatchCommand(1, [.. Enumerable.Range(0, 8).Select(s => new MatchPlayer(s, 100, cards[5 + 2 * s], cards[6 + 2 * s]))],
+        var start = new StartMatchCommand(HoldemLevels.MinBets[0], [.. Enumerable.Range(0, 8).Select(s => new MatchPlayer(s, 100, cards[5 + 2 * s], cards[6 + 2 * s]))],
             [.. cards[..5]]);
         ImmutableArray<SeatResult> results = [];
         Send(PokerWire.MatchViewId, "RPC_StartMatchTogether");
