@@ -22,11 +22,13 @@ public sealed class CasinoMetrics : IDisposable
     private static readonly Meter Meter = new(MeterName);
     private static readonly Counter<long> Calls = Meter.CreateCounter<long>("casino.api.calls", "{call}", "Backend calls by endpoint and result");
     private static readonly Histogram<double> CallDuration = Meter.CreateHistogram<double>("casino.api.duration", "s", "Backend call latency by endpoint");
-    private static readonly Counter<long> Matches = Meter.CreateCounter<long>("casino.poker.matches", "{match}", "Settled poker matches");
     private static readonly Counter<long> Spins = Meter.CreateCounter<long>("casino.slot.spins", "{spin}", "Paid slot spins by machine");
-    private static readonly Counter<long> SicboRounds = Meter.CreateCounter<long>("casino.sicbo.rounds", "{round}", "Settled Sicbo rounds");
     private static readonly Counter<long> LedgerAmounts = Meter.CreateCounter<long>("casino.ledger.amount", "{thousand coins}",
         "Ledger amounts by kind, currency and direction");
+
+    // Rare events are read as totals, so their series show from the start.
+    private static long matches;
+    private static long sicboRounds;
 
     private readonly Meter live;
 
@@ -34,6 +36,8 @@ public sealed class CasinoMetrics : IDisposable
     public CasinoMetrics(IMeterFactory factory, IServiceProvider services)
     {
         live = factory.Create(LiveMeterName);
+        live.CreateObservableCounter("casino.poker.matches", () => Interlocked.Read(ref matches), "{match}", "Settled poker matches");
+        live.CreateObservableCounter("casino.sicbo.rounds", () => Interlocked.Read(ref sicboRounds), "{round}", "Settled Sicbo rounds");
         live.CreateObservableGauge("casino.room.connections", () => services.GetService<RoomConnectionRegistry>()?.Count ?? 0,
             "{connection}", "Open room service connections");
         live.CreateObservableGauge("casino.rooms", () => services.GetService<RoomServiceCore>()?.ListAllRooms().Count ?? 0,
@@ -66,10 +70,10 @@ public sealed class CasinoMetrics : IDisposable
     }
 
     /// <summary>Counts a settled poker match.</summary>
-    public static void MatchSettled() => Matches.Add(1);
+    public static void MatchSettled() => Interlocked.Increment(ref matches);
 
     /// <summary>Counts a settled Sicbo round.</summary>
-    public static void SicboRoundSettled() => SicboRounds.Add(1);
+    public static void SicboRoundSettled() => Interlocked.Increment(ref sicboRounds);
 
     /// <inheritdoc />
     public void Dispose() => live.Dispose();
