@@ -134,7 +134,7 @@ public sealed class AdminQueries(CasinoDatabase db, AccountStore accounts, Poker
         var like = "%" + q.Replace("\\", "\\\\").Replace("%", "\\%").Replace("_", "\\_") + "%";
         await using var connection = await db.OpenAsync(ct);
         var byName = db.Dialect == SqlDialect.Postgres ? "display_name ILIKE @like ESCAPE '\\'" : "display_name LIKE @like ESCAPE '\\'";
-        var byId = ids.Count == 0 ? "" : " OR player_id IN (" + string.Join(", ", ids.Select(i => i.ToString(CultureInfo.InvariantCulture))) + ")";
+        var byId = ids.Count == 0 ? "" : " OR p.player_id IN (" + string.Join(", ", ids.Select(i => i.ToString(CultureInfo.InvariantCulture))) + ")";
         return (await connection.QueryAsync<(long PlayerId, string Name, long Coin, long VipLevel, long Banned)>(
             $"""
             SELECT p.player_id, p.display_name, p.coin, p.vip_level, COALESCE(f.banned, 0)

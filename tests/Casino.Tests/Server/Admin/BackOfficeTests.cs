@@ -266,6 +266,36 @@ public sealed class BackOfficeTests
     }
 
     [Theory]
+    [InlineData("{id}", "Dewi Lestari")]
+    [InlineData("{tag}", "Dewi Lestari")]
+    [InlineData("{tag-lower}", "Dewi Lestari")]
+    [InlineData("wi les", "Dewi Lestari")]
+    [InlineData("100%", "Budi 100%")]
+    [InlineData("_", "Budi_Santoso")]
+    public async Task A_search_finds_players_by_id_tag_or_part_of_the_name_and_wildcards_match_only_themselves(string query, string name)
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var names = new[] { "Dewi Lestari", "Budi 100%", "Budi_Santoso", "Budi Seribu" };
+        var ids = new List<int>();
+        foreach (var n in names)
+        {
+            var p = await SignInAsync(server, "search-" + n);
+            await ExecAsync(server, "UPDATE players SET display_name = @n WHERE player_id = @id", new { n, id = p.Id });
+            ids.Add(p.Id);
+        }
+        using var client = await OperatorClient.SignedInAsync(server, "vera", OperatorRole.Viewer);
+        var tag = Casino.Server.Accounts.PlayerRow.PlayerTag(ids[0]);
+        var q = query.Replace("{id}", ids[0].ToString()).Replace("{tag-lower}", tag.ToLowerInvariant()).Replace("{tag}", tag);
+
+        var page = await client.GetAsync("/admin/players?q=" + Uri.EscapeDataString(q));
+
+        Assert.Equal(HttpStatusCode.OK, page.Status);
+        var found = System.Text.RegularExpressions.Regex.Matches(page.Body, "<td><a href=\"/admin/players/\\d+\">([^<]+)</a></td><td class=\"num")
+            .Select(m => System.Net.WebUtility.HtmlDecode(m.Groups[1].Value)).ToArray();
+        Assert.Equal([name], found);
+    }
+
+    [Theory]
     [InlineData("id-ID,id;q=0.9,en;q=0.5", null, false)]
     [InlineData("en-GB,en;q=0.9", null, true)]
     [InlineData("de-DE,en;q=0.4,id;q=0.8", null, false)]
