@@ -296,6 +296,27 @@ public sealed class BackOfficeTests
     }
 
     [Theory]
+    [InlineData("id", "Dasbor")]
+    [InlineData("en", "Dashboard")]
+    public async Task Every_page_renders_in_both_languages_without_a_text_key_left_over(string language, string menuWord)
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        var player = await SignInAsync(server, "both-languages");
+        using var admin = await OperatorClient.SignedInAsync(server, "sari", OperatorRole.Admin);
+        var switched = await admin.PostFormAsync("/admin/dashboard", "/admin/language?returnUrl=%2Fadmin%2Faudit", new() { ["to"] = language });
+        Assert.Equal("/admin/audit", switched.Location);
+        await ActAsync(admin, player.Id, "mute");
+        foreach (var path in new[] { "/admin/dashboard", "/admin/players?q=guest", $"/admin/players/{player.Id}", "/admin/announcements",
+                     "/admin/codes", "/admin/tables", "/admin/audit", "/admin/players/999999" })
+        {
+            var page = await admin.GetAsync(path);
+            Assert.True(page.Status is HttpStatusCode.OK or HttpStatusCode.NotFound, path + " answered " + page.Status);
+            Assert.Contains(">" + menuWord + "<", page.Body);
+            Assert.DoesNotMatch(@">\s*(nav|dash|source|players|player|col|done|refuse|ann|codes|tables|audit|login)\.[a-z]+\s*<", page.Body);
+        }
+    }
+
+    [Theory]
     [InlineData("id-ID,id;q=0.9,en;q=0.5", null, false)]
     [InlineData("en-GB,en;q=0.9", null, true)]
     [InlineData("de-DE,en;q=0.4,id;q=0.8", null, false)]
