@@ -83,7 +83,8 @@ public sealed class AdminQueries(CasinoDatabase db, AccountStore accounts, Poker
         await using var connection = await db.OpenAsync(ct);
         var rows = (await connection.QueryAsync<(string Reason, long Up, long Down, long Count)>(
             """
-            SELECT reason, SUM(CASE WHEN amount > 0 THEN amount ELSE 0 END), SUM(CASE WHEN amount < 0 THEN amount ELSE 0 END), COUNT(*)
+            SELECT reason, CAST(SUM(CASE WHEN amount > 0 THEN amount ELSE 0 END) AS BIGINT), CAST(SUM(CASE WHEN amount < 0 THEN amount ELSE 0 END) AS BIGINT),
+                CAST(COUNT(*) AS BIGINT)
             FROM ledger WHERE currency = 'coin' AND created_at >= @from GROUP BY reason
             """, new { from })).ToList();
         var sources = LedgerSources.All.Select(s => new SourceTotal(s,
@@ -137,7 +138,7 @@ public sealed class AdminQueries(CasinoDatabase db, AccountStore accounts, Poker
         var byId = ids.Count == 0 ? "" : " OR p.player_id IN (" + string.Join(", ", ids.Select(i => i.ToString(CultureInfo.InvariantCulture))) + ")";
         return (await connection.QueryAsync<(long PlayerId, string Name, long Coin, long VipLevel, long Banned)>(
             $"""
-            SELECT p.player_id, p.display_name, p.coin, p.vip_level, COALESCE(f.banned, 0)
+            SELECT CAST(p.player_id AS BIGINT), p.display_name, p.coin, CAST(p.vip_level AS BIGINT), CAST(COALESCE(f.banned, 0) AS BIGINT)
             FROM players p LEFT JOIN player_flags f ON f.player_id = p.player_id
             WHERE {byName}{byId} ORDER BY p.player_id LIMIT {SearchLimit}
             """, new { like }))

@@ -23,7 +23,7 @@ public sealed class OperatorCodes(CasinoDatabase db)
         if (text.Length is 0 or > MaxCodeLength) return null;
         await using var connection = await db.OpenAsync(ct);
         var found = await connection.QuerySingleOrDefaultAsync<(string Code, long ItemType, long Amount, long UseLimit, long EndsAt)?>(
-            "SELECT code, item_type, amount, use_limit, ends_at FROM operator_promo_codes WHERE code = @text", new { text });
+            "SELECT code, CAST(item_type AS BIGINT), amount, CAST(use_limit AS BIGINT), ends_at FROM operator_promo_codes WHERE code = @text", new { text });
         if (found is not { } row) return null;
         return new RedeemCodeSetting
         {
@@ -41,7 +41,7 @@ public sealed class OperatorCodes(CasinoDatabase db)
         await using var connection = await db.OpenAsync(ct);
         var rows = await connection.QueryAsync<(string Code, long ItemType, long Amount, long UseLimit, long EndsAt, string CreatedBy, long Uses)>(
             """
-            SELECT c.code, c.item_type, c.amount, c.use_limit, c.ends_at, c.created_by, COALESCE(u.uses, 0)
+            SELECT c.code, CAST(c.item_type AS BIGINT), c.amount, CAST(c.use_limit AS BIGINT), c.ends_at, c.created_by, CAST(COALESCE(u.uses, 0) AS BIGINT)
             FROM operator_promo_codes c LEFT JOIN code_uses u ON u.code_kind = 'promo' AND u.code = c.code
             ORDER BY c.created_at DESC, c.code
             """);
@@ -54,7 +54,7 @@ public sealed class OperatorCodes(CasinoDatabase db)
     {
         await using var connection = await db.OpenAsync(ct);
         return (await connection.QueryAsync<(long PlayerId, long At)>(
-                "SELECT player_id, created_at FROM code_claims WHERE code_kind = 'promo' AND code = @code ORDER BY created_at DESC LIMIT 200",
+                "SELECT CAST(player_id AS BIGINT), created_at FROM code_claims WHERE code_kind = 'promo' AND code = @code ORDER BY created_at DESC LIMIT 200",
                 new { code = code.Trim().ToUpperInvariant() }))
             .Select(r => ((int)r.PlayerId, r.At)).ToList();
     }

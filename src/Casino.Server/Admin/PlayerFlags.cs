@@ -35,7 +35,7 @@ public sealed class PlayerFlags(CasinoDatabase db)
     public static async Task<(bool Banned, bool Muted)> ReadAsync(DbConnection connection, DbTransaction? tx, int playerId)
     {
         var row = await connection.QuerySingleOrDefaultAsync<(long Banned, long Muted)?>(
-            "SELECT banned, muted FROM player_flags WHERE player_id = @playerId", new { playerId }, tx);
+            "SELECT CAST(banned AS BIGINT), CAST(muted AS BIGINT) FROM player_flags WHERE player_id = @playerId", new { playerId }, tx);
         return row is { } r ? (r.Banned != 0, r.Muted != 0) : (false, false);
     }
 
