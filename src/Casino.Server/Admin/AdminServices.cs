@@ -26,12 +26,7 @@ public static class AdminServices
         services.AddAuthentication(AdminAuth.Scheme).AddCookie(AdminAuth.Scheme, _ => { });
         services.AddOptions<CookieAuthenticationOptions>(AdminAuth.Scheme).Configure<IOptions<CasinoServerOptions>>((o, server) =>
         {
-            o.Cookie.Name = "casino_operator";
-            o.Cookie.Path = "/admin";
-            o.Cookie.HttpOnly = true;
-            o.Cookie.SameSite = SameSiteMode.Strict;
-            // Secure whenever the request came over HTTPS.
-            o.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
+            Harden(o.Cookie, "casino_operator");
             o.LoginPath = "/admin/login";
             o.LogoutPath = "/admin/logout";
             o.AccessDeniedPath = "/admin/denied";
@@ -48,11 +43,7 @@ public static class AdminServices
         });
         services.AddAntiforgery(o =>
         {
-            o.Cookie.Name = "casino_operator_form";
-            o.Cookie.Path = "/admin";
-            o.Cookie.HttpOnly = true;
-            o.Cookie.SameSite = SameSiteMode.Strict;
-            o.Cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
+            Harden(o.Cookie, "casino_operator_form");
             o.FormFieldName = "__form_token";
         });
         services.AddRazorPages(o =>
@@ -70,6 +61,16 @@ public static class AdminServices
                 "Microsoft.AspNetCore.Http.Connections")
             .AddPrometheusExporter(o => o.ScrapeEndpointPath = MetricsPath));
         return services;
+    }
+
+    // The back office's cookies: its own path, out of scripts' reach, never sent by another site, Secure whenever the request came over HTTPS.
+    private static void Harden(CookieBuilder cookie, string name)
+    {
+        cookie.Name = name;
+        cookie.Path = "/admin";
+        cookie.HttpOnly = true;
+        cookie.SameSite = SameSiteMode.Strict;
+        cookie.SecurePolicy = CookieSecurePolicy.SameAsRequest;
     }
 
     /// <summary>Adds the sign-in to the request pipeline and keeps "/metrics" to loopback callers unless a setting allows more.</summary>

@@ -202,6 +202,22 @@ public sealed class BackOfficeTests
         Assert.Equal("/admin/dashboard", after.Location);
     }
 
+    [Fact]
+    public async Task The_session_cookie_is_http_only_same_site_strict_and_kept_to_the_back_office()
+    {
+        await using var server = await StartAsync(new ManualTimeProvider(Noon));
+        await OperatorClient.AddOperatorAsync(server, "sari", OperatorRole.Viewer);
+        using var client = OperatorClient.Anonymous(server);
+        await client.SignInAsync("sari", "correct horse");
+        var session = Assert.Single(client.LastCookies, c => c.StartsWith("casino_operator=", StringComparison.Ordinal));
+        var attributes = session.Split(';', StringSplitOptions.TrimEntries).Skip(1).Select(a => a.ToLowerInvariant()).ToArray();
+        Assert.Contains("path=/admin", attributes);
+        Assert.Contains("httponly", attributes);
+        Assert.Contains("samesite=strict", attributes);
+        // Plain HTTP here: Secure is set only for requests that came over HTTPS.
+        Assert.DoesNotContain("secure", attributes);
+    }
+
     [Theory]
     [InlineData("https://evil.example/", "/admin/dashboard")]
     [InlineData("//evil.example/admin", "/admin/dashboard")]

@@ -53,8 +53,12 @@ internal sealed partial class OperatorClient : IDisposable
         var all = new Dictionary<string, string>(fields);
         if (token.Success) all["__form_token"] = WebUtility.HtmlDecode(token.Groups[1].Value);
         using var response = await http.PostAsync(action, new FormUrlEncodedContent(all));
+        LastCookies = response.Headers.TryGetValues("Set-Cookie", out var cookies) ? cookies.ToArray() : [];
         return (response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.Location?.ToString() ?? "");
     }
+
+    /// <summary>The Set-Cookie lines of the last form posted.</summary>
+    public string[] LastCookies { get; private set; } = [];
 
     /// <summary>Posts without any token.</summary>
     public async Task<HttpStatusCode> PostWithoutTokenAsync(string action, Dictionary<string, string> fields)
