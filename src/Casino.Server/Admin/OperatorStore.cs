@@ -100,13 +100,17 @@ public sealed class OperatorStore(CasinoDatabase db, IOptions<CasinoServerOption
         if (verdict == PasswordVerificationResult.Failed)
         {
             var admin = options.Value.Admin;
-            // One statement, so failures racing each other all count.
+            // One statement, so failures racing each other all count; after a lock-out has run out the count starts again.
             var lockedUntil = await connection.ExecuteScalarAsync<long>(
                 """
-                UPDATE operators SET failed_logins = failed_logins + 1,
-                    locked_until = CASE WHEN failed_logins + 1 >= @limit THEN @until ELSE locked_until END
+                UPDATE operators SET
+                    failed_logins = CASE WHEN locked_until > 0 AND locked_until <= @now THEN 1 ELSE failed_logins + 1 END,
+                    locked_until = CASE
+                        WHEN (CASE WHEN locked_until > 0 AND locked_until <= @now THEN 1 ELSE failed_logins + 1 END) >= @limit THEN @until
+                        WHEN locked_until <= @now THEN 0
+                        ELSE locked_until END
                 WHERE operator_id = @id RETURNING locked_until
-                """, new { limit = admin.LockoutFailures, until = now + admin.LockoutMinutes * 60L, id = row.OperatorId });
+                """, new { now, limit = admin.LockoutFailures, until = now + admin.LockoutMinutes * 60L, id = row.OperatorId });
             return (lockedUntil > now ? OperatorSignIn.LockedOut : OperatorSignIn.Wrong, null);
         }
         var newHash = verdict == PasswordVerificationResult.SuccessRehashNeeded ? Hasher.HashPassword(row, password) : row.PasswordHash;

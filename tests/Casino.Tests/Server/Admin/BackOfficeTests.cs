@@ -158,9 +158,13 @@ public sealed class BackOfficeTests
         Assert.Equal("Akun ini telah diblokir. Silakan hubungi layanan pelanggan.", call.Envelope["error_msg"]![1]!.GetValue<string>());
         var login = await server.Client.GuestLoginAsync("cheater");
         Assert.Equal(30, login.Code);
+        // Nor may the player take a seat in the room service with the session.
+        var identity = server.Handle.Services.GetRequiredService<Casino.Rooms.IMemberIdentityCheck>();
+        Assert.False(await identity.IsAllowedAsync(player.Id.ToString(), player.Token));
 
         await ActAsync(client, player.Id, "unban");
         Assert.Equal(0, (await server.Client.CallAsync("gethome.php", player.Session)).Code);
+        Assert.True(await identity.IsAllowedAsync(player.Id.ToString(), player.Token));
         Assert.Equal(0, (await server.Client.GuestLoginAsync("cheater")).Code);
         Assert.Equal(("sari", "unban", "player " + player.Id, "banned, not muted", "not banned, not muted"), await LastAuditAsync(server));
     }
@@ -197,6 +201,9 @@ public sealed class BackOfficeTests
         Assert.Equal(HttpStatusCode.Unauthorized, (await client.SignInAsync("sari", "correct horse")).Status);
         Assert.Equal(HttpStatusCode.Unauthorized, (await client.SignInAsync("nobody", "correct horse")).Status);
         clock.Advance(TimeSpan.FromMinutes(15) + TimeSpan.FromSeconds(1));
+        // Once the lock-out has run out, the count starts again: one slip does not lock again.
+        var slip = await client.SignInAsync("sari", "typo");
+        Assert.Contains(AdminText.Get("login.wrong", false), slip.Body);
         var after = await client.SignInAsync("sari", "correct horse");
         Assert.Equal(HttpStatusCode.Redirect, after.Status);
         Assert.Equal("/admin/dashboard", after.Location);
