@@ -23,6 +23,9 @@ public sealed class LiveTablesAndHandsTests
         // The pot is what the seats bet so far, in the pots and before them.
         Assert.Equal(state.Seats.Sum(s => s.ChipsBet) + state.Pots.Sum(p => p.Amount), room.Pot);
 
+        var live = await queries.DashboardAsync();
+        Assert.Equal((1, 0, 3), (live.PokerTables, live.SicboRooms, live.PlayersInRooms));
+
         var referee = rig.Referee();
         await rig.PlayToPayoutAsync(master);
         var end = await rig.EndPokerAsync(master, deal.RoundId(), deal.Otp(), referee.Report());
