@@ -43,6 +43,7 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         if (o.Redeem.Problem() is { } problem) throw new InvalidOperationException(problem);
         if (o.Ads.Problem() is { } adProblem) throw new InvalidOperationException(adProblem);
         if (o.Poker.Problem() is { } pokerProblem) throw new InvalidOperationException(pokerProblem);
+        if (o.Admin.Problem() is { } adminProblem) throw new InvalidOperationException(adminProblem);
     }
 
     /// <inheritdoc />

@@ -1,3 +1,4 @@
+using Casino.Server.Admin;
 using Casino.Server.Limits;
 using Casino.Server.Rooms;
 using Microsoft.Extensions.Options;
@@ -52,8 +53,13 @@ public static class CasinoServerHost
     /// Runs the server until it is stopped and returns the process exit code: 0, or 1 after one line on
     /// standard error when an option is unknown or the server cannot start. <c>--help</c> prints the settings.
     /// </summary>
-    public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
+    public static Task<int> RunAsync(string[] args, TextWriter output, TextWriter error) => RunAsync(args, Console.In, output, error);
+
+    /// <summary>As <see cref="RunAsync(string[], TextWriter, TextWriter)"/>; <c>operator add</c> reads the password from <paramref name="input"/>.</summary>
+    internal static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter error)
     {
+        if (args.Length > 0 && args[0] == OperatorCommand.Verb)
+            return await OperatorCommand.RunAsync(args[1..], input, output, error, Environment.GetEnvironmentVariable);
         if (ServerCommandLine.Check(args) is { } problem)
         {
             await error.WriteLineAsync(problem);
@@ -142,11 +148,14 @@ public static class CasinoServerHost
         builder.Services.AddCasinoBackend();
         builder.Services.AddRoomService();
         builder.Services.AddCasinoRateLimits();
+        builder.Services.AddCasinoAdmin();
         var app = builder.Build();
         app.UseRateLimiter();
+        app.UseCasinoAdmin();
         app.MapGet("/health", () => Results.Text("ok"));
         app.MapCasinoBackend();
         app.MapRoomService();
+        app.MapCasinoAdmin();
         return app;
     }
 }

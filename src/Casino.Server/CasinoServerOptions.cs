@@ -70,6 +70,9 @@ public sealed class CasinoServerOptions
     /// <summary>Texas Hold'em table settings.</summary>
     public Poker.PokerOptions Poker { get; set; } = new();
 
+    /// <summary>The back office at "/admin" and the metrics endpoint.</summary>
+    public Admin.AdminOptions Admin { get; set; } = new();
+
     /// <summary>The data folder to use: <see cref="DataDir"/>, or "casino" in the user's data folder (~/.local/share/casino).</summary>
     public string ResolveDataDir() =>
         !string.IsNullOrWhiteSpace(DataDir)

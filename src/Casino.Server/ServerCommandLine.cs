@@ -24,6 +24,10 @@ public static class ServerCommandLine
                                   CASINO_ADMIN_KEY     none: the operator's announcement endpoint is off (404)
         --help                                         print this text
 
+        operator add NAME --role viewer|support|admin [--data-dir DIR] [--postgres CONNECTION]
+                                  makes a back-office operator (or sets its password and role); the password is
+                                  read from the first line of standard input
+
         Any other setting is given as --Section:Name=VALUE (or Section__Name in the environment), for example:
         --Casino:OtpLifetimeSeconds=300             seconds a one-time password stays valid
         --Casino:SessionLifetimeDays=90             days a session stays valid
@@ -36,6 +40,10 @@ public static class ServerCommandLine
         --Casino:RateLimits:ExemptLoopback=true     calls from this machine are not limited
         --Kestrel:Certificates:Default:Path=FILE    TLS certificate for https:// addresses (and ...:KeyPath=FILE)
         --RoomService:MaxQueuedMessages=10000       undelivered room messages before a connection is ended
+        --Casino:Admin:LockoutFailures=5            failed operator sign-ins in a row before a lock-out
+        --Casino:Admin:LockoutMinutes=15            minutes an operator stays locked out
+        --Casino:Admin:SessionHours=8               hours an operator's sign-in lasts
+        --Casino:Admin:MetricsBeyondLoopback=false  whether /metrics answers callers beyond this machine
         """;
 
     /// <summary>The one-line complaint about <paramref name="args"/>, or null when every option is known.</summary>

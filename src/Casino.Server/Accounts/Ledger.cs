@@ -27,6 +27,7 @@ public static class Ledger
         await connection.ExecuteAsync(
             "INSERT INTO ledger (player_id, currency, amount, balance_after, reason, created_at) VALUES (@playerId, @currency, @amount, @balance, @reason, @now)",
             new { playerId, currency = column, amount, balance = balance.Value, reason, now }, tx);
+        Admin.Metrics.CasinoMetrics.LedgerRow(reason, column, amount);
         return balance.Value;
     }
 }

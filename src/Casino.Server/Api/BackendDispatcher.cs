@@ -13,6 +13,7 @@ namespace Casino.Server.Api;
 public sealed class BackendDispatcher(
     BackendEndpoints endpoints,
     AccountStore accounts,
+    Admin.PlayerFlags flags,
     Limits.CallLimits limits,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
@@ -35,6 +36,8 @@ public sealed class BackendDispatcher(
         var received = time.GetUtcNow();
         var ct = http.RequestAborted;
         string body;
+        var errorCode = 0;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             var payload = await RunAsync(uri, http, received, ct);
@@ -42,16 +45,20 @@ public sealed class BackendDispatcher(
         }
         catch (BackendException refused)
         {
+            errorCode = (int)refused.Code;
             log.LogWarning("Refused {Uri} from {Remote}: error {Code} ({Reason})",
                 Printable(uri), http.Connection.RemoteIpAddress, (int)refused.Code, refused.Message);
             body = BackendEnvelope.Error((int)refused.Code, refused.Message, refused.TextId, received, time.GetUtcNow());
         }
         catch (Exception e) when (!ct.IsCancellationRequested)
         {
+            errorCode = (int)BackendErrorCode.ServerError;
             log.LogError(e, "Call {Uri} from {Remote} failed", Printable(uri), http.Connection.RemoteIpAddress);
             body = BackendEnvelope.Error((int)BackendErrorCode.ServerError, "The server could not complete the request. Please try again.",
                 "Server tidak dapat menyelesaikan permintaan. Silakan coba lagi.", received, time.GetUtcNow());
         }
+        Admin.Metrics.CasinoMetrics.Call(Admin.Metrics.CasinoMetrics.EndpointLabel(uri, endpoints.Find(uri) is not null), errorCode,
+            System.Diagnostics.Stopwatch.GetElapsedTime(started));
         return Results.Text(body, "application/json", System.Text.Encoding.UTF8);
     }
 
@@ -108,6 +115,7 @@ public sealed class BackendDispatcher(
             var session = (Requests.TokenRequest)request;
             if (!await accounts.IsSessionValidAsync(session.player_id, session.token, received.ToUnixTimeSeconds(), ct))
                 throw BackendException.Session();
+            await flags.CheckNotBannedAsync(session.player_id, ct);
             playerId = session.player_id;
         }
 

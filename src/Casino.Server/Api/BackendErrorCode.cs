@@ -53,6 +53,9 @@ public enum BackendErrorCode
     /// <summary>The server failed; nothing was changed.</summary>
     ServerError = 99,
 
+    /// <summary>An operator banned the player: sign-in and calls are refused.</summary>
+    Banned = 30,
+
     /// <summary>Too many calls from the address or the device; the client waits and tries again.</summary>
     TooManyRequests = 29,
 }

@@ -9,7 +9,8 @@ namespace Casino.Server.Api;
 /// "sendchat.php": a line to the public chat or to one other player; the sender is the session's player.
 /// "getchat.php": the session player's private chats, each with the other player and its newest line.
 /// </summary>
-public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPublisher publisher, ChatRateLimit rate, FriendStore friends)
+public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPublisher publisher, ChatRateLimit rate, FriendStore friends,
+    Admin.PlayerFlags flags)
 {
     /// <summary>Adds the endpoint.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -54,6 +55,7 @@ public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPub
 
     private async Task<object> SendChatAsync(BackendCall call, ChatRequest request)
     {
+        if (await flags.IsMutedAsync(call.PlayerId, call.Cancellation)) throw Admin.PlayerFlags.Muted();
         var content = ChatText.Clean(request.chat_msg);
         var channel = ChatChannel.Public;
         if (request.friend_id != 0)

@@ -11,7 +11,7 @@ namespace Casino.Server.Api;
 /// <summary>"getotp.php" and "userlogin.php": a login is accepted only under a one-time password
 /// that was issued to the same device, is unused and has not expired.</summary>
 public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, IdentityStore identities, CasinoDatabase db, InboxStore inbox,
-    IOptions<CasinoServerOptions> options, Limits.CallLimits limits)
+    IOptions<CasinoServerOptions> options, Limits.CallLimits limits, Admin.PlayerFlags flags)
 {
     /// <summary>Guest login type.</summary>
     public const int Guest = 1;
@@ -86,6 +86,7 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             }
             else
             {
+                if (await flags.IsBannedAsync(player.PlayerId, call.Cancellation)) throw Admin.PlayerFlags.Banned();
                 await accounts.RecordLoginAsync(connection, tx, player.PlayerId, account, call.UnixNow);
             }
             var token = await accounts.IssueSessionAsync(connection, tx, player.PlayerId, call.UnixNow);

@@ -50,6 +50,7 @@ public sealed class PokerMatchStore(CasinoDatabase db)
                 summary = summary is null ? "" : JsonSerializer.Serialize(summary), now, id = match.RoundId, dealt = Dealt,
             }, tx);
         if (updated != 1) throw new InvalidOperationException($"Match {match.RoundId} was closed already.");
+        if (state == Settled) Admin.Metrics.CasinoMetrics.MatchSettled();
         var n = 0;
         foreach (var step in match.Steps)
         {

@@ -9,7 +9,7 @@ namespace Casino.Server.Rewards;
 
 /// <summary>Spends promotion and referral codes: each player once per code, within the code's use limit and end
 /// date, the reward given in the same transaction as the claim, so racing claims cannot spend a code twice.</summary>
-public sealed class RedeemCodes(CasinoDatabase db, RewardGrant grant, IOptions<CasinoServerOptions> options)
+public sealed class RedeemCodes(CasinoDatabase db, RewardGrant grant, IOptions<CasinoServerOptions> options, Admin.OperatorCodes operatorCodes)
 {
     private const string PromoKind = "promo";
     private const string ReferralKind = "referral";
@@ -19,10 +19,11 @@ public sealed class RedeemCodes(CasinoDatabase db, RewardGrant grant, IOptions<C
 
     /// <summary>Spends a promotion code; returns the reward given.</summary>
     /// <exception cref="BackendException">Unknown, expired, used up, or used by this player already.</exception>
-    public Task<RewardSetting> ClaimPromoAsync(int playerId, string code, DateTimeOffset now, CancellationToken ct = default)
+    public async Task<RewardSetting> ClaimPromoAsync(int playerId, string code, DateTimeOffset now, CancellationToken ct = default)
     {
-        var setting = Find(options.Value.Redeem.PromoCodes, code) ?? throw NotValid();
-        return db.InTransactionAsync(async (connection, tx) =>
+        // The configured codes first, then the ones operators made in the back office.
+        var setting = Find(options.Value.Redeem.PromoCodes, code) ?? await operatorCodes.FindAsync(code, ct) ?? throw NotValid();
+        return await db.InTransactionAsync(async (connection, tx) =>
         {
             await SpendAsync(connection, tx, PromoKind, setting, playerId, now);
             return await GiveAsync(connection, tx, playerId, Reward(setting), "promo code " + setting.Code.Trim(), now);

@@ -33,7 +33,7 @@ public static class RoomServiceExtensions
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.
         services.TryAddSingleton<IMemberIdentityCheck>(sp => sp.GetService<Accounts.AccountStore>() is { } accounts
-            ? new BackendSessionIdentityCheck(accounts, sp.GetRequiredService<TimeProvider>())
+            ? new BackendSessionIdentityCheck(accounts, sp.GetRequiredService<Admin.PlayerFlags>(), sp.GetRequiredService<TimeProvider>())
             : AnyNickName.Instance);
         services.AddSingleton(sp => new RoomServiceCore(sp.GetRequiredService<RoomServiceSettings>(), sp.GetRequiredService<TimeProvider>(),
             sp.GetRequiredService<IMemberIdentityCheck>()));

@@ -77,6 +77,7 @@ public sealed class SicboSettlement(CasinoDatabase db, Rewards.QuestProgress que
                 }
                 results.Add(result);
             }
+            Admin.Metrics.CasinoMetrics.SicboRoundSettled();
             return results;
         }, ct);
 }
