@@ -35,19 +35,25 @@ native_library() { # rid -> the raylib file the game loads on that system
     esac
 }
 
-echo "icon"
-dotnet run -c Release --project packaging/IconPainter -v:q -- "$work/icon" 48 128 256 >/dev/null
+echo "icon and bundles"
+dotnet build -c Release packaging/ReleaseArt -v:q -nologo >"$work/publish.log" 2>&1 || { cat "$work/publish.log" >&2; exit 1; }
+art() { dotnet run -c Release --no-build --project packaging/ReleaseArt -- "$@" >/dev/null; }
+art icon "$work/icon" 48 128 256
+# The server's pictures and costume packages, painted now so that a first start copies them.
+art bundles "$work/art"
 
 for rid in linux-x64 win-x64 osx-arm64; do
     echo "game $rid"
     publish src/Casino.Desktop/Casino.Desktop.csproj "$rid" "$work/game-$rid"
     lib="$(native_library "$rid")"
     [ -f "$work/game-$rid/$lib" ] || { echo "game $rid: $lib is missing from the output" >&2; exit 1; }
+    cp -a "$work/art/bundles" "$work/game-$rid/"
 done
 echo "server linux-x64"
 dotnet publish src/Casino.Server/Casino.Server.csproj -c Release -r linux-x64 --self-contained -p:PublishReadyToRun=true \
     -p:Version="$version" -p:DebugType=none -o "$work/server" -v:q -nologo >"$work/publish.log" 2>&1 \
     || { cat "$work/publish.log" >&2; echo "publish of the server failed" >&2; exit 1; }
+cp -a "$work/art/bundles" "$work/server/"
 
 # Zip archives: one folder named after the game and version, holding the program and its libraries.
 for rid in win-x64 osx-arm64; do
