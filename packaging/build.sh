@@ -86,7 +86,7 @@ echo "royal-casino_${version}_amd64.deb"
 game="$(stage game-deb)"
 mkdir -p "$game/usr/lib/royal-casino" "$game/usr/bin" "$game/usr/share/applications" "$game/usr/share/doc/royal-casino"
 cp -a "$work/game-linux-x64/." "$game/usr/lib/royal-casino/"
-ln -s ../lib/royal-casino/Casino.Desktop "$game/usr/bin/royal-casino"
+install -m 0755 packaging/debian/game/royal-casino "$game/usr/bin/royal-casino"
 install -m 0644 packaging/debian/game/royal-casino.desktop "$game/usr/share/applications/royal-casino.desktop"
 for size in 48 128 256; do
     install -D -m 0644 "$work/icon/$size.png" "$game/usr/share/icons/hicolor/${size}x${size}/apps/royal-casino.png"

@@ -39,6 +39,9 @@ sealed class DesktopWindow : IDisposable
     /// <summary>What the window holds on the GPU: textures and font atlases, counts and bytes (for diagnostics).</summary>
     public GpuMemory Held => new(renderer.TextureCount, renderer.TextureBytes, fonts.Atlases.Count, fonts.Atlases.Bytes);
 
+    /// <summary>The font sizes rasterised and their atlases (for diagnostics).</summary>
+    public string FontAtlases => fonts.AtlasSizes;
+
     /// <summary>The text measure that matches this window's fonts.</summary>
     public ITextMeasurer TextMeasurer { get; }
 

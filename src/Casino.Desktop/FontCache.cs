@@ -34,6 +34,9 @@ sealed unsafe class FontCache : IDisposable
     /// <summary>The rasterised sizes and the bytes of their glyph atlases (for diagnostics).</summary>
     public (int Count, long Bytes) Atlases => (loaded.Count, loaded.Values.Sum(f => 4L * f.Texture.Width * f.Texture.Height));
 
+    /// <summary>Each rasterised size with its atlas's width and height (for diagnostics).</summary>
+    public string AtlasSizes => string.Join(", ", loaded.OrderBy(e => e.Key.Size).Select(e => $"{(e.Key.Bold ? "b" : "")}{e.Key.Size}:{e.Value.Texture.Width}x{e.Value.Texture.Height}"));
+
     /// <summary>True when the DejaVu files (not the built-in font) are in use.</summary>
     public bool HasTrueType => regularPath != null;
 

@@ -38,7 +38,7 @@ sealed class FrameStats
         if (now - since < ReportSeconds) return;
         Logger.D(string.Create(CultureInfo.InvariantCulture,
             $"Frame stats: {frames} frames in {now - since:0.0} s, {drawn} drawn, {shown} shown, work {work / frames * 1000:0.00} ms mean, {maxWork * 1000:0.00} ms max, last drawn {quads} quads {texts} texts"));
-        if (window != null) Logger.D(MemoryLine(window.Held));
+        if (window != null) Logger.D(MemoryLine(window.Held) + " [" + window.FontAtlases + "]");
         since = now;
         frames = drawn = shown = 0;
         work = maxWork = 0;
