@@ -8,17 +8,30 @@ internal sealed class GameProcess : IAsyncDisposable
 {
     private readonly Process process;
     private readonly ConcurrentQueue<string> lines = new();
+    private readonly ConcurrentQueue<(double At, string Line)> timed = new();
+    private readonly Stopwatch clock;
 
-    private GameProcess(Process process)
+    private GameProcess(Process process, Stopwatch clock)
     {
         this.process = process;
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+        this.clock = clock;
+        process.OutputDataReceived += (_, e) => Keep(e.Data);
+        process.ErrorDataReceived += (_, e) => Keep(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
     public int Id => process.Id;
+
+    /// <summary>The output lines with the seconds since the process was started at which each arrived.</summary>
+    public IEnumerable<(double At, string Line)> TimedLines => timed;
+
+    private void Keep(string? line)
+    {
+        if (line == null) return;
+        timed.Enqueue((clock.Elapsed.TotalSeconds, line));
+        lines.Enqueue(line);
+    }
 
     public IEnumerable<string> Lines => lines;
 
@@ -36,7 +49,8 @@ internal sealed class GameProcess : IAsyncDisposable
         start.Environment["DISPLAY"] = ":" + display;
         start.Environment.Remove("XAUTHORITY");
         foreach (var name in new[] { "CASINO_SERVER_URL", "CASINO_DATA_DIR", "CASINO_SERVER_DATA_DIR", "CASINO_OFFLINE" }) start.Environment.Remove(name);
-        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("The process did not start."));
+        var clock = Stopwatch.StartNew();
+        return new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("The process did not start."), clock);
     }
 
     public async Task<bool> WaitForLineAsync(string text, TimeSpan limit)
@@ -53,6 +67,12 @@ internal sealed class GameProcess : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
+        // A launcher (dotnet run) may end on the signal and leave its game behind: the game is asked first.
+        foreach (var child in Children(process.Id))
+        {
+            using var term = Process.Start("kill", ["-TERM", child.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            await term.WaitForExitAsync();
+        }
         if (!process.HasExited)
         {
             using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync();
@@ -79,5 +99,26 @@ internal sealed class GameProcess : IAsyncDisposable
         var dll = Path.Combine(root?.FullName ?? ".", "src", "Casino.Desktop", "bin", configuration, framework, "Casino.Desktop.dll");
         if (!File.Exists(dll)) throw new InvalidOperationException($"Build the desktop program first: {dll} is missing");
         return dll;
+    }
+
+    /// <summary>The processes whose parent is <paramref name="pid"/>.</summary>
+    public static List<int> Children(int pid)
+    {
+        var children = new List<int>();
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var id)) continue;
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture) == pid) children.Add(id);
+            }
+            catch (IOException)
+            {
+                // The process ended meanwhile.
+            }
+        }
+        return children;
     }
 }

@@ -40,19 +40,26 @@ public static partial class WindowBenchmark
         }
         finally
         {
-            if (!xvfb.HasExited) xvfb.Kill();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            EndRun(xvfb, root);
         }
     }
 
     private static string Ratio(double a, double b) =>
         b <= 0 ? "n/a" : (a / b).ToString("0.00", CultureInfo.InvariantCulture) + "x";
+
+    /// <summary>Stops the benchmark's display and deletes its scratch folder.</summary>
+    private static void EndRun(Process xvfb, string root)
+    {
+        if (!xvfb.HasExited) xvfb.Kill();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left for the system's temporary-file cleaning.
+        }
+    }
 
     private static async Task<Process> StartXvfbAsync(int display)
     {

@@ -76,14 +76,7 @@ public static partial class WindowBenchmark
         }
         finally
         {
-            if (!xvfb.HasExited) xvfb.Kill();
-            try
-            {
-                Directory.Delete(root, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            EndRun(xvfb, root);
         }
     }
 

@@ -36,6 +36,12 @@ sealed class DesktopWindow : IDisposable
         TextMeasurer = new RaylibTextMeasurer(fonts);
     }
 
+    /// <summary>What the window holds on the GPU: textures and font atlases, counts and bytes (for diagnostics).</summary>
+    public GpuMemory Held => new(renderer.TextureCount, renderer.TextureBytes, fonts.Atlases.Count, fonts.Atlases.Bytes);
+
+    /// <summary>The font sizes rasterised and their atlases (for diagnostics).</summary>
+    public string FontAtlases => fonts.AtlasSizes;
+
     /// <summary>The text measure that matches this window's fonts.</summary>
     public ITextMeasurer TextMeasurer { get; }
 
@@ -45,6 +51,7 @@ sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow? Open(string fontPath, string boldFontPath)
     {
+        SoftwareRenderer.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Multisampling stays off: the game's own textures carry their anti-aliased edges.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -132,7 +139,7 @@ sealed class DesktopWindow : IDisposable
             RunGuarded("end of frame", Engine.EndFrame);
             frames++;
             var work = clock.Elapsed.TotalSeconds - now;
-            stats?.Add(work, changed, show, list);
+            stats?.Add(work, changed, show, list, this);
             var rest = 1.0 / FramesPerSecond - work;
             if (rest > 0) Raylib.WaitTime(rest);
         }

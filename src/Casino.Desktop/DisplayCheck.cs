@@ -14,9 +14,17 @@ static partial class DisplayCheck
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
 
-    /// <summary>True when an X display opens or a Wayland compositor socket exists.</summary>
+    /// <summary>
+    /// True when an X display opens or a Wayland compositor socket exists; on Windows and macOS the
+    /// desktop is always there (raylib opens its window through the system's own window layer).
+    /// </summary>
     public static bool HasDisplay(out string which)
     {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            which = RuntimeInformation.OSDescription;
+            return true;
+        }
         if (TryX11(out which)) return true;
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");

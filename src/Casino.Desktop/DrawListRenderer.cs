@@ -27,6 +27,9 @@ sealed partial class DrawListRenderer : IDisposable
     /// <summary>Textures currently uploaded (for diagnostics).</summary>
     public int TextureCount => textures.Count;
 
+    /// <summary>The bytes of the uploaded textures (for diagnostics).</summary>
+    public long TextureBytes => textures.Bytes;
+
     /// <summary>
     /// Draws every step of <paramref name="list"/>, back to front; with <paramref name="region"/>, only what
     /// falls inside it (the rest of the target keeps its pixels).

@@ -106,6 +106,8 @@ sealed class EmbeddedServer : IAsyncDisposable
             };
             handle = await CasinoServerHost.StartAsync(options, stop.Token).ConfigureAwait(false);
             Logger.D($"{why} at {server}: this copy runs the server there now, its data in {dataDir}");
+            // At start-up the window schedules this itself; a takeover later leaves its own start-up garbage.
+            if (Ready.IsCompleted) _ = StartupCompaction.AfterAsync(Task.CompletedTask, stop.Token);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {

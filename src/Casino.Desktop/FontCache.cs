@@ -31,6 +31,12 @@ sealed unsafe class FontCache : IDisposable
             Logger.W($"Bold font not found at {boldFontPath}: bold text uses the regular face");
     }
 
+    /// <summary>The rasterised sizes and the bytes of their glyph atlases (for diagnostics).</summary>
+    public (int Count, long Bytes) Atlases => (loaded.Count, loaded.Values.Sum(f => 4L * f.Texture.Width * f.Texture.Height));
+
+    /// <summary>Each rasterised size with its atlas's width and height (for diagnostics).</summary>
+    public string AtlasSizes => string.Join(", ", loaded.OrderBy(e => e.Key.Size).Select(e => $"{(e.Key.Bold ? "b" : "")}{e.Key.Size}:{e.Value.Texture.Width}x{e.Value.Texture.Height}"));
+
     /// <summary>True when the DejaVu files (not the built-in font) are in use.</summary>
     public bool HasTrueType => regularPath != null;
 
@@ -52,9 +58,23 @@ sealed unsafe class FontCache : IDisposable
         else
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
         }
         loaded[(bold, size)] = font;
         return font;
+    }
+
+    // raylib keeps every glyph's own picture beside the atlas, for drawing text into images on the CPU;
+    // the game draws from the atlas only, so the pictures are released at once (a few MB over the sizes).
+    static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var image = font.Glyphs[i].Image;
+            if (image.Data == null) continue;
+            Raylib.UnloadImage(image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>

@@ -31,6 +31,11 @@ Logger.D($"Display: {display}");
 // embedded server stops, instead of the runtime ending only the server.
 using var stopSignals = new StopSignals();
 
+// The slot machine's pictures are the slowest part of building the screens at start-up; they are
+// painted on other cores while the server starts and the window opens.
+_ = Task.Run(Casino.Slots.SlotArt.PaintAhead).ContinueWith(t => Logger.W($"Painting ahead failed: {t.Exception?.GetBaseException().Message}"),
+    TaskContinuationOptions.OnlyOnFaulted);
+
 // The server starts while the window opens; the game's requests wait for it.
 await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir);
 var exitCode = 3;
@@ -51,8 +56,11 @@ else
             DesktopServices.Provide(settings, window, audio, new ReadyGateWebClient(http, server.Ready));
             Engine.Time.startUtc = DateTime.UtcNow;
             GameBoot.Start();
+            using var compaction = new CancellationTokenSource();
+            _ = StartupCompaction.AfterAsync(server.Ready, compaction.Token);
             exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update(), () => stopSignals.Requested,
                 settings.FrameStats ? new FrameStats() : null, settings.RedrawAlways);
+            await compaction.CancelAsync();
             // Quitting saves the store; saving once more covers a quit that came from the window.
             Engine.Quit();
             PlayerPrefs.Save();

@@ -24,6 +24,9 @@ sealed unsafe class TextureCache : IDisposable
     /// <summary>Number of textures currently on the GPU.</summary>
     public int Count => entries.Count;
 
+    /// <summary>The bytes of the textures on the GPU (four a pixel).</summary>
+    public long Bytes => entries.Values.Sum(e => 4L * e.Gpu.Width * e.Gpu.Height);
+
     /// <summary>The GPU texture for <paramref name="texture"/>, uploading or refreshing it when needed.</summary>
     public GpuTexture Get(GameTexture texture)
     {

@@ -10,12 +10,17 @@ namespace Casino.Server.Bundles;
 /// costumes), the package of every
 /// costume (manifest plus the standing "n_0" and table "n_1" figures) and the scene packages, one
 /// folder per version under "bundles/" of the published folder. A raised version is a new folder,
-/// so clients that have the old one fetch the new one.
+/// so clients that have the old one fetch the new one. A release carries the files painted at build time
+/// in "bundles/" beside the program (<see cref="SeedFolder"/>); a missing file found there is copied
+/// instead of painted, so a first start does not spend a second painting.
 /// </summary>
 public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogger<BundlePublisher> log)
 {
     private IReadOnlyList<PublishedItem> items = [];
     private IReadOnlyList<PublishedScene> scenes = [];
+
+    /// <summary>The folder holding the release's painted files under their published paths ("bundles/…").</summary>
+    public string SeedFolder { get; init; } = AppContext.BaseDirectory;
 
     /// <summary>The published items: coin packages, heroes, then costumes.</summary>
     public IReadOnlyList<PublishedItem> Items => items;
@@ -85,7 +90,9 @@ public sealed class BundlePublisher(GameCatalog catalog, TempFolder temp, ILogge
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // Written aside and moved in, so a reader never sees half a file.
         var part = path + ".part";
-        File.WriteAllBytes(part, make());
+        var seed = Path.Combine(SeedFolder, relativePath);
+        if (File.Exists(seed)) File.Copy(seed, part, overwrite: true);
+        else File.WriteAllBytes(part, make());
         File.Move(part, path, overwrite: true);
         return 1;
     }

@@ -49,6 +49,47 @@ public static class Pictures
         return Opaque(Mix(colour, Lighten(colour, 0.3), glow));
     });
 
+    /// <summary>
+    /// The game's icon, <paramref name="size"/> pixels square: a red poker chip with white edge marks and a
+    /// gold rim around a gold spade, on a transparent ground (the desktop's menus draw it over any colour).
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The size is below 16 or above 1024.</exception>
+    public static byte[] AppIcon(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 16);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, 1024);
+        return Draw(size, size, (x, y, w, h) =>
+        {
+            // In units of the icon: centre 0, rim at 1.
+            var u = (x + 0.5 - w / 2.0) / (w / 2.0);
+            var v = (y + 0.5 - h / 2.0) / (h / 2.0);
+            var r = Math.Sqrt(u * u + v * v);
+            if (r > 0.96) return 0;
+            if (r > 0.88) return Opaque(Gold);
+            if (r > 0.66)
+            {
+                // Eight white marks around the chip's edge.
+                var angle = Math.Atan2(v, u) + Math.PI;
+                var mark = angle / (Math.PI / 4) % 1.0;
+                return Opaque(mark is > 0.3 and < 0.7 ? 0xFFFFFF : 0xB0182A);
+            }
+            if (r > 0.6) return Opaque(Gold);
+            return Spade(u / 0.6, v / 0.6) ? Opaque(Gold) : Opaque(0xC81E32);
+        });
+    }
+
+    // A spade in the unit square around the centre: two lobes and a point above, a flared stem below.
+    private static bool Spade(double u, double v)
+    {
+        const double lobe = 0.3;
+        double Sq(double a) => a * a;
+        if (Sq(u - 0.27) + Sq(v - 0.08) <= lobe * lobe || Sq(u + 0.27) + Sq(v - 0.08) <= lobe * lobe) return true;
+        // The upper half: a triangle from the lobes' outer edges up to the point.
+        if (v <= 0.1 && v >= -0.72 && Math.Abs(u) <= 0.57 * (v + 0.72) / 0.82) return true;
+        // The stem widens towards its foot.
+        return v >= 0.1 && v <= 0.62 && Math.Abs(u) <= 0.06 + 0.22 * Sq((v - 0.1) / 0.52);
+    }
+
     // Head circle plus a body widening downwards, in fractions of the picture.
     private static bool Figure(int x, int y, int w, int h, double cx, double headY, double headR, double shoulderHalf)
     {

@@ -97,54 +97,33 @@ public sealed partial class _SceneManager
 
         SetStatus(LoadingText + "100%", 1);
 
+        // Every screen object has woken up by now; the screens are looked up in one step (a frame apiece
+        // would hold the login screen back by a few tenths of a second).
         yield return new WaitForEndOfFrame();
         homeM = HomeManager.instance;
-        yield return new WaitForEndOfFrame();
         profileM = ProfileManager.instance;
-        yield return new WaitForEndOfFrame();
         verifyM = VerifyManager.instance;
-        yield return new WaitForEndOfFrame();
         vipM = VipManager.instance;
-        yield return new WaitForEndOfFrame();
         pokerM = PokerManager.instance;
-        yield return new WaitForEndOfFrame();
         Logger.D("Connecting to the room service " + RoomServiceGameVersion);
         ConnectRoomService(RoomServiceGameVersion);
-        yield return new WaitForEndOfFrame();
         beginM = BeginManager.instance;
-        yield return new WaitForEndOfFrame();
         loginM = LoginManager.instance;
-        yield return new WaitForEndOfFrame();
         shopM = ShopManager.instance;
-        yield return new WaitForEndOfFrame();
         proomM = PokerRoomManager.instance;
-        yield return new WaitForEndOfFrame();
         slotoM = SlotoManagerScript.instance;
-        yield return new WaitForEndOfFrame();
         sicboM = SicboManager.instance;
-        yield return new WaitForEndOfFrame();
         settingsM = SettingsManager.instance;
-        yield return new WaitForEndOfFrame();
         heroM = HeroManager.instance;
-        yield return new WaitForEndOfFrame();
         leaderboardM = LeaderboardManager.instance;
-        yield return new WaitForEndOfFrame();
         friendM = FriendManager.instance;
-        yield return new WaitForEndOfFrame();
         inboxM = InboxManager.instance;
-        yield return new WaitForEndOfFrame();
         transferM = TransferManager.instance;
-        yield return new WaitForEndOfFrame();
         redeemM = RedeemManager.instance;
-        yield return new WaitForEndOfFrame();
         dailyRewardsM = DailyRewardsManager.instance;
-        yield return new WaitForEndOfFrame();
         weeklyRewardsM = WeeklyRewardsManager.instance;
-        yield return new WaitForEndOfFrame();
         moneySlotM = MoneySlotManager.instance;
-        yield return new WaitForEndOfFrame();
         dailyQuestM = DailyQuestManager.instance;
-        yield return new WaitForEndOfFrame();
         watchAdsM = WatchAdsManager.instance;
         // Every screen the game calls through an interface must be here now; a missing one stops start-up.
         GameWiring.Current.Verify();

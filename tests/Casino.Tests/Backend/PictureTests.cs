@@ -38,6 +38,29 @@ public sealed class PictureTests
     public void Broken_pictures_are_refused_with_a_clear_error(byte[] bytes) =>
         Assert.Throws<InvalidDataException>(() => PngReader.Read(bytes));
 
+    // The icon stands on a transparent ground at every size the desktop asks for: corners clear, the
+    // rim gold, the chip's middle opaque.
+    [Theory]
+    [InlineData(16)]
+    [InlineData(48)]
+    [InlineData(256)]
+    public void The_game_icon_is_a_round_chip_on_a_clear_ground(int size)
+    {
+        var icon = PngReader.Read(Pictures.AppIcon(size));
+        Assert.Equal((size, size), (icon.width, icon.height));
+        foreach (var (x, y) in new[] { (0, 0), (size - 1, 0), (0, size - 1), (size - 1, size - 1) })
+            Assert.Equal(0f, icon.GetPixel(x, y).a);
+        Assert.Equal(1f, icon.GetPixel(size / 2, size / 2).a);
+        var rim = icon.GetPixel(size / 2, size / 40);
+        Assert.True(rim.a == 1f && rim.r > rim.b, $"rim {rim}");
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(1025)]
+    public void An_icon_size_outside_the_desktop_range_is_refused(int size) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.AppIcon(size));
+
     [Fact]
     public void The_standing_figure_comes_from_the_newest_costume_package()
     {

@@ -89,4 +89,50 @@ public sealed class BundleTests
 
         Assert.Equal(written.AddDays(-1), File.GetLastWriteTimeUtc(file));
     }
+
+    // A release carries the files painted at build time; a first start copies them instead of painting.
+    // A copied file must be the painted one, and a file the release lacks is still painted.
+    [Fact]
+    public void A_first_start_copies_the_files_the_release_carries_and_paints_the_rest()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "casino-seed-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var painted = Publisher(Path.Combine(root, "painted"), seed: Path.Combine(root, "none"));
+            Assert.True(painted.Publish() > 0);
+            var paintedFiles = Files(Path.Combine(root, "painted", "temp"));
+
+            // The release's folder: every painted file but one, which must then be painted again.
+            var release = Path.Combine(root, "release");
+            foreach (var (relative, bytes) in paintedFiles.Skip(1))
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(release, relative))!);
+                File.WriteAllBytes(Path.Combine(release, relative), bytes);
+            }
+            var marked = paintedFiles.Keys.Last();
+            File.WriteAllBytes(Path.Combine(release, marked), [1, 2, 3]);
+
+            var seeded = Publisher(Path.Combine(root, "seeded"), seed: release);
+            Assert.Equal(paintedFiles.Count, seeded.Publish());
+            var seededFiles = Files(Path.Combine(root, "seeded", "temp"));
+            Assert.Equal(paintedFiles.Keys.Order(), seededFiles.Keys.Order());
+            Assert.Equal([1, 2, 3], seededFiles[marked]);
+            foreach (var relative in paintedFiles.Keys.Where(k => k != marked)) Assert.Equal(paintedFiles[relative], seededFiles[relative]);
+            Assert.Empty(Directory.EnumerateFiles(Path.Combine(root, "seeded"), "*.part", SearchOption.AllDirectories));
+        }
+        finally
+        {
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static Casino.Server.Bundles.BundlePublisher Publisher(string dataDir, string seed) =>
+        new(GameCatalog.CreateDefault(),
+            new Casino.Server.Files.TempFolder(Microsoft.Extensions.Options.Options.Create(new Casino.Server.CasinoServerOptions { DataDir = dataDir })),
+            Microsoft.Extensions.Logging.Abstractions.NullLogger<Casino.Server.Bundles.BundlePublisher>.Instance)
+        { SeedFolder = seed };
+
+    private static Dictionary<string, byte[]> Files(string folder) =>
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(folder, f).Replace('\\', '/'), File.ReadAllBytes);
 }

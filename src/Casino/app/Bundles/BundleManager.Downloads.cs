@@ -129,10 +129,17 @@ public sealed partial class BundleManager
         bLoadingScenes = false;
         SetProgress(1);
         _SceneManager.instance?.LoadAllScenes();
+        // The screens are looked at every frame, so the login shows the frame they are ready; the status
+        // line grows a dot every 0.3 s meanwhile.
+        var nextDot = 0f;
         while (!bLoadingScenes)
         {
-            if (txtStatusBar != null && !txtStatusBar.gameObject.destroyed) txtStatusBar.text += " .";
-            yield return new WaitForSeconds(0.3f);
+            if (Time.time >= nextDot)
+            {
+                if (txtStatusBar != null && !txtStatusBar.gameObject.destroyed) txtStatusBar.text += " .";
+                nextDot = Time.time + 0.3f;
+            }
+            yield return null;
         }
         Logger.D("loading done");
     }

@@ -53,6 +53,7 @@ public sealed class SceneCatalog
         Engine.World.AddScene(scene);
         var previous = Engine.World.SceneForNewRoots;
         Engine.World.SceneForNewRoots = scene;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             builder();
@@ -61,6 +62,8 @@ public sealed class SceneCatalog
         {
             Engine.World.SceneForNewRoots = previous;
         }
+        // Start-up is measured step by step from these lines.
+        Logger.D($"Scene {name} built in {clock.ElapsedMilliseconds} ms");
         scene.isLoaded = true;
         return scene;
     }

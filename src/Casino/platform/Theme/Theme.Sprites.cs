@@ -4,19 +4,40 @@ namespace Casino.Platform;
 
 public static partial class Theme
 {
-    static readonly Dictionary<string, Sprite> sprites = new();
+    static readonly Dictionary<string, Lazy<Sprite>> sprites = new();
 
-    /// <summary>The sprite made once under <paramref name="key"/>, painting it on first use.</summary>
+    /// <summary>
+    /// The sprite made once under <paramref name="key"/>, painting it on first use. Safe from any thread:
+    /// a picture being painted elsewhere (painted ahead at start-up) is waited for, not painted twice,
+    /// and pictures of other keys are painted meanwhile. A paint that fails is tried again next time.
+    /// </summary>
     public static Sprite Cached(string key, Func<Texture2D> paint, Vector4 border = default)
     {
+        Lazy<Sprite> entry;
         lock (sprites)
         {
-            if (sprites.TryGetValue(key, out var s)) return s;
-            var tex = paint();
-            tex.name = key;
-            s = new Sprite(tex, null, border) { name = key };
-            sprites[key] = s;
-            return s;
+            if (!sprites.TryGetValue(key, out entry!))
+            {
+                entry = new Lazy<Sprite>(() =>
+                {
+                    var tex = paint();
+                    tex.name = key;
+                    return new Sprite(tex, null, border) { name = key };
+                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                sprites[key] = entry;
+            }
+        }
+        try
+        {
+            return entry.Value;
+        }
+        catch
+        {
+            lock (sprites)
+            {
+                if (sprites.TryGetValue(key, out var current) && current == entry) sprites.Remove(key);
+            }
+            throw;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Casino.Platform;
+using Casino.Protocol.Backend;
 using static Casino.Slots.SymbolPainter;
 
 namespace Casino.Slots;
@@ -16,6 +17,35 @@ public static class SlotArt
 
     /// <summary>Pixels the blurred pictures are smeared by, up and down.</summary>
     const int BlurRadius = 9;
+
+    /// <summary>
+    /// Paints what the machine screen shows first (the oriental look, its wheel and markers) on the
+    /// thread pool, side by side, so building the screen at start-up finds the pictures ready instead
+    /// of painting them one after another on the frame. Returns when all are painted.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        const int look = 1;
+        var paints = new List<Action>
+        {
+            () => Background(look), () => Foreground(look), () => Frame(look), () => InnerFrame(look), () => TitlePlate(look),
+            () => SpinButton(look), () => StopButton(look), () => SmallButton(look), () => PillButton(look), () => ValueBox(look),
+            () => HelpPanel(look), () => Tiles(look), () => _ = Marker,
+            () => WheelArt.Disc(SlotWheel.Multipliers.Length), () => WheelArt.Lit(SlotWheel.Multipliers.Length),
+            () => _ = WheelArt.Hub, () => _ = WheelArt.Pointer,
+        };
+        for (var v = 0; v < SlotoManagerScript.SymbolCount; v++)
+        {
+            var symbol = v;
+            paints.Add(() => Symbol(look, symbol, false));
+            paints.Add(() => Symbol(look, symbol, true));
+        }
+        // A few cores only: the server's start and the window's first frames run at the same time.
+        Parallel.Invoke(new ParallelOptions { MaxDegreeOfParallelism = PaintAheadThreads }, paints.ToArray());
+    }
+
+    /// <summary>The threads <see cref="PaintAhead"/> paints on.</summary>
+    public const int PaintAheadThreads = 3;
 
     static Sprite Make(string key, Func<Texture2D> paint, Vector4 border = default) => Theme.Cached("slot-" + key, paint, border);
 
