@@ -94,7 +94,7 @@ public sealed class ItemHero : Component
             paymentType = 0;
             ShowPrice(false);
             txtPriceIDR.gameObject.SetActive(true);
-            txtPriceIDR.text = "IDR " + priceIDR.ToString("N0", CultureInfo.CurrentCulture);
+            txtPriceIDR.text = "IDR " + MyUtility.Whole(priceIDR);
             btnBuy.interactable = !needsHero;
         }
         else

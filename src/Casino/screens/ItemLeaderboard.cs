@@ -57,7 +57,7 @@ public sealed class ItemLeaderboard : Component
     public static string Score(string? scoring, bool coins)
     {
         var value = PlayerData.ParseAmount(scoring);
-        return coins ? MyUtility.toShortCurrency(value) : AccountTexts.Format("ID_Leaderboard_Hands", value.ToString("N0", CultureInfo.InvariantCulture));
+        return coins ? MyUtility.toShortCurrency(value) : AccountTexts.Format("ID_Leaderboard_Hands", MyUtility.Whole(value));
     }
 
     /// <summary>Fills the row from a record of the ranking.</summary>

@@ -96,7 +96,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
         txtStatus.SetTextWithoutNotify(PlayerData.status_message);
         txtLevel.Localise("ID_Profile_Level", s => s + " " + PlayerData.level.ToString(CultureInfo.InvariantCulture));
         fillExpBar.fillAmount = Math.Clamp(PlayerData.exp_percentage / 100f, 0, 1);
-        txtTag.Localise("ID_Profile_Tag", s => s + ": " + PlayerData.tag);
+        txtTag.Localise("ID_Friends_Tag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
         var verified = PlayerData.jHome?.verified == true;
         txtVerify.Localise(verified ? "ID_Profile_Verified" : "ID_Profile_NotVerified");
         txtVerify.color = verified ? Theme.Win : AppUi.TextMuted;

@@ -87,7 +87,7 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
         quietTabs = true;
         (AccountTexts.English ? togEnglish : togIndonesian).isOn = true;
         quietTabs = false;
-        txtPlayerTag.Localise("ID_Settings_PlayerTag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
+        txtPlayerTag.Localise("ID_Friends_Tag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
     }
 
     static void ShowVolume(Text label, float value) => label.text = (int)Math.Round(value * 100) + "%";

@@ -114,11 +114,11 @@ public sealed partial class VipManager : PopupWindow<VipManager>
         var top = data.next_vip_exp <= 0;
         fillExp.fillAmount = top ? 1 : Math.Clamp(data.vip_exp / (float)data.next_vip_exp, 0, 1);
         txtExp.text = top
-            ? data.vip_exp.ToString("N0", CultureInfo.InvariantCulture)
-            : data.vip_exp.ToString("N0", CultureInfo.InvariantCulture) + " / " + data.next_vip_exp.ToString("N0", CultureInfo.InvariantCulture);
+            ? MyUtility.Whole(data.vip_exp)
+            : MyUtility.Whole(data.vip_exp) + " / " + MyUtility.Whole(data.next_vip_exp);
         txtHint.text = top
             ? LocalisationManager.Text("ID_Vip_Top")
-            : AccountTexts.Format("ID_Vip_Next", (data.next_vip_exp - data.vip_exp).ToString("N0", CultureInfo.InvariantCulture),
+            : AccountTexts.Format("ID_Vip_Next", MyUtility.Whole(data.next_vip_exp - data.vip_exp),
                 (level + 1).ToString(CultureInfo.InvariantCulture));
         FillLadder(data);
     }
@@ -154,7 +154,7 @@ public sealed partial class VipManager : PopupWindow<VipManager>
             box.color = step.vip_level == data.vip_level ? AppUi.Gold.WithAlpha(0.45f) : reached ? AppUi.BackgroundRaised.Shade(1.4f) : AppUi.BackgroundRaised;
             lv.text = "VIP " + step.vip_level.ToString(CultureInfo.InvariantCulture);
             title.Localise(AccountTexts.RankTitleId(step.vip_level));
-            exp.text = step.vip_exp.ToString("N0", CultureInfo.InvariantCulture);
+            exp.text = MyUtility.Whole(step.vip_exp);
         }
     }
 

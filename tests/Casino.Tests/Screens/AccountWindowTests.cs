@@ -92,9 +92,9 @@ public sealed class AccountWindowTests
         g.Game.Until(() => vip.json != null, "the VIP answer");
         Assert.Equal("VIP 2", vip.txtLevel.text);
         Assert.Equal("Reguler", vip.txtRankTitle.text);
-        Assert.Equal("600 / 2,000", vip.txtExp.text);
+        Assert.Equal("600 / 2.000", vip.txtExp.text);
         Assert.Equal(0.3f, vip.fillExp.fillAmount, 3);
-        Assert.Equal("1,400 pengalaman lagi untuk mencapai VIP 3.", vip.txtHint.text);
+        Assert.Equal("1.400 pengalaman lagi untuk mencapai VIP 3.", vip.txtHint.text);
         Assert.Equal(6, vip.steps.Count(s => s.box.gameObject.activeSelf));
         Assert.Equal(["VIP 1", "VIP 6"], new[] { vip.steps[0].level.text, vip.steps[5].level.text });
         Assert.Equal(2, PlayerData.vip_level);

@@ -110,7 +110,7 @@ public sealed class RedeemAndSettingsTests
         g.Click(settings.togIndonesian);
         Assert.Equal(("Teman", "Main Cepat", "Pengaturan", "Keluar"), (Caption(home.btnFriend), Ui.LabelOf(home.btnQuickPlay).text, Title(),
             Ui.LabelOf(settings.btnLogout).text));
-        Assert.Equal($"ID Pemain: {PlayerData.tag}", settings.txtPlayerTag.text);
+        Assert.Equal($"Tag: {PlayerData.tag}", settings.txtPlayerTag.text);
         Assert.Equal((int)LanguageType.Indonesia, PlayerPrefs.GetInt("Language", -1));
 
         g.Click(settings.togEnglish);
