@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Casino.Platform;
 
 /// <summary>
-/// A block of text with markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;), wrapping, overflow, line spacing, nine
-/// anchors and an optional best fit, laid out with the host's measure into positioned runs.
+/// A block of text with optional markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;), wrapping, overflow, line spacing,
+/// nine anchors and an optional best fit, laid out with the host's measure into positioned runs. Markup is off
+/// unless a text asks for it: what players write (names, statuses, chat) is shown as typed, wherever it lands.
 /// </summary>
 public sealed partial class Text : MaskableGraphic
 {
@@ -12,7 +13,7 @@ public sealed partial class Text : MaskableGraphic
 
     public Text() => raycastTarget = false;
 
-    /// <summary>The text, markup included when <see cref="supportRichText"/> is on. Null reads as empty.</summary>
+    /// <summary>The text, its markup read only when <see cref="supportRichText"/> is on. Null reads as empty.</summary>
     public string text
     {
         get => text_;
@@ -25,7 +26,8 @@ public sealed partial class Text : MaskableGraphic
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     public float lineSpacing = 1f;
-    public bool supportRichText = true;
+    /// <summary>Reads markup in <see cref="text"/>; off by default, so no text a player wrote is ever styled.</summary>
+    public bool supportRichText;
 
     /// <summary>Shrinks the text (never below <see cref="resizeTextMinSize"/>) until it fits the rectangle.</summary>
     public bool resizeTextForBestFit;
