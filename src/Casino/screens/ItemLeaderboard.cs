@@ -77,7 +77,7 @@ public sealed class ItemLeaderboard : Component
         };
         txtPlace.color = place is >= 1 and <= 3 ? AppUi.TextDark : AppUi.TextMain;
         txtDisplayName.text = ShortName(row.profile?.display_name);
-        txtStatus.text = row.profile?.status_message ?? "";
+        txtStatus.ShowCut(row.profile?.status_message ?? "");
         Retext();
         gameObject.SetActive(true);
     }

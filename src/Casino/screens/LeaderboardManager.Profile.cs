@@ -94,6 +94,6 @@ public sealed partial class LeaderboardManager
         txtProfileLevel.text = AccountTexts.Format("ID_Leaderboard_Level", p.level.ToString(CultureInfo.InvariantCulture),
             p.vip_level.ToString(CultureInfo.InvariantCulture), LocalisationManager.Text(AccountTexts.RankTitleId(p.vip_level)));
         txtProfileCoins.text = AccountTexts.Format("ID_Leaderboard_CoinsOf", MyUtility.toShortCurrency(PlayerData.ParseAmount(p.coin)));
-        txtProfileStatus.text = string.IsNullOrWhiteSpace(p.status_message) ? LocalisationManager.Text("ID_Leaderboard_NoStatus") : p.status_message;
+        txtProfileStatus.ShowCut(string.IsNullOrWhiteSpace(p.status_message) ? LocalisationManager.Text("ID_Leaderboard_NoStatus") : p.status_message);
     }
 }

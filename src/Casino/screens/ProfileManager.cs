@@ -146,7 +146,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
     void SetStatusLabel(string text)
     {
         // The player's own words are shown as they are; only the empty line is the table's.
-        txtStatusMsg.Localise("ID_Profile_NoStatus", s => text.Length > 0 ? "\u201C" + text + "\u201D" : s);
+        txtStatusMsg.Localise("ID_Profile_NoStatus", s => text.Length > 0 ? txtStatusMsg.CutToFit("\u201C" + text + "\u201D") : s);
         txtStatusMsg.color = text.Length > 0 ? AppUi.TextMain : AppUi.TextMuted;
     }
 

@@ -50,6 +50,25 @@ public sealed class WidgetsTextTests
         Assert.Equal(new[] { typed }, DrawnTexts());
     }
 
+    // The approximate measure: 11.2 px per character at size 20, so a 200 px line holds 17 characters.
+    [Theory]
+    [InlineData("", false, "")]
+    [InlineData("Sedang main poker", false, "Sedang main poker")]
+    [InlineData("Sedang main poker sampai pagi", false, "Sedang main poke\u2026")]
+    [InlineData("Sedang main poker sampai pagi", true, "Sedang main poke\u2026")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaa", false, "aaaaaaaaaaaaaaaa\u2026")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", false, "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\u2026")]
+    public void ATextCutToItsBoxEndsWithAnEllipsis(string value, bool oneLine, string shown)
+    {
+        var t = Label("before", 200, 28);
+        if (oneLine) t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal("before", t.text);
+        t.ShowCut(value);
+        Assert.Equal(shown, t.text);
+        var line = Assert.Single(t.GetLines());
+        Assert.True(line.Width <= 200.5f, $"{line.Width}");
+    }
+
     [Fact]
     public void WrapsBetweenWordsAtTheWidth()
     {
