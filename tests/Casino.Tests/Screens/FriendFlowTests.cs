@@ -106,6 +106,8 @@ public sealed class FriendFlowTests
         b.Click($"ItemFriendList{idA}/btnViewProfile");
         all.Step(20);
         b.Click("OtherProfileManager/trFrame/btnBlock");
+        all.Step(20);
+        Close(all, b);
         Until(all, b, () => b.IsActive("OtherProfileManager/trFrame/btnUnblock") && b.LogContains("Return Send Friend"), "the block");
         Assert.False(b.Exists($"ItemFriendList{idA}"));
         a.Click("OtherProfileManager/trFrame/btnClose");

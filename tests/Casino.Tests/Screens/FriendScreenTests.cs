@@ -86,7 +86,16 @@ public sealed class FriendScreenTests
         var f = FriendManager.instance!;
         Click(w, f.itemListFriends[0].btnViewProfile);
         var card = OtherProfileManager.instance!;
+        // The first click only asks; "Batal" leaves everything as it was.
         Click(w, block ? card.btnBlock : card.btnRemove);
+        Assert.Equal(block ? "Blokir Putri A...? Anda tidak akan menerima permintaan teman, obrolan atau Koin dari pemain ini." : "Hapus Putri A... dari daftar teman?", GameWorld.Dialog);
+        Assert.Equal(block ? "Blokir" : "Hapus Teman", MessageManager.instance!.tmpBtnPositive.text);
+        Click(w, MessageManager.instance!.btnNegative);
+        w.Frames(20);
+        Assert.Single(f.itemListFriends);
+        Assert.Empty(SentFriend(w));
+        Click(w, block ? card.btnBlock : card.btnRemove);
+        Click(w, MessageManager.instance!.btnPositive);
         Assert.Empty(f.itemListFriends);
         Assert.Equal([sent], SentFriend(w));
         // A block can be lifted from the card; a removed friend can be asked again.
