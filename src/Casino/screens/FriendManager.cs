@@ -155,7 +155,12 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         searched = false;
     }
 
-    public void OnEndEdit(string text) => strSearch = text;
+    /// <summary>The edit ended; Enter searches at once, as the button does.</summary>
+    public void OnEndEdit(string text)
+    {
+        strSearch = text;
+        if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !isSearching && text.Trim().Length > 0) OnSearch();
+    }
 
     public void OnSearch()
     {

@@ -105,6 +105,31 @@ public sealed class FriendScreenTests
     }
 
     [Fact]
+    public void Enter_in_the_search_field_searches_once_and_an_empty_field_asks_for_text()
+    {
+        var w = Open();
+        var f = FriendManager.instance!;
+        Click(w, f.togPlayerSearch);
+        Click(w, f.ipfSearch);
+        Assert.True(f.ipfSearch.isFocused);
+        Engine.Input.Type("#13e9");
+        w.Frames(1);
+        Engine.Input.Tap(KeyCode.Return);
+        w.Frames(1);
+        w.Until(() => f.itemSearchPlayers.Count == 4);
+        var keys = w.server.web.sent.Where(s => s.Uri == "searchfriend.php")
+            .Select(s => System.Text.Json.JsonDocument.Parse(s.Json()).RootElement.GetProperty("search_key").GetString() ?? "").ToArray();
+        Assert.Equal(["#13e9"], keys);
+
+        // Enter on an emptied field sends nothing.
+        f.ipfSearch.text = "";
+        Click(w, f.ipfSearch);
+        Engine.Input.Tap(KeyCode.Return);
+        w.Frames(2);
+        Assert.Single(w.server.web.sent, s => s.Uri == "searchfriend.php");
+    }
+
+    [Fact]
     public void The_search_marks_friends_blocks_and_sent_requests_and_a_player_who_blocked_cannot_be_viewed()
     {
         var w = Open();
