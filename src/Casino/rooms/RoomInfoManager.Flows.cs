@@ -90,7 +90,7 @@ public sealed partial class RoomInfoManager
         {
             MessageManager.instance?.Show((GameObject?)null,
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, NotEnoughCoinsMessage, MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)),
-                ButtonMode.OK, 0, "OK");
+                ButtonMode.OK, 0);
             GameWiring.Current.TableEntry.LoadMenu();
             yield break;
         }

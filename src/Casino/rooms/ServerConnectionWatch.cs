@@ -72,7 +72,7 @@ public sealed class ServerConnectionWatch : Component
             attempts = 0;
             delay = FirstDelay;
             Logger.W("The connection to the server is lost: " + reason);
-            MessageManager.instance?.Show(gameObject, LostText, ButtonMode.OK, LostCode, "OK", "Batal", "");
+            MessageManager.instance?.Show(gameObject, LostText, ButtonMode.OK, LostCode);
         }
         if (retry != null) StopCoroutine(retry);
         retry = StartCoroutine(RetryAfter(delay));

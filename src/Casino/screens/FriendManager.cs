@@ -14,7 +14,7 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
 {
     public override SceneType sceneType => SceneType.FRIEND;
     public override int sortingOrder => 17;
-    protected override string title => SocialTexts.Get("ID_Title_Friends");
+    protected override string title => "ID_Title_Friends";
 
     public Toggle togFriendList = null!, togFriendReqMe = null!, togPlayerSearch = null!;
     public Text txtTogFriendList = null!, txtTogFriendReqMe = null!, txtTogPlayerSearch = null!;

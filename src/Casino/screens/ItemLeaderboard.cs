@@ -87,7 +87,7 @@ public sealed class ItemLeaderboard : Component
     {
         if (json == null) return;
         var vip = json.profile?.vip_level ?? 0;
-        txtRank.text = "VIP " + vip.ToString(CultureInfo.InvariantCulture) + " \u00B7 " + LocalisationManager.Text(AccountTexts.RankTitleId(vip));
+        txtRank.text = LocalisationManager.Format("ID_Common_Vip", vip) + " \u00B7 " + LocalisationManager.Text(AccountTexts.RankTitleId(vip));
         txtCoinValue.text = Score(json.scoring, countsCoins);
         txtCoinValue.color = countsCoins ? AppUi.Coins : AppUi.GoldLight;
     }

@@ -143,5 +143,5 @@ public sealed partial class SicboPlayer : Component
         if (returnedCode == 1) MessageManager.instance?.Hide();
     }
 
-    void Message(string text) => MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK");
+    void Message(string text) => MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1);
 }

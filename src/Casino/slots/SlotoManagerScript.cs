@@ -144,7 +144,7 @@ public sealed partial class SlotoManagerScript : Component
 
     /// <summary>The message dialog with "OK" and "Batal" answering <paramref name="listener"/>.</summary>
     public void ToMessageManager(GameObject listener, string text, ButtonMode mode, int code) =>
-        MessageManager.instance?.Show(listener, text, mode, code, "OK", "Batal", "");
+        MessageManager.instance?.Show(listener, text, mode, code);
 
     public void OnPositiveClicked(int returnedCode) => Logger.D("returnedCode = " + returnedCode);
 }
