@@ -2,6 +2,7 @@ using Casino.App;
 using Casino.Platform;
 using Casino.Screens;
 using Casino.Tests.Backend;
+using Casino.Tests.App;
 using Casino.Tests.Server;
 
 namespace Casino.Tests.Screens;
@@ -68,6 +69,43 @@ public sealed class LanguageWalkTests
         g.Game.Frames(20);
         Assert.NotNull(LiveGame.Dialog);
         Look("quit question", Data());
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Indonesia)]
+    public void The_table_screen_its_panels_and_the_lobby_show_only_the_tables_texts(LanguageType language)
+    {
+        AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
+        var missing = new List<string>();
+        void Look(string where) => missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name, "ROYAL CASINO"]).Select(m => where + " | " + m));
+
+        _SceneManager.instance!.SetActiveScene(SceneType.POKER_ROOM, true, 1);
+        AppWorld.Frames(20);
+        Look("lobby");
+        _SceneManager.instance.SetActiveScene(SceneType.POKER_ROOM, false, 1);
+        AppWorld.Frames(20);
+        _SceneManager.instance.SetActiveScene(SceneType.POKER, true, 1);
+        AppWorld.Frames(20);
+        var table = Casino.Poker.Screens.PokerManager.instance!;
+        table.ShowWaitingPlayers(true);
+        Assert.True(EventSystem.Click(table.btnMenu.gameObject, out var why), why);
+        AppWorld.Frames(2);
+        Look("waiting, menu open");
+        table.ShowWaitingPlayers(false);
+        table.uiOthers.SetActive(false);
+        table.uiWaitingNextRound.SetActive(true);
+        table.couponUI.Show();
+        AppWorld.Frames(2);
+        Look("next round, coupons");
+        table.couponUI.Hide();
+        table.uiWaitingNextRound.SetActive(false);
+        table.buyInHUD.Show();
+        AppWorld.Frames(2);
+        Look("buy-in");
 
         Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
     }
