@@ -66,7 +66,9 @@ public sealed class PlayerRow
     /// <summary>The player id of a tag, or null when the text is not a tag (not hexadecimal, or out of range).</summary>
     public static int? PlayerIdOfTag(string tag)
     {
+        // "#13e9" is the tag 13E9 too: a player may copy it with the sign it is written with elsewhere.
         var text = tag.Trim();
+        if (text.StartsWith('#')) text = text[1..];
         if (text.Length is 0 or > 8
             || !long.TryParse(text, System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var value))
             return null;

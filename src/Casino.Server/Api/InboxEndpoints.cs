@@ -55,6 +55,7 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
         sender_name = m.SenderName,
         sending_time = Stamp(m.CreatedAt),
         mail_msg = m.MailMsg,
+        mail_msg_en = HouseMails.EnglishOf(m.SenderId, m.MailMsg),
         mail_read = m.MailRead,
         mail_claimed = m.MailClaimed,
         hide_by = string.Join(",", new[] { m.HiddenByRecipient != 0 ? m.RecipientId : 0, m.HiddenBySender != 0 ? m.SenderId : 0 }

@@ -110,6 +110,6 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
         var rewards = options.Value.Rewards;
         if (rewards.WelcomeMailCoins <= 0) return;
         await inbox.SendAsync(connection, tx, playerId, 0, "Royal Casino", Rewards.RewardGrant.CoinType, 0, rewards.WelcomeMailCoins,
-            "Selamat datang di Royal Casino! Terimalah hadiah koin ini untuk memulai permainanmu.", now, rewards.MailLifetimeDays);
+            HouseMails.Welcome.Indonesian, now, rewards.MailLifetimeDays);
     }
 }

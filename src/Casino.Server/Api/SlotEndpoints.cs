@@ -30,6 +30,10 @@ public sealed class SlotEndpoints(AccountStore accounts, SlotMachine machine, Mo
                     {
                         combination_matrix = w.Cells,
                         combination_name = w.Name,
+                        // What the caption is made of, so each game writes it in its own language.
+                        combination_line = w.Line,
+                        combination_count = w.Count,
+                        combination_symbol = w.Symbol,
                         combination_payout = w.Credits * s.Multiplier * (play.Stake / Paylines.Count),
                     }).ToArray(),
                     slot_bonus_id = s.BonusId,

@@ -83,7 +83,7 @@ public sealed class SlotModel
             var pay = Look.LinePay(symbol, n);
             if (pay == 0) continue;
             total += pay;
-            wins?.Add(new SlotLineWin(line[..n], $"Line {l + 1}: {n} x {Look.SymbolNames[symbol]}", pay));
+            wins?.Add(new SlotLineWin(line[..n], $"Line {l + 1}: {n} x {Look.SymbolNames[symbol]}", pay, l + 1, n, symbol));
         }
 
         var scatterPay = Look.ScatterPays[Math.Min(scatters, Look.ScatterPays.Length - 1)];
@@ -96,7 +96,7 @@ public sealed class SlotModel
                 for (var c = 0; c < Paylines.Cells; c++)
                     if (cells[c] == Look.Scatter) at.Add(c);
                 at.Sort((a, b) => a % Paylines.Reels - b % Paylines.Reels);
-                wins.Add(new SlotLineWin(at.ToArray(), $"Scatter x{scatters}", scatterPay));
+                wins.Add(new SlotLineWin(at.ToArray(), $"Scatter x{scatters}", scatterPay, 0, scatters, Look.Scatter));
             }
         }
         return total;

@@ -54,7 +54,7 @@ public sealed partial class WatchAdsManager : PopupWindow<WatchAdsManager>
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("", ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
+        var frame = BuildWindow("ID_Title_Ads", ScreenLayout.WindowWidth, ScreenLayout.WindowHeight);
         frame.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Title_Ads");
         btnClose.onClick.RemoveAllListeners();
         btnClose.onClick.AddListener(Hide);

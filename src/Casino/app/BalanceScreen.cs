@@ -9,12 +9,13 @@ public abstract class BalanceScreen<T> : GameScreen<T> where T : BalanceScreen<T
     public Text txtCoin = null!;
     public Text txtCoupon = null!;
 
-    /// <summary>The title shown at the top of the screen.</summary>
+    /// <summary>The text table id of the title shown at the top of the screen.</summary>
     protected abstract string title { get; }
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.FullScreen(gameObject, title);
+        var root = ScreenLayout.FullScreen(gameObject, "");
+        root.transform.Find("txtTitle")?.gameObject.GetComponent<Text>()?.Localise(title);
         btnClose = ScreenLayout.CloseButton(root, () => _SceneManager.instance?.SetActiveScene(sceneType, false, 1));
         (txtCoin, txtCoupon) = ScreenLayout.Balances(root);
     }

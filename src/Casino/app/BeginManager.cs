@@ -17,8 +17,8 @@ public sealed partial class BeginManager : GameScreen<BeginManager>
     protected override void BuildLayout()
     {
         AppUi.Background(gameObject);
-        AppUi.ScreenTitle(gameObject, "Pilih Hero");
-        var hint = AppUi.Label(gameObject, "txtHint", "Pilih pahlawanmu untuk memulai", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        AppUi.ScreenTitle(gameObject, "").Localise("ID_Title_Begin");
+        var hint = AppUi.Label(gameObject, "txtHint", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).Localise("ID_Begin_Hint");
         hint.transform.SetRect(240, 76, 800, 32);
         btnLuBu = HeroButton("btnLuBu", "Lu Bu", 170, Color.FromHex("#A82A2A"), OnLuBu);
         btnCleopatra = HeroButton("btnCleopatra", "Cleopatra", 690, Color.FromHex("#1E8F9A"), OnCleopatra);

@@ -18,6 +18,12 @@ public abstract class PopupWindow<T> : GameScreen<T> where T : PopupWindow<T>
     /// <summary>True from the start of a close until its shrink has ended.</summary>
     public bool isClosing;
 
+    /// <summary>
+    /// The window this one was opened from, shown again once this one has closed over the same screen
+    /// (a window opened from the settings returns to them); forgotten after one close.
+    /// </summary>
+    public (SceneType Window, SceneType Over)? returnTo;
+
     /// <summary>Builds the dimmer and the titled frame with its close button; returns the frame to fill.</summary>
     protected GameObject BuildWindow(string title, float width, float height)
     {
@@ -61,6 +67,11 @@ public abstract class PopupWindow<T> : GameScreen<T> where T : PopupWindow<T>
         isClosing = false;
         CloseCanvas();
         OnClosed();
+        if (returnTo is not { } back) return;
+        returnTo = null;
+        // Only when the player is still on the screen the windows lay over, not after leaving it.
+        var sm = _SceneManager.instance;
+        if (sm != null && sm.activeSceneType == back.Over) sm.SetActiveScene(back.Window, true, 1);
     }
 
     /// <summary>Called as the window starts to open (each Show).</summary>

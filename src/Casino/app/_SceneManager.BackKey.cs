@@ -34,7 +34,7 @@ public sealed partial class _SceneManager
             case SceneType.HOME:
             case SceneType.BEGIN:
             case SceneType.LOGIN:
-                MessageManager.instance?.Show(gameObject, "Apakah kamu yakin ingin keluar?", ButtonMode.OK_CANCEL, -2, "OK", "Batal", "");
+                MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Common_QuitAsk"), ButtonMode.OK_CANCEL, -2);
                 break;
             case SceneType.POKER:
             case SceneType.SICBO:

@@ -33,7 +33,8 @@ public sealed partial class _SceneManager
         if (code == 0) return false;
         var mm = MessageManager.instance;
         if (mm == null) return false;
-        mm.Show(gameObject, text.Length > 0 ? text : Congest.UnreachableText, ButtonMode.OK_CANCEL, code, "Coba Lagi", "Keluar", "");
+        mm.Show(gameObject, text.Length > 0 ? text : LocalisationManager.Text("ID_Net_Unreachable"), ButtonMode.OK_CANCEL, code,
+            LocalisationManager.Text("ID_Common_Retry"), LocalisationManager.Text("ID_Common_Quit"), "");
         return true;
     }
 

@@ -76,9 +76,7 @@ public sealed partial class ApiManager
                 // The window shows why beside the code, with a retry; without the window, the dialog says it.
                 if (RedeemManager.instance is { isOpen: true, isClosing: false } redeem)
                 {
-                    // The server sends its English text first; an English game shows that one beside the code.
-                    var english = LocalisationManager.instance?.Language == LanguageType.English && msg.Length > 0 && msg[0].Length > 0;
-                    redeem.CodeFailed(english ? msg[0] : ShownErrorText(msg));
+                    redeem.CodeFailed(ShownErrorText(msg));
                     return true;
                 }
                 RedeemManager.instance?.ClearCode();

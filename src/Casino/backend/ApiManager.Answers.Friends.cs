@@ -34,7 +34,7 @@ public sealed partial class ApiManager
             else
             {
                 ShowMessage(SocialTexts.Get("ID_Transfer_NotFound"));
-                transfer.ResetAll();
+                transfer.OnLookupFailed();
             }
             return;
         }
@@ -105,9 +105,8 @@ public sealed partial class ApiManager
         TransferManager.instance?.SetHistory(json);
     }
 
-    /// <summary>The day's remaining transfer limit as shown: thousands of coins times 1000, with the device's separators.</summary>
-    public static string FormatCoinLimit(long coinLimit) =>
-        (coinLimit * 1000).ToString("N0", CultureInfo.CurrentCulture);
+    /// <summary>The day's remaining transfer limit as shown: thousands of coins times 1000, with the game language's separators.</summary>
+    public static string FormatCoinLimit(long coinLimit) => MyUtility.WholeCoins(coinLimit);
 
     /// <summary>A refused or failed social request: the screen that waits for it carries on (the message is shown by the caller).</summary>
     void SocialFailed(ApiBridge.ResponseParam error)

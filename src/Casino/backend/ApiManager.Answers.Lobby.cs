@@ -26,7 +26,7 @@ public sealed partial class ApiManager
         PlayerData.owned_coupon = Amount(json.player.coupon);
         ShopManager.instance?.UpdateStatus(json);
         _SceneManager.instance?.UpdateAllCoinAndCoupon();
-        ShowMessage("Anda berhasil membeli " + FirstName(json.item.item_name));
+        ShowMessage(LocalisationManager.Format("ID_Shop_Bought", LocalisationManager.Pick(json.item.item_name)));
     }
 
     void RGetLeaderboard(ApiBridge.ResponseParam response)
@@ -120,5 +120,5 @@ public sealed partial class ApiManager
     static string FirstName(string[]? names) => names is { Length: > 0 } ? names[0] ?? "" : "";
 
     void ShowMessage(string text) =>
-        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK", "Batal", "");
+        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1);
 }

@@ -120,12 +120,22 @@ public sealed partial class ApiManager
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.
         if (_SceneManager.instance is { } sm && sm.OfferStartupRetry(error.uri, text)) return;
         if (AccountFailed(error, msg)) return;
-        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK", "Batal", "");
+        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, LocalisationManager.Text("ID_Common_OK"), LocalisationManager.Text("ID_Common_Cancel"), "");
     }
 
-    /// <summary>The text of a failure in the game's language: the Indonesian one of the pair when there is one.</summary>
-    public static string ShownErrorText(string[] msg) =>
-        msg.Length > 1 && !string.IsNullOrWhiteSpace(msg[1]) ? msg[1] : msg.FirstOrDefault() ?? "";
+    /// <summary>
+    /// The text of a failure in the game's language: the server sends its refusals as [English, Indonesian];
+    /// the other one stands in when the game's is empty. A failed exchange carries the engine's text first
+    /// (for the log): the player reads the table's text of it instead.
+    /// </summary>
+    public static string ShownErrorText(string[] msg)
+    {
+        var english = msg.Length > 0 ? msg[0] ?? "" : "";
+        var indonesian = msg.Length > 1 ? msg[1] ?? "" : "";
+        if (Congest.TransportTextId(indonesian) is { } id) return LocalisationManager.instance != null ? LocalisationManager.Text(id) : indonesian;
+        var first = LocalisationManager.instance?.Language == LanguageType.English ? english : indonesian;
+        return !string.IsNullOrWhiteSpace(first) ? first : string.IsNullOrWhiteSpace(english) ? indonesian : english;
+    }
 
     // The dialogs this router opens answer with -1, which asks for nothing.
     void OnPositiveClicked(int returnCode)

@@ -33,7 +33,7 @@ public sealed partial class ApiManager : Component
     }
 
     /// <summary>Shown when the server's answer could not be read (another program on its port, a wrong pass phrase).</summary>
-    public const string UnreadableAnswerText = "Jawaban server tidak dapat dibaca";
+    public static string UnreadableAnswerText => LocalisationManager.Text("ID_Net_Unreadable");
 
     void OnAnswerUnreadable(ApiBridge.API request) => _SceneManager.instance?.OfferStartupRetry(request.uri, UnreadableAnswerText);
 

@@ -88,8 +88,23 @@ public static class Congest
     /// </summary>
     public static string[] TranslateError(string engineError) =>
         engineError == "Cannot resolve destination host"
-            ? ["_No Internet Connection", "Tidak ada koneksi Internet"]
+            ? ["_No Internet Connection", NoInternetText]
             : [engineError, engineError.StartsWith("HTTP/", StringComparison.Ordinal) ? ServerFailedText : UnreachableText];
+
+    /// <summary>Shown when there is no network at all.</summary>
+    public const string NoInternetText = "Tidak ada koneksi Internet";
+
+    /// <summary>
+    /// The table id of a failed exchange's text for the player, found by its Indonesian text; null for any
+    /// other pair (the server's refusals carry both languages themselves).
+    /// </summary>
+    public static string? TransportTextId(string indonesian) => indonesian switch
+    {
+        NoInternetText => "ID_Net_NoInternet",
+        UnreachableText => "ID_Net_Unreachable",
+        ServerFailedText => "ID_Net_ServerFailed",
+        _ => null,
+    };
 
     /// <summary>Shown when the server could not be reached.</summary>
     public const string UnreachableText = "Tidak dapat terhubung ke server";

@@ -8,9 +8,8 @@ namespace Casino;
 /// <summary>Joining, table switching and reconnecting.</summary>
 public sealed partial class RoomInfoManager
 {
-    /// <summary>The message of a switch without enough coins; {0} is the minimum bet in short form.</summary>
-    public const string NotEnoughCoinsMessage =
-        "Koin tidak cukup untuk masuk ke ruangan. Anda butuh minimum {0} koin untuk bermain di room ini.";
+    /// <summary>The message of a switch without enough coins, in the game's language; {0} is the minimum bet in short form.</summary>
+    public static string NotEnoughCoinsMessage => LocalisationManager.Text("ID_Table_NotEnoughToEnter");
 
     /// <summary>A room was joined: seat table, currency, then the table (or a switch away from the remembered room).</summary>
     public void onSuccessJoinRoom(bool value)
@@ -92,7 +91,7 @@ public sealed partial class RoomInfoManager
         {
             MessageManager.instance?.Show((GameObject?)null,
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, NotEnoughCoinsMessage, MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)),
-                ButtonMode.OK, 0, "OK");
+                ButtonMode.OK, 0);
             GameWiring.Current.TableEntry.LoadMenu();
             yield break;
         }

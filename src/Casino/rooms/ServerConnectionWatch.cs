@@ -14,7 +14,7 @@ namespace Casino;
 public sealed class ServerConnectionWatch : Component
 {
     /// <summary>The text shown when the connection is lost.</summary>
-    public const string LostText = "Terputus dari server";
+    public static string LostText => LocalisationManager.Text("ID_Net_Lost");
 
     /// <summary>Return code of the lost-connection dialog (this watch takes no action on its answer).</summary>
     public const int LostCode = 3;
@@ -72,7 +72,7 @@ public sealed class ServerConnectionWatch : Component
             attempts = 0;
             delay = FirstDelay;
             Logger.W("The connection to the server is lost: " + reason);
-            MessageManager.instance?.Show(gameObject, LostText, ButtonMode.OK, LostCode, "OK", "Batal", "");
+            MessageManager.instance?.Show(gameObject, LostText, ButtonMode.OK, LostCode);
         }
         if (retry != null) StopCoroutine(retry);
         retry = StartCoroutine(RetryAfter(delay));

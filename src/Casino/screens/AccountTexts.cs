@@ -12,13 +12,6 @@ public static class AccountTexts
         frame.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise(textId)
         ?? throw new InvalidOperationException($"'{frame.name}' has no title strip.");
 
-    /// <summary>The label of a button built by the theme, bound to a table id.</summary>
-    public static Button Label(this Button button, string textId)
-    {
-        Ui.LabelOf(button).Localise(textId);
-        return button;
-    }
-
     /// <summary>The label of a tab built by the theme (its child "Label").</summary>
     public static Text LabelOf(Toggle tab) =>
         tab.transform.Find("Label")?.gameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"'{tab.name}' has no label.");

@@ -33,9 +33,10 @@ public sealed class CheckoutPanel : Component
         var panel = root.AddComponent<CheckoutPanel>();
         panel.store = store;
         AppUi.Dimmer(root);
-        var frame = AppUi.Panel(root, "trCheckout", 560, 420, "Pembayaran");
+        var frame = AppUi.Panel(root, "trCheckout", 560, 420, "ID_Shop_Checkout");
+        AccountTexts.Title(frame, "ID_Shop_Checkout");
         panel.trFrame = frame.transform;
-        var shopName = AppUi.Label(frame, "txtStore", "Toko Royal Casino", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        var shopName = AppUi.Label(frame, "txtStore", "", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleCenter).Localise("ID_Shop_Store");
         shopName.transform.SetRect(20, 64, 520, 28);
         panel.imgPackage = RewardPicture.Make(frame, "imgPackage", 220, 96, 120);
         panel.txtName = AppUi.Label(frame, "txtName", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
@@ -44,9 +45,9 @@ public sealed class CheckoutPanel : Component
         panel.txtPrice.transform.SetRect(20, 262, 520, 32);
         panel.txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         panel.txtStatus.transform.SetRect(20, 296, 520, 28);
-        panel.btnBuy = AppUi.MakeButton(frame, "btnBeli", "Beli", ButtonKind.Primary, panel.OnBuy);
+        panel.btnBuy = AppUi.MakeButton(frame, "btnBeli", "", ButtonKind.Primary, panel.OnBuy).Label("ID_Shop_Buy");
         panel.btnBuy.transform.SetRect(50, 336, 220, 60);
-        panel.btnCancel = AppUi.MakeButton(frame, "btnBatal", "Batal", ButtonKind.Secondary, panel.OnCancel);
+        panel.btnCancel = AppUi.MakeButton(frame, "btnBatal", "", ButtonKind.Secondary, panel.OnCancel).Label("ID_Common_Cancel");
         panel.btnCancel.transform.SetRect(290, 336, 220, 60);
         root.SetActive(false);
         return panel;
@@ -57,9 +58,9 @@ public sealed class CheckoutPanel : Component
     {
         productID = product;
         RewardPicture.SetItem(imgPackage, 1, item?.item_id ?? 0);
-        txtName.text = item?.item_name is { Length: > 0 } n ? n[0] ?? product : product;
-        txtPrice.text = item?.price_idr is { Length: > 0 } p ? "Harga: USD " + p : "";
-        txtStatus.text = "Pembayaran simulasi: tidak ada uang sungguhan yang ditagih.";
+        txtName.LocaliseBy(() => LocalisationManager.Pick(item?.item_name, product));
+        txtPrice.LocaliseBy(() => item?.price_idr is { Length: > 0 } p ? LocalisationManager.Format("ID_Shop_Price", p) : "");
+        txtStatus.Localise("ID_Shop_Simulated");
         SetBusy(false);
         gameObject.transform.SetAsLastSibling();
         gameObject.SetActive(true);
@@ -71,7 +72,7 @@ public sealed class CheckoutPanel : Component
     public void OnBuy()
     {
         SetBusy(true);
-        txtStatus.text = "Memproses pembayaran...";
+        txtStatus.Localise("ID_Shop_Processing");
         store.Confirm(productID);
     }
 

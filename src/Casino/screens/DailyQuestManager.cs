@@ -18,13 +18,16 @@ public sealed partial class DailyQuestManager : PopupWindow<DailyQuestManager>
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Misi Harian", 860, 560);
-        var hint = AppUi.Label(frame, "txtHint", "Selesaikan misi hari ini dan ambil hadiahnya. Misi baru setiap tengah malam.", AppUi.SmallSize,
+        var frame = BuildWindow("ID_Title_Quests", 860, 560);
+        AccountTexts.Title(frame, "ID_Title_Quests");
+        var hint = AppUi.Label(frame, "txtHint", "", AppUi.SmallSize,
             false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         hint.transform.SetRect(30, 66, 800, 30);
+        hint.Localise("ID_Quests_Hint");
         scrollQuests = Ui.ScrollList(frame, "scrollQuests").At(30, 100, 800, 430);
-        txtStatus = AppUi.Label(frame, "txtStatus", "Memuat misi...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtStatus.transform.SetRect(30, 280, 800, 40);
+        txtStatus.Localise("ID_Quests_Loading");
     }
 
     protected override void OnShow()
@@ -33,7 +36,7 @@ public sealed partial class DailyQuestManager : PopupWindow<DailyQuestManager>
         // The progress is the server's: asked again at every opening.
         ApiManager.instance?.GetDailyQuest();
         txtStatus.gameObject.SetActive(json == null);
-        txtStatus.text = "Memuat misi...";
+        txtStatus.Localise("ID_Quests_Loading");
     }
 
     /// <summary>Closes the quests and opens the game a quest counts.</summary>
@@ -71,6 +74,6 @@ public sealed partial class DailyQuestManager : PopupWindow<DailyQuestManager>
             items.Add(item);
         }
         txtStatus.gameObject.SetActive(items.Count == 0);
-        txtStatus.text = "Belum ada misi hari ini.";
+        txtStatus.Localise("ID_Quests_None");
     }
 }

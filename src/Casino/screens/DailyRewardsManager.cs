@@ -16,15 +16,16 @@ public sealed partial class DailyRewardsManager : PopupWindow<DailyRewardsManage
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Hadiah Harian", 620, 440);
+        var frame = BuildWindow("ID_Title_Daily", 620, 440);
+        AccountTexts.Title(frame, "ID_Title_Daily");
         imgReward = RewardPicture.Make(frame, "imgReward", 250, 82, 120);
         RewardPicture.Set(imgReward, 1, 0);
-        var caption = AppUi.Label(frame, "txtCaption", "Koin gratis menunggumu setiap hari!", AppUi.HeadingSize, true, AppUi.TextMain,
-            TextAnchor.MiddleCenter);
+        var caption = AppUi.Label(frame, "txtCaption", "", AppUi.HeadingSize, true, AppUi.TextMain,
+            TextAnchor.MiddleCenter).Localise("ID_Daily_Caption");
         caption.transform.SetRect(30, 214, 560, 44);
         txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtStatus.transform.SetRect(30, 262, 560, 36);
-        btnClaim = AppUi.MakeButton(frame, "btnClaim", "Ambil", ButtonKind.Primary, OnClaim);
+        btnClaim = AppUi.MakeButton(frame, "btnClaim", "", ButtonKind.Primary, OnClaim).Label("ID_Daily_Claim");
         btnClaim.transform.SetRect(200, 330, 220, 64);
         ShowClaimable();
     }
@@ -37,7 +38,7 @@ public sealed partial class DailyRewardsManager : PopupWindow<DailyRewardsManage
         if (!canClaim || isClaiming) return;
         isClaiming = true;
         btnClaim.interactable = false;
-        txtStatus.text = "Mengambil hadiah...";
+        txtStatus.Localise("ID_Daily_Claiming");
         if (ApiManager.instance?.GetDailyLogin() is null or 0) SetClaimInteractable(true);
     }
 
@@ -45,6 +46,6 @@ public sealed partial class DailyRewardsManager : PopupWindow<DailyRewardsManage
     {
         if (btnClaim == null) return;
         btnClaim.interactable = canClaim && !isClaiming;
-        txtStatus.text = canClaim ? "Tekan Ambil untuk menerima hadiah hari ini." : "Hadiah hari ini sudah diambil. Datang lagi besok!";
+        txtStatus.Localise(canClaim ? "ID_Daily_Press" : "ID_Daily_Done");
     }
 }

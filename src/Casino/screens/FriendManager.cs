@@ -14,7 +14,7 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
 {
     public override SceneType sceneType => SceneType.FRIEND;
     public override int sortingOrder => 17;
-    protected override string title => SocialTexts.Get("ID_Title_Friends");
+    protected override string title => "ID_Title_Friends";
 
     public Toggle togFriendList = null!, togFriendReqMe = null!, togPlayerSearch = null!;
     public Text txtTogFriendList = null!, txtTogFriendReqMe = null!, txtTogPlayerSearch = null!;
@@ -155,7 +155,12 @@ public sealed partial class FriendManager : BalanceScreen<FriendManager>
         searched = false;
     }
 
-    public void OnEndEdit(string text) => strSearch = text;
+    /// <summary>The edit ended; Enter searches at once, as the button does.</summary>
+    public void OnEndEdit(string text)
+    {
+        strSearch = text;
+        if ((Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) && !isSearching && text.Trim().Length > 0) OnSearch();
+    }
 
     public void OnSearch()
     {

@@ -12,7 +12,7 @@ public sealed partial class HeroManager : BalanceScreen<HeroManager>
 {
     public override SceneType sceneType => SceneType.HERO;
     public override int sortingOrder => 15;
-    protected override string title => "Hero";
+    protected override string title => "ID_Home_Hero";
 
     public const int PerRow = 5;
     public const float CardW = 226, CardH = 286, CardGap = 12;

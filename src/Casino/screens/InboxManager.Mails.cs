@@ -32,10 +32,10 @@ public sealed partial class InboxManager
     {
         txtPick.gameObject.SetActive(false);
         objDetail.SetActive(true);
-        txtTitle.text = strTitle;
-        txtDesc.text = mail.mail_msg ?? "";
-        txtSender.text = "Dari: " + (mail.sender_name ?? "");
-        txtDeleteDate.text = "Dihapus pada: " + ItemMail.Second(mail.when_deleted);
+        txtTitle.LocaliseBy(() => ItemMail.TitleOf(mail));
+        txtDesc.LocaliseBy(() => ItemMail.MessageOf(mail));
+        txtSender.LocaliseBy(() => LocalisationManager.Format("ID_Inbox_From", mail.sender_name ?? ""));
+        txtDeleteDate.LocaliseBy(() => LocalisationManager.Format("ID_Inbox_DeletedOn", ItemMail.Second(mail.when_deleted)));
         if (mail.item_type_id != 0) rewards[0].SetData(mail.item_type_id, mail.item_id, mail.item_amount ?? "0");
         else
         {
@@ -53,7 +53,7 @@ public sealed partial class InboxManager
         rewards[0].objDimmer.SetActive(claimed && rewards[0].isInit);
         objDimmerBtnReceive.SetActive(claimed);
         btnReceive.interactable = !claimed;
-        txtReceive.text = claimed ? "Diterima" : "Terima";
+        txtReceive.Localise(claimed ? "ID_Inbox_Received" : "ID_Inbox_Receive");
         btnReceive.gameObject.SetActive(mail.item_type_id != 0);
     }
 
@@ -110,7 +110,7 @@ public sealed partial class InboxManager
         if (selectedMail == null) return;
         if (selectedMail.json.mail_claimed == 0)
         {
-            MessageManager.instance?.Show(gameObject, "Tidak bisa menghapus karena hadiah belum diambil", ButtonMode.OK, -1, "OK", "Batal", "");
+            MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Inbox_NotClaimed"), ButtonMode.OK, -1);
             return;
         }
         var row = selectedMail;

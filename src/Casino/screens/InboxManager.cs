@@ -22,15 +22,16 @@ public sealed partial class InboxManager : PopupWindow<InboxManager>
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Kotak Masuk", 1080, 630);
+        var frame = BuildWindow("ID_Title_Inbox", 1080, 630);
+        AccountTexts.Title(frame, "ID_Title_Inbox");
         scrollMails = Ui.ScrollList(frame, "scrollMails").At(24, 72, 420, 466);
-        txtEmpty = AppUi.Label(frame, "txtEmpty", "Kotak masuk kosong.", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtEmpty = AppUi.Label(frame, "txtEmpty", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtEmpty.transform.SetRect(24, 280, 420, 40);
-        btnReceiveAll = AppUi.MakeButton(frame, "btnReceiveAll", "Terima Semua", ButtonKind.Primary, OnReceiveAll);
+        btnReceiveAll = AppUi.MakeButton(frame, "btnReceiveAll", "", ButtonKind.Primary, OnReceiveAll).Label("ID_Inbox_ReceiveAll");
         btnReceiveAll.transform.SetRect(24, 552, 420, 60);
 
         var detail = AppUi.Box(frame, "imgDetail", 464, 72, 592, 540, AppUi.BackgroundDeep.WithAlpha(0.55f)).gameObject;
-        txtPick = AppUi.Label(detail, "txtPick", "Pilih surat untuk membacanya.", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtPick = AppUi.Label(detail, "txtPick", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).Localise("ID_Inbox_Pick");
         txtPick.transform.SetRect(20, 240, 552, 40);
         objDetail = AppUi.Child(detail, "objDetail", 0, 0, 592, 540);
         txtTitle = AppUi.Label(objDetail, "txtTitle", "", AppUi.HeadingSize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
@@ -44,12 +45,12 @@ public sealed partial class InboxManager : PopupWindow<InboxManager>
         rewards = [ItemMailReward.Create(objDetail, 221, 252)];
         txtDeleteDate = AppUi.Label(objDetail, "txtDeleteDate", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtDeleteDate.transform.SetRect(24, 410, 544, 28);
-        btnReceive = AppUi.MakeButton(objDetail, "btnReceive", "Terima", ButtonKind.Primary, OnReceive);
+        btnReceive = AppUi.MakeButton(objDetail, "btnReceive", "", ButtonKind.Primary, OnReceive).Label("ID_Inbox_Receive");
         btnReceive.transform.SetRect(70, 456, 220, 60);
         txtReceive = AppUi.LabelOf(btnReceive)!;
         objDimmerBtnReceive = AppUi.Box(btnReceive.gameObject, "objDimmerBtnReceive", 0, 0, 220, 60, AppUi.BackgroundDeep.WithAlpha(0.35f)).gameObject;
         objDimmerBtnReceive.SetActive(false);
-        btnDelete = AppUi.MakeButton(objDetail, "btnDelete", "Hapus", ButtonKind.Danger, OnDelete);
+        btnDelete = AppUi.MakeButton(objDetail, "btnDelete", "", ButtonKind.Danger, OnDelete).Label("ID_Inbox_Delete");
         btnDelete.transform.SetRect(302, 456, 220, 60);
         ResetMail();
     }
@@ -63,7 +64,7 @@ public sealed partial class InboxManager : PopupWindow<InboxManager>
             Ui.ClearList(scrollMails);
             mails.Clear();
             txtEmpty.gameObject.SetActive(true);
-            txtEmpty.text = "Memuat surat...";
+            txtEmpty.Localise("ID_Inbox_Loading");
         }
     }
 
@@ -90,7 +91,7 @@ public sealed partial class InboxManager : PopupWindow<InboxManager>
             mails.Add(row);
         }
         txtEmpty.gameObject.SetActive(mails.Count == 0);
-        txtEmpty.text = "Kotak masuk kosong.";
+        txtEmpty.Localise("ID_Inbox_Empty");
         btnReceiveAll.interactable = mails.Any(m => CheckClaimable(m.json));
     }
 }

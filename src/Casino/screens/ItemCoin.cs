@@ -48,10 +48,10 @@ public sealed class ItemCoin : Component
         RewardPicture.Set(view.objImageCoin.GetComponent<Image>()!, 1, 0);
         view.txtPriceCoin = AppUi.Label(go, "txtPriceCoin", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
         view.txtPriceCoin.transform.SetRect(198, 92, 170, 36);
-        view.btnBuy = AppUi.MakeButton(go, "btnBuy", "Beli", ButtonKind.Primary, () => { });
+        view.btnBuy = AppUi.MakeButton(go, "btnBuy", "", ButtonKind.Primary, () => { }).Label("ID_Shop_Buy");
         view.btnBuy.transform.SetRect(80, 170, 220, 60);
         var tag = AppUi.Box(go, "objNew", 270, 8, 100, 30, Theme.Badge);
-        var tagText = AppUi.Label(tag.gameObject, "txtNew", "TERBAIK", AppUi.SmallSize - 2, true, AppUi.TextMain, TextAnchor.MiddleCenter);
+        var tagText = AppUi.Label(tag.gameObject, "txtNew", "", AppUi.SmallSize - 2, true, AppUi.TextMain, TextAnchor.MiddleCenter).Localise("ID_Shop_Best");
         tagText.transform.SetRect(0, 0, 100, 30);
         view.objNew = tag.gameObject;
         return view;
@@ -60,7 +60,7 @@ public sealed class ItemCoin : Component
     /// <summary>Shows a package: a money price as "USD" and five spaces before the price, else a coin price, else no price.</summary>
     public void SetData(JGetShopItem json)
     {
-        txtName.text = json.item_name is { Length: > 0 } n ? n[0] ?? "" : "";
+        txtName.LocaliseBy(() => LocalisationManager.Pick(json.item_name));
         itemID = json.item_id;
         RewardPicture.SetItem(imgItem, json.item_type_id, json.item_id);
         priceIDR = (long)Math.Truncate(float.TryParse(json.price_idr, NumberStyles.Float, CultureInfo.InvariantCulture, out var idr) ? idr : 0f);
@@ -72,7 +72,7 @@ public sealed class ItemCoin : Component
             objImageCoin.SetActive(false);
             txtPriceCoin.gameObject.SetActive(false);
             txtPriceIDR.gameObject.SetActive(true);
-            txtPriceIDR.text = "USD     " + (json.price_idr ?? "");
+            txtPriceIDR.Localise("ID_Shop_PriceUsd", s => string.Format(CultureInfo.InvariantCulture, s, json.price_idr ?? ""));
         }
         else if (priceCoin != 0)
         {

@@ -35,9 +35,9 @@ public sealed class ItemDailyQuest : Component
         view.imgReward = RewardPicture.Make(row, "imgReward", 460, 18, 52);
         view.txtReward = AppUi.Label(row, "txtReward", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
         view.txtReward.transform.SetRect(518, 26, 110, 36);
-        view.btnGet = AppUi.MakeButton(row, "btnGet", "Ambil", ButtonKind.Primary, view.OnGet);
+        view.btnGet = AppUi.MakeButton(row, "btnGet", "", ButtonKind.Primary, view.OnGet).Label("ID_Daily_Claim");
         view.btnGet.transform.SetRect(640, 16, 130, 56);
-        view.btnStart = AppUi.MakeButton(row, "btnStart", "Main", ButtonKind.Secondary, view.OnStart);
+        view.btnStart = AppUi.MakeButton(row, "btnStart", "", ButtonKind.Secondary, view.OnStart).Label("ID_Quests_Play");
         view.btnStart.transform.SetRect(640, 16, 130, 56);
         return view;
     }
@@ -47,7 +47,7 @@ public sealed class ItemDailyQuest : Component
     {
         json = _json;
         quest = JsonUtility.FromJson<JDailyQuest>(_json);
-        txtTitle.text = quest.quest_title ?? "";
+        txtTitle.LocaliseBy(() => TitleOf(quest));
         var goal = Math.Max(1, quest.goal);
         fillProgress.fillAmount = Math.Clamp(quest.progress / (float)goal, 0, 1);
         txtProgress.text = quest.progress.ToString(CultureInfo.InvariantCulture) + " / " + quest.goal.ToString(CultureInfo.InvariantCulture);
@@ -58,7 +58,23 @@ public sealed class ItemDailyQuest : Component
         btnGet.gameObject.SetActive(quest.is_done);
         btnStart.gameObject.SetActive(!quest.is_done);
         btnGet.interactable = quest.is_done && !quest.is_claimed;
-        AppUi.LabelOf(btnGet)!.text = quest.is_claimed ? "Selesai" : "Ambil";
+        AppUi.LabelOf(btnGet)!.Localise(quest.is_claimed ? "ID_Quests_Done" : "ID_Daily_Claim");
+    }
+
+    /// <summary>
+    /// A quest's title in the game's language, made from its kind and goal ("Play 10 Poker hands"); a kind the
+    /// game does not know shows the server's title.
+    /// </summary>
+    public static string TitleOf(JDailyQuest quest)
+    {
+        var id = quest.quest_kind switch
+        {
+            "poker_hand" => "ID_Quests_PokerHand",
+            "sicbo_round" => "ID_Quests_SicboRound",
+            "slot_spin" => "ID_Quests_SlotSpin",
+            _ => null,
+        };
+        return id == null ? quest.quest_title ?? "" : LocalisationManager.Format(id, quest.goal);
     }
 
     /// <summary>Takes the reward of the finished quest.</summary>

@@ -52,7 +52,7 @@ public abstract class ItemFriendBase : Component
         json.display_name = ItemMinichat.DisplayName(json.display_name ?? "");
         txtDisplayName.text = json.display_name;
         txtInitial.text = Initial(json.display_name);
-        txtStatus.text = json.status_message ?? "";
+        txtStatus.ShowCut(json.status_message ?? "");
         RefreshTexts();
     }
 

@@ -47,9 +47,9 @@ public sealed class ItemHero : Component
         view.objImageCoin = RewardPicture.Make(row, "objImageCoin", 640, 29, 30);
         view.txtPriceCoin = AppUi.Label(row, "txtPriceCoin", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleLeft);
         view.txtPriceCoin.transform.SetRect(678, 26, 170, 36);
-        view.btnBuy = AppUi.MakeButton(row, "btnBuy", "Beli", ButtonKind.Primary, view.OnBuy);
+        view.btnBuy = AppUi.MakeButton(row, "btnBuy", "", ButtonKind.Primary, view.OnBuy).Label("ID_Shop_Buy");
         view.btnBuy.transform.SetRect(880, 14, 150, 60);
-        view.btnUse = AppUi.MakeButton(row, "btnUse", "Pakai", ButtonKind.Secondary, view.OnUse);
+        view.btnUse = AppUi.MakeButton(row, "btnUse", "", ButtonKind.Secondary, view.OnUse).Label("ID_Shop_Wear");
         view.btnUse.transform.SetRect(1040, 14, 150, 60);
         return view;
     }
@@ -64,9 +64,9 @@ public sealed class ItemHero : Component
     {
         json = item;
         itemID = item.item_id;
-        txtHeroName.text = item.item_name is { Length: > 0 } n ? n[0] ?? "" : "";
+        txtHeroName.LocaliseBy(() => LocalisationManager.Pick(item.item_name));
         var needsHero = item.item_type_id == 6 && !item.is_hero_owned;
-        txtDesc.text = needsHero ? "Beli pahlawannya dulu" : item.item_desc is { Length: > 0 } d ? d[0] ?? "" : "";
+        txtDesc.LocaliseBy(() => needsHero ? LocalisationManager.Text("ID_Shop_NeedsHero") : LocalisationManager.Pick(item.item_desc));
         RewardPicture.SetItem(imgHero, item.item_type_id, item.item_id);
         priceIDR = PlayerData.ParseAmount(item.price_idr);
         priceCoin = PlayerData.ParseAmount(item.price_coin);
@@ -77,7 +77,7 @@ public sealed class ItemHero : Component
         {
             ShowPrice(false);
             txtPriceIDR.gameObject.SetActive(true);
-            txtPriceIDR.text = "Diperoleh";
+            txtPriceIDR.Localise("ID_Shop_Owned");
             txtPriceIDR.color = colTextOwned;
             btnBuy.interactable = false;
         }
@@ -94,7 +94,7 @@ public sealed class ItemHero : Component
             paymentType = 0;
             ShowPrice(false);
             txtPriceIDR.gameObject.SetActive(true);
-            txtPriceIDR.text = "IDR " + priceIDR.ToString("N0", CultureInfo.CurrentCulture);
+            txtPriceIDR.LocaliseBy(() => LocalisationManager.Format("ID_Shop_PriceIdr", MyUtility.Whole(priceIDR)));
             btnBuy.interactable = !needsHero;
         }
         else
@@ -112,7 +112,7 @@ public sealed class ItemHero : Component
         btnUse.gameObject.SetActive(owned);
         var worn = CostumeID != 0 && CostumeID == PlayerData.costume_id;
         btnUse.interactable = !worn;
-        AppUi.LabelOf(btnUse)!.text = worn ? "Dipakai" : "Pakai";
+        AppUi.LabelOf(btnUse)!.Localise(worn ? "ID_Shop_Worn" : "ID_Shop_Wear");
     }
 
     void ShowPrice(bool on)

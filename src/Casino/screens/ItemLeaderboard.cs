@@ -57,7 +57,7 @@ public sealed class ItemLeaderboard : Component
     public static string Score(string? scoring, bool coins)
     {
         var value = PlayerData.ParseAmount(scoring);
-        return coins ? MyUtility.toShortCurrency(value) : AccountTexts.Format("ID_Leaderboard_Hands", value.ToString("N0", CultureInfo.InvariantCulture));
+        return coins ? MyUtility.toShortCurrency(value) : AccountTexts.Format("ID_Leaderboard_Hands", MyUtility.Whole(value));
     }
 
     /// <summary>Fills the row from a record of the ranking.</summary>
@@ -77,7 +77,7 @@ public sealed class ItemLeaderboard : Component
         };
         txtPlace.color = place is >= 1 and <= 3 ? AppUi.TextDark : AppUi.TextMain;
         txtDisplayName.text = ShortName(row.profile?.display_name);
-        txtStatus.text = row.profile?.status_message ?? "";
+        txtStatus.ShowCut(row.profile?.status_message ?? "");
         Retext();
         gameObject.SetActive(true);
     }
@@ -87,7 +87,7 @@ public sealed class ItemLeaderboard : Component
     {
         if (json == null) return;
         var vip = json.profile?.vip_level ?? 0;
-        txtRank.text = "VIP " + vip.ToString(CultureInfo.InvariantCulture) + " \u00B7 " + LocalisationManager.Text(AccountTexts.RankTitleId(vip));
+        txtRank.text = LocalisationManager.Format("ID_Common_Vip", vip) + " \u00B7 " + LocalisationManager.Text(AccountTexts.RankTitleId(vip));
         txtCoinValue.text = Score(json.scoring, countsCoins);
         txtCoinValue.color = countsCoins ? AppUi.Coins : AppUi.GoldLight;
     }

@@ -39,8 +39,12 @@ public sealed class ItemMail : Component
     public void SetData(JInbox mail)
     {
         json = mail;
-        strTitle = "Hadiah dari " + (mail.sender_name ?? "");
-        txtTitle.text = strTitle.Length > TitleLength ? strTitle[..TitleLength] + "..." : strTitle;
+        strTitle = TitleOf(mail);
+        txtTitle.LocaliseBy(() =>
+        {
+            strTitle = TitleOf(mail);
+            return strTitle.Length > TitleLength ? strTitle[..TitleLength] + "..." : strTitle;
+        });
         txtReceivedDate.text = Second(mail.when_created);
         Select(false);
         InboxManager.instance?.SetNotifStatus(this);
@@ -57,5 +61,12 @@ public sealed class ItemMail : Component
     }
 
     /// <summary>The second element of a date pair (the day as shown), or "".</summary>
+    /// <summary>A mail's title in the game's language: "Hadiah dari …" / "A gift from …".</summary>
+    public static string TitleOf(JInbox mail) => LocalisationManager.Format("ID_Inbox_GiftFrom", mail.sender_name ?? "");
+
+    /// <summary>A mail's message: the house's mails come with an English text beside the Indonesian one.</summary>
+    public static string MessageOf(JInbox mail) =>
+        LocalisationManager.instance?.Language == LanguageType.English && !string.IsNullOrEmpty(mail.mail_msg_en) ? mail.mail_msg_en : mail.mail_msg ?? "";
+
     public static string Second(string[]? dates) => dates is { Length: > 1 } ? dates[1] ?? "" : "";
 }

@@ -16,7 +16,8 @@ public sealed class ItemWeeklyBonus : Component
         var go = AppUi.Child(parent, "ItemWeeklyBonus" + index, centreX - 70, y, 140, 120);
         var view = go.AddComponent<ItemWeeklyBonus>();
         AppUi.Box(go, "imgBack", 0, 0, 140, 120, AppUi.BackgroundRaised);
-        var caption = AppUi.Label(go, "txtDays", days + " hari", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        var caption = AppUi.Label(go, "txtDays", "", AppUi.SmallSize, true, AppUi.TextMuted, TextAnchor.MiddleCenter)
+            .Localise("ID_Weekly_Days", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, days));
         caption.transform.SetRect(0, 4, 140, 24);
         view.imgReward = RewardPicture.Make(go, "imgReward", 44, 28, 52);
         view.txtRewardAmount = AppUi.Label(go, "txtRewardAmount", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);

@@ -19,12 +19,13 @@ public sealed class ItemWeeklyDay : Component
         var go = AppUi.Child(parent, "ItemWeeklyDay" + day, x, y, 130, 240);
         var view = go.AddComponent<ItemWeeklyDay>();
         AppUi.Box(go, "imgBack", 0, 0, 130, 240, AppUi.BackgroundRaised);
-        view.txtDay = AppUi.Label(go, "txtDay", "Hari " + day, AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter);
+        view.txtDay = AppUi.Label(go, "txtDay", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter)
+            .Localise("ID_Weekly_Day", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, day));
         view.txtDay.transform.SetRect(0, 8, 130, 32);
         view.imgReward = RewardPicture.Make(go, "imgReward", 25, 46, 80);
         view.txtRewardAmount = AppUi.Label(go, "txtRewardAmount", "", AppUi.BodySize, true, AppUi.TextMain, TextAnchor.MiddleCenter);
         view.txtRewardAmount.transform.SetRect(4, 130, 122, 34);
-        view.btnClaim = AppUi.MakeButton(go, "btnClaim", "Ambil", ButtonKind.Primary, view.OnClaim);
+        view.btnClaim = AppUi.MakeButton(go, "btnClaim", "", ButtonKind.Primary, view.OnClaim).Label("ID_Daily_Claim");
         view.btnClaim.transform.SetRect(10, 176, 110, 52);
         // The dimmer covers the day, its button too: only today can be claimed.
         var dim = AppUi.Box(go, "objDimmer", 0, 0, 130, 240, AppUi.BackgroundDeep.WithAlpha(0.62f));

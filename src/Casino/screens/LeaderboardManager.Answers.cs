@@ -55,6 +55,7 @@ public sealed partial class LeaderboardManager
         {
             var ev = events[i];
             var tab = Ui.Tab(tabRow, "togEvent" + ev.event_type_id, EventTitle(ev), tabGroup).At(236 * (i + 1), 0, 220, 52);
+            AccountTexts.LabelOf(tab).LocaliseBy(() => TabTitle(ev));
             tab.onValueChanged.AddListener(on => { if (on && !quietTabs) ChooseType(ev.event_type_id); });
             eventTabs.Add((tab, ev));
         }
@@ -73,11 +74,13 @@ public sealed partial class LeaderboardManager
 
     static string EventRule(JEvent? ev) => Pick(ev?.event_type_rule);
 
-    static string Pick(string[]? texts)
-    {
-        if (texts is not { Length: > 0 }) return "";
-        return AccountTexts.English && texts.Length > 1 && !string.IsNullOrEmpty(texts[1]) ? texts[1] : texts[0] ?? "";
-    }
+    /// <summary>An event whose end had passed when the server answered: its ranking is the final one.</summary>
+    public static bool Ended(JEvent? ev) => ev is { to_start: <= 0, to_end: <= 0 };
+
+    /// <summary>An event's tab: its title, marked when the event has ended.</summary>
+    public static string TabTitle(JEvent ev) => Ended(ev) ? LocalisationManager.Format("ID_Leaderboard_EndedTab", EventTitle(ev)) : EventTitle(ev);
+
+    static string Pick(string[]? texts) => LocalisationManager.Pick(texts);
 
     public void Logout()
     {

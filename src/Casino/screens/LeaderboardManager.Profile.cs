@@ -90,10 +90,10 @@ public sealed partial class LeaderboardManager
         if (profile is not { } p) return;
         txtProfileName.text = p.display_name ?? "";
         txtProfileVerified.text = p.verified ? "\u2714 " + LocalisationManager.Text("ID_Verify_Verified") : "";
-        txtProfileTag.text = AccountTexts.Format("ID_Leaderboard_Tag", p.player_tag ?? "");
+        txtProfileTag.text = SocialTexts.Format("ID_Friends_Tag", p.player_tag ?? "");
         txtProfileLevel.text = AccountTexts.Format("ID_Leaderboard_Level", p.level.ToString(CultureInfo.InvariantCulture),
             p.vip_level.ToString(CultureInfo.InvariantCulture), LocalisationManager.Text(AccountTexts.RankTitleId(p.vip_level)));
         txtProfileCoins.text = AccountTexts.Format("ID_Leaderboard_CoinsOf", MyUtility.toShortCurrency(PlayerData.ParseAmount(p.coin)));
-        txtProfileStatus.text = string.IsNullOrWhiteSpace(p.status_message) ? LocalisationManager.Text("ID_Leaderboard_NoStatus") : p.status_message;
+        txtProfileStatus.ShowCut(string.IsNullOrWhiteSpace(p.status_message) ? LocalisationManager.Text("ID_Leaderboard_NoStatus") : p.status_message);
     }
 }

@@ -127,7 +127,8 @@ public sealed partial class LeaderboardManager : PopupWindow<LeaderboardManager>
         txtStatus.gameObject.SetActive(shown == 0);
         if (failed && board == null) txtStatus.Localise("ID_Leaderboard_Failed");
         else if (board == null) txtStatus.Localise("ID_Leaderboard_Loading");
-        else txtStatus.Localise(coins ? "ID_Leaderboard_Empty" : "ID_Leaderboard_EventEmpty");
+        else txtStatus.Localise(coins ? "ID_Leaderboard_Empty"
+            : Ended(eventTabs.FirstOrDefault(t => t.ev.event_type_id == leaderboardType).ev) ? "ID_Leaderboard_EndedEmpty" : "ID_Leaderboard_EventEmpty");
         FillOwnPlace(board);
     }
 
@@ -147,14 +148,15 @@ public sealed partial class LeaderboardManager : PopupWindow<LeaderboardManager>
         txtOwnPlace.text = own.rank_id > 0 ? "#" + own.rank_id.ToString(System.Globalization.CultureInfo.InvariantCulture) : "\u2013";
         txtOwnScore.text = ItemLeaderboard.Score(own.scoring, coins);
         var ev = eventTabs.FirstOrDefault(t => t.ev.event_type_id == leaderboardType).ev;
-        txtOwnHint.Localise(own.rank_id > 0 ? coins ? "ID_Leaderboard_CoinHint" : "ID_Leaderboard_EventHint" : "ID_Leaderboard_NotRanked",
+        // An ended event shows its final ranking and says so, instead of its rule for taking part.
+        var ended = !coins && Ended(ev);
+        txtOwnHint.Localise(ended ? "ID_Leaderboard_EndedHint" : own.rank_id > 0 ? coins ? "ID_Leaderboard_CoinHint" : "ID_Leaderboard_EventHint" : "ID_Leaderboard_NotRanked",
             s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, EventRule(ev)));
     }
 
     void OnLanguageChanged(LanguageType _)
     {
         foreach (var item in itemLeaderboards) item.Retext();
-        foreach (var (tab, ev) in eventTabs) AccountTexts.LabelOf(tab).text = EventTitle(ev);
         FillOwnPlace(boards.GetValueOrDefault(leaderboardType));
         RetextProfileCard();
     }

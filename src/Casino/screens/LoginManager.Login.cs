@@ -43,7 +43,7 @@ public sealed partial class LoginManager
                 Logger.D("Loggin google ");
                 Logger.D("Login Google");
                 // No Google sign-in follows on the desktop: the player is told so instead of seeing nothing.
-                MessageManager.instance?.Show(gameObject, GoogleUnavailableText, ButtonMode.OK, -1, "OK", "Batal", "");
+                MessageManager.instance?.Show(gameObject, GoogleUnavailableText, ButtonMode.OK, -1);
                 break;
         }
     }

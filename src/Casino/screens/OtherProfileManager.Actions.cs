@@ -17,7 +17,36 @@ public sealed partial class OtherProfileManager
         FriendManager.instance?.RefreshRowsOf(f.player_id);
     }
 
-    public void OnRemove()
+    const int RemoveQuestion = 41, BlockQuestion = 42;
+
+    int askedAbout;
+
+    /// <summary>Asks before ending the friendship: one slip of the pointer must not lose a friend.</summary>
+    public void OnRemove() => Ask("ID_Friends_RemoveAsk", "ID_Friends_CardRemove", RemoveQuestion);
+
+    /// <summary>Asks before blocking the shown player.</summary>
+    public void OnBlock() => Ask("ID_Friends_BlockAsk", "ID_Friends_CardBlock", BlockQuestion);
+
+    void Ask(string questionId, string actionId, int code)
+    {
+        askedAbout = jFriend.player_id;
+        MessageManager.instance?.Show(gameObject, SocialTexts.Format(questionId, jFriend.display_name ?? ""), ButtonMode.OK_CANCEL, code,
+            SocialTexts.Get(actionId), SocialTexts.Get("ID_Common_Cancel"));
+    }
+
+    void OnPositiveClicked(int returnCode)
+    {
+        // The card may have closed or shown another player meanwhile: only the asked-about player is acted on.
+        if (!isOpen || jFriend.player_id != askedAbout) return;
+        if (returnCode == RemoveQuestion) Remove();
+        else if (returnCode == BlockQuestion) Block();
+    }
+
+    void OnNegativeClicked(int returnCode)
+    {
+    }
+
+    void Remove()
     {
         ApiManager.instance?.SendFriend(jFriend.player_id, ApiBridge.SendFriendType.SendFriendRemove, "");
         jFriend.on_friend_list = false;
@@ -27,7 +56,7 @@ public sealed partial class OtherProfileManager
     }
 
     /// <summary>A block ends the friendship and every request between the two.</summary>
-    public void OnBlock()
+    void Block()
     {
         ApiManager.instance?.SendFriend(jFriend.player_id, ApiBridge.SendFriendType.SendFriendBlock, "");
         jFriend.on_friend_block = true;

@@ -89,7 +89,7 @@ public sealed partial class OtherProfileManager : PopupWindow<OtherProfileManage
         }
         jFriend = json;
         txtDisplayName.text = json.display_name ?? "";
-        txtStatus.text = json.status_message ?? "";
+        txtStatus.ShowCut(json.status_message ?? "");
         txtLevel.text = json.level.ToString(CultureInfo.InvariantCulture);
         txtCoinValue.text = MyUtility.toShortCurrency(PlayerData.ParseAmount(json.coin));
         txtCouponValue.text = MyUtility.toCouponShortCurrency(PlayerData.ParseAmount(json.coupon));

@@ -96,7 +96,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
         txtStatus.SetTextWithoutNotify(PlayerData.status_message);
         txtLevel.Localise("ID_Profile_Level", s => s + " " + PlayerData.level.ToString(CultureInfo.InvariantCulture));
         fillExpBar.fillAmount = Math.Clamp(PlayerData.exp_percentage / 100f, 0, 1);
-        txtTag.Localise("ID_Profile_Tag", s => s + ": " + PlayerData.tag);
+        txtTag.Localise("ID_Friends_Tag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
         var verified = PlayerData.jHome?.verified == true;
         txtVerify.Localise(verified ? "ID_Profile_Verified" : "ID_Profile_NotVerified");
         txtVerify.color = verified ? Theme.Win : AppUi.TextMuted;
@@ -146,7 +146,7 @@ public sealed partial class ProfileManager : PopupWindow<ProfileManager>
     void SetStatusLabel(string text)
     {
         // The player's own words are shown as they are; only the empty line is the table's.
-        txtStatusMsg.Localise("ID_Profile_NoStatus", s => text.Length > 0 ? "\u201C" + text + "\u201D" : s);
+        txtStatusMsg.Localise("ID_Profile_NoStatus", s => text.Length > 0 ? txtStatusMsg.CutToFit("\u201C" + text + "\u201D") : s);
         txtStatusMsg.color = text.Length > 0 ? AppUi.TextMain : AppUi.TextMuted;
     }
 

@@ -18,11 +18,12 @@ public sealed partial class ReceiveItemManager : PopupWindow<ReceiveItemManager>
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Hadiah Diterima", 760, 400);
+        var frame = BuildWindow("ID_Title_Received", 760, 400);
+        AccountTexts.Title(frame, "ID_Title_Received");
         // The close button and OK do the same: nothing is lost by either.
         btnClose.onClick.RemoveAllListeners();
         btnClose.onClick.AddListener(Hide);
-        txtTitle = AppUi.Label(frame, "txtCaption", "Selamat! Kamu mendapatkan:", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtTitle = AppUi.Label(frame, "txtCaption", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).Localise("ID_Received_Caption");
         txtTitle.transform.SetRect(40, 78, 680, 36);
         parentItems = AppUi.Child(frame, "parentItems", 20, 122, 720, 170);
         var row = parentItems.AddComponent<HorizontalLayoutGroup>();
@@ -32,7 +33,7 @@ public sealed partial class ReceiveItemManager : PopupWindow<ReceiveItemManager>
         row.childControlHeight = false;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
-        btnOK = AppUi.MakeButton(frame, "btnOK", "OK", ButtonKind.Primary, Hide);
+        btnOK = AppUi.MakeButton(frame, "btnOK", "", ButtonKind.Primary, Hide).Label("ID_Common_OK");
         btnOK.transform.SetRect(270, 312, 220, 60);
     }
 }

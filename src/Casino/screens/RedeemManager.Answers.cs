@@ -78,8 +78,8 @@ public sealed partial class RedeemManager
             if (p == null) continue;
             var row = Ui.ListRow(scrollInvitees, "ItemInvitee" + p.player_id, 64).gameObject;
             AppUi.Label(row, "txtName", p.display_name ?? "", AppUi.BodySize, true, AppUi.TextMain, TextAnchor.MiddleLeft).transform.SetRect(20, 12, 360, 40);
-            AppUi.Label(row, "txtTag", "#" + (p.player_tag ?? ""), AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft).transform.SetRect(390, 12, 160, 40);
-            AppUi.Label(row, "txtVip", "VIP " + p.vip_level.ToString(CultureInfo.InvariantCulture), AppUi.SmallSize, true, AppUi.GoldLight,
+            AppUi.Label(row, "txtTag", SocialTexts.Format("ID_Friends_Tag", p.player_tag ?? ""), AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleLeft).transform.SetRect(390, 12, 160, 40);
+            AppUi.Label(row, "txtVip", LocalisationManager.Format("ID_Common_Vip", p.vip_level), AppUi.SmallSize, true, AppUi.GoldLight,
                 TextAnchor.MiddleRight).transform.SetRect(560, 12, 160, 40);
         }
         RetextInvitees();

@@ -87,7 +87,7 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
         quietTabs = true;
         (AccountTexts.English ? togEnglish : togIndonesian).isOn = true;
         quietTabs = false;
-        txtPlayerTag.Localise("ID_Settings_PlayerTag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
+        txtPlayerTag.Localise("ID_Friends_Tag", s => string.Format(System.Globalization.CultureInfo.InvariantCulture, s, PlayerData.tag));
     }
 
     static void ShowVolume(Text label, float value) => label.text = (int)Math.Round(value * 100) + "%";
@@ -121,7 +121,8 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
 
     void OnVerify() => OpenAfterClose(SceneType.VERIFY);
 
-    // The VIP and verification windows lie below the settings: the settings close first, then the window opens over home.
+    // The VIP and verification windows lie below the settings: the settings close first, then the window opens over
+    // home, and the settings open again when it closes.
     SceneType? openAfterClose;
 
     void OpenAfterClose(SceneType type)
@@ -134,7 +135,14 @@ public sealed partial class SettingsManager : PopupWindow<SettingsManager>
     {
         if (openAfterClose is not { } type) return;
         openAfterClose = null;
-        _SceneManager.instance?.SetActiveScene(type, true, 1);
+        var sm = _SceneManager.instance;
+        if (sm == null) return;
+        var over = sm.activeSceneType;
+        sm.SetActiveScene(type, true, 1);
+        // Closing the window brings the settings back.
+        var back = (SceneType.SETTINGS, over);
+        if (type == SceneType.VIP && VipManager.instance is { } vip) vip.returnTo = back;
+        else if (type == SceneType.VERIFY && VerifyManager.instance is { } verify) verify.returnTo = back;
     }
 
     void OnPage() => MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Settings_AboutText"), ButtonMode.OK, -1,

@@ -110,10 +110,11 @@ public sealed partial class ShopManager
     static void HandOnHeroes(List<JGetShopItem> items, bool afterPurchase)
     {
         var heroes = items.Where(i => i.item_type_id == 5).ToList();
+        // The hero screen keeps the heroes; the costumes tell it which hero the worn one belongs to.
         if (HeroManager.instance is { } heroScreen)
         {
-            if (afterPurchase) heroScreen.UpdateStatusOwned(heroes);
-            else heroScreen.SetJson(heroes);
+            if (afterPurchase) heroScreen.UpdateStatusOwned(items);
+            else heroScreen.SetJson(items);
         }
         ProfileManager.instance?.SetOwnedHeroesJson(heroes.ToArray());
         ProfileManager.instance?.SetCostumesJson(items);

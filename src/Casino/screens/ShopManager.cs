@@ -10,7 +10,7 @@ public sealed partial class ShopManager : BalanceScreen<ShopManager>, IStoreDele
 {
     public override SceneType sceneType => SceneType.SHOP;
     public override int sortingOrder => 7;
-    protected override string title => "Toko";
+    protected override string title => "ID_Title_Shop";
 
     public Toggle togCoin = null!, togHero = null!;
     public GameObject objCoinContainer = null!, objHeroContainer = null!;
@@ -28,8 +28,10 @@ public sealed partial class ShopManager : BalanceScreen<ShopManager>, IStoreDele
     {
         base.BuildLayout();
         var tabs = Ui.ToggleGroup(gameObject);
-        togCoin = Ui.Tab(gameObject, "togCoin", "Koin", tabs, true).At(40, 104, 220, 48);
-        togHero = Ui.Tab(gameObject, "togHero", "Hero & Kostum", tabs).At(272, 104, 220, 48);
+        togCoin = Ui.Tab(gameObject, "togCoin", "", tabs, true).At(40, 104, 220, 48);
+        togHero = Ui.Tab(gameObject, "togHero", "", tabs).At(272, 104, 220, 48);
+        AccountTexts.LabelOf(togCoin).Localise("ID_Shop_Coins");
+        AccountTexts.LabelOf(togHero).Localise("ID_Shop_Heroes");
         togCoin.onValueChanged.AddListener(OnToggle);
         togHero.onValueChanged.AddListener(OnToggle);
 
@@ -37,7 +39,7 @@ public sealed partial class ShopManager : BalanceScreen<ShopManager>, IStoreDele
         parentCoin = AppUi.Child(objCoinContainer, "parentCoin", 40, 12, 1200, 530);
         objHeroContainer = AppUi.Child(gameObject, "objHeroContainer", 0, 160, 1280, 560);
         scrollHero = Ui.ScrollList(objHeroContainer, "scrollHero").At(24, 8, 1232, 540);
-        txtHeroEmpty = AppUi.Label(objHeroContainer, "txtHeroEmpty", "Memuat toko...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtHeroEmpty = AppUi.Label(objHeroContainer, "txtHeroEmpty", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
         txtHeroEmpty.transform.SetRect(0, 240, 1280, 40);
         objHeroContainer.SetActive(false);
 
@@ -121,7 +123,7 @@ public sealed partial class ShopManager : BalanceScreen<ShopManager>, IStoreDele
     public void SetItemHero()
     {
         txtHeroEmpty.gameObject.SetActive(sortedItemHeroes.Count == 0);
-        txtHeroEmpty.text = isSettingJson ? "Memuat toko..." : "Tidak ada pahlawan yang dijual.";
+        txtHeroEmpty.Localise(isSettingJson ? "ID_Shop_Loading" : "ID_Shop_NoHeroes");
         if (sortedItemHeroes.Count == 0 || itemHeroes.Count > 0) return;
         foreach (var item in sortedItemHeroes)
         {

@@ -97,7 +97,11 @@ public sealed partial class TransferManager
 
     void RefreshTexts()
     {
-        if (hasLimit) txtCoinLimitAmount.text = SocialTexts.Format("ID_Transfer_Limit", strCoinLimit);
+        if (hasLimit)
+        {
+            strCoinLimit = ApiManager.FormatCoinLimit(limitCoinAmount);
+            txtCoinLimitAmount.text = SocialTexts.Format("ID_Transfer_Limit", strCoinLimit);
+        }
         txtConfirmation.text = isConfirming ? SocialTexts.Format("ID_Transfer_Question", FormatCoins(transferCoinAmount), receiverName) : "";
         if (isSending) AppUi.LabelOf(btnSend)!.text = SocialTexts.Get("ID_Transfer_Sending");
         foreach (var row in historyRows) row.RefreshTexts();

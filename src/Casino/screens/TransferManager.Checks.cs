@@ -22,17 +22,18 @@ public sealed partial class TransferManager
         if (!long.TryParse(amountText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
             return Refuse("ID_Transfer_NeedAmount");
         if (amount < MinimumCoins) return Refuse("ID_Transfer_Minimum");
-        // Compared in thousands with the rest kept, so a large balance cannot overflow.
+        // The server moves whole thousands: 1,500 would arrive as 1,000, so it is refused, not rounded.
+        if (amount % 1000 != 0) return Refuse("ID_Transfer_Thousands");
+        // Compared in thousands, so a large balance cannot overflow.
         var units = amount / 1000;
-        if (units > PlayerData.owned_coin || (units == PlayerData.owned_coin && amount % 1000 != 0)) return Refuse("ID_Transfer_NotEnough");
+        if (units > PlayerData.owned_coin) return Refuse("ID_Transfer_NotEnough");
         if (hasLimit && units > limitCoinAmount) return Refuse("ID_Transfer_OverLimit");
         // A tag of no possible player (id 0 or below) is no tag either.
         if (!Brommel.Utilities.Util.TryParseSearchTag(tag, out var id) || id <= 0)
         {
             Logger.D("Exception: '" + tag + "' is not a player tag.");
-            Refuse("ID_Transfer_BadTag");
-            ResetAll();
-            return false;
+            // What was typed stays for the player to mend.
+            return Refuse("ID_Transfer_BadTag");
         }
         if (id == PlayerData.id) return Refuse("ID_Transfer_Self");
 

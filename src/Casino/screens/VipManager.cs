@@ -109,16 +109,16 @@ public sealed partial class VipManager : PopupWindow<VipManager>
         txtStatus.Localise(failed ? "ID_Vip_Failed" : "ID_Vip_Loading");
         if (data == null) return;
         var level = data.vip_level;
-        txtLevel.text = "VIP " + level.ToString(CultureInfo.InvariantCulture);
+        txtLevel.text = LocalisationManager.Format("ID_Common_Vip", level);
         txtRankTitle.Localise(AccountTexts.RankTitleId(level));
         var top = data.next_vip_exp <= 0;
         fillExp.fillAmount = top ? 1 : Math.Clamp(data.vip_exp / (float)data.next_vip_exp, 0, 1);
         txtExp.text = top
-            ? data.vip_exp.ToString("N0", CultureInfo.InvariantCulture)
-            : data.vip_exp.ToString("N0", CultureInfo.InvariantCulture) + " / " + data.next_vip_exp.ToString("N0", CultureInfo.InvariantCulture);
+            ? MyUtility.Whole(data.vip_exp)
+            : MyUtility.Whole(data.vip_exp) + " / " + MyUtility.Whole(data.next_vip_exp);
         txtHint.text = top
             ? LocalisationManager.Text("ID_Vip_Top")
-            : AccountTexts.Format("ID_Vip_Next", (data.next_vip_exp - data.vip_exp).ToString("N0", CultureInfo.InvariantCulture),
+            : AccountTexts.Format("ID_Vip_Next", MyUtility.Whole(data.next_vip_exp - data.vip_exp),
                 (level + 1).ToString(CultureInfo.InvariantCulture));
         FillLadder(data);
     }
@@ -152,9 +152,9 @@ public sealed partial class VipManager : PopupWindow<VipManager>
             exp.transform.SetRect(0, 72, width, 28);
             var reached = data.vip_level >= step.vip_level;
             box.color = step.vip_level == data.vip_level ? AppUi.Gold.WithAlpha(0.45f) : reached ? AppUi.BackgroundRaised.Shade(1.4f) : AppUi.BackgroundRaised;
-            lv.text = "VIP " + step.vip_level.ToString(CultureInfo.InvariantCulture);
+            lv.text = LocalisationManager.Format("ID_Common_Vip", step.vip_level);
             title.Localise(AccountTexts.RankTitleId(step.vip_level));
-            exp.text = step.vip_exp.ToString("N0", CultureInfo.InvariantCulture);
+            exp.text = MyUtility.Whole(step.vip_exp);
         }
     }
 

@@ -26,11 +26,12 @@ public sealed partial class WeeklyRewardsManager : PopupWindow<WeeklyRewardsMana
 
     protected override void BuildLayout()
     {
-        var frame = BuildWindow("Hadiah Mingguan", 1040, 590);
+        var frame = BuildWindow("ID_Title_Weekly", 1040, 590);
+        AccountTexts.Title(frame, "ID_Title_Weekly");
         for (var i = 0; i < 7; i++) itemWeeklyDays[i] = ItemWeeklyDay.Create(frame, i + 1, 29 + i * 142, 72);
         fillProgressBar = AppUi.ProgressBar(frame, "fillProgressBar", BarX, 340, BarWidth, 24);
         for (var i = 0; i < 3; i++) itemWeeklyBonus[i] = ItemWeeklyBonus.Create(frame, i, BonusDays[i], BarX + BarWidth * BonusDays[i] / 7f, 376);
-        txtStatus = AppUi.Label(frame, "txtStatus", "Memuat kalender...", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter);
+        txtStatus = AppUi.Label(frame, "txtStatus", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).Localise("ID_Weekly_Loading");
         txtStatus.transform.SetRect(40, 510, 960, 50);
         foreach (var day in itemWeeklyDays) SetDay(day, false, false);
     }
@@ -72,18 +73,20 @@ public sealed partial class WeeklyRewardsManager : PopupWindow<WeeklyRewardsMana
         {
             isClaiming = true;
             foreach (var day in itemWeeklyDays) day.btnClaim.interactable = false;
-            txtStatus.text = "Mengambil hadiah...";
+            txtStatus.Localise("ID_Daily_Claiming");
         }
     }
 
     /// <summary>Today's view is lit and carries the claimed mark once claimed; every other day is dimmed and unmarked.</summary>
     public void SetWeeklyDaysStatus(JGetWeeklyLogin j)
     {
-        var claimed = !(PlayerData.jHome?.can_claim_weekly ?? false);
+        // The calendar's own answer says whether today is still to claim; the home read it came after may be
+        // older (read before midnight, or not in yet) and would mark a claimable day as claimed.
+        var canClaim = j.player?.can_claim_weekly ?? PlayerData.jHome?.can_claim_weekly ?? false;
+        if (j.player != null && PlayerData.jHome != null) PlayerData.jHome.can_claim_weekly = canClaim;
+        var claimed = !canClaim;
         for (var i = 0; i < itemWeeklyDays.Length; i++) SetDay(itemWeeklyDays[i], i == j.today - 1, claimed);
-        txtStatus.text = claimed
-            ? "Hadiah hari ini sudah diambil. Datang lagi besok!"
-            : "Ambil hadiah hari ini! Bonus untuk 3, 5 dan 7 hari dalam seminggu.";
+        txtStatus.Localise(claimed ? "ID_Daily_Done" : "ID_Weekly_Hint");
     }
 
     static void SetDay(ItemWeeklyDay day, bool today, bool claimed)
@@ -91,7 +94,7 @@ public sealed partial class WeeklyRewardsManager : PopupWindow<WeeklyRewardsMana
         day.objDimmer.SetActive(!today);
         day.objClaimed.SetActive(today && claimed);
         day.btnClaim.interactable = today && !claimed;
-        AppUi.LabelOf(day.btnClaim)!.text = today && claimed ? "Diambil" : "Ambil";
+        AppUi.LabelOf(day.btnClaim)!.Localise(today && claimed ? "ID_Daily_Claimed" : "ID_Daily_Claim");
     }
 
     /// <summary>The bar and the bonus marks for <paramref name="loginCount"/> claimed days.</summary>

@@ -124,7 +124,7 @@ public sealed partial class SicboManager
     public void CheckUnsettledBets()
     {
         if (board.strBets.Length == 0 || jStartSicbo?.players?.Any(p => p.player_id == PlayerData.id) == true) return;
-        MessageManager.instance?.Show(gameObject, BetsNotSettled, ButtonMode.OK, -1, "OK");
+        MessageManager.instance?.Show(gameObject, BetsNotSettled, ButtonMode.OK, -1);
         ApiManager.instance?.GetSicboBalance();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class SicboManager
     void TellRefusal(JStartSicbo settlement)
     {
         var mine = settlement.players?.FirstOrDefault(p => p.player_id == PlayerData.id);
-        if (mine?.refusal is { Length: > 0 } why) MessageManager.instance?.Show(gameObject, why, ButtonMode.OK, -1, "OK");
+        if (mine?.refusal is { Length: > 0 } why) MessageManager.instance?.Show(gameObject, why, ButtonMode.OK, -1);
     }
 
     /// <summary>
@@ -143,7 +143,7 @@ public sealed partial class SicboManager
     {
         stage = RoundStage.Idle;
         Logger.W("No Sicbo settlement within " + SettlementTimeout + " s: the round is abandoned.");
-        MessageManager.instance?.Show(gameObject, RoundAbandoned, ButtonMode.OK, -1, "OK");
+        MessageManager.instance?.Show(gameObject, RoundAbandoned, ButtonMode.OK, -1);
         board.CleanUp();
         roundRoutine = null;
         if (ApiManager.instance is { } api) api.GetSicboBalance();

@@ -48,7 +48,7 @@ public sealed partial class SicboManager
         if (!isPhotonFire) return;
         StopRound();
         ShowStatus(ConnectionProblem + ". Kembali ke lobi lewat menu.");
-        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
+        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2);
     }
 
     void OnJoinRoomFailed(int code, string message)
@@ -57,7 +57,7 @@ public sealed partial class SicboManager
         Photon_Events.FireOnFailedJoinRoomEvent(true);
         Logger.W($"Joining the Sicbo room failed: {code} {message}");
         var text = code.ToString(System.Globalization.CultureInfo.InvariantCulture) == RoomFullCode ? "Ruangan sudah penuh" : "Permainan sudah selesai";
-        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK");
+        MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1);
     }
 
     void OnJoinRandomFailed(int code, string message)

@@ -115,17 +115,15 @@ public sealed partial class SicboPlayer : Component
     System.Collections.IEnumerator CoinDiff(long d)
     {
         if (textCoinDiff == null) yield break;
-        d *= 1000;
-        var culture = System.Globalization.CultureInfo.CurrentCulture;
         if (d > 0)
         {
-            textCoinDiff.text = "+" + d.ToString("N0", culture);
+            textCoinDiff.text = "+" + MyUtility.WholeCoins(d);
             textCoinDiff.color = Theme.Win;
             textCoinDiff.gameObject.SetActive(true);
         }
         else if (d < 0)
         {
-            textCoinDiff.text = "-" + (-d).ToString("N0", culture);
+            textCoinDiff.text = "-" + MyUtility.WholeCoins(-d);
             textCoinDiff.color = Theme.Lose;
             textCoinDiff.gameObject.SetActive(true);
         }
@@ -145,5 +143,5 @@ public sealed partial class SicboPlayer : Component
         if (returnedCode == 1) MessageManager.instance?.Hide();
     }
 
-    void Message(string text) => MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1, "OK");
+    void Message(string text) => MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1);
 }

@@ -44,7 +44,7 @@ public sealed partial class MoneySlotManager
         json = _json;
         if (json.money_slot <= 0)
         {
-            MessageManager.instance?.Show(gameObject, "Putaran uang belum bisa digunakan lagi", ButtonMode.OK, -1, "OK", "Batal", "");
+            MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_MoneySlot_NotYet"), ButtonMode.OK, -1);
             foreach (var reel in reels) Result(reel, 0);
         }
         else

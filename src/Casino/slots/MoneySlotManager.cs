@@ -22,10 +22,11 @@ public sealed partial class MoneySlotManager : GameScreen<MoneySlotManager>
 
     protected override void BuildLayout()
     {
-        var root = ScreenLayout.Window(gameObject, "Putaran Uang");
+        var root = ScreenLayout.Window(gameObject, "ID_Home_MoneySlot");
+        root.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Home_MoneySlot");
         trFrame = root.transform;
         btnClose = ScreenLayout.CloseButton(root, Hide);
-        Ui.Label(root, "txtInfo", "Putar gratis dan menangkan koin! Satu putaran setiap beberapa jam.", Theme.BodySize, TextAnchor.MiddleCenter, Theme.TextMuted)
+        Ui.Label(root, "txtInfo", "", Theme.BodySize, TextAnchor.MiddleCenter, Theme.TextMuted).Localise("ID_MoneySlot_Info")
             .At(40, 78, 820, 36);
         var strip = Ui.Image(root, "imgReels", Theme.RoundedSprite("moneyslot-strip", 60, 20, Color.FromHex("#2A0A12"), Color.FromHex("#12040A"), Theme.Gold, 3),
             null, Image.Type.Sliced).At(110, 130, 680, 200);

@@ -59,7 +59,7 @@ public sealed partial class SlotoManagerScript
         if (helpRows.Count == 0 || iconSprite.Length == 0) return;
         var look = slotType;
         helpPanel.sprite = SlotArt.HelpPanel(look);
-        helpTitle.text = look == 1 ? "Cara Bermain · Naga Emas" : "Cara Bermain · Wild West Gold";
+        helpTitle.text = LocalisationManager.Text(look == 1 ? "ID_Slot_HelpTitleO" : "ID_Slot_HelpTitleW");
         var pays = SlotPaytable.LinePays(look);
         var symbols = Enumerable.Range(0, SymbolCount).Where(s => pays[s] != null).ToArray();
         var lineBet = bet / (double)SlotPaytable.Lines;
@@ -79,19 +79,20 @@ public sealed partial class SlotoManagerScript
         var (wild, scatter, bonus) = SlotPaytable.Specials(look);
         var free = SlotPaytable.FreeSpins(look);
         var scatterPays = SlotPaytable.ScatterPays(look);
-        var scatterText = string.Join(", ", Enumerable.Range(3, scatterPays.Length - 3).Select(n => $"{n}× = {free[n]} free spin + taruhan x{scatterPays[n]}"));
+        var scatterText = string.Join(", ", Enumerable.Range(3, scatterPays.Length - 3)
+            .Select(n => LocalisationManager.Format("ID_Slot_HelpScatterPay", n, free[n], scatterPays[n])));
         helpRules[0].Icon.sprite = iconSprite[wild * 2];
-        helpRules[0].Rule.text = "WILD muncul di gulungan 2, 3 dan 4 dan menggantikan semua simbol kecuali Scatter" + (bonus >= 0 ? " dan Bonus." : ".");
+        helpRules[0].Rule.text = LocalisationManager.Text(bonus >= 0 ? "ID_Slot_HelpWildBonus" : "ID_Slot_HelpWild");
         helpRules[1].Icon.sprite = iconSprite[scatter * 2];
-        helpRules[1].Rule.text = (look == 2 ? "SCATTER di mana saja pada gulungan 2 sampai 5: " : "SCATTER di mana saja: ") + scatterText + ". Semua kemenangan free spin dikali " + SlotPaytable.FreeSpinMultiplier + ".";
+        helpRules[1].Rule.text = LocalisationManager.Format(look == 2 ? "ID_Slot_HelpScatterW" : "ID_Slot_HelpScatterO", scatterText, SlotPaytable.FreeSpinMultiplier);
         var hasWheel = bonus >= 0;
         helpRules[2].Icon.gameObject.SetActive(hasWheel);
         helpRules[2].Rule.gameObject.SetActive(hasWheel);
         if (hasWheel)
         {
             helpRules[2].Icon.sprite = iconSprite[bonus * 2];
-            helpRules[2].Rule.text = "KOIN BONUS di kotak tengah gulungan pertama memutar roda bonus: hadiah x" +
-                Casino.Protocol.Backend.SlotWheel.Multipliers.Min() + " sampai x" + Casino.Protocol.Backend.SlotWheel.Multipliers.Max() + " taruhan.";
+            helpRules[2].Rule.text = LocalisationManager.Format("ID_Slot_HelpWheel",
+                Casino.Protocol.Backend.SlotWheel.Multipliers.Min(), Casino.Protocol.Backend.SlotWheel.Multipliers.Max());
         }
     }
 

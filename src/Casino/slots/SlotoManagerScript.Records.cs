@@ -47,5 +47,10 @@ public sealed partial class SlotoManagerScript
         public List<int> combination_matrix = new();
         public string combination_name = "";
         public long combination_payout;
+
+        /// <summary>The line's number (1–20), 0 for the scatters; with the count and the symbol the caption is made here.</summary>
+        public int combination_line;
+        public int combination_count;
+        public int combination_symbol = -1;
     }
 }

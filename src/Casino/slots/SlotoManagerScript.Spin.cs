@@ -68,7 +68,7 @@ public sealed partial class SlotoManagerScript
         }
         if (answer?.slot is not { slot_spin.Count: > 0 } slot || answer.player == null || slot.slot_spin.Any(s => s.slot_matrix.Count < slotIcons.Length))
         {
-            Fail("Jawaban server tidak dapat dibaca.", returned: false);
+            Fail(LocalisationManager.Text("ID_Net_Unreadable"), returned: false);
             return;
         }
         serverMoney = answer.player.coin;
@@ -83,7 +83,7 @@ public sealed partial class SlotoManagerScript
         var second = response.error_msg is { Length: > 1 } ? response.error_msg[1] : "";
         Logger.E("RErrorHandler from " + response.uri + " (Seed #" + response.seed + ")\n(Code #" + response.error_code + ") {" + first + " || " + second + "}");
         var shown = ApiManager.ShownErrorText([first, second]);
-        Fail(shown.Length > 0 ? shown : "Putaran gagal.", returned: true);
+        Fail(shown.Length > 0 ? shown : LocalisationManager.Text("ID_Slot_SpinFailed"), returned: true);
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed partial class SlotoManagerScript
         // Random symbols, but never the wheel's symbol 0 in the first cell.
         for (var k = 0; k < slotIcons.Length; k++) stop.slot_matrix.Add(k == 0 ? 1 + random.Next(ReelIcons - 1) : random.Next(ReelIcons));
         StopSpin(stop, failed: true);
-        ToMessageManager(gameObject, returned ? why + "\nTaruhan " + Amount(currBet) + " dikembalikan." : why, ButtonMode.OK, -1);
+        ToMessageManager(gameObject, returned ? why + "\n" + LocalisationManager.Format("ID_Slot_StakeBack", Amount(currBet)) : why, ButtonMode.OK, -1);
     }
 
     /// <summary>Waits for full speed and the earliest stop time, sets the result cells and stops the reels one by one.</summary>

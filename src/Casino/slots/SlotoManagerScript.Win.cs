@@ -56,8 +56,8 @@ public sealed partial class SlotoManagerScript
             marker.gameObject.SetActive(on);
             if (on) marker.transform.anchoredPosition = CellPosition(showLine[i]);
         }
-        txtLineName.text = line.combination_name;
-        txtLineName.gameObject.SetActive(line.combination_name.Length > 0);
+        txtLineName.text = Caption(line, slotType);
+        txtLineName.gameObject.SetActive(txtLineName.text.Length > 0);
         if (lines.Count > 1 && slideShow == null) slideShow = StartCoroutine(StartCombinationSlideShow());
     }
 

@@ -137,14 +137,14 @@ public sealed partial class SlotoManagerScript : Component
         txtFreeSpin.gameObject.SetActive(false);
     }
 
-    /// <summary>An amount as the machine's labels show it: "N0" followed by ".000".</summary>
-    public static string Amount(long value) => value.ToString("N0", CultureInfo.CurrentCulture) + ".000";
+    /// <summary>An amount (thousands of coins) as the machine's labels show it: every coin, in the game language's groups.</summary>
+    public static string Amount(long value) => MyUtility.WholeCoins(value);
 
     public string ToShortCurrency(long value) => MyUtility.toShortCurrency(value);
 
     /// <summary>The message dialog with "OK" and "Batal" answering <paramref name="listener"/>.</summary>
     public void ToMessageManager(GameObject listener, string text, ButtonMode mode, int code) =>
-        MessageManager.instance?.Show(listener, text, mode, code, "OK", "Batal", "");
+        MessageManager.instance?.Show(listener, text, mode, code);
 
     public void OnPositiveClicked(int returnedCode) => Logger.D("returnedCode = " + returnedCode);
 }

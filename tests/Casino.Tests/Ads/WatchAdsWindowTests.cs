@@ -79,7 +79,7 @@ public sealed class WatchAdsWindowTests
     public async Task An_ad_paid_elsewhere_today_is_refused_by_the_server_with_its_message_and_pays_nothing()
     {
         await using var server = await StartAsync();
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         var w = OpenWindow(g);
         Assert.Equal("0/2", w.txtProgress.text);
         // Another device of the same player takes today's two rewards while this window still shows 0/2.

@@ -18,9 +18,9 @@ public sealed class BackKeyTests
         AppWorld.Back();
         var mm = MessageManager.instance!;
         Assert.True(mm.canvas.enabled);
-        Assert.Equal("Apakah kamu yakin ingin keluar?", mm.tmpDescription.text);
+        Assert.Equal("Are you sure you want to quit?", mm.tmpDescription.text);
         Assert.Equal(-2, mm.returnCode);
-        Assert.Equal(("OK", "Batal"), (mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
+        Assert.Equal(("OK", "Cancel"), (mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
         Assert.False(mm.objFrameTitle.activeSelf);
         AppWorld.Seconds(0.3f);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brommel.Utilities;
 using Casino.App;
+using Casino.Platform;
 
 namespace Casino.Tests.App;
 
@@ -113,6 +114,8 @@ public sealed class FormatTests
         Assert.Equal(tag, Util.PlayerID2SearchTag(id));
         Assert.Equal(id, Util.SearchTag2PlayerID(tag));
         Assert.Equal(id, Util.SearchTag2PlayerID(tag.ToLowerInvariant()));
+        Assert.Equal(id, Util.SearchTag2PlayerID("#" + tag.ToLowerInvariant()));
+        Assert.Equal(id, Util.SearchTag2PlayerID(" #" + tag + " "));
     }
 
     [Theory]
@@ -120,11 +123,53 @@ public sealed class FormatTests
     [InlineData("")]
     [InlineData("-1001")]
     [InlineData("0x1001")]
+    [InlineData("#")]
+    [InlineData("##1001")]
+    [InlineData("1001#")]
     [InlineData("FFFFFFFFFFFFFFFF")]
     public void ANonHexadecimalTagFails(string tag)
     {
         Assert.Throws<FormatException>(() => Util.SearchTag2PlayerID(tag));
         Assert.False(Util.TryParseSearchTag(tag, out _));
+    }
+
+    static void InGameLanguage(LanguageType language)
+    {
+        Engine.Reset();
+        var settings = GameSettings.Parse([], new Dictionary<string, string> { ["CASINO_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "casino-format-" + Environment.ProcessId) });
+        Engine.Provide(settings);
+        Engine.Provide(new DeviceInfo(settings));
+        PlayerPrefs.DeleteAll();
+        PlayerPrefs.SetInt("Language", (int)language);
+        new GameObject("LocalisationManager").AddComponent<LocalisationManager>();
+    }
+
+    // Whole figures follow the game's language, never the device's, and a stored coin amount is shown
+    // as every coin it stands for (no literal ".000" after a figure of thousands).
+    [Theory]
+    [InlineData(LanguageType.Indonesia, "en-US", 20_000L, "20.000", "20.000.000")]
+    [InlineData(LanguageType.Indonesia, "id-ID", 20_000L, "20.000", "20.000.000")]
+    [InlineData(LanguageType.English, "id-ID", 20_000L, "20,000", "20,000,000")]
+    [InlineData(LanguageType.English, "de-DE", 1_234_567L, "1,234,567", "1,234,567,000")]
+    [InlineData(LanguageType.Indonesia, "en-US", 999L, "999", "999.000")]
+    [InlineData(LanguageType.English, "en-US", 0L, "0", "0")]
+    [InlineData(LanguageType.Indonesia, "en-US", -1_500L, "-1.500", "-1.500.000")]
+    [InlineData(LanguageType.English, "en-US", long.MaxValue / 100, "92,233,720,368,547,758", "92,233,720,368,547,758,000")]
+    public void WholeFiguresFollowTheGameLanguage(LanguageType language, string device, long value, string whole, string coins)
+    {
+        InGameLanguage(language);
+        Assert.Equal(whole, InCulture(device, () => MyUtility.Whole(value)));
+        Assert.Equal(coins, InCulture(device, () => MyUtility.WholeCoins(value)));
+        Assert.Equal(coins, InCulture(device, () => Casino.Slots.SlotoManagerScript.Amount(value)));
+    }
+
+    [Fact]
+    public void AChangedLanguageChangesTheNextFigure()
+    {
+        InGameLanguage(LanguageType.English);
+        Assert.Equal("1,500,000", MyUtility.WholeCoins(1_500));
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
+        Assert.Equal("1.500.000", MyUtility.WholeCoins(1_500));
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class HomeNameTests
     [InlineData("budi", "B")]
     [InlineData("  Guest 1001", "G")]
     [InlineData("", "")]
+    [InlineData("<b>Raja</b>", "<")]
     public void TheAvatarRingShowsTheNamesFirstLetter(string name, string initial)
     {
         var sm = AppWorld.BootToScreens();
@@ -18,6 +19,9 @@ public sealed class HomeNameTests
         sm.homeM.Init();
         Assert.Equal(initial, sm.homeM.txtInitial.text);
         Assert.Equal(name, sm.homeM.txtName.text);
+        // What the player typed is what home draws, markup and all.
+        Assert.Equal(name.Trim(), string.Concat(sm.homeM.txtName.GetLines().Select(l => l.PlainText)).Trim());
+        Assert.DoesNotContain(sm.homeM.txtName.GetLines().SelectMany(l => l.Runs), r => r.Bold != sm.homeM.txtName.bold);
     }
 
     [Fact]

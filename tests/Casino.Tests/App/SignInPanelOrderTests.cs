@@ -42,7 +42,7 @@ public sealed class SignInPanelOrderTests
 
         // With the panel gone the back key asks to quit again.
         AppWorld.Back();
-        Assert.Equal("Apakah kamu yakin ingin keluar?", MessageManager.instance.tmpDescription.text);
+        Assert.Equal("Are you sure you want to quit?", MessageManager.instance.tmpDescription.text);
     }
 
     [Fact]

@@ -159,6 +159,13 @@ public sealed class RoutingTests
         w.Frames(20);
         GameWorld.Api.BuyShop(3, ApiBridge.PaymentType.Gopay, "inv-1");
         w.Until(() => GameWorld.Dialog != null);
+        // An English game names the item in English.
+        Assert.Equal("You bought Coupon pack", GameWorld.Dialog);
+        MessageManager.instance!.Hide();
+        w.Frames(20);
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
+        GameWorld.Api.BuyShop(3, ApiBridge.PaymentType.Gopay, "inv-2");
+        w.Until(() => GameWorld.Dialog != null);
         Assert.Equal("Anda berhasil membeli Paket Kupon", GameWorld.Dialog);
         Assert.Empty(ReceiveItemManager.instance!.shownItems);
         Assert.Equal((900, 40), (PlayerData.owned_coin, PlayerData.owned_coupon));

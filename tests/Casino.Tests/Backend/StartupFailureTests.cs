@@ -27,6 +27,7 @@ public sealed class StartupFailureTests
         var signedIn = uri == "gethome.php";
         var w = new GameWorld(s =>
         {
+            PlayerPrefs.SetInt("Language", (int)LanguageType.Indonesia);
             s.Reply("gethome.php", ScriptedServer.Home());
             var normal = s.web.Answer;
             s.web.Answer = sent => broken && sent.Uri == uri ? failure : normal(sent);
@@ -74,7 +75,11 @@ public sealed class StartupFailureTests
     [Fact]
     public void Errors_after_start_up_show_the_Indonesian_text_with_one_button()
     {
-        var w = new GameWorld(s => s.Fail("userlogin.php", 6, "ignored"));
+        var w = new GameWorld(s =>
+        {
+            PlayerPrefs.SetInt("Language", (int)LanguageType.Indonesia);
+            s.Fail("userlogin.php", 6, "ignored");
+        });
         var normal = w.server.web.Answer;
         w.server.web.Answer = sent => sent.Uri == "userlogin.php"
             ? e => e.Answer(200, FakeBackendWeb.Envelope.Error(6, "The e-mail or password is wrong.", "E-mail atau kata sandi salah."))

@@ -34,6 +34,41 @@ public sealed class WidgetsTextTests
         return t;
     }
 
+    // A label reads no markup unless it asks to: a player's "<b>Raja</b>" is drawn as typed, unstyled.
+    [Theory]
+    [InlineData("<b>Raja</b>")]
+    [InlineData("<color=red>Merah</color>")]
+    [InlineData("<size=90>Besar")]
+    [InlineData("<i>x</i> & <b>")]
+    public void ALabelShowsMarkupAsTyped(string typed)
+    {
+        var t = Label(typed, 900, 40);
+        var run = Assert.Single(Assert.Single(t.GetLines()).Runs);
+        Assert.Equal((typed, false, false), (run.Text, run.Bold, run.OwnColor));
+        Assert.Equal(t.fontSize, run.Size);
+        Frames();
+        Assert.Equal(new[] { typed }, DrawnTexts());
+    }
+
+    // The approximate measure: 11.2 px per character at size 20, so a 200 px line holds 17 characters.
+    [Theory]
+    [InlineData("", false, "")]
+    [InlineData("Sedang main poker", false, "Sedang main poker")]
+    [InlineData("Sedang main poker sampai pagi", false, "Sedang main poke\u2026")]
+    [InlineData("Sedang main poker sampai pagi", true, "Sedang main poke\u2026")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaa", false, "aaaaaaaaaaaaaaaa\u2026")]
+    [InlineData("\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600", false, "\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\U0001F600\u2026")]
+    public void ATextCutToItsBoxEndsWithAnEllipsis(string value, bool oneLine, string shown)
+    {
+        var t = Label("before", 200, 28);
+        if (oneLine) t.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal("before", t.text);
+        t.ShowCut(value);
+        Assert.Equal(shown, t.text);
+        var line = Assert.Single(t.GetLines());
+        Assert.True(line.Width <= 200.5f, $"{line.Width}");
+    }
+
     [Fact]
     public void WrapsBetweenWordsAtTheWidth()
     {
@@ -58,6 +93,7 @@ public sealed class WidgetsTextTests
     public void StyledRunsKeepTheirOwnStyleOnTheLine()
     {
         var t = Label("Menang <b><color=#46E07A>500 K</color></b>!", 600, 40);
+        t.supportRichText = true;
         var runs = t.GetLines().Single().Runs;
         Assert.Equal(new[] { "Menang ", "500 K", "!" }, runs.Select(r => r.Text));
         Assert.True(runs[1].Bold);
@@ -114,6 +150,7 @@ public sealed class WidgetsTextTests
     {
         Fresh();
         var t = Ui.Label(Canvas("c", 0), "txt", "a <color=#FF000080>b</color>", 20).At(0, 0, 300, 40);
+        t.supportRichText = true;
         t.color = Color.white.WithAlpha(0.5f);
         Frames();
         var list = new DrawList();

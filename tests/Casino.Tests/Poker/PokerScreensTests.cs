@@ -20,8 +20,8 @@ public sealed class PokerScreensTests
     public static TheoryData<long, int, string> Clicks => new()
     {
         { 20, 0, "2" },                // exactly the lower bound of a level 0-2 enters
-        { 19, 0, "Koin tidak cukup" },
-        { 20001, 0, "Jumlah koin anda mencapai" },
+        { 19, 0, "Not enough coins" },
+        { 20001, 0, "You hold 20 M coins" },
         { 10000, 3, "" },              // exactly level 3's lower bound does nothing
         { 10001, 3, "1000" },
     };
@@ -62,7 +62,7 @@ public sealed class PokerScreensTests
         Assert.Equal(level, lobby.GetSuitableIndex());
         lobby.OnQuickPlay();
         AppWorld.Frames(1);
-        if (level < 0) Assert.Equal("Koin anda tidak cukup", MessageManager.instance!.tmpDescription.text);
+        if (level < 0) Assert.Equal("You do not have enough coins", MessageManager.instance!.tmpDescription.text);
         else Assert.Equal(lobby.minBets[level], GlobalVariables.MinBetAmount);
     }
 

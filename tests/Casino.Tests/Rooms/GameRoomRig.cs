@@ -55,6 +55,9 @@ internal sealed class GameRoomRig
         Rooms = root.AddComponent<RoomInfoManager>();
         RoomScripts = root.AddComponent<PhotonRoomInfoManager>();
         Message = new GameObject("Message").AddComponent<MessageManager>();
+        // The game's text table, in Indonesian, as the message scene holds it.
+        PlayerPrefs.SetInt("Language", (int)LanguageType.Indonesia);
+        new GameObject("LocalisationManager").AddComponent<LocalisationManager>();
     }
 
     public InProcessRig Others { get; } = new();

@@ -81,6 +81,34 @@ public sealed class AccountWindowTests
     }
 
     [Fact]
+    public async Task An_ended_event_is_marked_ended_and_shows_its_final_ranking()
+    {
+        // The event ran from ten days ago until three days ago; the rich player won a hand in it, four days ago.
+        await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0,
+            services: s => s.AddSingleton(LeaderboardTypeTests.WithEvent(DateTimeOffset.UtcNow.AddDays(-10))));
+        using var g = EconomyGame.InIndonesian(server);
+        var rich = await SignInAsync(server, "ended-rich");
+        await ExecAsync(server, "UPDATE players SET display_name = 'Juara' WHERE player_id = @id", new { id = rich.Id });
+        await ExecAsync(server,
+            "INSERT INTO ledger (player_id, currency, amount, balance_after, reason, created_at) VALUES (@id, 'table', 40, 0, 'poker round 1', @at)",
+            new { id = rich.Id, at = DateTimeOffset.UtcNow.AddDays(-4).ToUnixTimeSeconds() });
+
+        g.Open(SceneType.LEADERBOARD);
+        var board = LeaderboardManager.instance!;
+        g.Game.Until(() => board.eventTabs.Count == 1 && !board.isSettingJson, "the event tab");
+        var (tab, _) = board.eventTabs[0];
+        Assert.Equal("Turnamen (selesai)", AccountTexts.LabelOf(tab).text);
+        g.Click(tab);
+        g.Game.Until(() => board.leaderboardType == 7 && !board.isSettingJson && Names(board).Length == 1, "the event's final ranking");
+        Assert.Equal(["Juara"], Names(board));
+        Assert.Equal("Event sudah selesai: ini peringkat akhirnya.", board.txtOwnHint.text);
+
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.English);
+        Assert.Equal("Tournament (ended)", AccountTexts.LabelOf(tab).text);
+        Assert.Equal("The event has ended: this is its final ranking.", board.txtOwnHint.text);
+    }
+
+    [Fact]
     public async Task The_vip_window_shows_the_servers_level_title_and_ladder()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
@@ -92,9 +120,9 @@ public sealed class AccountWindowTests
         g.Game.Until(() => vip.json != null, "the VIP answer");
         Assert.Equal("VIP 2", vip.txtLevel.text);
         Assert.Equal("Reguler", vip.txtRankTitle.text);
-        Assert.Equal("600 / 2,000", vip.txtExp.text);
+        Assert.Equal("600 / 2.000", vip.txtExp.text);
         Assert.Equal(0.3f, vip.fillExp.fillAmount, 3);
-        Assert.Equal("1,400 pengalaman lagi untuk mencapai VIP 3.", vip.txtHint.text);
+        Assert.Equal("1.400 pengalaman lagi untuk mencapai VIP 3.", vip.txtHint.text);
         Assert.Equal(6, vip.steps.Count(s => s.box.gameObject.activeSelf));
         Assert.Equal(["VIP 1", "VIP 6"], new[] { vip.steps[0].level.text, vip.steps[5].level.text });
         Assert.Equal(2, PlayerData.vip_level);

@@ -11,13 +11,23 @@ internal sealed class EconomyGame : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "casino-economy-" + Guid.NewGuid().ToString("N"));
 
-    public EconomyGame(TestServer server, Action? beforeBoot = null)
+    public EconomyGame(TestServer server, Action? beforeBoot = null, Action? atLogin = null, Action? atHeroChoice = null)
     {
         Server = server;
         Game = new LiveGame(server.Handle.BaseAddress, dir, beforeBoot);
         Game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
+        if (atLogin != null)
+        {
+            Game.Frames(20);
+            atLogin();
+        }
         LoginManager.instance!.OnGuest();
         Game.Until(() => LiveGame.Open<BeginManager>(), "the hero choice");
+        if (atHeroChoice != null)
+        {
+            Game.Frames(20);
+            atHeroChoice();
+        }
         BeginManager.instance!.OnLuBu();
         Game.Until(() => LiveGame.Open<HomeManager>() && LiveGame.Active == SceneType.HOME
             && ShopManager.instance is { isSettingJson: false } && InboxManager.instance is { isSettingJson: false }

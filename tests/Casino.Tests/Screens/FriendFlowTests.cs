@@ -51,7 +51,8 @@ public sealed class FriendFlowTests
         Until(all, a, () => a.Exists($"ItemFriendList{idB}"), "B among A's friends");
         Assert.Equal("5 M", a.Text($"ItemFriendList{idB}/tmpCoinValue"));
 
-        // A opens B's card and sends 1,500,500 typed coins: 1,500,000 go (whole thousands), after the confirmation.
+        // A opens B's card; 1,500,500 typed coins are refused (the server moves whole thousands), 1,500,000 go
+        // after the confirmation.
         a.Click($"ItemFriendList{idB}/btnViewProfile");
         all.Step(20);
         Assert.Equal("Tag: " + tagB, a.Text("OtherProfileManager/trFrame/txtTag"));
@@ -64,8 +65,13 @@ public sealed class FriendFlowTests
         Assert.Equal(tagB, a.Text("ipfPlayerTag"));
         a.Type("ipfCoinAmount", "1500500");
         a.Click("btnNext");
+        Until(all, a, () => Dialog(a) == "Koin dikirim per kelipatan 1.000: isi 1.000, 2.000, 3.000 dan seterusnya", "the refusal of a broken thousand");
+        Close(all, a);
+        Assert.Equal((tagB, "1500500"), (a.Text("ipfPlayerTag"), a.Text("ipfCoinAmount")));
+        a.Type("ipfCoinAmount", "1500000");
+        a.Click("btnNext");
         Until(all, a, () => a.IsActive("objConfirm"), "the confirmation page");
-        Assert.Equal("1,500,000", a.Text("txtCoinAmount"));
+        Assert.Equal("1.500.000", a.Text("txtCoinAmount"));
         a.Click("btnSend");
         Until(all, a, () => Dialog(a) == "Proses transfer telah berhasil", "the transfer's success");
         Close(all, a);
@@ -79,7 +85,7 @@ public sealed class FriendFlowTests
         // limit is stale (another device sent meanwhile); nothing moves.
         a.Click("OtherProfileManager/trFrame/btnTransfer");
         all.Step(20);
-        Until(all, a, () => a.Text("txtCoinLimitAmount") == "Sisa batas hari ini: 1,500,000 Koin", "today's limit");
+        Until(all, a, () => a.Text("txtCoinLimitAmount") == "Sisa batas hari ini: 1.500.000 Koin", "today's limit");
         a.Type("ipfCoinAmount", "2000000");
         a.Click("btnNext");
         Until(all, a, () => Dialog(a) == "Nominal Koin melewati batas hari ini", "the dialog's own refusal");
@@ -91,7 +97,7 @@ public sealed class FriendFlowTests
         Until(all, a, () => Dialog(a) == "Nominal Koin melewati batas hari ini", "the server's refusal");
         Close(all, a);
         Assert.True(a.IsActive("objInput") && a.Text("ipfCoinAmount") == "2000000");
-        Until(all, a, () => a.Text("txtCoinLimitAmount") == "Sisa batas hari ini: 1,500,000 Koin", "the limit read again");
+        Until(all, a, () => a.Text("txtCoinLimitAmount") == "Sisa batas hari ini: 1.500.000 Koin", "the limit read again");
         Assert.Equal((3500L, 6500L), (await ServerDb.CoinAsync(server, idA), await ServerDb.CoinAsync(server, idB)));
         a.Click("TransferManager/trFrame/btnClose");
         all.Step(20);
@@ -100,6 +106,8 @@ public sealed class FriendFlowTests
         b.Click($"ItemFriendList{idA}/btnViewProfile");
         all.Step(20);
         b.Click("OtherProfileManager/trFrame/btnBlock");
+        all.Step(20);
+        Close(all, b);
         Until(all, b, () => b.IsActive("OtherProfileManager/trFrame/btnUnblock") && b.LogContains("Return Send Friend"), "the block");
         Assert.False(b.Exists($"ItemFriendList{idA}"));
         a.Click("OtherProfileManager/trFrame/btnClose");

@@ -86,13 +86,47 @@ public sealed class FriendScreenTests
         var f = FriendManager.instance!;
         Click(w, f.itemListFriends[0].btnViewProfile);
         var card = OtherProfileManager.instance!;
+        // The first click only asks; "Batal" leaves everything as it was.
         Click(w, block ? card.btnBlock : card.btnRemove);
+        Assert.Equal(block ? "Blokir Putri A...? Anda tidak akan menerima permintaan teman, obrolan atau Koin dari pemain ini." : "Hapus Putri A... dari daftar teman?", GameWorld.Dialog);
+        Assert.Equal(block ? "Blokir" : "Hapus Teman", MessageManager.instance!.tmpBtnPositive.text);
+        Click(w, MessageManager.instance!.btnNegative);
+        w.Frames(20);
+        Assert.Single(f.itemListFriends);
+        Assert.Empty(SentFriend(w));
+        Click(w, block ? card.btnBlock : card.btnRemove);
+        Click(w, MessageManager.instance!.btnPositive);
         Assert.Empty(f.itemListFriends);
         Assert.Equal([sent], SentFriend(w));
         // A block can be lifted from the card; a removed friend can be asked again.
         Assert.Equal(block, card.btnUnblock.gameObject.activeSelf);
         Assert.Equal(!block, card.btnAdd.gameObject.activeSelf);
         Assert.Equal(block ? "Anda memblokir pemain ini" : "", card.txtNote.text);
+    }
+
+    [Fact]
+    public void Enter_in_the_search_field_searches_once_and_an_empty_field_asks_for_text()
+    {
+        var w = Open();
+        var f = FriendManager.instance!;
+        Click(w, f.togPlayerSearch);
+        Click(w, f.ipfSearch);
+        Assert.True(f.ipfSearch.isFocused);
+        Engine.Input.Type("#13e9");
+        w.Frames(1);
+        Engine.Input.Tap(KeyCode.Return);
+        w.Frames(1);
+        w.Until(() => f.itemSearchPlayers.Count == 4);
+        var keys = w.server.web.sent.Where(s => s.Uri == "searchfriend.php")
+            .Select(s => System.Text.Json.JsonDocument.Parse(s.Json()).RootElement.GetProperty("search_key").GetString() ?? "").ToArray();
+        Assert.Equal(["#13e9"], keys);
+
+        // Enter on an emptied field sends nothing.
+        f.ipfSearch.text = "";
+        Click(w, f.ipfSearch);
+        Engine.Input.Tap(KeyCode.Return);
+        w.Frames(2);
+        Assert.Single(w.server.web.sent, s => s.Uri == "searchfriend.php");
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class InboxWindowTests
     public async Task A_mail_is_opened_claimed_and_deleted_and_an_unclaimed_gift_cannot_be_deleted()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 1500);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.INBOX);
         var inbox = InboxManager.instance!;
         var row = Assert.Single(inbox.mails);
@@ -50,7 +50,7 @@ public sealed class InboxWindowTests
     public async Task Claim_all_sends_one_claim_per_gift_and_shows_them_together_after_the_last_answer()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 1000);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         foreach (var (type, amount) in new[] { (2, 3), (1, 250) })
         {
             await HomeReadsTests.ExecAsync(server,
@@ -82,7 +82,7 @@ public sealed class InboxWindowTests
     public async Task A_mail_without_a_gift_counts_as_claimed_once_opened_and_deletes_at_once()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         await HomeReadsTests.ExecAsync(server,
             """
             INSERT INTO inbox_mails (recipient_id, sender_id, sender_name, item_type_id, item_id, item_amount, item_name, mail_msg,

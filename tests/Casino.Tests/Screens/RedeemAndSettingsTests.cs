@@ -110,7 +110,7 @@ public sealed class RedeemAndSettingsTests
         g.Click(settings.togIndonesian);
         Assert.Equal(("Teman", "Main Cepat", "Pengaturan", "Keluar"), (Caption(home.btnFriend), Ui.LabelOf(home.btnQuickPlay).text, Title(),
             Ui.LabelOf(settings.btnLogout).text));
-        Assert.Equal($"ID Pemain: {PlayerData.tag}", settings.txtPlayerTag.text);
+        Assert.Equal($"Tag: {PlayerData.tag}", settings.txtPlayerTag.text);
         Assert.Equal((int)LanguageType.Indonesia, PlayerPrefs.GetInt("Language", -1));
 
         g.Click(settings.togEnglish);
@@ -131,12 +131,25 @@ public sealed class RedeemAndSettingsTests
         Assert.Equal(0.25f, SoundManager.instance!.curBackgroundMusic.volume);
         Assert.Equal(("25%", "50%"), (settings.txtBGMValue.text, settings.txtSFXValue.text));
 
-        // The VIP window opens over home once the settings have closed, and gives the focus back to home.
-        g.Click(settings.btnVip);
-        g.Game.Until(() => LiveGame.Open<VipManager>() && !settings.isOpen, "the VIP window");
-        Assert.Equal(SceneType.VIP, LiveGame.Active);
-        _SceneManager.instance!.SetActiveScene(SceneType.VIP, false, 1);
-        g.Game.Until(() => !LiveGame.Open<VipManager>() && LiveGame.Active == SceneType.HOME, "home again");
+        // The VIP and verification windows open over home once the settings have closed; closing them
+        // (their close button) brings the settings back, with the focus on them.
+        var windows = new (Button Opens, Func<bool> Open, Func<Button> Close)[]
+        {
+            (settings.btnVip, LiveGame.Open<VipManager>, () => VipManager.instance!.btnClose),
+            (settings.btnVerify, LiveGame.Open<VerifyManager>, () => VerifyManager.instance!.btnClose),
+        };
+        foreach (var (button, window, close) in windows)
+        {
+            g.Click(button);
+            g.Game.Until(() => window() && !settings.isOpen, "the window");
+            g.Game.Frames(20);
+            g.Click(close());
+            g.Game.Until(() => !window() && settings.isOpen && LiveGame.Active == SceneType.SETTINGS, "the settings again");
+            g.Game.Frames(20);
+        }
+        // Once the settings close, home has the focus again.
+        _SceneManager.instance!.SetActiveScene(SceneType.SETTINGS, false, 1);
+        g.Game.Until(() => !settings.isOpen && LiveGame.Active == SceneType.HOME, "home again");
         g.Open(SceneType.SETTINGS);
 
         g.Click(settings.btnLogout);

@@ -15,7 +15,7 @@ public sealed class RewardWindowTests
     public async Task The_daily_reward_is_claimed_once_and_the_weekly_day_marks_today_and_moves_the_bar()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
 
         g.Open(SceneType.DAILY_REWARDS);
         var daily = DailyRewardsManager.instance!;
@@ -53,7 +53,7 @@ public sealed class RewardWindowTests
     public async Task A_finished_quest_gives_its_reward_and_an_unfinished_one_offers_its_game()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         await server.Handle.Services.GetRequiredService<QuestProgress>().RecordAsync(g.PlayerId, QuestKind.PokerHand, 10);
 
         g.Open(SceneType.DAILY_QUEST);

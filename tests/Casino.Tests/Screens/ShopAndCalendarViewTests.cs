@@ -46,6 +46,48 @@ public sealed class ShopAndCalendarViewTests
         Assert.Equal([4, 5, 2, 3, 1, 6], ShopManager.Sorted(items).Select(i => i.item_id));
     }
 
+    // The calendar's own answer says whether today is still to claim: a home read from before (or none yet)
+    // must not mark a claimable day as claimed, nor a claimed one as claimable.
+    [Theory]
+    [InlineData(false, true, true)]
+    [InlineData(null, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, null, false)]
+    [InlineData(true, null, true)]
+    public void Today_follows_the_calendars_own_answer_over_an_older_home(bool? home, bool? calendar, bool claimable)
+    {
+        AppWorld.BootToScreens();
+        PlayerData.jHome = home is { } h ? new JHome { can_claim_weekly = h } : null;
+        var weekly = WeeklyRewardsManager.instance!;
+
+        weekly.SetWeeklyDaysStatus(new JGetWeeklyLogin { today = 2, player = calendar is { } c ? new JHome { can_claim_weekly = c } : null });
+
+        var today = weekly.itemWeeklyDays[1];
+        Assert.Equal((claimable, !claimable), (today.btnClaim.interactable, today.objClaimed.activeSelf));
+        if (home != null && calendar != null) Assert.Equal(claimable, PlayerData.jHome!.can_claim_weekly);
+    }
+
+    // The hero of the costume worn comes first, also when the costume is a bought one and not the hero's own.
+    [Theory]
+    [InlineData(3, new[] { 1, 2, 3 })]
+    [InlineData(7, new[] { 2, 1, 3 })]
+    [InlineData(107, new[] { 2, 1, 3 })]
+    [InlineData(999, new[] { 1, 2, 3 })]
+    public void The_hero_screen_lists_the_hero_of_the_worn_costume_first(int costume, int[] order)
+    {
+        AppWorld.BootToScreens();
+        PlayerData.costume_id = costume;
+        JGetShopItem[] entries =
+        [
+            new() { item_id = 1, item_type_id = 5, hero_type_id = 1, default_item_id = 3, is_hero_owned = true },
+            new() { item_id = 2, item_type_id = 5, hero_type_id = 2, default_item_id = 7, is_hero_owned = true },
+            new() { item_id = 4, item_type_id = 5, hero_type_id = 3, default_item_id = 8 },
+            new() { item_id = 107, item_type_id = 6, hero_type_id = 2, is_costume_owned = true },
+        ];
+
+        Assert.Equal(order, HeroManager.Sorted(entries).Select(h => h.hero_type_id));
+    }
+
     [Theory]
     // login_count, can claim today → bar fill, the three bonus marks
     [InlineData(4, true, 4 / 7f, true, false, false)]

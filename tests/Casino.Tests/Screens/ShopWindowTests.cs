@@ -13,7 +13,7 @@ public sealed class ShopWindowTests
     public async Task A_coin_package_is_paid_in_the_checkout_and_the_balance_shown_is_the_servers()
     {
         await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.SHOP);
         var shop = ShopManager.instance!;
         g.Game.Until(() => shop.itemCoins.Count == 6, "six coin packages");
@@ -49,7 +49,7 @@ public sealed class ShopWindowTests
     public async Task A_costume_is_bought_for_coins_then_worn_and_one_whose_hero_is_not_owned_cannot_be_bought()
     {
         await using var server = await TestServer.StartAsync(setup: o => { o.Rewards.WelcomeMailCoins = 0; o.Economy.StartingCoin = 60000; });
-        using var g = new EconomyGame(server);
+        using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.SHOP);
         var shop = ShopManager.instance!;
         g.Click(shop.togHero);

@@ -43,12 +43,16 @@ public sealed class TransferDialogTests
     }
 
     [Theory]
-    [InlineData("", "5000", "Mohon isi ID penerima transfer")]
+    [InlineData("", "5000", "Mohon isi Tag penerima transfer")]
     [InlineData("13E9", "", "Mohon isi jumlah Koin yang ingin di transfer")]
-    [InlineData("13E9", "999", "Nominal minimum per transfer adalah 1,000 Koin")]
-    [InlineData("13E9", "-5000", "Nominal minimum per transfer adalah 1,000 Koin")]
-    [InlineData("13E9", "1500001", "Koin yang dimiliki tidak mencukupi")]
-    [InlineData("13E9", "999999999999999", "Koin yang dimiliki tidak mencukupi")]
+    [InlineData("13E9", "999", "Nominal minimum per transfer adalah 1.000 Koin")]
+    [InlineData("13E9", "-5000", "Nominal minimum per transfer adalah 1.000 Koin")]
+    // The server moves whole thousands: anything else is refused, never rounded down in silence.
+    [InlineData("13E9", "1500", "Koin dikirim per kelipatan 1.000: isi 1.000, 2.000, 3.000 dan seterusnya")]
+    [InlineData("13E9", "1000001", "Koin dikirim per kelipatan 1.000: isi 1.000, 2.000, 3.000 dan seterusnya")]
+    [InlineData("13E9", "1500999", "Koin dikirim per kelipatan 1.000: isi 1.000, 2.000, 3.000 dan seterusnya")]
+    [InlineData("13E9", "1501000", "Koin yang dimiliki tidak mencukupi")]
+    [InlineData("13E9", "999999999999000", "Koin yang dimiliki tidak mencukupi")]
     [InlineData("13EZ", "1000", "Player tidak ditemukan")]
     [InlineData("102a", "1000", "Tidak bisa mengirim Koin ke diri sendiri.")]
     // Tag 1000 is player 0, no player.
@@ -62,6 +66,8 @@ public sealed class TransferDialogTests
         Assert.Equal(message, GameWorld.Dialog);
         var t = TransferManager.instance!;
         Assert.True(t.objInput.activeSelf && !t.isWaitingJSON);
+        // A refusal, the server's included, keeps what the player typed.
+        Assert.Equal((tag, amount), (t.ipfPlayerTag.text, t.ipfCoinAmount.text));
         // Only a tag that reads as one is looked up.
         Assert.Equal(message == "Pemain tidak ditemukan", w.server.web.sent.Any(s => s.Uri == "getfriend.php"
             && System.Text.Json.JsonDocument.Parse(s.Json()).RootElement.GetProperty("friend_id").GetInt32() != 0));
@@ -72,22 +78,22 @@ public sealed class TransferDialogTests
     public void An_amount_over_the_days_limit_is_refused_before_the_look_up()
     {
         var w = Open(limit: "2");
-        Assert.Equal("Sisa batas hari ini: 2,000 Koin", TransferManager.instance!.txtCoinLimitAmount.text);
+        Assert.Equal("Sisa batas hari ini: 2.000 Koin", TransferManager.instance!.txtCoinLimitAmount.text);
         Enter(w, "13E9", "3000");
         w.Until(() => GameWorld.Dialog != null);
         Assert.Equal("Nominal Koin melewati batas hari ini", GameWorld.Dialog);
     }
 
     [Fact]
-    public void The_receiver_is_confirmed_whole_thousands_go_and_one_press_sends_once()
+    public void The_receiver_is_confirmed_and_one_press_sends_once()
     {
         var w = Open();
         var t = TransferManager.instance!;
-        // 1,500 typed: the server counts thousands, so 1,000 go, and the confirmation says so.
-        Enter(w, "13e9", "1500");
+        // The server counts thousands: 1,000 typed go as 1.
+        Enter(w, "13e9", "1000");
         w.Until(() => t.objConfirm.activeSelf);
-        Assert.Equal(("Budi", "1,000"), (t.txtReceiverName.text, t.txtCoinAmount.text));
-        Assert.Equal("Yakin ingin memberikan 1,000 Koin ke Budi?", t.txtConfirmation.text);
+        Assert.Equal(("Budi", "1.000"), (t.txtReceiverName.text, t.txtCoinAmount.text));
+        Assert.Equal("Yakin ingin memberikan 1.000 Koin ke Budi?", t.txtConfirmation.text);
         Assert.True(EventSystem.Click(t.btnSend.gameObject, out var why), why);
         Assert.False(t.btnSend.interactable);
         t.OnSend();

@@ -52,7 +52,7 @@ public sealed class MoneySlotTests
         Slot.OnSpin();
         w.Until(() => Slot.reels.All(r => !r.inSpin) && Slot.reels[^1].symbols[1].txtNumber.text == "0", 900);
 
-        Assert.Equal("Putaran uang belum bisa digunakan lagi", GameWorld.Dialog);
+        Assert.Equal("The money spin cannot be used again yet", GameWorld.Dialog);
         Assert.Equal("00000", Digits);
         Assert.False(ReceiveItemManager.instance!.isOpen);
         Assert.StartsWith("00 : 01 : ", Slot.txtTimer.text);

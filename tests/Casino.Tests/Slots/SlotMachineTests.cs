@@ -115,7 +115,7 @@ public sealed class SlotMachineTests
 
         Assert.Equal(1500, m.money);
         Assert.Contains("Your balance does not cover this stake.", GameWorld.Dialog);
-        Assert.Contains("100.000 dikembalikan", GameWorld.Dialog!.Replace(",", "."));
+        Assert.Contains("The stake of 100,000 was returned.", GameWorld.Dialog);
         Assert.Empty(rig.MarkedCells());
         Assert.All(m.reels, r => Assert.Equal(0, r.spin));
         Assert.NotEqual(0, m.slotIcons[0].iconValue);

@@ -18,6 +18,22 @@ public static class MyUtility
     public static string toFlexibleCurrency(long amount) =>
         GlobalVariables.bIsCoins ? GetShortCurrency(amount) : GetCouponShortCurrency(amount);
 
+    /// <summary>
+    /// The number format of the game's language, whatever the device's: whole figures read "20.000.000" in
+    /// an Indonesian game and "20,000,000" in an English one.
+    /// </summary>
+    public static NumberFormatInfo GameNumbers =>
+        LocalisationManager.instance?.Language == LanguageType.Indonesia ? Indonesian : English;
+
+    static readonly NumberFormatInfo Indonesian = CultureInfo.GetCultureInfo("id-ID").NumberFormat;
+    static readonly NumberFormatInfo English = CultureInfo.GetCultureInfo("en-US").NumberFormat;
+
+    /// <summary>A whole figure with the game language's group separators: "20.000.000" or "20,000,000".</summary>
+    public static string Whole(long value) => value.ToString("N0", GameNumbers);
+
+    /// <summary>A stored coin amount (thousands) as the whole number of coins: 20,000 reads "20.000.000" in Indonesian.</summary>
+    public static string WholeCoins(long thousands) => ((decimal)thousands * 1000).ToString("N0", GameNumbers);
+
     /// <summary>Reads a coin form back to the stored value.</summary>
     public static long toLongCurrency(string text) => GetLongCurrency(text);
 

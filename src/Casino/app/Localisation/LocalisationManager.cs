@@ -170,6 +170,22 @@ public sealed class LocalisationManager : Component
     /// <summary>The text of <paramref name="textID"/> in the current language, or the id itself without a manager.</summary>
     public static string Text(string textID) => instance?.GetText(textID) ?? textID;
 
+    /// <summary>
+    /// The text of the game's language out of a pair the server sends as [Indonesian, English] (names of
+    /// items, rewards and events); the Indonesian one when the English one is missing.
+    /// </summary>
+    public static string Pick(string[]? texts, string fallback = "")
+    {
+        var indonesian = texts is { Length: > 0 } ? texts[0] ?? "" : "";
+        var english = texts is { Length: > 1 } ? texts[1] ?? "" : "";
+        var shown = instance?.Language == LanguageType.English && english.Length > 0 ? english : indonesian;
+        return shown.Length > 0 ? shown : english.Length > 0 ? english : fallback;
+    }
+
+    /// <summary>The table's text of an id with figures put into its {0}, {1}… places.</summary>
+    public static string Format(string textID, params object?[] values) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(textID), values);
+
     /// <summary>Forgets every listener (a host starting the game over in the same process).</summary>
     internal static void ResetListeners() => LanguageChanged = null;
 

@@ -16,4 +16,17 @@ public static class LocaliseExtensions
         binding.Bind(text, textId, format);
         return text;
     }
+
+    /// <summary>The label of a button built by the theme, bound to a table id.</summary>
+    public static Button Label(this Button button, string textId)
+    {
+        Ui.LabelOf(button).Localise(textId);
+        return button;
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="make"/> returns now and again after each language change: a text put
+    /// together from table rows and data (a name the server sends in both languages, a figure).
+    /// </summary>
+    public static Text LocaliseBy(this Text text, Func<string> make) => text.Localise("", _ => make());
 }

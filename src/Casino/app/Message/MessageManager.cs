@@ -62,10 +62,15 @@ public sealed partial class MessageManager : Component
         btnNegative.onClick.AddListener(OnNegative);
     }
 
-    /// <summary>Shows the dialog; the listener is answered with <paramref name="returnCode"/>.</summary>
+    /// <summary>
+    /// Shows the dialog; the listener is answered with <paramref name="returnCode"/>. Buttons without a text
+    /// of their own read the table's "OK" and "Cancel" in the game's language.
+    /// </summary>
     public void Show(GameObject? listener, string strDescription, ButtonMode bt, int returnCode,
-        string strBtnPositive = "OK", string strBtnNegative = "Batal", string strTitle = "")
+        string? strBtnPositive = null, string? strBtnNegative = null, string strTitle = "")
     {
+        strBtnPositive ??= LocalisationManager.Text("ID_Common_OK");
+        strBtnNegative ??= LocalisationManager.Text("ID_Common_Cancel");
         objListener = listener;
         this.returnCode = returnCode;
         tmpDescription.text = strDescription;

@@ -17,11 +17,12 @@ public static class Util
         return id;
     }
 
-    /// <summary>Reads a search tag; false when it is not one.</summary>
+    /// <summary>Reads a search tag, in either case and with or without one leading "#"; false when it is not one.</summary>
     public static bool TryParseSearchTag(string? tag, out int id)
     {
         id = 0;
         var t = tag?.Trim() ?? "";
+        if (t.StartsWith('#')) t = t[1..];
         // HexNumber alone would accept surrounding white space but not a sign; keep it to hex digits.
         // More than 15 digits could wrap to a negative 64-bit value.
         if (t.Length == 0 || t.Length > 15 || !t.All(Uri.IsHexDigit)) return false;

@@ -14,6 +14,9 @@ public sealed class JInbox
     public string? sender_name;
     public string? sending_time;
     public string? mail_msg;
+
+    /// <summary>The English text of a mail the house sends, beside its Indonesian <see cref="mail_msg"/>; null for players' mails.</summary>
+    public string? mail_msg_en;
     public int mail_read;
     public int mail_claimed;
     public string? hide_by;

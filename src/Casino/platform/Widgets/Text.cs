@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Casino.Platform;
 
 /// <summary>
-/// A block of text with markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;), wrapping, overflow, line spacing, nine
-/// anchors and an optional best fit, laid out with the host's measure into positioned runs.
+/// A block of text with optional markup (&lt;b&gt;, &lt;color&gt;, &lt;size&gt;), wrapping, overflow, line spacing,
+/// nine anchors and an optional best fit, laid out with the host's measure into positioned runs. Markup is off
+/// unless a text asks for it: what players write (names, statuses, chat) is shown as typed, wherever it lands.
 /// </summary>
 public sealed partial class Text : MaskableGraphic
 {
@@ -12,7 +13,7 @@ public sealed partial class Text : MaskableGraphic
 
     public Text() => raycastTarget = false;
 
-    /// <summary>The text, markup included when <see cref="supportRichText"/> is on. Null reads as empty.</summary>
+    /// <summary>The text, its markup read only when <see cref="supportRichText"/> is on. Null reads as empty.</summary>
     public string text
     {
         get => text_;
@@ -25,7 +26,8 @@ public sealed partial class Text : MaskableGraphic
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     public float lineSpacing = 1f;
-    public bool supportRichText = true;
+    /// <summary>Reads markup in <see cref="text"/>; off by default, so no text a player wrote is ever styled.</summary>
+    public bool supportRichText;
 
     /// <summary>Shrinks the text (never below <see cref="resizeTextMinSize"/>) until it fits the rectangle.</summary>
     public bool resizeTextForBestFit;
@@ -61,6 +63,54 @@ public sealed partial class Text : MaskableGraphic
 
     /// <summary>The lines as drawn, relative to the rectangle's top-left after alignment.</summary>
     public IReadOnlyList<TextLine> GetLines() => Aligned().Lines;
+
+    /// <summary>
+    /// <paramref name="value"/> whole when it fits the rectangle at this text's size and wrapping, otherwise its
+    /// longest beginning that fits followed by "…", so a cut never passes for the whole text.
+    /// </summary>
+    public string CutToFit(string value)
+    {
+        var before = text_;
+        try
+        {
+            text_ = value ?? "";
+            if (FitsRect()) return text_;
+            int lo = 0, hi = text_.Length - 1;
+            var whole = text_;
+            while (lo < hi)
+            {
+                var mid = (lo + hi + 1) / 2;
+                text_ = Cut(whole, mid);
+                if (FitsRect()) lo = mid;
+                else hi = mid - 1;
+            }
+            return Cut(whole, lo);
+        }
+        finally
+        {
+            text_ = before;
+        }
+    }
+
+    /// <summary>Shows <paramref name="value"/>, cut with "…" when it does not fit (<see cref="CutToFit"/>).</summary>
+    public void ShowCut(string value) => text = CutToFit(value);
+
+    static string Cut(string value, int length)
+    {
+        // Never split a surrogate pair.
+        if (length > 0 && char.IsHighSurrogate(value[length - 1])) length--;
+        return value[..length].TrimEnd() + "\u2026";
+    }
+
+    bool FitsRect()
+    {
+        var r = transform.rect;
+        var l = Layout(WrapWidth(r.width), 1f);
+        // The first line always shows, however low the rectangle.
+        var height = Math.Max(r.height, l.Lines.Count > 0 ? l.Lines[0].Height : 0);
+        var tallEnough = verticalOverflow == VerticalWrapMode.Overflow || l.Height <= height + 0.5f;
+        return tallEnough && (horizontalOverflow == HorizontalWrapMode.Wrap || l.Width <= r.width + 0.5f);
+    }
 
     float WrapWidth(float width) => horizontalOverflow == HorizontalWrapMode.Wrap ? Math.Max(1, width) : float.PositiveInfinity;
 

@@ -65,6 +65,6 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
         GameWiring.Current.TableEntry.LoadMenu();
         MessageManager.instance?.Show((GameObject?)null,
             string.Format(System.Globalization.CultureInfo.InvariantCulture, RoomInfoManager.NotEnoughCoinsMessage,
-                MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)), ButtonMode.OK, 0, "OK");
+                MyUtility.toShortCurrency(GlobalVariables.MinBetAmount)), ButtonMode.OK, 0);
     }
 }

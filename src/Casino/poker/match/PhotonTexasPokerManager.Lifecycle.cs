@@ -80,7 +80,8 @@ public sealed partial class PhotonTexasPokerManager
         if (ReturnRefused()) return;
         Zennary.Photon_Events.FireOnFailedJoinRoomEvent(true);
         Casino.App.MessageManager.instance?.Show(null,
-            code == Casino.Protocol.Rooms.RoomErrorCodes.RoomFull ? "Ruangan sudah penuh" : "Permainan sudah selesai", Casino.App.ButtonMode.OK, -1, "OK");
+            Casino.App.LocalisationManager.Text(code == Casino.Protocol.Rooms.RoomErrorCodes.RoomFull ? "ID_Table_RoomFull" : "ID_Table_GameOver"),
+            Casino.App.ButtonMode.OK, -1);
     }
 
     /// <summary>The connection to the room service was lost at the table.</summary>
@@ -88,7 +89,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         if (!Casino.App.GlobalVariables.bInGame) return;
         AwaitReturn(why);
-        Casino.App.MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", Casino.App.ButtonMode.OK, 2, "OK");
+        Casino.App.MessageManager.instance?.Show(gameObject, Casino.App.LocalisationManager.Text("ID_Table_ConnectionProblem"), Casino.App.ButtonMode.OK, 2);
     }
 
     void OnPositiveClicked(int returnCode)

@@ -246,7 +246,7 @@ public sealed partial class PhotonTexasPokerManager
     }
 
     [RemoteCall]
-    public void RPC_ForceQuitMatch() => MessageManager.instance?.Show(gameObject, "Kamu dikeluarkan karena tidak aktif", ButtonMode.OK, 1, "OK");
+    public void RPC_ForceQuitMatch() => MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_Kicked"), ButtonMode.OK, 1);
 
     /// <summary>Stops a match that cannot go on and waits for players again.</summary>
     public void ForceStopTheMatch()

@@ -100,7 +100,7 @@ public sealed partial class PhotonTexasPokerManager
         if (!rejoining) return false;
         rejoining = false;
         rejoinRoom = "";
-        MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", ButtonMode.OK, 2, "OK");
+        MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_ConnectionProblem"), ButtonMode.OK, 2);
         return true;
     }
 

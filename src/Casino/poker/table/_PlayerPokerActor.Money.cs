@@ -78,7 +78,7 @@ public sealed partial class _PlayerPokerActor
         for (int step = 1; step <= 10; step++)
         {
             long shown = from + (chips * step / 10);
-            txtMyMoney.text = (shown * unit).ToString("N0", CultureInfo.InvariantCulture);
+            txtMyMoney.text = Casino.App.MyUtility.Whole(shown * unit);
             yield return new WaitForSeconds(0.03f);
         }
 

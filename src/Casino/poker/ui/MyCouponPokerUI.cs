@@ -26,19 +26,20 @@ public sealed class MyCouponPokerUI : Component
     public static MyCouponPokerUI Create(GameObject screen)
     {
         // The button first: the open panel's dimmed backdrop covers it like the rest of the table.
-        var btnOpen = AppUi.MakeButton(screen, "btnCoupon", "Kupon", ButtonKind.Secondary, () => { });
+        var btnOpen = AppUi.MakeButton(screen, "btnCoupon", "", ButtonKind.Secondary, () => { }).Label("ID_Table_Coupon");
         btnOpen.At(172, 12, 140, 52);
         var root = new GameObject("MyCouponPokerUI", screen);
         root.transform.Stretch();
         var ui = root.AddComponent<MyCouponPokerUI>();
         ui.objPanel = root;
         AppUi.Dimmer(root);
-        var frame = AppUi.Panel(root, "trFrame", 560, 420, "Kupon Saya");
-        Row(frame, 0, "Kupon anda", out ui.txtMyCoupon, AppUi.Coupons);
-        Row(frame, 1, "Hadiah kupon menang", out ui.txtMyCouponValue1, AppUi.GoldLight);
-        Row(frame, 2, "Hadiah kupon misi", out ui.txtMyCouponValue2, AppUi.GoldLight);
-        Row(frame, 3, "Jackpot minimum", out ui.txtJackpotValue, AppUi.GoldLight);
-        ui.btnClose = AppUi.MakeButton(frame, "btnClose", "Tutup", ButtonKind.Primary, ui.Hide);
+        var frame = AppUi.Panel(root, "trFrame", 560, 420, "ID_Table_MyCoupons");
+        frame.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Table_MyCoupons");
+        Row(frame, 0, "ID_Table_YourCoupons", out ui.txtMyCoupon, AppUi.Coupons);
+        Row(frame, 1, "ID_Table_CouponWin", out ui.txtMyCouponValue1, AppUi.GoldLight);
+        Row(frame, 2, "ID_Table_CouponQuest", out ui.txtMyCouponValue2, AppUi.GoldLight);
+        Row(frame, 3, "ID_Table_Jackpot", out ui.txtJackpotValue, AppUi.GoldLight);
+        ui.btnClose = AppUi.MakeButton(frame, "btnClose", "", ButtonKind.Primary, ui.Hide).Label("ID_Common_Close");
         ui.btnClose.At(180, 330, 200, 60);
         ui.btnOpen = btnOpen;
         btnOpen.onClick.AddListener(ui.Show);
@@ -46,10 +47,10 @@ public sealed class MyCouponPokerUI : Component
         return ui;
     }
 
-    static void Row(GameObject frame, int row, string caption, out Text value, Color color)
+    static void Row(GameObject frame, int row, string captionId, out Text value, Color color)
     {
         var y = 84 + (row * 58);
-        AppUi.Label(frame, "txtCaption" + row, caption, AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleLeft).At(40, y, 300, 44);
+        AppUi.Label(frame, "txtCaption" + row, "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleLeft).At(40, y, 300, 44).Localise(captionId);
         value = AppUi.Label(frame, "txtValue" + row, "-", AppUi.HeadingSize, true, color, TextAnchor.MiddleRight).At(340, y, 180, 44);
     }
 

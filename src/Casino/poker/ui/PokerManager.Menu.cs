@@ -12,10 +12,11 @@ public sealed partial class PokerManager
 
     void BuildMenu()
     {
-        uiOthers = AppUi.Panel(gameObject, "uiOthers", 360, 340, "Menu");
-        btnQuitGame = AppUi.MakeButton(uiOthers, "btnQuitGame", "Keluar", ButtonKind.Danger, OnQuitGame);
+        uiOthers = AppUi.Panel(gameObject, "uiOthers", 360, 340, "ID_Table_Menu");
+        uiOthers.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Table_Menu");
+        btnQuitGame = AppUi.MakeButton(uiOthers, "btnQuitGame", "", ButtonKind.Danger, OnQuitGame).Label("ID_Table_Quit");
         btnQuitGame.At(60, 80, 240, 60);
-        btnSwitchTable = AppUi.MakeButton(uiOthers, "btnSwitchTable", "Pindah Meja", ButtonKind.Secondary, () => OnSwitchTable(false));
+        btnSwitchTable = AppUi.MakeButton(uiOthers, "btnSwitchTable", "", ButtonKind.Secondary, () => OnSwitchTable(false)).Label("ID_Table_Switch");
         btnSwitchTable.At(60, 160, 240, 60);
         // The hand history opens over the table; the match goes on below it.
         btnHandHistory = AppUi.MakeButton(uiOthers, "btnHandHistory", "Riwayat Tangan", ButtonKind.Secondary, () =>
@@ -47,7 +48,7 @@ public sealed partial class PokerManager
         uiOthers.SetActive(false);
         if (PlaysInMatch)
         {
-            MessageManager.instance?.Show(gameObject, "Keluar Ruangan", ButtonMode.OK_CANCEL, 1, "OK", "Batal");
+            MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_LeaveAsk"), ButtonMode.OK_CANCEL, 1);
             return;
         }
         GlobalVariables.bQuitOnNextRound = false;
@@ -65,7 +66,7 @@ public sealed partial class PokerManager
             LoadSwitchTable();
             return;
         }
-        MessageManager.instance?.Show(gameObject, "Apakah kamu yakin ingin pindah ke meja lain?", ButtonMode.OK_CANCEL, 2, "OK", "Batal");
+        MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_SwitchAsk"), ButtonMode.OK_CANCEL, 2);
     }
 
     void OnPositiveClicked(int returnCode)

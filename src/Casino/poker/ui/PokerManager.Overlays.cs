@@ -34,7 +34,7 @@ public sealed partial class PokerManager
         hud.txtSpeed = Ui.Number(pill.gameObject, "txtSpeed", "", Theme.SmallSize, TextAnchor.MiddleLeft).At(42, 0, 70, 40);
         hud._roomText = Ui.Label(pill.gameObject, "txtRoom", "", Theme.SmallSize - 2, TextAnchor.MiddleRight, Theme.TextMuted).At(108, 0, 106, 40);
         hud._roomText.horizontalOverflow = HorizontalWrapMode.Overflow;
-        hud.btnSitDown = AppUi.MakeButton(root, "btnSitDown", "Duduk", ButtonKind.Primary, hud.SitDown);
+        hud.btnSitDown = AppUi.MakeButton(root, "btnSitDown", "", ButtonKind.Primary, hud.SitDown).Label("ID_Table_SitDown");
         hud.btnSitDown.At(640 - 90, 560, 180, Theme.ButtonHeight);
         hud.btnSitDown.gameObject.SetActive(false);
         root.SetActive(false);

@@ -39,7 +39,7 @@ public sealed partial class PokerManager
         table.random = new System.Random(seed);
         controller.deckRandom = new System.Random(unchecked((seed * 7919) + 17));
         table.SortingStockPlayers(0);
-        var me = PlayerData.display_name is { Length: > 0 } own ? own : "Anda";
+        var me = PlayerData.display_name is { Length: > 0 } own ? own : LocalisationManager.Text("ID_Table_You");
         for (var slot = 0; slot < OneDevicePokerTable.SeatCount; slot++)
         {
             var member = new LocalPokerMember($"{(slot == 0 ? 5000 : slot)}");

@@ -33,10 +33,10 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         tableCanvas = tableView.GetComponent<Canvas>()!;
         tableCanvas.enabled = false;
 
-        btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "Menu", ButtonKind.Secondary, ToggleMenu);
+        btnMenu = AppUi.MakeButton(gameObject, "btnMenu", "", ButtonKind.Secondary, ToggleMenu).Label("ID_Table_Menu");
         btnMenu.At(16, 12, 140, 52);
-        (uiWaitingPlayers, _) = Banner("uiWaitingPlayers", "Menunggu pemain lain...");
-        (uiWaitingNextRound, _) = Banner("uiWaitingNextRound", "Menunggu ronde berikutnya...");
+        (uiWaitingPlayers, _) = Banner("uiWaitingPlayers", "ID_Table_WaitingPlayers");
+        (uiWaitingNextRound, _) = Banner("uiWaitingNextRound", "ID_Table_WaitingRound");
         (uiRoundRestart, txtTimer) = Banner("uiRoundRestart", "");
         txtTimer.gameObject.name = "txtTimer";
         txtTimer.fontSize = 56;
@@ -70,11 +70,13 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
         return t;
     }
 
-    (GameObject Panel, Text Label) Banner(string name, string text)
+    // A banner over the table; its text is the table's row of textId (none for the countdown's figures).
+    (GameObject Panel, Text Label) Banner(string name, string textId)
     {
         var panel = AppUi.Panel(gameObject, name, 520, 110);
         panel.transform.anchoredPosition = new System.Numerics.Vector2(0, -40);
-        var label = AppUi.Label(panel, "txtText", text, AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).Fill();
+        var label = AppUi.Label(panel, "txtText", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).Fill();
+        if (textId.Length > 0) label.Localise(textId);
         panel.SetActive(false);
         return (panel, label);
     }
@@ -111,7 +113,7 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
             RoomInfoManager.instance?.JoinRandomRoom();
             yield break;
         }
-        MessageManager.instance?.Show(gameObject, "Koneksi bermasalah", ButtonMode.OK, 3, "OK");
+        MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_ConnectionProblem"), ButtonMode.OK, 3);
     }
 
     public override void Hide()

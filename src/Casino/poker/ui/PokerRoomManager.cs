@@ -21,15 +21,15 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
     /// <summary>Coins a player may hold at most to enter levels 0 to 2; each band reaches well into the next.</summary>
     public long[] maxOwnedCoin = [20000, 200000, 2000000, long.MaxValue];
 
-    /// <summary>The names shown on the four level buttons.</summary>
-    public static readonly string[] LevelNames = ["Pemula", "Menengah", "Mahir", "Master"];
+    /// <summary>The text table ids of the names shown on the four level buttons.</summary>
+    public static readonly string[] LevelNames = ["ID_Lobby_Level0", "ID_Lobby_Level1", "ID_Lobby_Level2", "ID_Lobby_Level3"];
 
     public Button[] btnRooms = [];
     public Button btnQuickPlay = null!;
 
     public override SceneType sceneType => SceneType.POKER_ROOM;
     public override int sortingOrder => 10;
-    protected override string title => "Poker";
+    protected override string title => "ID_Home_Poker";
 
     protected override void BuildLayout()
     {
@@ -43,7 +43,8 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
             btnRooms[i] = LevelTile(level);
             btnRooms[i].onClick.AddListener(() => OnClick(level));
         }
-        btnQuickPlay = AppUi.MakeButton(gameObject, "btnQuickPlay", "Main Cepat", ButtonKind.Primary, OnQuickPlay);
+        btnQuickPlay = AppUi.MakeButton(gameObject, "btnQuickPlay", "", ButtonKind.Primary, OnQuickPlay);
+        AppUi.LabelOf(btnQuickPlay)?.Localise("ID_Home_QuickPlay");
         btnQuickPlay.Centered(0, 270, 320, 68);
     }
 
@@ -53,16 +54,18 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
         b.Centered(-435 + (level * 290), 20, 260, 340);
         var label = AppUi.LabelOf(b);
         if (label != null) label.gameObject.SetActive(false);
-        AppUi.Label(b.gameObject, "txtName", LevelNames[level], AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).At(10, 24, 240, 40);
+        AppUi.Label(b.gameObject, "txtName", "", AppUi.HeadingSize, true, AppUi.TextMain, TextAnchor.MiddleCenter).At(10, 24, 240, 40)
+            .Localise(LevelNames[level]);
         AppUi.Circle(b.gameObject, "imgChip", 90, 76, 80, AppUi.Coins);
-        AppUi.Label(b.gameObject, "txtMinBet", "Taruhan min.\n" + MyUtility.toShortCurrency(minBets[level]), AppUi.BodySize, true,
-            AppUi.GoldLight, TextAnchor.MiddleCenter).At(10, 172, 240, 56);
-        AppUi.Label(b.gameObject, "txtBuyIn", "Beli maks. " + MyUtility.toShortCurrency(maxBuyIn[level]), AppUi.SmallSize, false,
-            AppUi.TextMain, TextAnchor.MiddleCenter).At(10, 236, 240, 30);
+        AppUi.Label(b.gameObject, "txtMinBet", "", AppUi.BodySize, true, AppUi.GoldLight, TextAnchor.MiddleCenter).At(10, 172, 240, 56)
+            .LocaliseBy(() => LocalisationManager.Format("ID_Lobby_MinBet", MyUtility.toShortCurrency(minBets[level])));
+        AppUi.Label(b.gameObject, "txtBuyIn", "", AppUi.SmallSize, false, AppUi.TextMain, TextAnchor.MiddleCenter).At(10, 236, 240, 30)
+            .LocaliseBy(() => LocalisationManager.Format("ID_Lobby_MaxBuyIn", MyUtility.toShortCurrency(maxBuyIn[level])));
         var band = level < 3
             ? MyUtility.toShortCurrency(minOwnedCoin[level]) + " - " + MyUtility.toShortCurrency(maxOwnedCoin[level])
             : "> " + MyUtility.toShortCurrency(minOwnedCoin[level]);
-        AppUi.Label(b.gameObject, "txtBand", "Koin " + band, AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).At(10, 276, 240, 30);
+        AppUi.Label(b.gameObject, "txtBand", "", AppUi.SmallSize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).At(10, 276, 240, 30)
+            .LocaliseBy(() => LocalisationManager.Format("ID_Lobby_Band", band));
         return b;
     }
 
@@ -90,7 +93,7 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
     {
         var level = GetSuitableIndex();
         if (level >= 0) OnClick(level);
-        else MessageManager.instance?.Show(null, "Koin anda tidak cukup", ButtonMode.OK, -1, "OK");
+        else MessageManager.instance?.Show(null, LocalisationManager.Text("ID_Lobby_NoCoins"), ButtonMode.OK, -1);
     }
 
     /// <summary>The first level 0 to 2 with min &lt; coins ≤ max, else 3 when its lower bound is passed, else −1.</summary>
@@ -115,12 +118,11 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
         sm?.SetActiveScene(SceneType.POKER, true, 1);
     }
 
-    private void NotEnough() => MessageManager.instance?.Show(gameObject,
-        "Koin tidak cukup, harap isi ulang atau ke ruang lain untuk bermain", ButtonMode.OK_CANCEL, 1, "Pindah", "Beli");
+    private void NotEnough() => MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Lobby_NotEnough"), ButtonMode.OK_CANCEL, 1,
+        LocalisationManager.Text("ID_Lobby_Move"), LocalisationManager.Text("ID_Shop_Buy"));
 
     private void TooMany(long coins) => MessageManager.instance?.Show(gameObject,
-        "Jumlah koin anda mencapai " + MyUtility.toShortCurrency(coins) + ", harap pergi ke ruang selanjutnya untuk bermain",
-        ButtonMode.OK, 2, "Tentukan");
+        LocalisationManager.Format("ID_Lobby_TooMany", MyUtility.toShortCurrency(coins)), ButtonMode.OK, 2, LocalisationManager.Text("ID_Lobby_Choose"));
 
     void OnPositiveClicked(int returnCode)
     {

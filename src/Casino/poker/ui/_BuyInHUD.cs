@@ -30,21 +30,23 @@ public sealed class _BuyInHUD : Component
         var root = new GameObject("BuyInHUD", parent);
         root.transform.Stretch();
         var hud = root.AddComponent<_BuyInHUD>();
-        var frame = ScreenLayout.Window(root, "Beli Chip");
+        var frame = ScreenLayout.Window(root, "ID_Table_BuyChips");
+        frame.transform.Find("TitleBar/txtTitle")?.gameObject.GetComponent<Text>()?.Localise("ID_Table_BuyChips");
         hud.objPanel = root;
         hud.myAcc = AppUi.Label(frame, "myAcc", "", AppUi.BodySize, false, AppUi.TextMuted, TextAnchor.MiddleCenter).At(40, 90, 820, 36);
         hud.txtVal = AppUi.Label(frame, "txtVal", "", AppUi.TitleSize, true, AppUi.GoldLight, TextAnchor.MiddleCenter).At(40, 150, 820, 56);
         hud.sliderUI = Ui.Slider(frame, "sliderUI").At(120, 230, 660, 44);
         hud.txtMin = AppUi.Label(frame, "txtMin", "", AppUi.SmallSize, false, AppUi.TextMain, TextAnchor.MiddleLeft).At(120, 280, 300, 30);
         hud.txtMax = AppUi.Label(frame, "txtMax", "", AppUi.SmallSize, false, AppUi.TextMain, TextAnchor.MiddleRight).At(480, 280, 300, 30);
-        hud.btnMinBuy = AppUi.MakeButton(frame, "btnMinBuy", "Min", ButtonKind.Secondary, hud.ConfirmMinBuy);
+        hud.btnMinBuy = AppUi.MakeButton(frame, "btnMinBuy", "", ButtonKind.Secondary, hud.ConfirmMinBuy).Label("ID_Table_Min");
         hud.btnMinBuy.At(60, 350, 240, 64);
-        hud.btnBuy = AppUi.MakeButton(frame, "btnBuy", "Beli", ButtonKind.Primary, hud.ConfirmBuy);
+        hud.btnBuy = AppUi.MakeButton(frame, "btnBuy", "", ButtonKind.Primary, hud.ConfirmBuy).Label("ID_Shop_Buy");
         hud.btnBuy.At(330, 350, 240, 64);
-        hud.btnMaxBuy = AppUi.MakeButton(frame, "btnMaxBuy", "Maks", ButtonKind.Secondary, hud.ConfirmMaxBuy);
+        hud.btnMaxBuy = AppUi.MakeButton(frame, "btnMaxBuy", "", ButtonKind.Secondary, hud.ConfirmMaxBuy).Label("ID_Table_Max");
         hud.btnMaxBuy.At(600, 350, 240, 64);
-        hud.toggleAuto = Ui.Toggle(frame, "toggleAuto", "Beli otomatis").At(60, 450, 300, 44);
-        hud.btnClose = AppUi.MakeButton(frame, "btnClose", "Keluar", ButtonKind.Danger, hud.Exit);
+        hud.toggleAuto = Ui.Toggle(frame, "toggleAuto", "").At(60, 450, 300, 44);
+        hud.toggleAuto.transform.Find("Label")?.gameObject.GetComponent<Text>()?.Localise("ID_Table_AutoBuy");
+        hud.btnClose = AppUi.MakeButton(frame, "btnClose", "", ButtonKind.Danger, hud.Exit).Label("ID_Table_Quit");
         hud.btnClose.At(600, 450, 240, 56);
         hud.sliderUI.onValueChanged.AddListener(hud.ReturnScrollValue);
         root.SetActive(false);
@@ -65,7 +67,7 @@ public sealed class _BuyInHUD : Component
     {
         SetMinMax();
         objPanel.SetActive(true);
-        myAcc.text = "Koin anda: " + MyUtility.toShortCurrency(myMoney);
+        myAcc.LocaliseBy(() => LocalisationManager.Format("ID_Table_YourCoins", MyUtility.toShortCurrency(myMoney)));
         txtMin.text = MyUtility.toShortCurrency(minBuy);
         txtMax.text = MyUtility.toShortCurrency(maxBuy);
         sliderUI.SetValueWithoutNotify(0);

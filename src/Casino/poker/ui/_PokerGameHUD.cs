@@ -111,7 +111,7 @@ public sealed partial class _PokerGameHUD : Component
                 GameWiring.Current.TableEntry.LoadMenu();
                 // The connection watch may be telling the player already.
                 if (MessageManager.instance is not { isShowing: true } m || m.tmpDescription.text != ServerConnectionWatch.LostText)
-                    MessageManager.instance?.Show(gameObject, ServerConnectionWatch.LostText, ButtonMode.OK, 1, "OK");
+                    MessageManager.instance?.Show(gameObject, ServerConnectionWatch.LostText, ButtonMode.OK, 1);
             }
             return false;
         }

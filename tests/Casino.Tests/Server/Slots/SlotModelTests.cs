@@ -37,6 +37,8 @@ public sealed class SlotModelTests
         var line1 = Assert.Single(wins, w => w.Name.StartsWith("Line 1:"));
         Assert.Equal([0, 1, 2, 3], line1.Cells);
         Assert.Equal(("Line 1: 4 x Koi", 200), (line1.Name, line1.Credits));
+        // The parts a game makes its own caption from: the line, how many, which symbol (the koi, not the wild).
+        Assert.Equal((1, 4, 5), (line1.Line, line1.Count, line1.Symbol));
     }
 
     [Theory]
@@ -60,7 +62,7 @@ public sealed class SlotModelTests
         Assert.Equal(1 + free, play.Spins.Count);
         Assert.InRange(free, 1, 8);
         var paid = play.Spins[0];
-        Assert.Contains(paid.Wins, w => w.Name == "Scatter x3" && w.Cells.Length == 3);
+        Assert.Contains(paid.Wins, w => w.Name == "Scatter x3" && w.Cells.Length == 3 && (w.Line, w.Count, w.Symbol) == (0, 3, look.Scatter));
         Assert.All(play.Spins.Skip(1), s => Assert.Equal(paid.Payout * look.FreeSpinMultiplier, s.Payout));
         Assert.Equal(paid.Payout * (1 + free * look.FreeSpinMultiplier), play.TotalPayout);
     }

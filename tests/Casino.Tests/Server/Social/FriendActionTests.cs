@@ -21,6 +21,9 @@ public sealed class FriendActionTests
         var byTag = (await OkAsync(server, me, "searchfriend.php", new { search_key = Tag(pal.Id) }))["friend"]!.AsArray();
         Assert.Equal(pal.Id, (int)Assert.Single(byName)!["player_id"]!);
         Assert.Equal(pal.Id, (int)byTag[0]!["player_id"]!);
+        // The tag as it is written elsewhere ("#13E9") and in any case finds the same player first.
+        foreach (var written in new[] { "#" + Tag(pal.Id), "#" + Tag(pal.Id).ToLowerInvariant(), " " + Tag(pal.Id).ToLowerInvariant() + " " })
+            Assert.Equal(pal.Id, (int)(await OkAsync(server, me, "searchfriend.php", new { search_key = written }))["friend"]!.AsArray()[0]!["player_id"]!);
         Assert.Empty((await OkAsync(server, me, "searchfriend.php", new { search_key = "Pal_1000" }))["friend"]!.AsArray());
         var empty = await CallAsync(server, me, "searchfriend.php", new { search_key = " " });
         Assert.Equal((10, "Please type a name or a player tag."), (empty.Code, empty.Text));

@@ -1,0 +1,131 @@
+using Casino.App;
+using Casino.Platform;
+using Casino.Screens;
+using Casino.Tests.Backend;
+using Casino.Tests.App;
+using Casino.Tests.Server;
+
+namespace Casino.Tests.Screens;
+
+/// <summary>Every screen in each language against the real server: no text is drawn that the text table does not give.</summary>
+[Collection("Engine")]
+public sealed class LanguageWalkTests
+{
+    static readonly SceneType[] windows =
+    [
+        SceneType.SHOP, SceneType.INBOX, SceneType.DAILY_REWARDS, SceneType.WEEKLY_REWARDS, SceneType.DAILY_QUEST,
+        SceneType.PROFILE, SceneType.HERO, SceneType.FRIEND, SceneType.LEADERBOARD, SceneType.TRANSFER, SceneType.REDEEM,
+        SceneType.SETTINGS, SceneType.VIP, SceneType.VERIFY, SceneType.HAND_HISTORY, SceneType.WATCH_ADS, SceneType.POKER_ROOM,
+    ];
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("id")]
+    public async Task Every_screen_shows_only_the_tables_texts(string language)
+    {
+        await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 1500);
+        var missing = new List<string>();
+        void Look(string where, IEnumerable<string>? data = null) =>
+            missing.AddRange(ShownTexts.Unaccounted(data).Select(m => where + " | " + m));
+
+        using var g = new EconomyGame(server,
+            () => Engine.Provide(new DeviceInfo(GameSettings.Parse(["--language", language], new System.Collections.Hashtable()))),
+            atLogin: () => Look("login", ["Royal Casino", "Facebook", "Google", "Guest"]), atHeroChoice: () => Look("hero choice", ServerNames(language)));
+        Assert.Equal(language == "en" ? LanguageType.English : LanguageType.Indonesia, LocalisationManager.instance!.Language);
+        string[] Data() => [PlayerData.display_name, PlayerData.tag, .. ServerNames(language)];
+        Look("home", Data());
+
+        foreach (var st in windows)
+        {
+            g.Open(st);
+            g.Game.Frames(40);
+            Look(st.ToString(), Data());
+            _SceneManager.instance!.SetActiveScene(st, false, 1);
+            g.Game.Frames(30);
+        }
+
+        // The shop's second tab, an opened mail, the received-items window and the quit question.
+        g.Open(SceneType.SHOP);
+        g.Click(ShopManager.instance!.togHero);
+        g.Game.Frames(20);
+        Look("shop heroes", Data());
+        _SceneManager.instance!.SetActiveScene(SceneType.SHOP, false, 1);
+        g.Game.Frames(30);
+
+        g.Open(SceneType.INBOX);
+        var inbox = InboxManager.instance!;
+        g.Click(Assert.Single(inbox.mails).btnMail);
+        Look("inbox mail", Data());
+        g.Click(inbox.btnReceive);
+        g.Game.Until(() => ReceiveItemManager.instance is { isOpen: true, isClosing: false } r && r.itemViews.Count > 0, "the received items");
+        g.Game.Frames(20);
+        Look("received items", Data());
+        g.TakeReceived();
+        Look("inbox claimed", Data());
+        _SceneManager.instance!.SetActiveScene(SceneType.INBOX, false, 1);
+        g.Game.Frames(30);
+
+        Engine.Input.Tap(KeyCode.Escape);
+        g.Game.Frames(20);
+        Assert.NotNull(LiveGame.Dialog);
+        Look("quit question", Data());
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Indonesia)]
+    public void The_table_screen_its_panels_and_the_lobby_show_only_the_tables_texts(LanguageType language)
+    {
+        AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
+        var missing = new List<string>();
+        void Look(string where) => missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name, "ROYAL CASINO"]).Select(m => where + " | " + m));
+
+        _SceneManager.instance!.SetActiveScene(SceneType.POKER_ROOM, true, 1);
+        AppWorld.Frames(20);
+        Look("lobby");
+        _SceneManager.instance.SetActiveScene(SceneType.POKER_ROOM, false, 1);
+        AppWorld.Frames(20);
+        _SceneManager.instance.SetActiveScene(SceneType.POKER, true, 1);
+        AppWorld.Frames(20);
+        var table = Casino.Poker.Screens.PokerManager.instance!;
+        table.ShowWaitingPlayers(true);
+        Assert.True(EventSystem.Click(table.btnMenu.gameObject, out var why), why);
+        AppWorld.Frames(2);
+        Look("waiting, menu open");
+        table.ShowWaitingPlayers(false);
+        table.uiOthers.SetActive(false);
+        table.uiWaitingNextRound.SetActive(true);
+        table.couponUI.Show();
+        AppWorld.Frames(2);
+        Look("next round, coupons");
+        table.couponUI.Hide();
+        table.uiWaitingNextRound.SetActive(false);
+        table.buyInHUD.Show();
+        AppWorld.Frames(2);
+        Look("buy-in");
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
+    // The names the server gives in both languages (shop items, heroes, events) in the game's language, the
+    // heroes' own names and the country codes of the verification.
+    static IEnumerable<string> ServerNames(string language)
+    {
+        yield return "Lu Bu";
+        yield return "Cleopatra";
+        yield return language == "en" ? Casino.Server.Api.HouseMails.Welcome.English : Casino.Server.Api.HouseMails.Welcome.Indonesian;
+        foreach (var ev in LeaderboardManager.instance?.events ?? [])
+            if (ev.event_type_title is { } t && t.Length > (language == "en" ? 1 : 0)) yield return t[language == "en" ? 1 : 0];
+        foreach (var option in VerifyManager.instance?.ddCountryCode.options ?? []) yield return option.text;
+        var index = language == "en" ? 1 : 0;
+        var shop = (ShopManager.instance?.json?.items ?? []).Concat(ShopManager.instance?.jsonItemCoins ?? []);
+        foreach (var item in shop)
+        {
+            if (item.item_name is { } n && n.Length > index && n[index] is { Length: > 0 } name) yield return name;
+            if (item.item_desc is { } d && d.Length > index && d[index] is { Length: > 0 } desc) yield return desc;
+        }
+    }
+}
