@@ -41,7 +41,7 @@ public sealed class PokerTables(IOptions<CasinoServerOptions> options, TimeProvi
     public string? Check(RoomCall call)
     {
         if (call.ViewId == Casino.Protocol.Tables.TableWire.ViewId)
-            return ServerRun?.Take(call) ?? "No table is run in this room.";
+            return ServerRun is { } server ? server.Take(call) : "No table is run in this room.";
         // At a table the server runs no member deals, steps or acts through the relays: only the table's own requests count.
         if (Tables.ServerTables.IsServerRun(call.Room) && (PokerWire.MasterOnly.Contains(call.Method) || PokerWire.SeatActions.Contains(call.Method)))
             return $"The server runs this table: {call.Method} is not taken here.";
