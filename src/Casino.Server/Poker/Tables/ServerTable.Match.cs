@@ -10,6 +10,7 @@ internal sealed partial class ServerTable
     private PokerMatch? match;
     private HoldemReferee? referee;
     private int lastDealer = -1;
+    private int matchNumber;
 
     /// <summary>The running match's table as the rules hold it, or null between matches. Read it on the table's loop or while it is idle.</summary>
     internal HoldemState? State => referee?.State;
@@ -44,7 +45,8 @@ internal sealed partial class ServerTable
         referee = judge;
         Record(0, "deal", -1, 0);
         var state = judge.State;
-        Broadcast(new MatchDealt(state.MatchNumber, roundId, dealt.Select(s => s.Seat).ToArray(), dealt.Select(s => s.Chips).ToArray(),
+        matchNumber++;
+        Broadcast(new MatchDealt(matchNumber, roundId, dealt.Select(s => s.Seat).ToArray(), dealt.Select(s => s.Chips).ToArray(),
             state.Dealer, state.SmallBlind, state.BigBlind));
         foreach (var s in dealt.Where(s => !s.IsBot))
             SendTo(SeatOf(s.PlayerId)?.Actor ?? Casino.Rooms.Room.ServerActor, new HoleCards(s.Seat, s.Card1, s.Card2));
@@ -149,7 +151,7 @@ internal sealed partial class ServerTable
         }
         if (seat.IsBot)
         {
-            var think = options.BotThinkMinSeconds + (options.BotThinkMaxSeconds - options.BotThinkMinSeconds) * ServerBotDice.Instance.NextFloat();
+            var think = options.BotThinkMinSeconds + (options.BotThinkMaxSeconds - options.BotThinkMinSeconds) * dice.NextFloat();
             Schedule(TimeSpan.FromSeconds(Math.Max(0, think)), () => BotActs(slot));
             return;
         }
@@ -166,7 +168,7 @@ internal sealed partial class ServerTable
     {
         var state = referee!.State;
         if (state.Stage != TableStage.Acting || state.TurnNow != slot) return Task.CompletedTask;
-        var decision = HoldemBot.Decide(state, slot, ServerBotDice.Instance);
+        var decision = HoldemBot.Decide(state, slot, dice);
         // Should a raise fall outside what the rules take, the bot calls, and failing that folds.
         if (decision is null || Apply(decision, 0, byServer: false) is not null)
         {

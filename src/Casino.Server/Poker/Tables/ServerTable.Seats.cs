@@ -158,7 +158,7 @@ internal sealed partial class ServerTable
         for (var slot = 0; slot < TableWire.Seats && seats.Count(s => s is not null) < options.BotSeats; slot++)
         {
             if (seats[slot] is not null) continue;
-            var chips = MinimumBet * ServerBotDice.Instance.Next(30, (int)Math.Max(31, options.MaxBuyInTimes + 1));
+            var chips = MinimumBet * dice.Next(30, (int)Math.Max(31, options.MaxBuyInTimes + 1));
             var bot = seats[slot] = new TableSeat(slot, BotId(slot), isBot: true, Math.Min(chips, ceiling), Casino.Rooms.Room.ServerActor);
             Broadcast(new SeatTaken(StateOf(bot)));
         }

@@ -83,7 +83,7 @@ internal sealed partial class ServerTable
         var dealt = own is not null && match?.AtSeat(own.Slot) is { } d && d.PlayerId == playerId ? d : null;
         var acting = state is { Stage: TableStage.Acting };
         var left = acting ? Math.Max(0, (long)(turnEnds - time.GetUtcNow()).TotalMilliseconds) : 0;
-        return new TableSnapshot(MinimumBet, state?.MatchNumber ?? 0, match?.RoundId ?? 0,
+        return new TableSnapshot(MinimumBet, matchNumber, match?.RoundId ?? 0,
             seats.OfType<TableSeat>().Select(StateOf).ToArray(),
             state?.Dealer ?? -1, state?.SmallBlind ?? -1, state?.BigBlind ?? -1,
             state?.VisibleTableCards.ToArray() ?? [], state is null ? [] : PotsOf(state), state?.LastBet ?? 0,

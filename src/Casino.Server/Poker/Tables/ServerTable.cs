@@ -30,10 +30,12 @@ internal sealed partial class ServerTable
     private bool stopped;
 
     private readonly Action<ServerTable> idle;
+    private readonly Casino.Holdem.IBotDice dice;
 
     public ServerTable(Room room, long minimumBet, CasinoDatabase db, PokerService poker, PokerWallets wallets, PokerOptions options,
-        TimeProvider time, ILogger log, Action<ServerTable> idle)
+        TimeProvider time, Casino.Holdem.IBotDice dice, ILogger log, Action<ServerTable> idle)
     {
+        this.dice = dice;
         this.idle = idle;
         this.room = room;
         MinimumBet = minimumBet;

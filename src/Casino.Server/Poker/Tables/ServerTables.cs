@@ -21,6 +21,7 @@ public sealed class ServerTables(
     RoomServiceCore rooms,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
+    Casino.Holdem.IBotDice dice,
     ILogger<ServerTables> log) : IRoomWatcher, IHostedService
 {
     private readonly ConcurrentDictionary<string, ServerTable> byName = new(StringComparer.Ordinal);
@@ -98,7 +99,7 @@ public sealed class ServerTables(
             _ => 0,
         };
         if (!Poker.RoomBets.Contains(bet)) return null;
-        var table = new ServerTable(room, bet, db, poker, wallets, Poker, time, log, Forget);
+        var table = new ServerTable(room, bet, db, poker, wallets, Poker, time, dice, log, Forget);
         byName[room.Name] = table;
         all[table] = 0;
         return table;

@@ -13,7 +13,7 @@ public sealed class ModifiedClientTests
     [Fact]
     public async Task It_never_learns_another_seats_card_or_a_card_before_its_street_and_none_of_its_moves_for_other_seats_is_taken()
     {
-        await using var rig = await TableRig.StartAsync();
+        await using var rig = await TableRig.StartAsync(dice: Casino.Server.Poker.Tables.ServerBotDice.Instance);
         var cheat = await rig.JoinAsync("cheat");
         var honest = await rig.JoinAsync("honest");
         var before = await rig.ChipsAsync();

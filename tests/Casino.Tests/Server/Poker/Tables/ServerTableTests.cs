@@ -10,7 +10,7 @@ public sealed class ServerTableTests
     [Fact]
     public async Task Bots_play_with_a_player_who_sends_nothing_and_every_match_is_settled_conserving_every_chip()
     {
-        await using var rig = await TableRig.StartAsync();
+        await using var rig = await TableRig.StartAsync(dice: Casino.Server.Poker.Tables.ServerBotDice.Instance);
         var solo = await rig.JoinAsync("solo");
         var before = await rig.ChipsAsync();
         await rig.SitAsync(solo, 2);

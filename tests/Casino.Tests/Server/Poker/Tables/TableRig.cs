@@ -18,10 +18,15 @@ internal sealed class TableRig : IAsyncDisposable
     public const string Room = "holdem-server-1";
     public static readonly TimeSpan Step = TimeSpan.FromMilliseconds(100);
 
-    private TableRig(TestServer server, FakeTimeProvider clock)
+    private readonly Action<Casino.Server.CasinoServerOptions> setup;
+    private readonly Action<IServiceCollection> services;
+
+    private TableRig(TestServer server, FakeTimeProvider clock, Action<Casino.Server.CasinoServerOptions> setup, Action<IServiceCollection> services)
     {
+        this.services = services;
         Server = server;
         Clock = clock;
+        this.setup = setup;
     }
 
     public TestServer Server { get; private set; }
@@ -31,17 +36,25 @@ internal sealed class TableRig : IAsyncDisposable
     public ServerTables Tables => Server.Handle.Services.GetRequiredService<ServerTables>();
     public ServerTable Table => Tables.Find(Room) ?? throw new InvalidOperationException("No table in the room yet.");
 
-    /// <summary>The server with short bot pauses unless <paramref name="setup"/> says otherwise.</summary>
-    public static async Task<TableRig> StartAsync(Action<Casino.Server.Poker.PokerOptions>? setup = null)
+    /// <summary>The server with short bot pauses unless <paramref name="setup"/> says otherwise; <paramref name="dice"/> the bots' chance (cautious by default).</summary>
+    public static async Task<TableRig> StartAsync(Action<Casino.Server.Poker.PokerOptions>? setup = null, int keepAliveSeconds = 10,
+        IBotDice? dice = null)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 3, 12, 0, 0, TimeSpan.Zero));
-        var server = await TestServer.StartAsync(setup: o =>
+        Action<Casino.Server.CasinoServerOptions> options = o =>
         {
             o.Poker.BotThinkMinSeconds = 0.5;
             o.Poker.BotThinkMaxSeconds = 1;
             setup?.Invoke(o.Poker);
-        }, services: s => s.AddSingleton<TimeProvider>(clock));
-        return new TableRig(server, clock);
+        };
+        Action<IServiceCollection> services = s =>
+        {
+            s.AddSingleton<TimeProvider>(clock);
+            s.AddSingleton(dice ?? new CautiousDice());
+            s.Configure<Casino.Server.Rooms.RoomServiceOptions>(o => o.MemberKeepAliveSeconds = keepAliveSeconds);
+        };
+        var server = await TestServer.StartAsync(setup: options, services: services);
+        return new TableRig(server, clock, options, services);
     }
 
     /// <summary>Signs a new guest in and puts it in the room (the first one creates it, with the server running its table).</summary>
@@ -139,6 +152,13 @@ internal sealed class TableRig : IAsyncDisposable
     {
         await Rooms.CloseSessionAsync(player.Session, graceful: false);
         await IdleAsync();
+    }
+
+    /// <summary>Stops the server with the players at the table and starts it again on the same data and clock.</summary>
+    public async Task RestartServerAsync()
+    {
+        Players.Clear();
+        Server = await Server.RestartAsync(setup, services);
     }
 
     public async ValueTask DisposeAsync()
