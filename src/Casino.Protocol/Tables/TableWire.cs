@@ -19,8 +19,14 @@ public static class TableWire
     /// <summary>The method of the server's messages to the games (sender member number 0: the server).</summary>
     public const string MessageMethod = "RPC_TableMessage";
 
-    /// <summary>The room key (boolean true) that makes a room a table the server runs; set when the room is created.</summary>
+    /// <summary>
+    /// The room key that makes a room a table the server runs, with the value <see cref="ServerRun"/> (an int, so
+    /// room filters can match it: <c>server_table = 1</c>); set when the room is created.
+    /// </summary>
     public const string ServerRunKey = "server_table";
+
+    /// <summary>The value of <see cref="ServerRunKey"/> at a table the server runs.</summary>
+    public const int ServerRun = 1;
 
     /// <summary>The room key of the table's minimum bet (the big blind), set when the room is created.</summary>
     public const string MinimumBetKey = "minimum_bet";

@@ -30,7 +30,7 @@ public sealed class ServerTables(
     private PokerOptions Poker => options.Value.Poker;
 
     /// <summary>Whether a room's table is run by the server (its creator set the key). Call under the room's lock.</summary>
-    public static bool IsServerRun(Room room) => room.Properties.GetValueOrDefault(TableWire.ServerRunKey) is true;
+    public static bool IsServerRun(Room room) => room.Properties.GetValueOrDefault(TableWire.ServerRunKey) is TableWire.ServerRun;
 
     /// <summary>Whether a player sits at the server's table of a room (its wallet stays while it does, even out of the room).</summary>
     public bool Holds(string room, int playerId) => all.Keys.Any(t => t.Name == room && t.SeatedPlayers.Contains(playerId));

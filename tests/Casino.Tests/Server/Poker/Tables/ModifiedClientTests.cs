@@ -68,14 +68,14 @@ public sealed class ModifiedClientTests
             }
         };
         // Nor can it turn the table back into one its master drives, or have a match dealt the old way.
-        await cheat.Session.SetRoomProperties(RoomValueCodec.EncodeTable(new PropertyTable { [TableWire.ServerRunKey] = false }));
+        await cheat.Session.SetRoomProperties(RoomValueCodec.EncodeTable(new PropertyTable { [TableWire.ServerRunKey] = 0 }));
         var deal = await rig.Server.Client.CallAsync("startpoker.php", new
         {
             player_id = cheat.Id, token = cheat.Token, room_seed = TableRig.Room, room_bet_coin = 10L, event_id = 0, poker_round_id = 0,
             poker_player = new object[] { PokerRig.Claim(0, cheat.Id, 500), PokerRig.Claim(5, honest.Id, 500) },
         });
         Assert.NotEqual(0, deal.Code);
-        Assert.Equal(true, rig.Rooms.FindRoom(TableRig.Room)!.Properties[TableWire.ServerRunKey]);
+        Assert.Equal(TableWire.ServerRun, rig.Rooms.FindRoom(TableRig.Room)!.Properties[TableWire.ServerRunKey]);
 
         await rig.UntilAsync(() => honest.Hub.Of<MatchSettled>().Count() >= 3, TimeSpan.FromMinutes(15), "three settled matches");
         await rig.IdleAsync();

@@ -109,6 +109,29 @@ public sealed class SeatsAndDeparturesTests
     }
 
     [Fact]
+    public async Task Quick_play_of_the_tables_level_meets_the_table_with_a_free_seat_and_sits_for_the_next_hand()
+    {
+        await using var rig = await TableRig.StartAsync();
+        var first = await rig.JoinAsync("first");
+        rig.AutoPlay(first);
+        await rig.SitAsync(first, 0);
+        await rig.UntilAsync(() => first.Hub.Of<MatchDealt>().Any(), Limit, "a match with the bots");
+
+        var other = await rig.QuickPlayAsync("other level", 100);
+        Assert.Equal(0, other.Hub.Actor);
+        var comer = await rig.QuickPlayAsync("comer", 10);
+        Assert.True(comer.Hub.Actor > 0, "quick play of the level joined the running table");
+        // Mid-hand the newcomer is shown the table without any cards and sits for the next hand.
+        Assert.Empty(comer.Hub.Of<TableSnapshot>().Single().YourCards);
+        rig.AutoPlay(comer);
+        var free = Enumerable.Range(0, 8).Except(first.Hub.Of<SeatTaken>().Select(s => s.Seat.Slot)).First();
+        await rig.SitAsync(comer, free);
+        Assert.DoesNotContain(first.Hub.Of<MatchDealt>().Last().Slots, s => s == free);
+        await rig.UntilAsync(() => first.Hub.Of<MatchDealt>().Count() >= 2, Limit, "the next deal");
+        Assert.Contains(free, first.Hub.Of<MatchDealt>().Last().Slots);
+    }
+
+    [Fact]
     public async Task A_full_table_of_eight_humans_and_bots_is_dealt_and_every_match_conserves_every_chip()
     {
         await using var rig = await TableRig.StartAsync();

@@ -67,6 +67,19 @@ internal sealed class TableRig : IAsyncDisposable
         return player;
     }
 
+    /// <summary>Signs a new guest in and lets it look for a table of the level as quick play does (a random join by filter).</summary>
+    public async Task<TablePlayer> QuickPlayAsync(string device, long minimumBet)
+    {
+        var login = (await Server.Client.GuestLoginAsync(device)).Player;
+        var player = new TablePlayer(login["player_id"]!.GetValue<int>(), login["token"]!.GetValue<string>()) { Hub = new TableRecorder() };
+        player.Session = Rooms.OpenSession(player.Hub, queued: false);
+        await player.Session.Hello("v1.0", player.Id.ToString(), player.Token);
+        await player.Session.JoinRandomRoom("Poker", $"{TableWire.ServerRunKey} = {TableWire.ServerRun} AND {TableWire.MinimumBetKey} = {minimumBet}");
+        await IdleAsync();
+        Players.Add(player);
+        return player;
+    }
+
     /// <summary>A new connection of <paramref name="player"/> (a new process of its game) enters the room by name.</summary>
     public async Task EnterAsync(TablePlayer player, long minimumBet = 10)
     {
@@ -75,8 +88,11 @@ internal sealed class TableRig : IAsyncDisposable
         await player.Session.Hello("v1.0", player.Id.ToString(), player.Token);
         if (Rooms.FindRoom(Room) is null)
         {
-            var initial = new PropertyTable { [TableWire.ServerRunKey] = true, [TableWire.MinimumBetKey] = (int)minimumBet };
-            await player.Session.CreateRoom(Room, new RoomOptionsData { MaxPlayers = 8, InitialProperties = RoomValueCodec.EncodeTable(initial) }, "Poker");
+            var initial = new PropertyTable { [TableWire.ServerRunKey] = TableWire.ServerRun, [TableWire.MinimumBetKey] = (int)minimumBet };
+            await player.Session.CreateRoom(Room, new RoomOptionsData
+            {
+                MaxPlayers = 8, InitialProperties = RoomValueCodec.EncodeTable(initial), LobbyKeys = [TableWire.ServerRunKey, TableWire.MinimumBetKey],
+            }, "Poker");
         }
         else
         {
