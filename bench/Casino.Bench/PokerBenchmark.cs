@@ -9,6 +9,9 @@ namespace Casino.Bench;
 /// can (deal, every step followed by the server's table engine, settlement with ledger rows): matches
 /// per second. Phase 2 paces each table at one step every --pace-ms (100) and grows the tables
 /// (doubling) until the master-step-to-member p99 passes 50 ms.
+/// Then the tables the server runs itself (the dealer, the clock, the house's bots): phase 3 runs tables of one
+/// player and seven bots with no pauses (matches dealt, run and settled per second); phase 4 lets the bots
+/// think --pace-ms and grows the tables until the p99 from the player's action to every member passes 50 ms.
 /// Options: --seconds N (window, default 5), --tables N (phase 1, default 8), --max-tables N (256), --postgres CS.
 /// </summary>
 internal static class PokerBenchmark
@@ -57,13 +60,93 @@ internal static class PokerBenchmark
                 ? $"tables of 8 bot seats with the step's p99 under 50 ms: at least {k}"
                 : "the step's p99 passed 50 ms with one table");
             foreach (var t in tables) t.Disconnect();
-            return 0;
         }
         finally
         {
             try { Directory.Delete(dataDir, recursive: true); }
             catch (IOException) { }
         }
+        await ServerRunAsync(postgres, seconds, fastTables, maxTables, pace);
+        return 0;
+    }
+
+    /// <summary>Phases 3 and 4: tables the server runs, on a server of their own for each phase (their pauses differ).</summary>
+    private static async Task ServerRunAsync(string postgres, int seconds, int fastTables, int maxTables, int pace)
+    {
+        await OnServerAsync(postgres, 0, async (server, http) =>
+        {
+            var stats = new PokerBenchStats();
+            var tables = await GrowServerRunAsync([], fastTables, server, http, stats);
+            var w = await ServerRunWindowAsync(seconds, stats);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"phase 3, {tables.Count} server-run tables of 1 player and 7 bots, no pauses: {w.Settled / (double)seconds:0.0} matches dealt, " +
+                $"run and settled per second ({w.Settled} settled, {w.Refused} refused); action to member p50 {w.P50:0.00} ms, p99 {w.P99:0.00} ms"));
+            foreach (var t in tables) t.Disconnect();
+        });
+        await OnServerAsync(postgres, pace / 1000.0, async (server, http) =>
+        {
+            Console.WriteLine($"phase 4, server-run tables, bots think and the streets pause {pace} ms:");
+            Console.WriteLine("tables  matches/s  p50-ms  p99-ms  samples");
+            var stats = new PokerBenchStats();
+            var tables = new List<ServerTableBenchTable>();
+            int? knee = null;
+            for (var n = 1; n <= maxTables; n *= 2)
+            {
+                await GrowServerRunAsync(tables, n, server, http, stats);
+                var w = await ServerRunWindowAsync(seconds, stats);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{n,6}  {w.Settled / (double)seconds,9:0.0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}"));
+                if (w.P99 >= 50) break;
+                knee = n;
+            }
+            Console.WriteLine(knee is { } k
+                ? $"server-run tables of 8 seats with the action-to-member p99 under 50 ms: at least {k}"
+                : "the action-to-member p99 passed 50 ms with one table");
+            foreach (var t in tables) t.Disconnect();
+        });
+    }
+
+    private static async Task OnServerAsync(string postgres, double pause, Func<Uri, HttpClient, Task> run)
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "casino-bench-holdem-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var options = new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir, Postgres = postgres };
+            options.Poker.BotSeats = 8;
+            options.Poker.SoloBotSeconds = 0;
+            options.Poker.BotThinkMinSeconds = options.Poker.BotThinkMaxSeconds = pause;
+            options.Poker.StepPauseSeconds = pause;
+            options.Poker.NextMatchSeconds = pause;
+            await using var server = await CasinoServerHost.StartAsync(options);
+            using var http = new HttpClient { BaseAddress = server.BaseAddress };
+            await run(server.BaseAddress, http);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    private static async Task<List<ServerTableBenchTable>> GrowServerRunAsync(List<ServerTableBenchTable> tables, int count, Uri server,
+        HttpClient http, PokerBenchStats stats)
+    {
+        while (tables.Count < count)
+        {
+            var t = new ServerTableBenchTable(server, http, "SR_" + Guid.NewGuid().ToString("N")[..8], stats);
+            await t.JoinAsync();
+            tables.Add(t);
+        }
+        return tables;
+    }
+
+    private static async Task<(long Settled, long Failed, long Sent, long Refused, double P50, double P99, int Samples)> ServerRunWindowAsync(
+        int seconds, PokerBenchStats stats)
+    {
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        stats.Take();
+        await Task.Delay(TimeSpan.FromSeconds(seconds));
+        return stats.Take();
     }
 
     private static async Task GrowAsync(List<PokerBenchTable> tables, int count, Uri server, HttpClient http, PokerBenchStats stats)
