@@ -1,5 +1,6 @@
 using System.Globalization;
 using Casino.Server;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Casino.Bench;
 
@@ -12,7 +13,8 @@ namespace Casino.Bench;
 /// Then the tables the server runs itself (the dealer, the clock, the house's bots): phase 3 runs tables of one
 /// player and seven bots with no pauses (matches dealt, run and settled per second); phase 4 lets the bots
 /// think --pace-ms and grows the tables until the p99 from the player's action to every member passes 50 ms.
-/// Options: --seconds N (window, default 5), --tables N (phase 1, default 8), --max-tables N (256), --postgres CS.
+/// Options: --seconds N (window, default 5), --tables N (phases 1 and 3, default 8), --max-tables N (256), --postgres CS,
+/// --server-run (phases 3 and 4 only).
 /// </summary>
 internal static class PokerBenchmark
 {
@@ -23,9 +25,14 @@ internal static class PokerBenchmark
         var maxTables = Int(args, "--max-tables", 256);
         var pace = Int(args, "--pace-ms", 100);
         var postgres = args.SkipWhile(a => a != "--postgres").Skip(1).FirstOrDefault() ?? "";
+        if (args.Contains("--server-run"))
+        {
+            await ServerRunAsync(postgres, seconds, fastTables, maxTables, pace);
+            return 0;
+        }
         var dataDir = Path.Combine(Path.GetTempPath(), "casino-bench-poker-" + Guid.NewGuid().ToString("N"));
         // Every deal and settlement is logged at information level: keep the figures readable.
-        Environment.SetEnvironmentVariable("Logging__LogLevel__Default", "Error");
+        Environment.SetEnvironmentVariable("Logging__LogLevel__Default", Environment.GetEnvironmentVariable("CASINO_BENCH_LOG") ?? "Error");
         try
         {
             await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
@@ -117,7 +124,10 @@ internal static class PokerBenchmark
             options.Poker.BotThinkMinSeconds = options.Poker.BotThinkMaxSeconds = pause;
             options.Poker.StepPauseSeconds = pause;
             options.Poker.NextMatchSeconds = pause;
-            await using var server = await CasinoServerHost.StartAsync(options);
+            // Cautious bots (they call before the flop, check or fold after it) keep the player in chips, so no
+            // table stops for want of a player who can play.
+            await using var server = await CasinoServerHost.StartAsync(options,
+                s => s.AddSingleton<Casino.Holdem.IBotDice>(new CautiousBotDice()), CancellationToken.None);
             using var http = new HttpClient { BaseAddress = server.BaseAddress };
             await run(server.BaseAddress, http);
         }

@@ -38,11 +38,12 @@ internal sealed class TableRig : IAsyncDisposable
 
     /// <summary>The server with short bot pauses unless <paramref name="setup"/> says otherwise; <paramref name="dice"/> the bots' chance (cautious by default).</summary>
     public static async Task<TableRig> StartAsync(Action<Casino.Server.Poker.PokerOptions>? setup = null, int keepAliveSeconds = 10,
-        IBotDice? dice = null)
+        IBotDice? dice = null, string postgres = "")
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 6, 3, 12, 0, 0, TimeSpan.Zero));
         Action<Casino.Server.CasinoServerOptions> options = o =>
         {
+            o.Postgres = postgres;
             o.Poker.BotThinkMinSeconds = 0.5;
             o.Poker.BotThinkMaxSeconds = 1;
             setup?.Invoke(o.Poker);
