@@ -5,7 +5,7 @@ namespace Casino.Holdem;
 /// <summary>
 /// Something a command caused, in the order it happened. The views draw, animate and play sounds
 /// from these; every chip that moves is in one of them (<see cref="BetPlaced"/>,
-/// <see cref="BetsCollected"/>, <see cref="PotAwarded"/>), so the chips can be followed event by event.
+/// <see cref="BetReturned"/>, <see cref="BetsCollected"/>, <see cref="PotAwarded"/>), so the chips can be followed event by event.
 /// Events serialise to JSON with a "type" field.
 /// </summary>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "type")]
@@ -18,6 +18,7 @@ namespace Casino.Holdem;
 [JsonDerivedType(typeof(TurnSkipped), "turn_skipped")]
 [JsonDerivedType(typeof(SeatActed), "seat_acted")]
 [JsonDerivedType(typeof(SeatLeft), "seat_left")]
+[JsonDerivedType(typeof(BetReturned), "bet_returned")]
 [JsonDerivedType(typeof(BetsCollected), "bets_collected")]
 [JsonDerivedType(typeof(SeatsLeftTurnOrder), "seats_left_turn_order")]
 [JsonDerivedType(typeof(TableCardsOpened), "table_cards_opened")]

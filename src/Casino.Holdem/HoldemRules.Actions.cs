@@ -121,7 +121,9 @@ public static partial class HoldemRules
     /// <summary>
     /// Next turn, or the betting round is over: it ends as soon as the next seat has acted in this
     /// round and matched the highest bet, when every seat still in the turn order is all-in or out of
-    /// money, or when all but one have folded. The big blind gets no further turn when everybody only called.
+    /// money, or when all but one have folded. A seat that matched the bet without acting (the big
+    /// blind when everybody only called) still gets its turn to check or raise, unless no other seat
+    /// could answer a raise.
     /// </summary>
     private static void CheckTurn(TableWork w)
     {
@@ -129,7 +131,10 @@ public static partial class HoldemRules
         int allIn = w.Current.Count(s => w.Seat(s).Stack == 0 || w.Seat(s).AllIn);
         int folded = w.Current.Count(s => w.Seat(s).Folded);
         var next = w.NextTurn >= 0 ? w.FindSeat(w.NextTurn) : null;
-        bool goesOn = next != null && (next.ChipsBet != w.LastBet || !next.HasActed) && allIn < n && folded < n - 1;
+        bool owes = next != null && next.ChipsBet != w.LastBet;
+        bool option = next != null && !next.HasActed
+            && w.Current.Any(s => s != next.Slot && !w.Seat(s).Folded && !w.Seat(s).AllIn && w.Seat(s).Stack > 0);
+        bool goesOn = next != null && (owes || option) && allIn < n && folded < n - 1;
         w.Stage = goesOn ? TableStage.TurnDue : TableStage.RoundEndDue;
     }
 

@@ -7,6 +7,7 @@ public static partial class HoldemRules
 {
     private static void EndRound(TableWork w)
     {
+        ReturnUncalledBet(w);
         CollectBets(w);
         var firstAllIn = TidyTurnOrder(w);
         if (w.Current.Count > 1)
@@ -29,6 +30,50 @@ public static partial class HoldemRules
         {
             PayoutDue(w, fromFold: true);
         }
+    }
+
+    /// <summary>
+    /// The part of the round's top bet above every other seat's bet, folded seats' included, goes
+    /// back to its owner (still in the hand) before any bet reaches a pot: nobody called it, so nobody can win it and the
+    /// house takes no fee from it. With the top bet matched nothing moves.
+    /// </summary>
+    private static void ReturnUncalledBet(TableWork w)
+    {
+        if (UncalledBet(w) is not var (slot, back))
+        {
+            return;
+        }
+
+        var seat = w.Seat(slot);
+        seat.ChipsBet -= back;
+        seat.TotalBet -= back;
+        seat.Stack += back;
+        seat.AllIn = false;
+        w.LastBet = seat.ChipsBet;
+        w.Emit(new BetReturned(slot, back, seat.Stack, seat.ChipsBet));
+    }
+
+    /// <summary>The seat whose round bet nobody matched and by how much, or null when the top bet is matched.</summary>
+    private static (int Slot, long Amount)? UncalledBet(TableWork w)
+    {
+        TableWork.SeatWork? top = null;
+        long second = 0;
+        foreach (int slot in w.Current)
+        {
+            var seat = w.Seat(slot);
+            if (top == null || seat.ChipsBet > top.ChipsBet)
+            {
+                second = top?.ChipsBet ?? 0;
+                top = seat;
+            }
+            else
+            {
+                second = Math.Max(second, seat.ChipsBet);
+            }
+        }
+
+        // A seat that folded or left with the top bet gave it up: it stays in the pots like any folded bet.
+        return top is { Folded: false } && top.ChipsBet > second ? (top.Slot, top.ChipsBet - second) : null;
     }
 
     /// <summary>
@@ -132,9 +177,27 @@ public static partial class HoldemRules
         }
         else
         {
-            // The next round begins with the seat that was next when this one ended.
+            // Every later betting round begins with the first seat still in after the dealer (heads-up:
+            // the big blind), whoever closed the last one.
+            w.NextTurn = FirstAfterDealer(w);
             w.Stage = TableStage.TurnDue;
         }
+    }
+
+    /// <summary>The first slot of the turn order after the dealer's position among the match's seats.</summary>
+    private static int FirstAfterDealer(TableWork w)
+    {
+        int n = w.Seats.Count;
+        for (int k = 1; k <= n; k++)
+        {
+            int slot = w.Seats[(((w.LastDealer + k) % n) + n) % n].Slot;
+            if (w.Current.Contains(slot))
+            {
+                return slot;
+            }
+        }
+
+        return w.NextTurn;
     }
 
     private static void OpenTableCards(TableWork w, int from, int to, bool runOut)

@@ -12,9 +12,9 @@ public static partial class HoldemRules
             return "A match is already running at this table.";
         }
 
-        if (c.StartBet <= 0)
+        if (c.StartBet < MinimumStartBet)
         {
-            return $"The minimum bet must be positive, got {c.StartBet}.";
+            return $"The minimum bet must be {MinimumStartBet} or more, so that the small blind is not 0, got {c.StartBet}.";
         }
 
         var players = c.Players.IsDefault ? [] : c.Players;
@@ -141,12 +141,16 @@ public static partial class HoldemRules
                 break;
             case _GameRoleEnums.SmallBlind:
                 w.SmallBlind = slot;
-                DoBet(w, seat, w.StartBet / 2);
+                DoBet(w, seat, SmallBlindOf(w.StartBet));
                 break;
             case _GameRoleEnums.BigBlind:
                 w.BigBlind = slot;
                 DoBet(w, seat, w.StartBet);
                 break;
         }
+
+        // A posted blind is not the seat's action: the big blind still gets its option to check or raise
+        // when everybody only called.
+        seat.HasActed = false;
     }
 }

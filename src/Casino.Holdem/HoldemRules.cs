@@ -30,6 +30,12 @@ public static partial class HoldemRules
             : new HoldemOutcome(work.Freeze(), work.Events.ToImmutableArray(), null);
     }
 
+    /// <summary>The smallest minimum bet a match is dealt at: below it the small blind would be 0.</summary>
+    public const long MinimumStartBet = 2;
+
+    /// <summary>The small blind of a table: half its minimum bet, whole-number division.</summary>
+    public static long SmallBlindOf(long startBet) => startBet / 2;
+
     /// <summary>cur + 1, or 0 when that reaches max.</summary>
     public static int GetIndexValueRound(int cur, int max) => cur + 1 >= max ? 0 : cur + 1;
 
@@ -50,6 +56,12 @@ public static partial class HoldemRules
         long min = Math.Max(HoldemMath.CalculateScore(state.BiggestBet, state.LastBet, 0f, state.StartBet), state.LastBet);
         return Math.Min(min, most);
     }
+
+    /// <summary>
+    /// While a betting round is to end: the seat whose bet nobody matched and the part that goes back
+    /// to it when the round ends, or null.
+    /// </summary>
+    public static (int Slot, long Amount)? UncalledBet(HoldemState state) => UncalledBet(new TableWork(state));
 
     /// <summary>The turn seat cannot cover the call: only its all-in is left (besides folding).</summary>
     public static bool NotEnufMoney(long lastBet, long chipsBet, long myMoney) => lastBet - chipsBet >= myMoney;

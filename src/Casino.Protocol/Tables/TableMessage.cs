@@ -14,6 +14,7 @@ namespace Casino.Protocol.Tables;
 [JsonDerivedType(typeof(SeatBet), "bet")]
 [JsonDerivedType(typeof(TurnBegan), "turn")]
 [JsonDerivedType(typeof(SeatPlayed), "acted")]
+[JsonDerivedType(typeof(SeatBetReturned), "bet_returned")]
 [JsonDerivedType(typeof(PotsGathered), "bets_collected")]
 [JsonDerivedType(typeof(BoardTurned), "board")]
 [JsonDerivedType(typeof(HandsShown), "showdown")]

@@ -1,13 +1,15 @@
+using Casino.Holdem;
+
 namespace Casino.Server.Poker;
 
 /// <summary>Texas Hold'em table settings, bound from "Casino:Poker". Coin amounts count thousands of coins.</summary>
 public sealed class PokerOptions
 {
     /// <summary>The minimum bets of the table levels; a match is dealt only at one of them.</summary>
-    public long[] RoomBets { get; set; } = [1, 10, 100, 1000];
+    public long[] RoomBets { get; set; } = [.. HoldemLevels.MinBets];
 
     /// <summary>The largest buy-in of a table is this many minimum bets.</summary>
-    public long MaxBuyInTimes { get; set; } = 100;
+    public long MaxBuyInTimes { get; set; } = HoldemLevels.MaxBuyInTimes;
 
     /// <summary>Player ids below this are the house's bots; they have no account and play the house's chips.</summary>
     public int FirstPlayerId { get; set; } = 1000;
@@ -39,6 +41,14 @@ public sealed class PokerOptions
 
     /// <summary>Seconds a player who cannot cover the minimum bet keeps its seat, sitting out, to rebuy.</summary>
     public double RebuySeconds { get; set; } = 20;
+
+    /// <summary>What is wrong with these settings, or null: every level's small blind must be at least 1.</summary>
+    public string? Problem() =>
+        RoomBets.Length == 0 || RoomBets.Any(b => b < HoldemRules.MinimumStartBet)
+            ? $"Casino:Poker:RoomBets must list minimum bets of {HoldemRules.MinimumStartBet} or more: a smaller one has a small blind of 0."
+            : MaxBuyInTimes < HoldemLevels.MinBuyInTimes
+                ? $"Casino:Poker:MaxBuyInTimes must be {HoldemLevels.MinBuyInTimes} or more."
+                : null;
 
     /// <summary>The largest buy-in at a table of <paramref name="roomBet"/>.</summary>
     public long MaxBuyIn(long roomBet) => roomBet * MaxBuyInTimes;

@@ -23,9 +23,11 @@ public sealed partial class RoomInfoManager
         var password = PhotonUtility.GetRoomProperties<string>(PhotonEnums.Room.Password);
         GlobalVariables.bIsPassword = password != "";
         GlobalVariables.bIsCoins = betType != "gems";
-        if (PlayerPrefs.GetString(PrefEnum.PHOTON_ROOM_NAME.ToString()) == room.Name)
+        // Only a table the player was sent away from for a poor connection is avoided. The table it simply
+        // played at last is a table like any other: quick play and the level buttons fill its free seats
+        // before they open a new one.
+        if (PlayerPrefs.GetString(PrefEnum.POOR_CONNECTION_ROOM_NAME.ToString()) == room.Name)
         {
-            // The player is not put back into the room it was in last.
             SwitchingRoom();
             return;
         }

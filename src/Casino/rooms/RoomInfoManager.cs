@@ -100,7 +100,9 @@ public sealed partial class RoomInfoManager : Component
         GlobalVariables.bIsPassword = password != "";
         data[PhotonEnums.Room.BetType] = "coins";
         data[PhotonEnums.Room.Environment] = environmentName;
-        data["C0"] = environmentName;
+        // A public table opened by a switch is listed like one opened by quick play, so that the next
+        // player of its level fills it instead of opening yet another empty table.
+        data["C0"] = password == "" ? Prototype : environmentName;
         data["C1"] = password == "" ? "Public" : "Private";
         data["C2"] = gameName;
         GlobalVariables.roomOptions.CustomRoomProperties = data;

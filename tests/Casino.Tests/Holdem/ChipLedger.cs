@@ -59,6 +59,13 @@ internal sealed class ChipLedger
                 bets[b.Slot] += b.Amount;
                 Assert.Equal((b.Stack, b.ChipsBet), (stacks[b.Slot], bets[b.Slot]));
                 break;
+            case BetReturned r:
+                Assert.True(r.Amount > 0, $"{r}: a return moves chips");
+                bets[r.Slot] -= r.Amount;
+                stacks[r.Slot] += r.Amount;
+                Assert.True(bets[r.Slot] >= 0, $"{r}: slot {r.Slot} got back more than it bet");
+                Assert.Equal((r.Stack, r.ChipsBet), (stacks[r.Slot], bets[r.Slot]));
+                break;
             case PotOpened o:
                 Assert.False(pots.ContainsKey(o.Index), $"pot {o.Index} opened twice");
                 Assert.Equal(0, o.Amount);

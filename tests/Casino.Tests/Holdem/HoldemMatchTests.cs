@@ -46,10 +46,14 @@ public sealed class HoldemMatchTests
     }
 
     [Fact]
-    public void Everybody_calling_the_big_blind_ends_the_round_without_its_turn_and_the_flop_follows()
+    public void Everybody_calling_the_big_blind_gives_it_its_option_and_its_check_ends_the_round()
     {
         var t = Table(3, previousDealer: 1).Call(2).Call(0);
 
+        // The big blind matched the bet by posting it, but has not acted: its turn comes.
+        Assert.Equal(StepKind.NextTurn, t.State.Due);
+        t.Call(1);
+        Assert.Equal(new SeatActed(1, ActionKind.CheckCall, 0, false), t.Last<SeatActed>());
         Assert.Equal(StepKind.EndRound, t.State.Due);
         t.Step(StepKind.EndRound);
         Assert.Equal(new TableCardsOpened(0, 3, 3, false), t.Last<TableCardsOpened>());
@@ -57,22 +61,80 @@ public sealed class HoldemMatchTests
         Assert.Equal(0, t.State.LastBet);
         Assert.All(t.State.Seats, s => Assert.Equal((0L, false), (s.ChipsBet, s.HasActed)));
 
-        // The next round starts with the seat that was next when the last one ended.
+        // The next round starts with the first seat after the dealer (slot 2), not after the big blind who closed this one.
         t.Step(StepKind.NextTurn);
-        Assert.Equal(1, t.State.TurnNow);
+        Assert.Equal(0, t.State.TurnNow);
+    }
+
+    [Fact]
+    public void A_raise_on_the_big_blinds_option_reopens_the_round_for_the_callers()
+    {
+        var t = Table(3, previousDealer: 1).Call(2).Call(0).Turn(1, ActionKind.Raise, 100);
+
+        Assert.Equal(200, t.State.LastBet);
+        t.Call(2).Call(0);
+        Assert.Equal(StepKind.EndRound, t.State.Due);
+        t.Step(StepKind.EndRound);
+        Assert.Equal(600, t.State.PotValue);
+    }
+
+    [Theory]
+    // Slot 2 calls with all it has and the small blind folds: nobody could answer a raise, so the round ends.
+    [InlineData(100, ActionKind.Fold)]
+    // The same with the small blind calling: it could answer, so the big blind gets its option.
+    [InlineData(100, ActionKind.CheckCall)]
+    public void The_big_blind_has_no_option_when_nobody_could_answer_a_raise(long callerStack, ActionKind small)
+    {
+        var t = new HoldemTable().Start(
+            HoldemTable.Deal(100, Board, (0, 1000, Hole(0)), (1, 1000, Hole(1)), (2, callerStack, Hole(2))), previousDealer: 1);
+        t.AllIn(2).Turn(0, small, small == ActionKind.Fold ? 0 : 50);
+
+        Assert.Equal(small == ActionKind.Fold ? StepKind.EndRound : StepKind.NextTurn, t.State.Due);
+    }
+
+    [Theory]
+    // Dealer 2 of three: the small blind (slot 0) opens the flop.
+    [InlineData(3, 1, -1, 0)]
+    // The small blind folded before the flop: the big blind (slot 1) opens it.
+    [InlineData(3, 1, 0, 1)]
+    // Dealer 3 of four, the small blind 0 folded: the big blind opens, the first to act before the flop (2) does not.
+    [InlineData(4, 2, 0, 1)]
+    // Heads-up the dealer posts the small blind and acts first before the flop; the big blind acts first after it.
+    [InlineData(2, -1, -1, 1)]
+    public void Every_round_after_the_flop_opens_with_the_first_seat_after_the_dealer(int seats, int previousDealer, int folds, int first)
+    {
+        var t = Table(seats, previousDealer);
+        void PlayRound()
+        {
+            while (t.State.Due != StepKind.EndRound)
+            {
+                var seat = t.State.Seat(t.State.TurnNow)!;
+                t.Run(t.State.Due == StepKind.NextTurn ? new StepCommand(StepKind.NextTurn)
+                    : seat.Slot == folds ? new ActCommand(seat.Slot, ActionKind.Fold)
+                    : new ActCommand(seat.Slot, ActionKind.CheckCall, t.State.LastBet - seat.ChipsBet));
+            }
+
+            t.Step(StepKind.EndRound).Step(StepKind.NextTurn);
+        }
+
+        PlayRound();
+        Assert.Equal((3, first), (t.State.Phase, t.State.TurnNow));
+        // Everybody checks: the turn card follows and its round opens with the same seat.
+        PlayRound();
+        Assert.Equal((4, first), (t.State.Phase, t.State.TurnNow));
     }
 
     [Fact]
     public void A_raise_reopens_the_round_and_a_fold_leaves_the_turn_order()
     {
-        var t = Table(3, previousDealer: 1).Call(2).Call(0).Step(StepKind.EndRound);
-        t.Turn(1, ActionKind.Raise, 100).Call(2).Turn(0, ActionKind.Fold);
+        var t = Table(3, previousDealer: 1).Call(2).Call(0).Call(1).Step(StepKind.EndRound);
+        t.Turn(0, ActionKind.Raise, 100).Call(1).Turn(2, ActionKind.Fold);
 
         t.Step(StepKind.EndRound);
         Assert.Equal(4, t.State.Phase);
         Assert.Equal(500, t.State.PotValue);
-        Assert.Equal([1, 2], t.State.Current.ToArray());
-        Assert.Equal(ShowdownRanking.FoldedRank, t.State.Seat(0)!.Rank);
+        Assert.Equal([0, 1], t.State.Current.ToArray());
+        Assert.Equal(ShowdownRanking.FoldedRank, t.State.Seat(2)!.Rank);
     }
 
     [Fact]
@@ -83,10 +145,11 @@ public sealed class HoldemMatchTests
         Assert.Equal((StepKind.Payout, true), (t.State.Due, t.State.FromFold));
         t.Step(StepKind.Payout);
         Assert.Empty(t.Events.OfType<TableCardsOpened>());
-        // The big blind takes 150 less a fee of 15.
-        Assert.Equal((950L, 1035L, 15L), (t.Stack(0), t.Stack(1), t.State.Fees));
+        // The big blind's 50 nobody called goes back to it; it takes the pot of 100 less a fee of 10.
+        Assert.Equal(new BetReturned(1, 50, 950, 50), t.Last<BetReturned>());
+        Assert.Equal((950L, 1040L, 10L), (t.Stack(0), t.Stack(1), t.State.Fees));
         Assert.Equal(
-            [new SeatResult(0, 50, -50, 950), new SeatResult(1, 56, 50, 1035)],
+            [new SeatResult(0, 50, -50, 950), new SeatResult(1, 56, 50, 1040)],
             t.Last<MatchEnded>().Results.ToArray());
         Assert.Equal(TableStage.NoMatch, t.State.Stage);
     }
@@ -102,9 +165,10 @@ public sealed class HoldemMatchTests
         Assert.Equal((StepKind.Payout, false), (t.State.Due, t.State.FromFold));
         t.Step(StepKind.Payout);
 
-        // 600 each in the main pot, slot 0's unmatched 400 in a pot of its own: both pay the fee.
-        Assert.Equal([1200L, 400L], t.Events.OfType<PotAwarded>().Select(p => p.Amount));
-        Assert.Equal((360L, 1080L), (t.Stack(0), t.Stack(1)));
+        // 600 each in the main pot; slot 0's 400 nobody could call goes back to it before the payout and pays no fee.
+        Assert.Equal(new BetReturned(0, 400, 400, 600), t.Last<BetReturned>());
+        Assert.Equal([1200L], t.Events.OfType<PotAwarded>().Select(p => p.Amount));
+        Assert.Equal((400L, 1080L, 120L), (t.Stack(0), t.Stack(1), t.State.Fees));
         Assert.Equal(1600, t.Stack(0) + t.Stack(1) + t.State.Fees);
     }
 
@@ -146,8 +210,10 @@ public sealed class HoldemMatchTests
         var t = Table(3, previousDealer: 1).Call(2).Step(StepKind.NextTurn);
         Assert.Equal(0, t.State.TurnNow);
 
-        // The small blind's member leaves while it is to act: the turn passes on, the big blind need not act.
+        // The small blind's member leaves while it is to act: the turn passes on to the big blind's option.
         t.Run(new LeaveCommand(0));
+        Assert.Equal(StepKind.NextTurn, t.State.Due);
+        t.Call(1);
         Assert.Equal(StepKind.EndRound, t.State.Due);
         t.Step(StepKind.EndRound);
         Assert.Equal(250, t.State.PotValue);

@@ -47,7 +47,8 @@ public sealed class HoldemRefusalTests
         }
         else if (name == "wrong step")
         {
-            t.Run(new ActCommand(2, ActionKind.CheckCall, 100)).Step(StepKind.NextTurn).Run(new ActCommand(0, ActionKind.CheckCall, 50));
+            t.Run(new ActCommand(2, ActionKind.CheckCall, 100)).Step(StepKind.NextTurn).Run(new ActCommand(0, ActionKind.CheckCall, 50))
+                .Step(StepKind.NextTurn).Run(new ActCommand(1, ActionKind.CheckCall, 0));
         }
 
         Assert.Contains(reason, t.Refused(command));
@@ -60,7 +61,9 @@ public sealed class HoldemRefusalTests
     [InlineData("card outside the deck", "Card 52")]
     [InlineData("empty stack", "no chips")]
     [InlineData("same slot twice", "same slot")]
-    [InlineData("no minimum bet", "must be positive")]
+    [InlineData("no minimum bet", "must be 2 or more")]
+    // A minimum bet of 1 would post a small blind of 0.
+    [InlineData("minimum bet of 1", "small blind is not 0")]
     public void Bad_deal_is_refused(string name, string reason)
     {
         var good = HoldemTable.Deal(100, "2c 7d 9h Js 4c", (0, 1000, "As Ad"), (1, 1000, "Ks Kd"));
@@ -72,6 +75,7 @@ public sealed class HoldemRefusalTests
             "card outside the deck" => good with { TableCards = good.TableCards.SetItem(4, 52) },
             "empty stack" => good with { Players = [good.Players[0], good.Players[1] with { Stack = 0 }] },
             "same slot twice" => good with { Players = [good.Players[0], good.Players[1] with { Slot = 0 }] },
+            "minimum bet of 1" => good with { StartBet = 1 },
             _ => good with { StartBet = 0 },
         };
 

@@ -66,6 +66,8 @@ public sealed class CatchUpTests
         h.Table.stockParasite[0].CleanWithHolyWater();
         h.Seat(0).CleanWithHolyWater();
 
+        // The turn passes on to the big blind's option; its check ends the round.
+        h.Act(1, s => Assert.True(s.btnCheckCall.Click()));
         Assert.True(h.Until(() => h.Turns.phaseTurn == 3, 300), $"stalled at {h.Table.State.Stage}");
         Assert.Equal(250, h.Table.GetPotValue());
         Assert.Equal(3000, h.Table.State.ChipsAtTable);

@@ -19,8 +19,8 @@ public sealed class PokerScreensTests
     // coins, level clicked, entered (min bet) or the message shown
     public static TheoryData<long, int, string> Clicks => new()
     {
-        { 10, 0, "1" },                // exactly the lower bound of a level 0-2 enters
-        { 9, 0, "Koin tidak cukup" },
+        { 20, 0, "2" },                // exactly the lower bound of a level 0-2 enters
+        { 19, 0, "Koin tidak cukup" },
         { 20001, 0, "Jumlah koin anda mencapai" },
         { 10000, 3, "" },              // exactly level 3's lower bound does nothing
         { 10001, 3, "1000" },
@@ -51,8 +51,8 @@ public sealed class PokerScreensTests
     }
 
     [Theory]
-    [InlineData(10, -1)]       // on level 0's lower bound quick play skips it, and nothing else fits
-    [InlineData(11, 0)]
+    [InlineData(20, -1)]       // on level 0's lower bound quick play skips it, and nothing else fits
+    [InlineData(21, 0)]
     [InlineData(100, 0)]
     [InlineData(3000000, 3)]   // above every band but level 3's
     public void Quick_play_takes_the_first_band_that_holds_the_coins(long coins, int level)
@@ -64,6 +64,16 @@ public sealed class PokerScreensTests
         AppWorld.Frames(1);
         if (level < 0) Assert.Equal("Koin anda tidak cukup", MessageManager.instance!.tmpDescription.text);
         else Assert.Equal(lobby.minBets[level], GlobalVariables.MinBetAmount);
+    }
+
+    [Fact]
+    public void The_lobbys_levels_are_the_levels_the_server_deals()
+    {
+        var lobby = Lobby();
+        var server = new Casino.Server.Poker.PokerOptions();
+        Assert.Equal(server.RoomBets, lobby.minBets);
+        Assert.Equal(lobby.minBets.Select(server.MaxBuyIn), lobby.maxBuyIn);
+        Assert.All(lobby.minBets, b => Assert.True(HoldemRules.SmallBlindOf(b) >= 1, $"level {b} K has no small blind"));
     }
 
     [Fact]

@@ -44,14 +44,16 @@ public sealed class RolesAndTurnsTests
     }
 
     [Fact]
-    public void Round_ends_when_everybody_called_the_big_blind_and_the_flop_follows()
+    public void The_big_blind_gets_its_option_when_everybody_called_and_its_check_brings_the_flop()
     {
         var h = new PokerTableHarness().WithHumans(1000, 1000, 1000).StartMatch(previousDealer: 1);
 
         h.Act(2, s => Assert.True(s.btnCheckCall.Click()));
         h.Act(0, s => Assert.True(s.btnCheckCall.Click()));
 
-        // The big blind gets no turn: the round is over and the flop is dealt.
+        // The big blind has matched the bet by posting it, but it still gets its turn: it checks.
+        Assert.Equal(0, h.Turns.phaseTurn);
+        h.Act(1, s => Assert.True(s.btnCheckCall.Click()));
         Assert.True(h.Until(() => h.Turns.phaseTurn == 3, 200));
         Assert.False(h.Seat(1).objCD.activeSelf);
         Assert.Equal(300, h.Table.GetPotValue());
@@ -60,8 +62,8 @@ public sealed class RolesAndTurnsTests
         Assert.True(h.Until(() => h.Table.tableCard.Take(3).All(c => c.IsVisible), 200));
         Assert.False(h.Table.tableCard[3].IsVisible);
 
-        // The next round starts with the seat that was next when the last one ended.
-        Assert.True(h.Until(() => h.Turns.turnNow == h.Seat(1) && h.Seat(1).objCD.activeSelf, 400));
+        // The next round starts with the first seat after the dealer (slot 2).
+        Assert.True(h.Until(() => h.Turns.turnNow == h.Seat(0) && h.Seat(0).objCD.activeSelf, 400));
     }
 
     [Fact]
@@ -71,20 +73,21 @@ public sealed class RolesAndTurnsTests
 
         h.Act(2, s => Assert.True(s.btnCheckCall.Click()));
         h.Act(0, s => Assert.True(s.btnCheckCall.Click()));
-        Assert.True(h.Until(() => h.Turns.phaseTurn == 3 && h.Seat(1).objCD.activeSelf, 600));
-        h.Act(1, s =>
+        h.Act(1, s => Assert.True(s.btnCheckCall.Click()));
+        Assert.True(h.Until(() => h.Turns.phaseTurn == 3 && h.Seat(0).objCD.activeSelf, 600));
+        h.Act(0, s =>
         {
             Assert.True(s.btnOpenRaise.Click());
             s.ReturnScrollValue(0f);
             Assert.True(s.btnRaise.Click());
         });
         Assert.Equal(100, h.Table.lastBet);
-        h.Act(2, s => Assert.True(s.btnCheckCall.Click()));
-        h.Act(0, s => Assert.True(s.btnFold.Click()));
+        h.Act(1, s => Assert.True(s.btnCheckCall.Click()));
+        h.Act(2, s => Assert.True(s.btnFold.Click()));
 
         Assert.True(h.Until(() => h.Turns.phaseTurn == 4, 400));
         Assert.Equal(300 + 200, h.Table.GetPotValue());
-        Assert.Equal([h.Seat(1), h.Seat(2)], h.Turns.currentPlayers);
+        Assert.Equal([h.Seat(0), h.Seat(1)], h.Turns.currentPlayers);
     }
 
     [Fact]
@@ -97,10 +100,10 @@ public sealed class RolesAndTurnsTests
         Assert.True(h.Until(() => h.Controller.matchesPlayed == 1, 1500));
         Assert.Equal(0, h.Turns.phaseTurn);
         Assert.Equal(1, h.Controller.lastResults.Count(r => r.CoinWon > 0));
-        // The big blind takes 150 less a fee of 15.
+        // The big blind's 50 nobody called goes back to it; it takes the pot of 100 less a fee of 10.
         Assert.Equal(950, h.Seat(0).myMoney);
-        Assert.Equal(1000 - 100 + 135, h.Seat(1).myMoney);
-        Assert.Equal(15, h.Table.matchFees);
+        Assert.Equal(1000 - 100 + 50 + 90, h.Seat(1).myMoney);
+        Assert.Equal(10, h.Table.matchFees);
     }
 
     [Fact]

@@ -95,6 +95,45 @@ public sealed class TablePresentationTests
     }
 
     [Fact]
+    public void A_new_table_never_shows_the_last_tables_cards()
+    {
+        var h = TableWithView();
+        h.StartMatch();
+        var table = h.Table;
+        var seats = table.unsortedPlayers;
+        _CardActor[] Faces() => [.. seats.SelectMany(s => s.GetComponentsInChildren<_CardActor>(true))
+            .Concat(GameObject.Find("TableCard0")!.transform.parent!.gameObject.GetComponentsInChildren<_CardActor>(true))
+            .Distinct().Where(c => c.FaceShown)];
+
+        // The last table: its flop is up, the player's own cards and another seat's at its showdown.
+        foreach (var card in table.tableCard.Take(3))
+        {
+            card.IsVisible = true;
+        }
+
+        h.Seat(1).ShowMyCard(true);
+        h.Seconds(2);
+        Assert.Equal(3 + 2 + 2, Faces().Length);
+
+        // Leaving it cleans the table; the next one has the same seats and card places.
+        table.CleanEverything();
+        h.Seconds(2);
+        Assert.Empty(Faces());
+        table.SortingStockPlayers(0);
+
+        // Joined while its match runs: its flop and a showdown turn up before any of its cards reached this device.
+        table.turnManager.SyncOpenCard(3);
+        foreach (var seat in seats.Take(3))
+        {
+            seat.ShowMyCard(true);
+        }
+
+        h.Seconds(2);
+        Assert.Empty(Faces());
+        Assert.All(table.tableCard.Concat(seats.SelectMany(s => s._myHandCard)), c => Assert.Equal(-1, c.CardIndex));
+    }
+
+    [Fact]
     public void Bets_drop_a_pile_and_the_pot_shows_only_once_chips_are_in_it()
     {
         var h = TableWithView();

@@ -47,7 +47,9 @@ public sealed class TableViewTests
         var h = TableWithView();
         h.Controller.PrepareRound();
         var me = h.Seat(0);
-        Assert.True(h.Until(() => h.Table.matchOnGoing && me.panelPreAction.activeSelf, 3000));
+        // The player deals the first match and acts first in it, so its panel shows in a later match, once the bots
+        // have played the first one out.
+        Assert.True(h.Until(() => h.Table.matchOnGoing && me.panelPreAction.activeSelf, 9000));
         h.Step(1);
 
         Assert.Null(EventSystem.TryClick("togglePreAct2"));

@@ -104,28 +104,60 @@ public sealed partial class MatchmakingFlowTests : IDisposable
         Assert.Equal(mine.Name, same.Client.CurrentRoom?.Name);
     }
 
-    [Fact]
-    public void Landing_in_the_remembered_room_switches_at_once_to_a_fresh_private_room()
+    [Theory]
+    // The table the player played at last, found again with a free seat: it sits there, no new table opens.
+    [InlineData("PHOTON_ROOM_NAME", true)]
+    // The table it was sent home from for a poor connection: it switches at once to a fresh table.
+    [InlineData("POOR_CONNECTION_ROOM_NAME", false)]
+    public void Quick_play_sits_at_the_table_it_finds_unless_it_left_it_for_a_poor_connection(string remembered, bool stays)
     {
         var host = _rig.Others.Add("host");
         host.Client.CreateRoom("PK_4711012", RoomServiceMatchmakingTests.PokerOptions(50), GlobalVariables.sqlLobbyCapsaSusun);
-        PlayerPrefs.SetString("PHOTON_ROOM_NAME", "PK_4711012");
+        PlayerPrefs.SetString(remembered, "PK_4711012");
         _rig.ConnectGame();
         _rig.Rooms.JoinRandomRoom();
         _rig.Seconds(0.2f);
+
         Assert.Single(host.Events, e => e.StartsWith("PlayerEntered:"));
+        if (stays)
+        {
+            _rig.Seconds(1f);
+            Assert.Equal("PK_4711012", _rig.Client.CurrentRoom?.Name);
+            Assert.DoesNotContain(host.Events, e => e.StartsWith("PlayerLeft:"));
+            Assert.Equal(["ShowTable", "PreparePoker"], _rig.Calls);
+            return;
+        }
+
         Assert.Single(host.Events, e => e.StartsWith("PlayerLeft:")); // in and straight out again
-        Assert.Empty(_rig.Calls); // the remembered room's table is never loaded
+        Assert.Empty(_rig.Calls); // that table is never loaded
         _rig.Seconds(1.5f);
         var fresh = _rig.Client.CurrentRoom!;
         Assert.Matches(@"^PK_\d{3,4}$", fresh.Name);
-        Assert.Equal(("None", "Public", "TexasPoker", ""), (fresh.CustomProperties["C0"], fresh.CustomProperties["C1"], fresh.CustomProperties["C2"], fresh.CustomProperties["password"]));
+        Assert.Equal(("Public", "TexasPoker", ""), (fresh.CustomProperties["C1"], fresh.CustomProperties["C2"], fresh.CustomProperties["password"]));
         Assert.False(_rig.Rooms.waitingSwitch);
-        // The fresh room is never found by random matchmaking.
-        var seeker = _rig.Others.Add("seeker");
-        seeker.Client.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RoomInfoManager.RandomRoomFilter("TexasPoker"));
+    }
+
+    [Fact]
+    public void A_table_opened_by_a_switch_is_filled_by_the_next_quick_play_of_its_level_only()
+    {
+        _rig.ConnectGame();
+        _rig.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(50), GlobalVariables.sqlLobbyCapsaSusun);
         _rig.Seconds(0.1f);
-        Assert.Equal("PK_4711012", seeker.Client.CurrentRoom?.Name);
+        PlayerData.owned_coin = 5000;
+        GlobalVariables.MinBetAmount = 50;
+        _rig.Rooms.SwitchingRoom();
+        _rig.Seconds(2f);
+        var fresh = _rig.Client.CurrentRoom!;
+        Assert.Matches(@"^PK_\d{3,4}$", fresh.Name);
+
+        // Another level's player opens a table of its own; one of this level sits at the switched table.
+        var other = _rig.Others.Add("other");
+        other.Client.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RoomInfoManager.RandomRoomFilter("TexasPoker", 500));
+        var same = _rig.Others.Add("same");
+        same.Client.JoinRandomRoom(GlobalVariables.sqlLobbyCapsaSusun, RoomInfoManager.RandomRoomFilter("TexasPoker", 50));
+        _rig.Seconds(0.1f);
+        Assert.False(other.Client.InRoom);
+        Assert.Equal(fresh.Name, same.Client.CurrentRoom?.Name);
     }
 
     [Theory]

@@ -29,6 +29,9 @@ internal sealed partial class ServerTable
                 case SeatActed a:
                     Broadcast(new SeatPlayed(a.Slot, (TableAction)(int)a.Kind, a.Amount, a.AllIn, byServer));
                     break;
+                case BetReturned r:
+                    Broadcast(new SeatBetReturned(r.Slot, r.Amount, r.Stack, r.ChipsBet));
+                    break;
                 case BetsCollected:
                     collected = true;
                     break;

@@ -90,6 +90,13 @@ public sealed partial class _PlayerPokerActor
     }
 
     /// <summary>Shows chips the table moved from the stack to the bet.</summary>
+    /// <summary>Shows the part of the bet nobody called going back onto the stack.</summary>
+    public void TakeBackBet(long amount)
+    {
+        AnimationFlowChips(amount, true);
+        UpdateUIPlayer();
+    }
+
     public void ShowBet(long amount)
     {
         if (IsLocalHuman)

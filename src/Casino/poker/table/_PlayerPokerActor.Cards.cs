@@ -46,7 +46,7 @@ public sealed partial class _PlayerPokerActor
         }
 
         panelTxtRankHand.SetActive(true);
-        var visible = table.tableCard.Where(c => c.IsVisible).ToArray();
+        var visible = table.tableCard.Where(c => c.IsVisible && c.CardIndex >= 0).ToArray();
         if (visible.Length < 2)
         {
             return;

@@ -221,11 +221,13 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         myCardBack.SetActive(false);
         objCD.SetActive(false);
         DeactiveChips();
+        // Forgotten, not only turned down: whoever sits here next, at this table or the next, never shows them.
         foreach (var card in _myHandCard)
         {
-            card.IsVisible = false;
+            card.Clear();
         }
 
+        cardTypes = [];
         panelAction.SetActive(false);
         isBot = false;
         isMine = false;

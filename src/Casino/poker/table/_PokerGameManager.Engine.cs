@@ -113,6 +113,9 @@ public sealed partial class _PokerGameManager
                 // A seat that folded or has nothing left ends the turn at once (the table skipped it).
                 SeatOf(started.Slot)?.MyTurn();
                 break;
+            case BetReturned returned:
+                SeatOf(returned.Slot)?.TakeBackBet(returned.Amount);
+                break;
             case BetsCollected collected:
                 PotView(collected.PotIndex)?.SetPotValue(collected.PotAmount);
                 ShowChips();

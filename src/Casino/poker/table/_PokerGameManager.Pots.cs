@@ -70,9 +70,12 @@ public sealed partial class _PokerGameManager
     /// <summary>On every device: the bets of the round go to the pots.</summary>
     public void CalculateEndRound()
     {
+        // A bet nobody called goes back to its seat, not into the pot.
+        var uncalled = HoldemRules.UncalledBet(State);
         foreach (var seat in turnManager.currentPlayers)
         {
-            seat.AnimationFlowChips(seat.chipsBet, false);
+            long back = uncalled is var (slot, amount) && slot == seat.slotIndex ? amount : 0;
+            seat.AnimationFlowChips(seat.chipsBet - back, false);
         }
 
         if (turnManager.currentPlayers.Count > 0)

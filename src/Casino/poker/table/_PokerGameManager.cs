@@ -182,10 +182,16 @@ public sealed partial class _PokerGameManager : Component
     {
         StopAllCoroutines();
         potOnTable.Clear();
+
+        // The cards are forgotten, not only turned down: the next table shows none of them, whatever it
+        // turns up before its own cards are known here.
         foreach (var card in tableCard)
         {
-            card.IsVisible = false;
+            card.Clear();
         }
+
+        showdown = false;
+        Celebrate(false);
 
         foreach (var relay in stockParasite)
         {

@@ -9,14 +9,14 @@ namespace Casino.Poker.Screens;
 /// </summary>
 public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
 {
-    /// <summary>Minimum bet of each level (thousands of coins: 1 K, 10 K, 100 K, 1 M).</summary>
-    public long[] minBets = [1, 10, 100, 1000];
+    /// <summary>Minimum bet of each level (thousands of coins: 2 K, 10 K, 100 K, 1 M), the levels the server deals.</summary>
+    public long[] minBets = [.. HoldemLevels.MinBets];
 
     /// <summary>Largest buy-in of each level: 100 minimum bets.</summary>
-    public long[] maxBuyIn = [100, 1000, 10000, 100000];
+    public long[] maxBuyIn = [.. HoldemLevels.MinBets.Select(b => b * HoldemLevels.MaxBuyInTimes)];
 
     /// <summary>Coins a player must hold above to enter each level: ten minimum bets, the smallest buy-in.</summary>
-    public long[] minOwnedCoin = [10, 100, 1000, 10000];
+    public long[] minOwnedCoin = [.. HoldemLevels.MinBets.Select(b => b * HoldemLevels.MinBuyInTimes)];
 
     /// <summary>Coins a player may hold at most to enter levels 0 to 2; each band reaches well into the next.</summary>
     public long[] maxOwnedCoin = [20000, 200000, 2000000, long.MaxValue];

@@ -141,6 +141,7 @@ public sealed partial class _PokerGameHUD : Component
         GlobalVariables.bQuitOnNextRound = false;
         GameWiring.Current.TableEntry.LoadMenu();
         PlayerPrefs.SetString(nameof(PrefEnum.PHOTON_ROOM_NAME), room);
+        PlayerPrefs.SetString(nameof(PrefEnum.POOR_CONNECTION_ROOM_NAME), room);
         PlayerPrefs.Save();
         var rooms = MenuPhotonNetworkManager.instance;
         rooms?.Disconnect();

@@ -23,11 +23,13 @@ public sealed class BankruptcyTests
         new { id = p.Static<int>("PlayerData.id") }).GetAwaiter().GetResult();
 
     [Theory]
+    // The rebuy in minimum bets of the lowest level.
     [InlineData("btnMinBuy", 10L)]
     [InlineData("btnMaxBuy", 100L)]
     [InlineData("auto", 100L)]
-    public async Task A_broke_player_buys_in_again_and_is_dealt_into_the_next_match(string how, long rebuy)
+    public async Task A_broke_player_buys_in_again_and_is_dealt_into_the_next_match(string how, long rebuyBets)
     {
+        var rebuy = rebuyBets * Casino.Holdem.HoldemLevels.MinBets[0];
         await using var t = await StartAsync(2);
         using var all = t.SitAll(autoCall: false);
         foreach (var p in t.Players)

@@ -34,14 +34,15 @@ public sealed class LyingMemberTests
             string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)));
         Assert.True(liar.LogContains("The room service refused a request"), NetworkMatchTests.Tail(liar));
         // The victim bought in once, what it chose itself (its coins, at most the ceiling of 100 minimum bets).
+        var ceiling = 100 * Casino.Holdem.HoldemLevels.MinBets[0];
         Assert.Equal(1, await ServerDb.ScalarAsync(t.Server,
-            "SELECT COUNT(*) FROM ledger WHERE player_id = @victimId AND currency = 'coin' AND amount = -100 AND reason LIKE 'poker buy-in%'", new { victimId }));
+            "SELECT COUNT(*) FROM ledger WHERE player_id = @victimId AND currency = 'coin' AND amount = -@ceiling AND reason LIKE 'poker buy-in%'", new { victimId, ceiling }));
         Assert.Equal(1, await ServerDb.ScalarAsync(t.Server,
             "SELECT COUNT(*) FROM ledger WHERE player_id = @victimId AND currency = 'coin' AND reason LIKE 'poker buy-in%'", new { victimId }));
         // Every member saw the same match, and none saw the written figure at the victim's seat.
         Assert.Single(t.Players.Select(p => Read<string>(p, "LastMatch")).Distinct());
         Assert.All(Read<string>(t.Players[0], "LastMatch").Split('|')[1].Split(';'),
-            seat => Assert.True(long.Parse(seat.Split('/')[2]) <= 300, seat));
+            seat => Assert.True(long.Parse(seat.Split('/')[2]) <= 3 * ceiling, seat));
         Assert.True(all.Until(() => t.Settled >= 2, 600));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }

@@ -67,7 +67,7 @@ public sealed class PokerDealTests
     public static TheoryData<string> Lies => new()
     {
         "sender is not the master", "player not at the table", "player at another seat", "not a table level", "seat twice",
-        "bot with a member's id", "bot above the ceiling",
+        "bot with a member's id", "bot above the ceiling", "a level whose small blind is 0",
     };
 
     [Theory]
@@ -83,6 +83,7 @@ public sealed class PokerDealTests
             "player not at the table" => await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(2, outsider, 500)),
             "player at another seat" => await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(4, b.Id, 500)),
             "not a table level" => await rig.StartPokerAsync(a, 5, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 500)),
+            "a level whose small blind is 0" => await rig.StartPokerAsync(a, 1, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(1, b.Id, 500)),
             "seat twice" => await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(0, b.Id, 500)),
             "bot with a member's id" => await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(3, b.Id, 500)),
             _ => await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 500), PokerRig.Claim(3, 9, 1001)),

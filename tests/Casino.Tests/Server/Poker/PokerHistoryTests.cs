@@ -33,8 +33,11 @@ public sealed class PokerHistoryTests
             // What the seats saw face up at the last action; a run-out or the showdown turns the rest.
             open = table.VisibleTableCards.Length;
             var amount = folds.Contains(seat.Slot) ? 0 : Math.Min(table.LastBet - seat.ChipsBet, seat.Stack);
-            // Stacks do not move after the last action until the payout: what left them is the pot.
-            pot = table.Seats.Sum(s => match.AtSeat(s.Slot)!.Chips - s.Stack) + amount;
+            var kind = folds.Contains(seat.Slot) ? Casino.Holdem.ActionKind.Fold : Casino.Holdem.ActionKind.CheckCall;
+            var after = Casino.Holdem.HoldemRules.Apply(table, new Casino.Holdem.ActCommand(seat.Slot, kind, amount)).State;
+            // Stacks do not move after the last action until the payout, but for a bet nobody called, which
+            // goes back to its seat: what left them and stayed out is the pot.
+            pot = after.Seats.Sum(s => match.AtSeat(s.Slot)!.Chips - s.Stack) - (Casino.Holdem.HoldemRules.UncalledBet(after)?.Amount ?? 0);
             return folds.Contains(seat.Slot) ? (PokerWire.SendFold, 0L) : null;
         });
         var end = await rig.EndPokerAsync(master, deal.RoundId(), deal.Otp(), referee.Report());

@@ -62,6 +62,17 @@ public sealed class _CardActor : Component
         }
     }
 
+    /// <summary>
+    /// A card going away while its seat or table is put away leaves at once: a turn-down left half done
+    /// would still show this card's face when the seat comes back, at the next table.
+    /// </summary>
+    protected internal override void OnDisable()
+    {
+        if (up) return;
+        Tween.cancel(gameObject);
+        Hide();
+    }
+
     /// <summary>Builds a card of the given size under <paramref name="parent"/>, top-left at (x, y).</summary>
     public static _CardActor Create(GameObject parent, string name, float x, float y, float width, float height, bool handCard)
     {
