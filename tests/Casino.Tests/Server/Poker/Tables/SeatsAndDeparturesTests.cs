@@ -131,6 +131,47 @@ public sealed class SeatsAndDeparturesTests
         Assert.Contains(free, first.Hub.Of<MatchDealt>().Last().Slots);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_player_who_cannot_cover_the_minimum_bet_sits_out_and_rebuys_or_loses_its_seat(bool rebuys)
+    {
+        await using var rig = await TableRig.StartAsync();
+        var (poor, rich) = (await rig.JoinAsync("poor"), await rig.JoinAsync("rich"));
+        var start = await rig.CoinAsync(poor);
+        var before = await rig.ChipsAsync();
+        // Heads-up the lowest seat deals first and posts the small blind (5); it folds, keeping 5 of its 10.
+        rig.AutoPlay(poor, t => new ActRequest(t.Slot, TableAction.Fold, 0));
+        rig.AutoPlay(rich);
+        await rig.SitAsync(poor, 0, buyIn: 10);
+        await rig.SitAsync(rich, 1);
+        await rig.UntilAsync(() => rich.Hub.Of<SeatTaken>().Any(s => s.Seat.Slot == poor.Slot && s.Seat.SittingOut), Limit, "the poor seat sat out");
+        Assert.Equal(5, rich.Hub.Of<SeatTaken>().Last(s => s.Seat.Slot == poor.Slot).Seat.Stack);
+
+        if (rebuys)
+        {
+            await rig.SendAsync(poor, new RebuyRequest(500));
+            await rig.IdleAsync();
+            Assert.Equal(505, await rig.WalletAsync(poor));
+            await rig.UntilAsync(() => rich.Hub.Of<MatchDealt>().Count() >= 2, Limit, "the next deal");
+            Assert.Contains(poor.Slot, rich.Hub.Of<MatchDealt>().Last().Slots);
+        }
+        else
+        {
+            // The seat sits out (the other player gets the house's bots meanwhile) until the rebuy time runs out;
+            // then it is freed and the wallet goes back.
+            await rig.RunAsync(TimeSpan.FromSeconds(19));
+            Assert.DoesNotContain(rich.Hub.Of<SeatFreed>(), f => f.Slot == poor.Slot);
+            await rig.RunAsync(TimeSpan.FromSeconds(2));
+            Assert.Equal("bankrupt", rich.Hub.Of<SeatFreed>().Single(f => f.Slot == poor.Slot).Reason);
+            Assert.Equal(0, await rig.WalletAsync(poor));
+            Assert.Equal(start - 5, await rig.CoinAsync(poor));
+            Assert.All(rich.Hub.Of<MatchDealt>().Skip(1), d => Assert.DoesNotContain(poor.Slot, d.Slots));
+        }
+        await rig.IdleAsync();
+        Assert.Equal(before, await rig.ChipsAsync());
+    }
+
     [Fact]
     public async Task A_full_table_of_eight_humans_and_bots_is_dealt_and_every_match_conserves_every_chip()
     {
