@@ -23,11 +23,8 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
     {
         var (mid, mtoken) = await BackendBenchmark.SignInAsync(http, name + "-m");
         var (wid, wtoken) = await BackendBenchmark.SignInAsync(http, name + "-w");
-        var hub = new Uri(server, "rooms");
-        master = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (masterGate) a(); })
-        { AutoJoinLobby = false, Credential = mtoken, NickName = mid.ToString(CultureInfo.InvariantCulture) };
-        watcher = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (watcherGate) a(); })
-        { AutoJoinLobby = false, Credential = wtoken, NickName = wid.ToString(CultureInfo.InvariantCulture) };
+        master = BenchRoomClients.Create(server, masterGate, mid, mtoken);
+        watcher = BenchRoomClients.Create(server, watcherGate, wid, wtoken);
         MasterId = mid;
         MasterToken = mtoken;
         watcher.RpcReceived += call =>
@@ -72,7 +69,7 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         })).ToArray();
         var deal = await BackendBenchmark.CallAsync(http, "startpoker.php", JsonSerializer.Serialize(new
         {
-            player_id = MasterId, token = MasterToken, room_seed = name, room_bet_coin = 1L, poker_player = seats, event_id = 0, poker_round_id = 0,
+            player_id = MasterId, token = MasterToken, room_seed = name, room_bet_coin = HoldemLevels.MinBets[0], poker_player = seats, event_id = 0, poker_round_id = 0,
         }));
         if (!deal.Ok) return false;
         var poker = JsonDocument.Parse(deal.Payload).RootElement.GetProperty("poker");
@@ -80,7 +77,7 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         var otp = poker.GetProperty("otp").GetString()!;
         var cards = poker.GetProperty("cards").EnumerateArray().Select(c => c.GetInt32()).ToArray();
         var state = HoldemState.Initial;
-        var start = new StartMatchCommand(1, [.. Enumerable.Range(0, 8).Select(s => new MatchPlayer(s, 100, cards[5 + 2 * s], cards[6 + 2 * s]))],
+        var start = new StartMatchCommand(HoldemLevels.MinBets[0], [.. Enumerable.Range(0, 8).Select(s => new MatchPlayer(s, 100, cards[5 + 2 * s], cards[6 + 2 * s]))],
             [.. cards[..5]]);
         ImmutableArray<SeatResult> results = [];
         Send(PokerWire.MatchViewId, "RPC_StartMatchTogether");
@@ -149,9 +146,5 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         lock (watcherGate) watcher.Disconnect();
     }
 
-    private static async Task Until(Func<bool> condition, string what)
-    {
-        for (var i = 0; i < 1000 && !condition(); i++) await Task.Delay(10);
-        if (!condition()) throw new TimeoutException("bench table never reached: " + what);
-    }
+    private static Task Until(Func<bool> condition, string what) => BenchRoomClients.UntilAsync(condition, what);
 }

@@ -22,11 +22,8 @@ internal sealed class ServerTableBenchTable(Uri server, HttpClient http, string 
     {
         var (pid, ptoken) = await BackendBenchmark.SignInAsync(http, name + "-p");
         var (wid, wtoken) = await BackendBenchmark.SignInAsync(http, name + "-w");
-        var hub = new Uri(server, "rooms");
-        player = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (playerGate) a(); })
-        { AutoJoinLobby = false, Credential = ptoken, NickName = pid.ToString(CultureInfo.InvariantCulture) };
-        watcher = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (watcherGate) a(); })
-        { AutoJoinLobby = false, Credential = wtoken, NickName = wid.ToString(CultureInfo.InvariantCulture) };
+        player = BenchRoomClients.Create(server, playerGate, pid, ptoken);
+        watcher = BenchRoomClients.Create(server, watcherGate, wid, wtoken);
         player.RpcReceived += call => Heard(call, fromPlayer: true);
         watcher.RpcReceived += call => Heard(call, fromPlayer: false);
         player.OperationFailed += (_, _) => stats.Refused();
@@ -80,9 +77,5 @@ internal sealed class ServerTableBenchTable(Uri server, HttpClient http, string 
         lock (watcherGate) watcher.Disconnect();
     }
 
-    private static async Task Until(Func<bool> condition, string what)
-    {
-        for (var i = 0; i < 1000 && !condition(); i++) await Task.Delay(10);
-        if (!condition()) throw new TimeoutException("bench table never reached: " + what);
-    }
+    private static Task Until(Func<bool> condition, string what) => BenchRoomClients.UntilAsync(condition, what);
 }

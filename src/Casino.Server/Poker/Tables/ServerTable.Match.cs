@@ -37,7 +37,8 @@ internal sealed partial class ServerTable
         var dealtMatch = new PokerMatch(roundId, Name, MinimumBet, 0, "", cards, dealt, now, judge);
         if (refusal is not null)
         {
-            log.LogError("Table {Room}: the deal of round {Round} was refused by the rules: {Reason}", Name, roundId, refusal);
+            // The reason may name cards: it stays out of the log, which never prints a deal.
+            log.LogError("Table {Room}: the rules refused the deal of round {Round}; it is called off", Name, roundId);
             await poker.CloseAsync(dealtMatch, now, "its deal was refused", default);
             return;
         }
