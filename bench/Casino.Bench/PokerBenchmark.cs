@@ -60,7 +60,7 @@ internal static class PokerBenchmark
                 var w = await WindowAsync(tables.Take(n).ToList(), pace, seconds, stats);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{n,6}  {w.Sent / (double)seconds,7:0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}  {w.Refused,7}"));
-                if (w.P99 >= 50) break;
+                if (!(w.P99 < 50)) break; // NaN too: nothing reached the members
                 knee = n;
             }
             Console.WriteLine(knee is { } k
@@ -103,7 +103,7 @@ internal static class PokerBenchmark
                 var w = await ServerRunWindowAsync(seconds, stats);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{n,6}  {w.Settled / (double)seconds,9:0.0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}"));
-                if (w.P99 >= 50) break;
+                if (!(w.P99 < 50)) break; // NaN too: nothing reached the members
                 knee = n;
             }
             Console.WriteLine(knee is { } k

@@ -85,7 +85,12 @@ public sealed class ServerTables(
         var table = create ? TableOf(room) : byName.TryGetValue(room.Name, out var t) && t.Room == room ? t : null;
         if (table is null || !int.TryParse(member.Session.NickName, NumberStyles.None, CultureInfo.InvariantCulture, out var playerId)) return;
         var actor = member.ActorNumber;
-        table.Post(() => table.MemberChangedAsync(playerId, actor, change));
+        table.Post(async () =>
+        {
+            await table.MemberChangedAsync(playerId, actor, change);
+            // The last member of a room that had no seat at its table leaves nothing to free: let the table go here.
+            if (change == MemberChange.Left) Forget(table);
+        });
     }
 
     /// <summary>The room's table, made on first use; null when the room's minimum bet is not a level. Call under the room's lock.</summary>

@@ -173,6 +173,26 @@ public sealed class SeatsAndDeparturesTests
     }
 
     [Fact]
+    public async Task A_table_whose_room_is_gone_is_let_go_once_its_last_hand_is_settled()
+    {
+        await using var rig = await TableRig.StartAsync();
+        var (watcher, player) = (await rig.JoinAsync("watcher"), await rig.JoinAsync("player"));
+        rig.AutoPlay(player);
+        await rig.SitAsync(player, 3);
+        await rig.UntilAsync(() => player.Hub.Of<MatchDealt>().Any(), Limit, "a match with the bots");
+        await watcher.Session.LeaveRoom();
+        await player.Session.LeaveRoom();
+        rig.Players.Clear();
+        await rig.IdleAsync();
+        Assert.Equal(1, rig.Tables.Count);
+
+        // The hand goes on without anyone in the room, is settled, and then the table goes.
+        await rig.UntilAsync(() => rig.Tables.Count == 0, Limit, "the table was let go");
+        Assert.Equal(1, await ServerDb.ScalarAsync(rig.Server, "SELECT COUNT(*) FROM poker_matches WHERE state = 'settled'"));
+        Assert.Equal(0, await rig.WalletAsync(player));
+    }
+
+    [Fact]
     public async Task A_full_table_of_eight_humans_and_bots_is_dealt_and_every_match_conserves_every_chip()
     {
         await using var rig = await TableRig.StartAsync();
