@@ -117,7 +117,8 @@ internal sealed partial class ServerTable
 
     /// <summary>
     /// Between matches: bots go when no player sits; a player alone gets the house's bots after a short
-    /// wait; two seats that can play start the countdown to the next deal.
+    /// wait; two seats that can play, a player's among them, start the countdown to the next deal (bots
+    /// alone, beside players who are away or sitting out, are not dealt).
     /// </summary>
     private void Evaluate()
     {
@@ -129,7 +130,8 @@ internal sealed partial class ServerTable
             idle(this);
             return;
         }
-        if (Playable().Count >= 2)
+        var playable = Playable();
+        if (playable.Count >= 2 && playable.Any(s => !s.IsBot))
         {
             if (dealDue) return;
             dealDue = true;
