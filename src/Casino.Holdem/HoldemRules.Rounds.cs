@@ -34,8 +34,8 @@ public static partial class HoldemRules
 
     /// <summary>
     /// The part of the round's top bet above every other seat's bet, folded seats' included, goes
-    /// back to its owner (still in the hand) before any bet reaches a pot: nobody called it, so nobody can win it and the
-    /// house takes no fee from it. With the top bet matched nothing moves.
+    /// back to its owner (still in the hand) before any bet reaches a pot: nobody called it, so
+    /// nobody can win it and the house takes no fee from it. With the top bet matched nothing moves.
     /// </summary>
     private static void ReturnUncalledBet(TableWork w)
     {

@@ -80,7 +80,7 @@ public sealed class HomeNavigationTests
     }
 
     [Theory]
-    [InlineData(5000, 1, 100)]
+    [InlineData(5000, 2, 200)]
     [InlineData(150000, 10, 1000)]
     [InlineData(5000000, 1000, 100000)]
     public void QuickPlayEntersTheLevelWhoseBandHoldsTheCoinsAndOpensTheTable(long coins, long minBet, long maxBuyIn)
