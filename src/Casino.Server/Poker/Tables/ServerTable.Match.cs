@@ -30,8 +30,19 @@ internal sealed partial class ServerTable
         var cards = PokerDealer.Deal(playing.Count);
         var dealt = playing.Select((s, i) => new PokerSeat(s.Slot, s.PlayerId, s.IsBot, s.Stack, cards[5 + 2 * i], cards[6 + 2 * i])).ToArray();
         var now = Now;
-        var roundId = await db.InTransactionAsync((connection, tx) =>
-            PokerMatchStore.InsertAsync(connection, tx, Name, MinimumBet, 0, "", cards, dealt, now), default);
+        int roundId;
+        try
+        {
+            roundId = await db.InTransactionAsync((connection, tx) =>
+                PokerMatchStore.InsertAsync(connection, tx, Name, MinimumBet, 0, "", cards, dealt, now), default);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or TimeoutException)
+        {
+            // Nothing was dealt and no chip moved: the table tries again after the usual wait.
+            log.LogError(e, "Table {Room}: a match could not be stored, so it was not dealt; trying again", Name);
+            Schedule(TimeSpan.FromSeconds(Math.Max(1, options.NextMatchSeconds)), Evaluate);
+            return;
+        }
         var judge = HoldemReferee.Start(MinimumBet, dealt, cards, lastDealer < 0 ? null : lastDealer);
         var refusal = judge.Deal(out var events);
         var dealtMatch = new PokerMatch(roundId, Name, MinimumBet, 0, "", cards, dealt, now, judge);

@@ -37,8 +37,7 @@ internal sealed partial class ServerTable
         if (sit.Slot is < 0 or >= TableWire.Seats) { Refuse(actor, sit, $"There is no seat {sit.Slot}; seats are 0 to {TableWire.Seats - 1}."); return; }
         if (seats[sit.Slot] is not null) { Refuse(actor, sit, $"Seat {sit.Slot} is taken."); return; }
         if (sit.BuyIn < MinimumBet) { Refuse(actor, sit, $"The buy-in must be at least the minimum bet {MinimumBet}."); return; }
-        var wallet = await db.InTransactionAsync((connection, tx) =>
-            PokerWallets.BuyInAsync(connection, tx, playerId, Name, sit.BuyIn, options.MaxBuyIn(MinimumBet), Now), default);
+        if (await BuyInAsync(playerId, actor, sit, sit.BuyIn) is not { } wallet) return;
         if (wallet < MinimumBet) { Refuse(actor, sit, $"Your coins do not cover the minimum bet {MinimumBet}."); return; }
         var seat = seats[sit.Slot] = new TableSeat(sit.Slot, playerId, isBot: false, wallet, actor);
         PublishSeated();
@@ -52,13 +51,28 @@ internal sealed partial class ServerTable
         if (SeatOf(playerId) is not { } seat) { Refuse(actor, rebuy, "You have no seat at this table."); return; }
         if (InMatch(seat)) { Refuse(actor, rebuy, "A rebuy waits until the match is over."); return; }
         if (rebuy.Amount <= 0) { Refuse(actor, rebuy, "A rebuy must add coins."); return; }
-        var wallet = await db.InTransactionAsync((connection, tx) =>
-            PokerWallets.BuyInAsync(connection, tx, playerId, Name, seat.Stack + rebuy.Amount, options.MaxBuyIn(MinimumBet), Now), default);
+        if (await BuyInAsync(playerId, actor, rebuy, seat.Stack + rebuy.Amount) is not { } wallet) return;
         if (wallet == seat.Stack) { Refuse(actor, rebuy, "Nothing was added: your coins or the table's ceiling do not allow it."); return; }
         seat.Stack = wallet;
         seat.SittingOut = wallet < MinimumBet;
         Broadcast(new SeatTaken(StateOf(seat)));
         Evaluate();
+    }
+
+    /// <summary>Fills the player's wallet up to <paramref name="wanted"/> in one transaction; null (and the sender told) when it could not run.</summary>
+    private async Task<long?> BuyInAsync(int playerId, int actor, TableRequest request, long wanted)
+    {
+        try
+        {
+            return await db.InTransactionAsync((connection, tx) =>
+                PokerWallets.BuyInAsync(connection, tx, playerId, Name, wanted, options.MaxBuyIn(MinimumBet), Now), default);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or TimeoutException)
+        {
+            log.LogError(e, "Table {Room}: the buy-in of player {Player} could not be stored", Name, playerId);
+            Refuse(actor, request, "Your coins could not be taken to the table just now; nothing changed. Try again.");
+            return null;
+        }
     }
 
     /// <summary>A player leaves its seat. Mid-hand its bets stay in the pot; it is folded on its turn and freed at the settlement.</summary>
