@@ -35,6 +35,13 @@ internal static class ServerDb
     public static Task<long> CoinAsync(TestServer server, int playerId) =>
         ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = playerId });
 
+    /// <summary>The text column of every row a query gives.</summary>
+    public static async Task<IReadOnlyList<string>> TextsAsync(TestServer server, string sql, object? args = null)
+    {
+        await using var connection = await server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
+        return (await connection.QueryAsync<string>(sql, args)).ToList();
+    }
+
     /// <summary>Every player's balance, every table wallet and the house's poker result: constant across poker matches.</summary>
     public static async Task<long> PokerChipsAsync(TestServer server)
     {

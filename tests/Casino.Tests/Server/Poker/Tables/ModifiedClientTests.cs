@@ -95,6 +95,11 @@ public sealed class ModifiedClientTests
         Assert.True(cheat.Hub.FailuresNow.Count(f => f.Contains("server runs this table")) >= 3 * attempts);
         Assert.Empty(honest.Hub.FailuresNow);
         Assert.Equal(before, await rig.ChipsAsync());
+        // No log line of the server prints a deal: neither a match's cards nor a message carrying cards.
+        var decks = await ServerDb.TextsAsync(rig.Server, "SELECT cards FROM poker_matches");
+        Assert.True(decks.Count >= 3);
+        var lines = rig.Server.Logs.Lines.Select(l => l.Text).ToList();
+        Assert.DoesNotContain(lines, l => decks.Any(d => l.Contains(d)) || l.Contains("hole_cards") || l.Contains("your_cards"));
     }
 
     public static TheoryData<string> Malformed => new()
