@@ -53,16 +53,14 @@ internal static class PokerBenchmark
 
             Console.WriteLine($"phase 2, one step every {pace} ms per table:");
             Console.WriteLine("tables  steps/s  p50-ms  p99-ms  samples  refused");
-            int? knee = null;
-            for (var n = 1; n <= maxTables; n *= 2)
+            var knee = await KneeAsync(maxTables, async n =>
             {
                 await GrowAsync(tables, n, server.BaseAddress, http, stats);
                 var w = await WindowAsync(tables.Take(n).ToList(), pace, seconds, stats);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{n,6}  {w.Sent / (double)seconds,7:0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}  {w.Refused,7}"));
-                if (!(w.P99 < 50)) break; // NaN too: nothing reached the members
-                knee = n;
-            }
+                return w.P99;
+            });
             Console.WriteLine(knee is { } k
                 ? $"tables of 8 bot seats with the step's p99 under 50 ms: at least {k}"
                 : "the step's p99 passed 50 ms with one table");
@@ -96,21 +94,32 @@ internal static class PokerBenchmark
             Console.WriteLine("tables  matches/s  p50-ms  p99-ms  samples");
             var stats = new PokerBenchStats();
             var tables = new List<ServerTableBenchTable>();
-            int? knee = null;
-            for (var n = 1; n <= maxTables; n *= 2)
+            var knee = await KneeAsync(maxTables, async n =>
             {
                 await GrowServerRunAsync(tables, n, server, http, stats);
                 var w = await ServerRunWindowAsync(seconds, stats);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"{n,6}  {w.Settled / (double)seconds,9:0.0}  {w.P50,6:0.00}  {w.P99,6:0.00}  {w.Samples,7}"));
-                if (!(w.P99 < 50)) break; // NaN too: nothing reached the members
-                knee = n;
-            }
+                return w.P99;
+            });
             Console.WriteLine(knee is { } k
                 ? $"server-run tables of 8 seats with the action-to-member p99 under 50 ms: at least {k}"
                 : "the action-to-member p99 passed 50 ms with one table");
             foreach (var t in tables) t.Disconnect();
         });
+    }
+
+    /// <summary>Doubles the tables from one up to <paramref name="max"/> while the measured p99 stays under 50 ms; the last count that did.</summary>
+    private static async Task<int?> KneeAsync(int max, Func<int, Task<double>> p99At)
+    {
+        int? knee = null;
+        for (var n = 1; n <= max; n *= 2)
+        {
+            // NaN too: nothing reached the members.
+            if (!(await p99At(n) < 50)) break;
+            knee = n;
+        }
+        return knee;
     }
 
     private static async Task OnServerAsync(string postgres, double pause, Func<Uri, HttpClient, Task> run)
