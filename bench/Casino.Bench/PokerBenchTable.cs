@@ -23,11 +23,8 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
     {
         var (mid, mtoken) = await BackendBenchmark.SignInAsync(http, name + "-m");
         var (wid, wtoken) = await BackendBenchmark.SignInAsync(http, name + "-w");
-        var hub = new Uri(server, "rooms");
-        master = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (masterGate) a(); })
-        { AutoJoinLobby = false, Credential = mtoken, NickName = mid.ToString(CultureInfo.InvariantCulture) };
-        watcher = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (watcherGate) a(); })
-        { AutoJoinLobby = false, Credential = wtoken, NickName = wid.ToString(CultureInfo.InvariantCulture) };
+        master = BenchRoomClients.Create(server, masterGate, mid, mtoken);
+        watcher = BenchRoomClients.Create(server, watcherGate, wid, wtoken);
         MasterId = mid;
         MasterToken = mtoken;
         watcher.RpcReceived += call =>
@@ -149,9 +146,5 @@ internal sealed class PokerBenchTable(Uri server, HttpClient http, string name, 
         lock (watcherGate) watcher.Disconnect();
     }
 
-    private static async Task Until(Func<bool> condition, string what)
-    {
-        for (var i = 0; i < 1000 && !condition(); i++) await Task.Delay(10);
-        if (!condition()) throw new TimeoutException("bench table never reached: " + what);
-    }
+    private static Task Until(Func<bool> condition, string what) => BenchRoomClients.UntilAsync(condition, what);
 }

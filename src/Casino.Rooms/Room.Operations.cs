@@ -18,9 +18,11 @@ public sealed partial class Room
     {
         if (!TryDecode(sender, encoded, out var table)) return false;
         var master = IsMaster(sender);
-        var write = CheckWrite(Properties, table, key => master || _memberWritable.Contains(key), _settings.MaxRoomPropertyBytes);
+        var write = CheckWrite(Properties, table, key => !_settings.FixedRoomKeys.Contains(key) && (master || _memberWritable.Contains(key)),
+            _settings.MaxRoomPropertyBytes);
         if (write.Refused.Count > 0)
-            Fail(sender, $"Only the master client may change the room keys {string.Join(", ", write.Refused)}; they were not written.", RoomErrorCodes.NotAllowed);
+            Fail(sender, $"The room keys {string.Join(", ", write.Refused)} were not written: only the master client may change them, "
+                + "and the keys fixed when the room was created nobody changes.", RoomErrorCodes.NotAllowed);
         if (write.OverBudget is { } budget) Fail(sender, $"The room's properties would take {budget} bytes, more than the {_settings.MaxRoomPropertyBytes} allowed; nothing was written.", RoomErrorCodes.NotAllowed);
         var listedChanged = false;
         foreach (var (key, value) in write.Accepted)

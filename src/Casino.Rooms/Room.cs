@@ -38,7 +38,8 @@ public sealed partial class Room
     internal VersionSpace Space { get; }
     internal long Order { get; }
     internal LinkedListNode<Room>? OrderNode { get; set; }
-    internal bool Removed { get; set; }
+    /// <summary>Whether the room is gone: its last member left.</summary>
+    public bool Removed { get; internal set; }
 
     /// <summary>The room's name, unique within its application version.</summary>
     public string Name { get; }

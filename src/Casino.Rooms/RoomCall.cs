@@ -13,4 +13,7 @@ public sealed record RoomCall(Room Room, RoomMember Sender, int ViewId, string M
 {
     /// <summary>Whether the sender is the room's master client.</summary>
     public bool FromMaster => Room.MasterActorNumber == Sender.ActorNumber;
+
+    /// <summary>Set by the gate when the server takes the call itself: it is relayed to nobody, not even back to its sender.</summary>
+    public bool Handled { get; set; }
 }

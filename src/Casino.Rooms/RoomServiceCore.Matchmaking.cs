@@ -127,6 +127,7 @@ public sealed partial class RoomServiceCore
                     RemoveFromLobby(session);
                     session.Member = member;
                     session.Room = room;
+                    Watcher?.MemberBack(room, member);
                     return;
                 }
                 var code = room.CanJoin();
@@ -168,6 +169,7 @@ public sealed partial class RoomServiceCore
             room.RemoveMember(member);
             session.Room = null;
             session.Member = null;
+            Watcher?.MemberLeft(room, member);
             if (room.Members.Count == 0)
             {
                 room.Removed = true;
@@ -184,11 +186,12 @@ public sealed partial class RoomServiceCore
         NotifyLobby(room.Space, room.Lobby);
     }
 
-    private static void EnterLocked(RoomSession session, Room room, bool created)
+    private void EnterLocked(RoomSession session, Room room, bool created)
     {
         RemoveFromLobby(session);
         session.Member = room.AddMember(session, created);
         session.Room = room;
+        Watcher?.MemberJoined(room, session.Member);
     }
 
     private static void RemoveFromLobby(RoomSession session)

@@ -57,6 +57,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                     lock (room.Gate)
                     {
                         room.Deactivate(member);
+                        Watcher?.MemberDropped(room, member);
                         member.DropTimer = time.CreateTimer(_ => DropExpired(session, room, member), null,
                             Settings.MemberKeepAlive, Timeout.InfiniteTimeSpan);
                     }

@@ -28,6 +28,11 @@ public sealed class RoomServiceSettings
     /// </summary>
     public IReadOnlySet<string> OwnerOnlyMemberKeys { get; set; } = new HashSet<string>(StringComparer.Ordinal);
     /// <summary>
+    /// Room keys fixed when the room is created: nobody, not even the master client, changes them afterwards
+    /// (who runs the table, its level), so a member cannot turn a table into another kind mid-game.
+    /// </summary>
+    public IReadOnlySet<string> FixedRoomKeys { get; set; } = new HashSet<string>(StringComparer.Ordinal);
+    /// <summary>
     /// The most nickname proofs (each a look-up in the account store) one connection may ask for; past it
     /// the connection's further hellos and nickname changes play without a nickname and are told why.
     /// </summary>

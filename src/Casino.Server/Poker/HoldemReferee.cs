@@ -64,11 +64,19 @@ internal sealed class HoldemReferee : IMatchReferee
         _ => null,
     };
 
-    private string? Apply(HoldemCommand command)
+    private string? Apply(HoldemCommand command) => Apply(command, out _);
+
+    /// <summary>Deals the match: the start command made from the dealt seats and cards.</summary>
+    internal string? Deal(out ImmutableArray<HoldemEvent> events) => Apply(start, out events);
+
+    /// <summary>Applies a command as the server's own table does; null when the rules took it (its events out), otherwise why not.</summary>
+    internal string? Apply(HoldemCommand command, out ImmutableArray<HoldemEvent> events)
     {
+        events = [];
         if (result is not null) return "The match has ended.";
         var outcome = HoldemRules.Apply(state, command);
         if (!outcome.Accepted) return outcome.Refusal;
+        events = outcome.Events;
         var before = state;
         state = outcome.State;
         foreach (var e in outcome.Events)

@@ -21,6 +21,27 @@ public sealed class PokerOptions
     /// server's result when its pots were paid, otherwise called off with no chips moved.</summary>
     public int AbandonedMatchSeconds { get; set; } = 300;
 
+    /// <summary>Seconds a player alone at a table the server runs waits before the house seats its bots.</summary>
+    public double SoloBotSeconds { get; set; } = 5;
+
+    /// <summary>The house seats bots until this many seats are taken at a table with one player.</summary>
+    public int BotSeats { get; set; } = 4;
+
+    /// <summary>The shortest and longest a house bot thinks before it acts, in seconds.</summary>
+    public double BotThinkMinSeconds { get; set; } = 2;
+
+    /// <summary>See <see cref="BotThinkMinSeconds"/>.</summary>
+    public double BotThinkMaxSeconds { get; set; } = 7;
+
+    /// <summary>Seconds between the end of a betting round and the next street, and before the pots are paid (the chips fly).</summary>
+    public double StepPauseSeconds { get; set; } = 1;
+
+    /// <summary>Seconds from a table having two seats that can play (or the end of a match) to the next deal.</summary>
+    public double NextMatchSeconds { get; set; } = 5;
+
+    /// <summary>Seconds a player who cannot cover the minimum bet keeps its seat, sitting out, to rebuy.</summary>
+    public double RebuySeconds { get; set; } = 20;
+
     /// <summary>What is wrong with these settings, or null: every level's small blind must be at least 1.</summary>
     public string? Problem() =>
         RoomBets.Length == 0 || RoomBets.Any(b => b < HoldemRules.MinimumStartBet)

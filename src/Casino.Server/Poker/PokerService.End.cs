@@ -76,7 +76,8 @@ public sealed partial class PokerService
     }
 
     /// <summary>Moves the result to the wallets and the house in one transaction and keeps the match.</summary>
-    private async Task<object> SettleAsync(PokerMatch match, IReadOnlyList<PokerSeatResult> result, long now, CancellationToken ct)
+    internal async Task<object> SettleAsync(PokerMatch match, IReadOnlyList<PokerSeatResult> result, long now, CancellationToken ct,
+        Func<PokerSeat, string>? noteOf = null)
     {
         lock (match.Gate) match.Closed = true;
         var answer = new
@@ -105,7 +106,7 @@ public sealed partial class PokerService
                 {
                     var delta = result.First(r => r.Seat == seat.Seat).CoinAfter - seat.Chips;
                     players += delta;
-                    if (delta != 0) await PokerWallets.AddAsync(connection, tx, seat.PlayerId, match.Room, delta, reason, now);
+                    if (delta != 0) await PokerWallets.AddAsync(connection, tx, seat.PlayerId, match.Room, delta, reason + noteOf?.Invoke(seat), now);
                     // A settled hand counts for the player's daily quests.
                     await quests.RecordAsync(connection, tx, seat.PlayerId, Rewards.QuestKind.PokerHand, 1, DateTimeOffset.FromUnixTimeSeconds(now));
                 }

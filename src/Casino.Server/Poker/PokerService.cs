@@ -47,6 +47,8 @@ public sealed partial class PokerService(
         try
         {
             var view = rooms.FindRoom(room) ?? throw Refused(BackendErrorCode.NotFound, $"There is no table {room}.", $"Meja {room} tidak ada.");
+            if (view.Properties.GetValueOrDefault(Casino.Protocol.Tables.TableWire.ServerRunKey) is Casino.Protocol.Tables.TableWire.ServerRun)
+                throw Refused(BackendErrorCode.InvalidValue, "The server deals the matches of this table itself.", "Server sendiri yang membagikan kartu di meja ini.");
             if (view.Master?.NickName != Id(callerId))
                 throw Refused(BackendErrorCode.InvalidValue, "Only the table's master client may deal a match.", "Hanya master meja yang boleh membagikan kartu.");
             // A member whose connection dropped (kept for the keep-alive) sits this deal out: it is neither dealt nor kicked.

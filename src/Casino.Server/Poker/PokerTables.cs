@@ -34,9 +34,17 @@ public sealed class PokerTables(IOptions<CasinoServerOptions> options, TimeProvi
     /// <summary>Takes a match off its room (when it is still the room's match).</summary>
     internal void Remove(PokerMatch match) => open.TryRemove(new KeyValuePair<string, PokerMatch>(match.Room, match));
 
+    /// <summary>The tables the server runs itself; set while the server runs them.</summary>
+    internal Tables.ServerTables? ServerRun { get; set; }
+
     /// <inheritdoc/>
     public string? Check(RoomCall call)
     {
+        if (call.ViewId == Casino.Protocol.Tables.TableWire.ViewId)
+            return ServerRun is { } server ? server.Take(call) : "No table is run in this room.";
+        // At a table the server runs no member deals, steps or acts through the relays: only the table's own requests count.
+        if (Tables.ServerTables.IsServerRun(call.Room) && (PokerWire.MasterOnly.Contains(call.Method) || PokerWire.SeatActions.Contains(call.Method)))
+            return $"The server runs this table: {call.Method} is not taken here.";
         var seat = PokerWire.SeatOfView(call.ViewId);
         if (call.ViewId == PokerWire.MatchViewId && PokerWire.MasterOnly.Contains(call.Method))
         {

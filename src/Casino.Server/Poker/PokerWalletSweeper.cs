@@ -12,6 +12,7 @@ namespace Casino.Server.Poker;
 /// </summary>
 public sealed class PokerWalletSweeper(
     PokerTables tables,
+    Tables.ServerTables serverTables,
     PokerService poker,
     PokerWallets wallets,
     PokerMatchStore store,
@@ -64,6 +65,7 @@ public sealed class PokerWalletSweeper(
             var id = playerId.ToString(CultureInfo.InvariantCulture);
             if (rooms.FindRoom(roomName)?.FindByNickName(id) is not null) continue;
             if (tables.Open(roomName)?.Seats.Any(s => s.PlayerId == playerId) == true) continue;
+            if (serverTables.Holds(roomName, playerId)) continue;
             var returned = await wallets.CashOutAsync(playerId, roomName, now, ct);
             log.LogInformation("Returned {Amount} from table {Room} to player {Player}", returned, roomName, playerId);
         }

@@ -29,6 +29,7 @@ public static class RoomServiceExtensions
                 RoomListInterval = TimeSpan.FromSeconds(Math.Max(0, o.RoomListIntervalSeconds)),
                 MaxIdentityChecksPerSession = Math.Max(1, o.MaxIdentityChecksPerConnection),
                 OwnerOnlyMemberKeys = new HashSet<string>(o.OwnerOnlyMemberKeys.Where(k => !string.IsNullOrEmpty(k)), StringComparer.Ordinal),
+                FixedRoomKeys = new HashSet<string>(o.FixedRoomKeys.Where(k => !string.IsNullOrEmpty(k)), StringComparer.Ordinal),
             };
         });
         // With the backend in the same host a nickname (player id) needs that player's session; alone, any nickname goes.
@@ -39,7 +40,14 @@ public static class RoomServiceExtensions
             sp.GetRequiredService<IMemberIdentityCheck>()));
         services.AddSingleton<RoomConnectionRegistry>();
         // With the backend in the same host the poker tables follow their rooms' calls and return idle wallets.
-        if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables))) services.AddHostedService<Poker.PokerWalletSweeper>();
+        if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables)))
+        {
+            // The tables the server runs stop after the sweeper's start and before it stops (hosted services stop in reverse).
+            services.TryAddSingleton<Casino.Holdem.IBotDice>(Poker.Tables.ServerBotDice.Instance);
+            services.AddSingleton<Poker.Tables.ServerTables>();
+            services.AddHostedService<Poker.PokerWalletSweeper>();
+            services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
+        }
         services.AddSignalR();
         // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()

@@ -31,6 +31,12 @@ public sealed class RoomServiceOptions
     /// </summary>
     public string[] OwnerOnlyMemberKeys { get; set; } = [Sicbo.RoomSicboTables.BetsKey, MoneyKey];
 
+    /// <summary>
+    /// Room keys fixed at the room's creation, changed by nobody afterwards: whether the server runs the
+    /// table and its minimum bet (the level quick play matches on).
+    /// </summary>
+    public string[] FixedRoomKeys { get; set; } = [Casino.Protocol.Tables.TableWire.ServerRunKey, Casino.Protocol.Tables.TableWire.MinimumBetKey];
+
     /// <summary>The member key of a player's table balance (a poker player's stack and buy-in, a Sicbo player's coins).</summary>
     public const string MoneyKey = "money";
     /// <summary>The most nickname proofs (account-store look-ups) one connection may ask for.</summary>

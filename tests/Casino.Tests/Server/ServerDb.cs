@@ -35,6 +35,22 @@ internal static class ServerDb
     public static Task<long> CoinAsync(TestServer server, int playerId) =>
         ScalarAsync(server, "SELECT coin FROM players WHERE player_id = @id", new { id = playerId });
 
+    /// <summary>The text column of every row a query gives.</summary>
+    public static async Task<IReadOnlyList<string>> TextsAsync(TestServer server, string sql, object? args = null)
+    {
+        await using var connection = await server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
+        return (await connection.QueryAsync<string>(sql, args)).ToList();
+    }
+
+    /// <summary>Every player's balance, every table wallet and the house's poker result: constant across poker matches.</summary>
+    public static async Task<long> PokerChipsAsync(TestServer server)
+    {
+        await using var connection = await server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
+        return await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(coin), 0) FROM players")
+            + await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
+            + await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
+    }
+
     /// <summary>Every player's coins and coupons equal the sum of their ledger rows.</summary>
     public static async Task AssertLedgerBalancesAsync(TestServer server)
     {

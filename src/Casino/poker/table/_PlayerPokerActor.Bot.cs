@@ -1,60 +1,40 @@
+using Casino.Holdem;
+
 namespace Casino.Poker.Table;
 
 /// <summary>
-/// The bot's decision, on the master client, from the ranking made at the start of the match: the
-/// best hand always plays on, any other mostly gives up once the flop is out or the bet is high.
+/// A bot seat's decision on a table of this device, with the house bot's rules the server plays
+/// (<see cref="HoldemBot"/>, one place for both): the best hand always plays on, any other mostly gives
+/// up once the flop is out or the bet is high.
 /// </summary>
 public sealed partial class _PlayerPokerActor
 {
     public void RemoteActionbyMaster()
     {
-        var random = table.random;
-        int r1 = random.Next(1, Math.Max(2, RANK * 10));
-        if (r1 < 6 || RANK == 1)
+        var decision = HoldemBot.Decide(table.State, slotIndex, new TableDice(table.random));
+        switch (decision?.Kind)
         {
-            if (NotEnufMoney())
-            {
+            case ActionKind.AllIn:
                 S_AllIn();
-            }
-            else if (!NotEnufRaise() && random.Next(1, 10) < 5)
-            {
-                RemoteRaise();
-            }
-            else
-            {
+                break;
+            case ActionKind.Raise:
+                lastSliderBet = chipsBet + decision.Amount;
+                S_Raise();
+                break;
+            case ActionKind.Fold:
+                S_FoldAction();
+                break;
+            case ActionKind.CheckCall:
                 S_CheckCall();
-            }
-        }
-        else if (table.turnManager.phaseTurn > 2 || table.lastBet > 4 * table.startBet)
-        {
-            CheckOnly();
-        }
-        else if (NotEnufMoney())
-        {
-            S_AllIn();
-        }
-        else
-        {
-            S_CheckCall();
+                break;
         }
     }
 
-    public void RemoteRaise()
+    /// <summary>The table's own generator as the bot's chance.</summary>
+    private sealed class TableDice(Random random) : IBotDice
     {
-        lastSliderBet = sliderTools.CalculateScore(table.biggestBet, table.lastBet, (float)table.random.NextDouble());
-        S_Raise();
-    }
+        public int Next(int min, int max) => random.Next(min, max);
 
-    /// <summary>Checks when there is nothing to call, otherwise folds.</summary>
-    public void CheckOnly()
-    {
-        if (table.lastBet - chipsBet == 0)
-        {
-            S_CheckCall();
-        }
-        else
-        {
-            S_FoldAction();
-        }
+        public float NextFloat() => (float)random.NextDouble();
     }
 }

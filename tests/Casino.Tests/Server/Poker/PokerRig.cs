@@ -117,13 +117,7 @@ internal sealed class PokerRig : IAsyncDisposable
         sender.Session.SendRpc(PokerWire.MatchViewId, method, RpcTarget.AllViaServer, 0, RoomValueCodec.EncodeArguments(args));
 
     /// <summary>Balances of every player, every table wallet and the house's result: constant across matches.</summary>
-    public async Task<long> ChipsAsync()
-    {
-        await using var connection = await Server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
-        return await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(coin), 0) FROM players")
-            + await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
-            + await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
-    }
+    public Task<long> ChipsAsync() => ServerDb.PokerChipsAsync(Server);
 
     public Task<long> CoinAsync(RigPlayer p) => ServerDb.ScalarAsync(Server, "SELECT coin FROM players WHERE player_id = @id", new { id = p.Id });
 
