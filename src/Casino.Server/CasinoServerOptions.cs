@@ -19,6 +19,13 @@ public sealed class CasinoServerOptions
     /// <summary>Addresses to listen on (";"-separated); port 0 picks a free port.</summary>
     public string Urls { get; set; } = DefaultUrl;
 
+    /// <summary>
+    /// True in the server a game copy runs inside itself for its machine: its health answer says so (with its
+    /// data folder), so that another copy may take it over, and its desktop checkout is on unless set.
+    /// Never set from the command line or the environment of the standalone server.
+    /// </summary>
+    public bool Embedded { get; set; }
+
     /// <summary>Folder of the SQLite database and the published files; empty means the user's data folder.</summary>
     public string DataDir { get; set; } = "";
 
