@@ -104,6 +104,7 @@ public static class BackendServices
         services.AddSingleton<ChatPublisher>();
         services.AddSingleton<ChatRateLimit>();
         services.AddSingleton<ChatEndpoints>();
+        services.AddSingleton<CallRepeats>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
         return services;

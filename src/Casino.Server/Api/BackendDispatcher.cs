@@ -14,6 +14,7 @@ public sealed class BackendDispatcher(
     BackendEndpoints endpoints,
     AccountStore accounts,
     Limits.CallLimits limits,
+    CallRepeats repeats,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
     ILogger<BackendDispatcher> log)
@@ -111,9 +112,20 @@ public sealed class BackendDispatcher(
             playerId = session.player_id;
         }
 
-        var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
-        var answer = await endpoint.Handle(call, request);
-        return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        if (playerId == 0)
+        {
+            var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
+            var answer = await endpoint.Handle(call, request);
+            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        }
+        // A signed-in call counts once per salt. It runs to its end even when its caller goes away (a time-out):
+        // the caller's retry of the same salt then gets this answer.
+        var signed = new BackendCall(uri, salt, received, BaseUrl(http), playerId, CancellationToken.None, remote);
+        return await repeats.RunAsync(playerId, salt, uri, received.ToUnixTimeSeconds(), async () =>
+        {
+            var answer = await endpoint.Handle(signed, request);
+            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        });
     }
 
     private string BaseUrl(HttpContext http)
