@@ -50,6 +50,12 @@ public sealed class CasinoServerOptions
     /// <summary>Days a session token stays valid after its login.</summary>
     public int SessionLifetimeDays { get; set; } = 90;
 
+    /// <summary>
+    /// Warnings of one kind that a caller can repeat (refused calls, calls past the room budget) are logged at
+    /// most once in this many seconds, with the number held back; 0 logs each one.
+    /// </summary>
+    public double RepeatedWarningSeconds { get; set; } = 60;
+
     /// <summary>Rate limits of the API, the identity page and the room service.</summary>
     public Limits.RateLimitOptions RateLimits { get; set; } = new();
 

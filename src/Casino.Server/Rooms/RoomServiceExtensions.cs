@@ -40,7 +40,10 @@ public static class RoomServiceExtensions
         services.AddSingleton<RoomConnectionRegistry>();
         // With the backend in the same host the poker tables follow their rooms' calls and return idle wallets.
         if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables))) services.AddHostedService<Poker.PokerWalletSweeper>();
-        services.AddSignalR();
+        services.TryAddSingleton<Logs.RepeatedWarnings>();
+        services.AddSingleton<RoomCallBudget>();
+        // Every hub call passes the connection's call budget first.
+        services.AddSignalR(hub => Microsoft.AspNetCore.SignalR.HubOptionsExtensions.AddFilter<RoomCallBudget>(hub));
         // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()
             .Configure<IOptions<RoomServiceOptions>>((hub, o) => hub.MaximumReceiveMessageSize = o.Value.MaxMessageBytes);
