@@ -105,6 +105,7 @@ public static class BackendServices
         services.AddSingleton<ChatRateLimit>();
         services.AddSingleton<ChatEndpoints>();
         services.AddSingleton<CallRepeats>();
+        services.TryAddSingleton<Logs.RepeatedWarnings>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
         return services;

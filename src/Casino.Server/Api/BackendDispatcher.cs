@@ -8,7 +8,8 @@ namespace Casino.Server.Api;
 /// <summary>
 /// Carries out one call: reads the form, decrypts "post_data" under "post_id", reads the payload as
 /// the endpoint's record, checks the session, runs the handler and encrypts its answer. Every refusal
-/// is an error envelope, changes nothing and is logged once, without payloads, tokens or the pass phrase.
+/// is an error envelope, changes nothing and is logged (each kind once per interval, with a count), without
+/// payloads, tokens or the pass phrase.
 /// </summary>
 public sealed class BackendDispatcher(
     BackendEndpoints endpoints,
@@ -17,6 +18,7 @@ public sealed class BackendDispatcher(
     CallRepeats repeats,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
+    Logs.RepeatedWarnings warnings,
     ILogger<BackendDispatcher> log)
 {
     /// <summary>How payloads are read: strict types, nulls refused where a value is required.</summary>
@@ -43,7 +45,8 @@ public sealed class BackendDispatcher(
         }
         catch (BackendException refused)
         {
-            log.LogWarning("Refused {Uri} from {Remote}: error {Code} ({Reason})",
+            // A caller chooses how often it is refused: each kind is logged once per interval, with a count.
+            warnings.Warn(log, "refused " + (int)refused.Code, "Refused {Uri} from {Remote}: error {Code} ({Reason})",
                 Printable(uri), http.Connection.RemoteIpAddress, (int)refused.Code, refused.Message);
             body = BackendEnvelope.Error((int)refused.Code, refused.Message, refused.TextId, received, time.GetUtcNow());
         }

@@ -27,7 +27,7 @@ public sealed class RoomCallBudget(IOptions<RoomServiceOptions> options, RoomCon
         if (!context.Items.TryGetValue(Key, out var found) || found is not Budget budget)
         {
             var o = options.Value;
-            budget = new Budget(Math.Max(1, o.CallBurst), Math.Max(0.001, o.CallsPerSecond), time.GetTimestamp());
+            budget = new Budget(Math.Max(1, o.CallBurst), Math.Max(0.001, o.CallsPerSecond), time.GetUtcNow());
             context.Items[Key] = budget;
         }
         var (allowed, closing) = budget.Take(time, options.Value.RefusedCallsBeforeClose);
@@ -61,19 +61,20 @@ public sealed class RoomCallBudget(IOptions<RoomServiceOptions> options, RoomCon
     };
 
     /// <summary>One connection's tokens and its refused calls not yet forgiven.</summary>
-    private sealed class Budget(int burst, double perSecond, long stamp)
+    private sealed class Budget(int burst, double perSecond, DateTimeOffset stamp)
     {
         private readonly Lock gate = new();
         private double tokens = burst;
         private double refused;
-        private long last = stamp;
+        private DateTimeOffset last = stamp;
 
         public (bool Allowed, bool Closing) Take(TimeProvider time, int refusedBeforeClose)
         {
             lock (gate)
             {
-                var now = time.GetTimestamp();
-                var earned = time.GetElapsedTime(last, now).TotalSeconds * perSecond;
+                var now = time.GetUtcNow();
+                // A clock set back earns nothing.
+                var earned = Math.Max(0, (now - last).TotalSeconds) * perSecond;
                 last = now;
                 tokens = Math.Min(burst, tokens + earned);
                 refused = Math.Max(0, refused - earned);
