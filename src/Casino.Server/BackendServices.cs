@@ -108,6 +108,8 @@ public static class BackendServices
         services.TryAddSingleton<Logs.RepeatedWarnings>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
+        services.AddSingleton<RetentionPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<RetentionPruner>());
         return services;
     }
 

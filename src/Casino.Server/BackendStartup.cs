@@ -45,6 +45,7 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
             throw new InvalidOperationException("Casino:Economy:VipLevelExp must be ascending numbers above 0.");
         if (o.Redeem.Problem() is { } problem) throw new InvalidOperationException(problem);
         if (o.Ads.Problem() is { } adProblem) throw new InvalidOperationException(adProblem);
+        if (o.Retention.Problem() is { } retention) throw new InvalidOperationException(retention);
     }
 
     /// <inheritdoc />

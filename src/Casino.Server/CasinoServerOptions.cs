@@ -80,6 +80,9 @@ public sealed class CasinoServerOptions
     /// <summary>The rewarded advertisements' daily number and coins.</summary>
     public AdOptions Ads { get; set; } = new();
 
+    /// <summary>How long match detail and remembered calls are kept.</summary>
+    public Data.RetentionOptions Retention { get; set; } = new();
+
     /// <summary>Texas Hold'em table settings.</summary>
     public Poker.PokerOptions Poker { get; set; } = new();
 
