@@ -250,4 +250,27 @@ public sealed class SharedAddressTests
         for (var i = 0; i < 3; i++) after.Add(await PingAsync());
         Assert.Equal([true, true, false], after);
     }
+
+    [Fact]
+    public async Task Refusals_of_one_kind_are_logged_once_per_interval_with_the_number_held_back()
+    {
+        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        await using var server = await StartAsync(clock, o => o.RateLimits.DeviceRequestsPerMinute = 2);
+        var me = await SignInAsync(server, "logged-once");
+        clock.Advance(TimeSpan.FromMinutes(2));
+        List<string> Refusals() => server.Logs.At(LogLevel.Warning).Where(l => l.StartsWith("Refused gethome.php", StringComparison.Ordinal)).ToList();
+
+        for (var i = 0; i < 11; i++) await server.Client.CallAsync("gethome.php", Home(me));
+        Assert.Single(Refusals());
+        // Another kind of refusal is its own line.
+        Assert.Equal(19, (await server.Client.CallAsync("getprofile.php", new { player_id = me.Id + 77, token = "forged", friend_id = 0 })).Code);
+
+        clock.Advance(TimeSpan.FromSeconds(61));
+        for (var i = 0; i < 3; i++) await server.Client.CallAsync("gethome.php", Home(me));
+        var lines = Refusals();
+        Assert.Equal(2, lines.Count);
+        // Of the first minute's nine refusals one was logged; the next line tells of the eight held back.
+        Assert.Contains("8 more like it", lines[1]);
+        Assert.Single(server.Logs.At(LogLevel.Warning), l => l.Contains("error 19", StringComparison.Ordinal));
+    }
 }
