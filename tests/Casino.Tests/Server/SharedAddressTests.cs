@@ -16,6 +16,8 @@ public sealed class SharedAddressTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    private static ManualTimeProvider Clock() => new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+
     private static Task<TestServer> StartAsync(ManualTimeProvider clock, Action<Casino.Server.CasinoServerOptions>? more = null,
         Action<Casino.Server.Rooms.RoomServiceOptions>? rooms = null) =>
         TestServer.StartAsync(setup: o =>
@@ -34,7 +36,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task One_players_burst_stops_that_player_and_not_a_second_player_or_a_new_device_on_the_same_address()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock, o =>
         {
             o.RateLimits.DeviceRequestsPerMinute = 5;
@@ -64,7 +66,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task Forty_room_connections_opened_at_once_from_one_address_all_succeed_under_the_default_limit()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock);
         var connections = Enumerable.Range(0, 40).Select(_ => Connect(server)).ToList();
         try
@@ -93,7 +95,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task A_room_connection_counts_once_with_its_negotiation()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock, o => o.RateLimits.HubConnectsPerMinute = 3);
         var connections = new List<HubConnection>();
         try
@@ -172,7 +174,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task A_flooding_connection_is_refused_then_closed_while_the_other_members_calls_keep_their_order()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock, rooms: r =>
         {
             r.CallBurst = 50;
@@ -188,12 +190,17 @@ public sealed class SharedAddressTests
         var flooderActor = await flooder.Joined.Task;
         var playerActor = await player.Joined.Task;
 
+        // Past its burst the flooder's calls are refused to it alone, before it has flooded enough to be closed.
+        Task FloodAsync() => flooder.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, "Flood", RpcTarget.Others, 0, Array.Empty<byte>());
+        for (var i = 0; i < 50 - 2 + 5; i++) await FloodAsync();
+        await flooder.UntilAsync(() => flooder.Refusals.Count >= 5, "the refusals of the calls past the budget");
+
         // The player's calls go out between the flood's; its own budget is untouched by the flood.
         var flood = Task.Run(async () =>
         {
             try
             {
-                for (var i = 0; i < 1000; i++) await flooder.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, "Flood", RpcTarget.Others, 0, Array.Empty<byte>());
+                for (var i = 0; i < 1000; i++) await FloodAsync();
             }
             catch (Exception e) when (e is InvalidOperationException or IOException or OperationCanceledException)
             {
@@ -219,7 +226,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task The_call_budget_refills_on_the_servers_clock()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock, rooms: r =>
         {
             r.CallBurst = 3;
@@ -254,7 +261,7 @@ public sealed class SharedAddressTests
     [Fact]
     public async Task Refusals_of_one_kind_are_logged_once_per_interval_with_the_number_held_back()
     {
-        var clock = new ManualTimeProvider(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
+        var clock = Clock();
         await using var server = await StartAsync(clock, o => o.RateLimits.DeviceRequestsPerMinute = 2);
         var me = await SignInAsync(server, "logged-once");
         clock.Advance(TimeSpan.FromMinutes(2));
