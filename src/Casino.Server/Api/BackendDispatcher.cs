@@ -115,7 +115,7 @@ public sealed class BackendDispatcher(
             playerId = session.player_id;
         }
 
-        if (playerId == 0)
+        if (playerId == 0 || CallRepeats.Reads.Contains(uri))
         {
             var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
             var answer = await endpoint.Handle(call, request);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Collections.Frozen;
 using System.Text.Json;
 using Casino.Server.Data;
 using Dapper;
@@ -10,10 +11,22 @@ namespace Casino.Server.Api;
 /// answer, in the database (so it holds across restarts and for every server on one database): the same
 /// salt again, from a replayed capture or from the game's own retry after a lost answer, gets that first
 /// answer again (its payload byte for byte, under a fresh salt) and runs nothing. Remembered salts are
-/// forgotten after <see cref="Lifetime"/> by the retention pruning.
+/// forgotten after <see cref="Lifetime"/> by the retention pruning. Calls in <see cref="Reads"/> change nothing and
+/// are not remembered.
 /// </summary>
 public sealed class CallRepeats(CasinoDatabase db)
 {
+    /// <summary>
+    /// Calls that only read and change nothing (a repeat reads again, which counts for nothing): their salts are
+    /// not remembered, so the lists the game reads often cost no write.
+    /// </summary>
+    public static readonly FrozenSet<string> Reads = new[]
+    {
+        "getprofile.php", "getnews.php", "getevent.php", "gethero.php", "getcostume.php", "getshop.php", "getfriend.php",
+        "searchfriend.php", "getleaderboard.php", "getinbox.php", "getviplevel.php", "sendcoinhistory.php", "getinvitee.php",
+        "getchat.php", "getpokerhistory.php",
+    }.ToFrozenSet(StringComparer.Ordinal);
+
     /// <summary>How long a salt and its answer are remembered.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(1);
 

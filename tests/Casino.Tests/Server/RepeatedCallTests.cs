@@ -162,4 +162,17 @@ public sealed class RepeatedCallTests
         Assert.Equal(60000 - 100, await ServerDb.CoinAsync(again, me.Id));
         Assert.Equal(60000 + 100, await ServerDb.CoinAsync(again, pal.Id));
     }
+
+    [Fact]
+    public async Task A_read_sent_again_reads_again_and_remembers_nothing()
+    {
+        await using var server = await StartAsync();
+        var me = await SignInAsync(server, "replay-read");
+        var read = Seal("getprofile.php", new { player_id = me.Id, token = me.Token, friend_id = 0 });
+        Assert.DoesNotContain("Sedang main", await SendAsync(server, read));
+        await ExecAsync(server, "UPDATE players SET status_message = 'Sedang main' WHERE player_id = @id", new { id = me.Id });
+
+        Assert.Contains("Sedang main", await SendAsync(server, read));
+        Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM call_answers"));
+    }
 }
