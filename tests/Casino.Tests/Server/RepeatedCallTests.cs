@@ -169,10 +169,10 @@ public sealed class RepeatedCallTests
         await using var server = await StartAsync();
         var me = await SignInAsync(server, "replay-read");
         var read = Seal("getprofile.php", new { player_id = me.Id, token = me.Token, friend_id = 0 });
-        Assert.DoesNotContain("Sedang main", await SendAsync(server, read));
-        await ExecAsync(server, "UPDATE players SET status_message = 'Sedang main' WHERE player_id = @id", new { id = me.Id });
+        Assert.DoesNotContain("Sari Dewi", await SendAsync(server, read));
+        await ExecAsync(server, "UPDATE players SET display_name = 'Sari Dewi' WHERE player_id = @id", new { id = me.Id });
 
-        Assert.Contains("Sedang main", await SendAsync(server, read));
+        Assert.Contains("Sari Dewi", await SendAsync(server, read));
         Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM call_answers"));
     }
 }
