@@ -17,14 +17,16 @@ namespace Casino.Server.Api;
 public sealed class CallRepeats(CasinoDatabase db)
 {
     /// <summary>
-    /// Calls that only read and change nothing (a repeat reads again, which counts for nothing): their salts are
-    /// not remembered, so the lists the game reads often cost no write.
+    /// Calls that only read, or whose repeat cannot change anything more (a repeat reads again, which counts for
+    /// nothing): their salts are not remembered, so what the game reads often costs no write.
     /// </summary>
     public static readonly FrozenSet<string> Reads = new[]
     {
         "getprofile.php", "getnews.php", "getevent.php", "gethero.php", "getcostume.php", "getshop.php", "getfriend.php",
         "searchfriend.php", "getleaderboard.php", "getinbox.php", "getviplevel.php", "sendcoinhistory.php", "getinvitee.php",
         "getchat.php", "getpokerhistory.php",
+        // Its one write, the day's first visit, is made once a day however often it comes.
+        "gethome.php",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>How long a salt and its answer are remembered.</summary>
@@ -78,17 +80,24 @@ public sealed class CallRepeats(CasinoDatabase db)
 
     private async Task<Outcome> RunOnceAsync(int playerId, string salt, string uri, long now, Func<Task<string>> work)
     {
+        // PostgreSQL may serve several servers: the salt is claimed before the work, so only one of them runs it.
+        // SQLite belongs to this one server, where the calls in flight are known: one write after the work does.
+        var claimed = db.Dialect == SqlDialect.Postgres;
         await using (var connection = await db.OpenAsync())
         {
-            var claimed = await connection.ExecuteAsync(
-                """
-                INSERT INTO call_answers (player_id, post_id, uri, created_at, error_code, answer)
-                VALUES (@playerId, @salt, @uri, @now, @running, '') ON CONFLICT DO NOTHING
-                """, new { playerId, salt, uri, now, running = Running });
-            if (claimed == 0)
+            var fresh = claimed
+                ? await connection.ExecuteAsync(
+                    """
+                    INSERT INTO call_answers (player_id, post_id, uri, created_at, error_code, answer)
+                    VALUES (@playerId, @salt, @uri, @now, @running, '') ON CONFLICT DO NOTHING
+                    """, new { playerId, salt, uri, now, running = Running })
+                : 1;
+            var first = fresh == 0 || !claimed
+                ? await connection.QuerySingleOrDefaultAsync<Row>(
+                    "SELECT uri, error_code, answer FROM call_answers WHERE player_id = @playerId AND post_id = @salt", new { playerId, salt })
+                : null;
+            if (first is not null)
             {
-                var first = await connection.QuerySingleAsync<Row>(
-                    "SELECT uri, error_code, answer FROM call_answers WHERE player_id = @playerId AND post_id = @salt", new { playerId, salt });
                 // Another server on the same database, or one that stopped mid-call, holds it: it is not run again.
                 if (first.ErrorCode == Running)
                 {
@@ -113,20 +122,33 @@ public sealed class CallRepeats(CasinoDatabase db)
             // A failure that may have come after the work's own commit is answered as it was, never run twice.
             outcome = new Outcome((int)BackendErrorCode.ServerError, "", "The server could not complete the request. Please try again.",
                 "Server tidak dapat menyelesaikan permintaan. Silakan coba lagi.") { Uri = uri };
-            await StoreAsync(playerId, salt, outcome);
+            await StoreAsync(playerId, salt, uri, now, outcome, claimed);
             throw;
         }
-        await StoreAsync(playerId, salt, outcome);
+        await StoreAsync(playerId, salt, uri, now, outcome, claimed);
         return outcome;
     }
 
-    private async Task StoreAsync(int playerId, string salt, Outcome outcome)
+    private async Task StoreAsync(int playerId, string salt, string uri, long now, Outcome outcome, bool claimed)
     {
         var answer = outcome.Code == 0 ? outcome.Payload : JsonSerializer.Serialize(new[] { outcome.Text, outcome.TextId });
-        await using var connection = await db.OpenAsync();
-        await connection.ExecuteAsync(
-            "UPDATE call_answers SET error_code = @code, answer = @answer WHERE player_id = @playerId AND post_id = @salt",
-            new { code = outcome.Code, answer, playerId, salt });
+        var args = new { code = outcome.Code, answer, playerId, salt, uri, now };
+        var gate = db.SqliteWriter;
+        if (gate != null) await gate.WaitAsync();
+        try
+        {
+            await using var connection = await db.OpenAsync();
+            await connection.ExecuteAsync(claimed
+                ? "UPDATE call_answers SET error_code = @code, answer = @answer WHERE player_id = @playerId AND post_id = @salt"
+                : """
+                  INSERT INTO call_answers (player_id, post_id, uri, created_at, error_code, answer)
+                  VALUES (@playerId, @salt, @uri, @now, @code, @answer) ON CONFLICT DO NOTHING
+                  """, args);
+        }
+        finally
+        {
+            gate?.Release();
+        }
     }
 
     private static Outcome Read(Row row)

@@ -175,4 +175,24 @@ public sealed class RepeatedCallTests
         Assert.Contains("Sari Dewi", await SendAsync(server, read));
         Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM call_answers"));
     }
+
+    [PostgresFact]
+    public async Task Two_servers_on_one_database_run_a_call_sent_to_both_once()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await using var one = await StartAsync(database.ConnectionString);
+        await using var other = await StartAsync(database.ConnectionString);
+        var me = await SignInAsync(one, "replay-two-servers-me");
+        var pal = await SignInAsync(one, "replay-two-servers-pal");
+        var form = await CallOfAsync(one, "sendcoin.php", me, pal);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => SendAsync(i % 2 == 0 ? one : other, form)));
+
+        // Each answer is the first one, or (while the other server still ran it) a plain "still being handled".
+        var first = Assert.Single(answers.Where(a => a.StartsWith("0|", StringComparison.Ordinal)).Distinct());
+        Assert.All(answers, a => Assert.True(a == first || a.StartsWith("29|", StringComparison.Ordinal), a));
+        Assert.Equal(first, await SendAsync(other, form));
+        Assert.Equal(1, await ServerDb.ScalarAsync(one, "SELECT COUNT(*) FROM coin_transfers"));
+        Assert.Equal(60000 - 100, await ServerDb.CoinAsync(one, me.Id));
+    }
 }
