@@ -77,7 +77,7 @@ sealed class EmbeddedServer : IAsyncDisposable
     {
         if (await AnswersAsync())
         {
-            Logger.D($"Server answers at {server}: using it" + (lastAnswer == Probe.Foreign ? " (not a game's own server; it is never replaced)" : ""));
+            Logger.D($"Server answers at {server}: using it" + (lastAnswer == Probe.Foreign ? " (not a game's own server on this copy's server folder; it is never replaced)" : ""));
             return;
         }
         if (!IsLoopback(server))
@@ -109,7 +109,7 @@ sealed class EmbeddedServer : IAsyncDisposable
                 if (lastAnswer == Probe.Foreign)
                 {
                     // An operator restarting its server must find the address free; the game retries meanwhile.
-                    if (!toldWaiting) Logger.W($"The server at {server} stopped answering; it is not a game's own server, so this copy waits for it");
+                    if (!toldWaiting) Logger.W($"The server at {server} stopped answering; it is not a game's own server on this copy's server folder, so this copy waits for it");
                     toldWaiting = true;
                     continue;
                 }
