@@ -10,7 +10,9 @@ namespace Casino.Desktop;
 /// started inside this process. The server's data lives in the one per-user server folder, so whichever
 /// copy runs the server, every copy's players keep their accounts. While another copy's server is used,
 /// it is watched: when it stops answering (that copy quit), this copy takes it over on the same address
-/// with the same data. An address of another machine is never replaced by a local server.
+/// with the same data. Only a game's own server is taken over: its health answer names it and its data
+/// folder. An operator's server on this machine that stops (for a restart) is waited for, never replaced,
+/// so its restart finds its address free. An address of another machine is never replaced by a local server.
 /// </summary>
 sealed class EmbeddedServer : IAsyncDisposable
 {
@@ -27,6 +29,24 @@ sealed class EmbeddedServer : IAsyncDisposable
     readonly SemaphoreSlim gate = new(1, 1);
     CasinoServerHandle? handle;
     Task watch = Task.CompletedTask;
+
+    /// <summary>What answered at the address the last time anything did; a copy takes over only a game's own.</summary>
+    Probe lastAnswer = Probe.Silent;
+
+    bool toldWaiting;
+
+    /// <summary>What a look at the address found.</summary>
+    enum Probe
+    {
+        /// <summary>Nothing answered.</summary>
+        Silent,
+
+        /// <summary>Another copy's embedded server on this copy's server data folder.</summary>
+        OurEmbedded,
+
+        /// <summary>Any other server: an operator's, or a game's on another data folder.</summary>
+        Foreign,
+    }
 
     EmbeddedServer(Uri server, string dataDir)
     {
@@ -57,7 +77,7 @@ sealed class EmbeddedServer : IAsyncDisposable
     {
         if (await AnswersAsync())
         {
-            Logger.D($"Server answers at {server}: using it");
+            Logger.D($"Server answers at {server}: using it" + (lastAnswer == Probe.Foreign ? " (not a game's own server on this copy's server folder; it is never replaced)" : ""));
             return;
         }
         if (!IsLoopback(server))
@@ -78,9 +98,21 @@ sealed class EmbeddedServer : IAsyncDisposable
             {
                 await Task.Delay(WatchInterval, stop.Token).ConfigureAwait(false);
                 if (Hosting) continue;
-                failures = await AnswersAsync() ? 0 : failures + 1;
-                if (failures < FailuresBeforeTakeover) continue;
+                if (await AnswersAsync())
+                {
+                    failures = 0;
+                    toldWaiting = false;
+                    continue;
+                }
+                if (++failures < FailuresBeforeTakeover) continue;
                 failures = 0;
+                if (lastAnswer == Probe.Foreign)
+                {
+                    // An operator restarting its server must find the address free; the game retries meanwhile.
+                    if (!toldWaiting) Logger.W($"The server at {server} stopped answering; it is not a game's own server on this copy's server folder, so this copy waits for it");
+                    toldWaiting = true;
+                    continue;
+                }
                 await TryHostAsync("The server stopped answering");
             }
         }
@@ -102,6 +134,7 @@ sealed class EmbeddedServer : IAsyncDisposable
             {
                 Urls = server.GetLeftPart(UriPartial.Authority),
                 DataDir = dataDir,
+                Embedded = true,
                 AdminKey = Environment.GetEnvironmentVariable("CASINO_ADMIN_KEY") ?? "",
             };
             handle = await CasinoServerHost.StartAsync(options, stop.Token).ConfigureAwait(false);
@@ -120,18 +153,31 @@ sealed class EmbeddedServer : IAsyncDisposable
         }
     }
 
-    /// <summary>True when GET /health answers with success within the probe time-out.</summary>
+    /// <summary>
+    /// True when GET /health answers with success within the probe time-out; notes in <see cref="lastAnswer"/>
+    /// whether it was another copy's embedded server on this copy's data folder.
+    /// </summary>
     async Task<bool> AnswersAsync()
     {
         try
         {
             using var response = await http.GetAsync(new Uri(server, "health"), stop.Token).ConfigureAwait(false);
-            return response.IsSuccessStatusCode;
+            if (!response.IsSuccessStatusCode) return false;
+            lastAnswer = response.Headers.TryGetValues(CasinoServerHost.EmbeddedHeader, out var folders)
+                && SameFolder(folders.FirstOrDefault() ?? "", dataDir) ? Probe.OurEmbedded : Probe.Foreign;
+            return true;
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or IOException)
         {
             return false;
         }
+    }
+
+    static bool SameFolder(string a, string b)
+    {
+        if (a.Length == 0 || b.Length == 0) return false;
+        return string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
+            StringComparison.Ordinal);
     }
 
     static bool IsLoopback(Uri uri)

@@ -43,6 +43,10 @@ public sealed class RoomSession : IRoomHub
         _ = send(_client);
     }
 
+    /// <summary>Tells this client alone that one of its operations was refused, in order with its other messages.</summary>
+    public void Refuse(RoomOperation operation, int code, string message) =>
+        Send(c => c.OnOperationFailed(operation, code, message, 0), message.Length);
+
     internal Task FlushAndCompleteAsync() => _outbox?.CompleteAsync() ?? Task.CompletedTask;
 
     /// <inheritdoc/>

@@ -104,8 +104,12 @@ public static class BackendServices
         services.AddSingleton<ChatPublisher>();
         services.AddSingleton<ChatRateLimit>();
         services.AddSingleton<ChatEndpoints>();
+        services.AddSingleton<CallRepeats>();
+        services.TryAddSingleton<Logs.RepeatedWarnings>();
         services.AddSingleton<BackendDispatcher>();
         services.AddHostedService<BackendStartup>();
+        services.AddSingleton<RetentionPruner>();
+        services.AddHostedService(sp => sp.GetRequiredService<RetentionPruner>());
         return services;
     }
 

@@ -6,7 +6,7 @@ namespace Casino.Server;
 
 /// <summary>Before the server takes calls: creates or migrates the schema and publishes the missing bundles.</summary>
 public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, IOptions<CasinoServerOptions> options,
-    Rewards.LoginRewards rewards, Rewards.QuestProgress quests, Rewards.RewardCalendar calendar, ILogger<BackendStartup> log) : IHostedLifecycleService
+    Rewards.LoginRewards rewards, Rewards.QuestProgress quests, Rewards.RewardCalendar calendar, Chat.ChatPublisher chat, ILogger<BackendStartup> log) : IHostedLifecycleService
 {
     /// <inheritdoc />
     /// <exception cref="InvalidOperationException">A setting is out of range, or the database is newer than this server.</exception>
@@ -16,12 +16,15 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         if ((rewards.Check() ?? quests.Check()) is { } wrong) throw new InvalidOperationException(wrong);
         if (string.IsNullOrWhiteSpace(options.Value.Store.ReceiptKey))
             throw new InvalidOperationException("The store receipt key (Casino:Store:ReceiptKey) is empty.");
-        if (options.Value.Store.ReceiptKey == StoreOptions.DevelopmentReceiptKey && options.Value.Store.CheckoutEnabled
-            && !string.IsNullOrWhiteSpace(options.Value.Postgres))
-            log.LogWarning("The desktop store signs receipts with the development key: set Casino:Store:ReceiptKey (CASINO_STORE_KEY) on a shared server");
+        // Whatever the database: anyone who knows the development key can sign a receipt of their own.
+        if (options.Value.Store.ReceiptKey == StoreOptions.DevelopmentReceiptKey && options.Value.Store.CheckoutOn(options.Value.Embedded)
+            && !options.Value.Embedded)
+            log.LogWarning("The desktop store checkout is on and signs receipts with the development key: "
+                + "set Casino:Store:ReceiptKey (CASINO_STORE_KEY) or turn Casino:Store:CheckoutEnabled off");
         log.LogInformation("Reward days turn at midnight of {Zone}", calendar.Zone.Id);
         await SchemaMigrator.MigrateAsync(db, cancellationToken);
         bundles.Publish();
+        await chat.RepublishAllAsync(cancellationToken);
         log.LogInformation("Backend ready on {Database}", db.Description);
     }
 
@@ -44,6 +47,7 @@ public sealed class BackendStartup(CasinoDatabase db, BundlePublisher bundles, I
         if (o.Ads.Problem() is { } adProblem) throw new InvalidOperationException(adProblem);
         if (o.Poker.Problem() is { } pokerProblem) throw new InvalidOperationException(pokerProblem);
         if (o.Admin.Problem() is { } adminProblem) throw new InvalidOperationException(adminProblem);
+        if (o.Retention.Problem() is { } retention) throw new InvalidOperationException(retention);
     }
 
     /// <inheritdoc />

@@ -26,6 +26,9 @@ public static class CasinoServerHost
         ["CASINO_STORE_KEY"] = "Casino:Store:ReceiptKey",
     };
 
+    /// <summary>The health answer's header that marks a game's embedded server; its value is the server's data folder.</summary>
+    public const string EmbeddedHeader = "X-Casino-Embedded";
+
     /// <summary>Builds the web application from command-line style arguments
     /// (<c>--urls</c>, <c>--data-dir</c>, <c>--postgres</c>, …) and the CASINO_* environment variables.</summary>
     public static WebApplication Build(string[] args) => Build(args, Environment.GetEnvironmentVariable);
@@ -41,6 +44,8 @@ public static class CasinoServerHost
         builder.Configuration.AddInMemoryCollection(fromEnvironment);
         builder.Configuration.AddCommandLine(args, Switches);
         builder.Services.Configure<CasinoServerOptions>(builder.Configuration.GetSection(CasinoServerOptions.Section));
+        // The standalone server is an operator's: it never says it is a game's own, whatever the settings say.
+        builder.Services.PostConfigure<CasinoServerOptions>(o => o.Embedded = false);
         if (string.IsNullOrEmpty(builder.Configuration["urls"]))
         {
             builder.WebHost.UseUrls(builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>()?.Urls
@@ -152,7 +157,13 @@ public static class CasinoServerHost
         var app = builder.Build();
         app.UseRateLimiter();
         app.UseCasinoAdmin();
-        app.MapGet("/health", () => Results.Text("ok"));
+        app.MapGet("/health", (HttpContext http, IOptions<CasinoServerOptions> options) =>
+        {
+            // A game's embedded server names itself and its data folder, so that only another copy of the game
+            // on this machine takes it over when it stops; an operator's server never carries this.
+            if (options.Value.Embedded) http.Response.Headers[EmbeddedHeader] = options.Value.ResolveDataDir();
+            return Results.Text("ok");
+        });
         app.MapCasinoBackend();
         app.MapRoomService();
         app.MapCasinoAdmin();

@@ -19,6 +19,13 @@ public sealed class CasinoServerOptions
     /// <summary>Addresses to listen on (";"-separated); port 0 picks a free port.</summary>
     public string Urls { get; set; } = DefaultUrl;
 
+    /// <summary>
+    /// True in the server a game copy runs inside itself for its machine: its health answer says so (with its
+    /// data folder), so that another copy may take it over, and its desktop checkout is on unless set.
+    /// Never set from the command line or the environment of the standalone server.
+    /// </summary>
+    public bool Embedded { get; set; }
+
     /// <summary>Folder of the SQLite database and the published files; empty means the user's data folder.</summary>
     public string DataDir { get; set; } = "";
 
@@ -43,6 +50,12 @@ public sealed class CasinoServerOptions
     /// <summary>Days a session token stays valid after its login.</summary>
     public int SessionLifetimeDays { get; set; } = 90;
 
+    /// <summary>
+    /// Warnings of one kind that a caller can repeat (refused calls, calls past the room budget) are logged at
+    /// most once in this many seconds, with the number held back; 0 logs each one.
+    /// </summary>
+    public double RepeatedWarningSeconds { get; set; } = 60;
+
     /// <summary>Rate limits of the API, the identity page and the room service.</summary>
     public Limits.RateLimitOptions RateLimits { get; set; } = new();
 
@@ -66,6 +79,9 @@ public sealed class CasinoServerOptions
 
     /// <summary>The rewarded advertisements' daily number and coins.</summary>
     public AdOptions Ads { get; set; } = new();
+
+    /// <summary>How long match detail and remembered calls are kept.</summary>
+    public Data.RetentionOptions Retention { get; set; } = new();
 
     /// <summary>Texas Hold'em table settings.</summary>
     public Poker.PokerOptions Poker { get; set; } = new();

@@ -31,9 +31,9 @@ public static class ServerCommandLine
         Any other setting is given as --Section:Name=VALUE (or Section__Name in the environment), for example:
         --Casino:OtpLifetimeSeconds=300             seconds a one-time password stays valid
         --Casino:SessionLifetimeDays=90             days a session stays valid
-        --Casino:RateLimits:RequestsPerMinute=240   API calls per address each minute
+        --Casino:RateLimits:RequestsPerMinute=3000  API calls per address each minute (after the per-device limit)
         --Casino:RateLimits:IdentityPerMinute=10    identity page sign-in attempts per address each minute
-        --Casino:RateLimits:HubConnectsPerMinute=30 room service connections per address each minute
+        --Casino:RateLimits:HubConnectsPerMinute=120  room service connections per address each minute
         --Casino:RateLimits:LiveOtpsPerDevice=10    unused one-time passwords a device may hold
         --Casino:RateLimits:AccountsPerHour=10      new accounts per address each hour
         --Casino:RateLimits:DeviceRequestsPerMinute=120  API calls per device each minute
@@ -44,6 +44,11 @@ public static class ServerCommandLine
         --Casino:Admin:LockoutMinutes=15            minutes an operator stays locked out
         --Casino:Admin:SessionHours=8               hours an operator's sign-in lasts
         --Casino:Admin:MetricsBeyondLoopback=false  whether /metrics answers callers beyond this machine
+        --RoomService:CallsPerSecond=30             room calls one connection may make each second (CallBurst=100 at once)
+        --RoomService:RefusedCallsBeforeClose=200   calls past the budget before the connection is closed
+        --Casino:Store:CheckoutEnabled=false        the desktop store's checkout (off unless turned on)
+        --Casino:Retention:StepDays=30              days match steps are kept
+        --Casino:RepeatedWarningSeconds=60          repeated warnings of one kind logged once in this time
         """;
 
     /// <summary>The one-line complaint about <paramref name="args"/>, or null when every option is known.</summary>

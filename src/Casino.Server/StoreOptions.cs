@@ -13,6 +13,13 @@ public sealed class StoreOptions
     /// <summary>The key receipts are signed with (HMAC-SHA256).</summary>
     public string ReceiptKey { get; set; } = DevelopmentReceiptKey;
 
-    /// <summary>Whether the checkout hands out receipts; off on a server whose coins come only from play.</summary>
-    public bool CheckoutEnabled { get; set; } = true;
+    /// <summary>
+    /// Whether the checkout hands out receipts. Unset, it is on only in the server a game runs for its own
+    /// machine (<see cref="CasinoServerOptions.Embedded"/>): a shared server sells coins only when its
+    /// operator turns this on, because the checkout stands in for a payment and takes none.
+    /// </summary>
+    public bool? CheckoutEnabled { get; set; }
+
+    /// <summary>Whether the checkout is on for a server that is (or is not) a game's embedded one.</summary>
+    public bool CheckoutOn(bool embedded) => CheckoutEnabled ?? embedded;
 }

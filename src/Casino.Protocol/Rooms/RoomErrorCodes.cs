@@ -9,6 +9,8 @@ public static class RoomErrorCodes
     public const int InvalidOperation = -2;
     /// <summary>The operation is not allowed in the member's current state.</summary>
     public const int NotAllowed = -3;
+    /// <summary>The connection sent calls faster than its call budget; the call was dropped.</summary>
+    public const int TooManyCalls = -4;
     /// <summary>A room with that name exists already.</summary>
     public const int RoomAlreadyExists = 32766;
     /// <summary>The room has reached its member limit.</summary>

@@ -8,15 +8,18 @@ namespace Casino.Server.Api;
 /// <summary>
 /// Carries out one call: reads the form, decrypts "post_data" under "post_id", reads the payload as
 /// the endpoint's record, checks the session, runs the handler and encrypts its answer. Every refusal
-/// is an error envelope, changes nothing and is logged once, without payloads, tokens or the pass phrase.
+/// is an error envelope, changes nothing and is logged (each kind once per interval, with a count), without
+/// payloads, tokens or the pass phrase.
 /// </summary>
 public sealed class BackendDispatcher(
     BackendEndpoints endpoints,
     AccountStore accounts,
     Admin.PlayerFlags flags,
     Limits.CallLimits limits,
+    CallRepeats repeats,
     IOptions<CasinoServerOptions> options,
     TimeProvider time,
+    Logs.RepeatedWarnings warnings,
     ILogger<BackendDispatcher> log)
 {
     /// <summary>How payloads are read: strict types, nulls refused where a value is required.</summary>
@@ -46,7 +49,8 @@ public sealed class BackendDispatcher(
         catch (BackendException refused)
         {
             errorCode = (int)refused.Code;
-            log.LogWarning("Refused {Uri} from {Remote}: error {Code} ({Reason})",
+            // A caller chooses how often it is refused: each kind is logged once per interval, with a count.
+            warnings.Warn(log, "refused " + (int)refused.Code, "Refused {Uri} from {Remote}: error {Code} ({Reason})",
                 Printable(uri), http.Connection.RemoteIpAddress, (int)refused.Code, refused.Message);
             body = BackendEnvelope.Error((int)refused.Code, refused.Message, refused.TextId, received, time.GetUtcNow());
         }
@@ -119,9 +123,20 @@ public sealed class BackendDispatcher(
             playerId = session.player_id;
         }
 
-        var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
-        var answer = await endpoint.Handle(call, request);
-        return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        if (playerId == 0 || CallRepeats.Reads.Contains(uri))
+        {
+            var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
+            var answer = await endpoint.Handle(call, request);
+            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        }
+        // A signed-in call counts once per salt. It runs to its end even when its caller goes away (a time-out):
+        // the caller's retry of the same salt then gets this answer.
+        var signed = new BackendCall(uri, salt, received, BaseUrl(http), playerId, CancellationToken.None, remote);
+        return await repeats.RunAsync(playerId, salt, uri, received.ToUnixTimeSeconds(), async () =>
+        {
+            var answer = await endpoint.Handle(signed, request);
+            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+        });
     }
 
     private string BaseUrl(HttpContext http)

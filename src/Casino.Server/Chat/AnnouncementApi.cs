@@ -30,13 +30,13 @@ public static class AnnouncementApi
     }
 
     private static async Task<IResult> AnnounceAsync(HttpContext http, IOptions<CasinoServerOptions> options, ChatStore store,
-        ChatPublisher publisher, TimeProvider time, ILogger<ChatPublisher> log)
+        ChatPublisher publisher, TimeProvider time, Logs.RepeatedWarnings warnings, ILogger<ChatPublisher> log)
     {
         var key = options.Value.AdminKey;
         if (string.IsNullOrEmpty(key)) return Results.NotFound();
         if (!KeyMatches(http.Request.Headers[KeyHeader].ToString(), key))
         {
-            log.LogWarning("Announcement refused from {Remote}: wrong admin key", http.Connection.RemoteIpAddress);
+            warnings.Warn(log, "admin-key", "Announcement refused from {Remote}: wrong admin key", http.Connection.RemoteIpAddress);
             return Results.Json(new { error = "wrong admin key" }, statusCode: StatusCodes.Status401Unauthorized);
         }
 

@@ -48,6 +48,32 @@ public sealed class ChatPublisher(ChatStore store, TempFolder folder)
         }
     }
 
+    /// <summary>
+    /// Publishes every file from the database: the public chat (empty: "{"chat":[]}" and "0"), each private
+    /// chat with lines, and the current announcement (none yet: "{"announcement":[]}" and "0"). Run at start,
+    /// so a fresh server serves every file and a restarted one serves what it had stored.
+    /// </summary>
+    public async Task RepublishAllAsync(CancellationToken ct = default)
+    {
+        await PublishAsync(ChatChannel.Public, ct);
+        foreach (var channel in await store.PrivateChannelsAsync(ct)) await PublishAsync(channel, ct);
+        if (await store.CurrentAnnouncementAsync(ct) is { } current)
+        {
+            await AnnounceAsync(current.Id, current.Text, current.Priority, ct);
+            return;
+        }
+        await gate.WaitAsync(ct);
+        try
+        {
+            Write("announcement.brm", JsonSerializer.Serialize(new { announcement = Array.Empty<object>() }));
+            Write("announcementindex.brm", Decimal(0));
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
     /// <summary>A line as the game reads it ("JPublicChat").</summary>
     public static object View(ChatLine l) => new
     {

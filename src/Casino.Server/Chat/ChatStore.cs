@@ -52,6 +52,40 @@ public sealed class ChatStore(CasinoDatabase db)
             """, new { text, priority, now });
     }
 
+    /// <summary>The current announcement (the newest), or null when none was ever set.</summary>
+    public async Task<(long Id, string Text, int Priority)?> CurrentAnnouncementAsync(CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var row = await connection.QueryFirstOrDefaultAsync<AnnouncementRow>(
+            "SELECT announcement_id, announcement_text, priority FROM announcements ORDER BY announcement_id DESC LIMIT 1");
+        return row is null ? null : (row.AnnouncementId, row.AnnouncementText, row.Priority);
+    }
+
+    private sealed class AnnouncementRow
+    {
+        public long AnnouncementId { get; set; }
+
+        public string AnnouncementText { get; set; } = "";
+
+        public int Priority { get; set; }
+    }
+
+    /// <summary>Every private chat that has lines.</summary>
+    public async Task<IReadOnlyList<ChatChannel>> PrivateChannelsAsync(CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        var keys = await connection.QueryAsync<string>("SELECT DISTINCT channel FROM chat_lines WHERE channel <> ''");
+        var channels = new List<ChatChannel>();
+        foreach (var key in keys)
+        {
+            var parts = key.Split(':');
+            if (parts.Length == 2 && int.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var a)
+                && int.TryParse(parts[1], System.Globalization.CultureInfo.InvariantCulture, out var b) && a > 0 && a < b)
+                channels.Add(ChatChannel.Private(a, b));
+        }
+        return channels;
+    }
+
     /// <summary>Marks that <paramref name="fromId"/> wrote to <paramref name="toId"/> and it is unread (the "chats to me" list).</summary>
     public async Task MarkUnreadAsync(int fromId, int toId, long now, CancellationToken ct = default)
     {

@@ -47,8 +47,15 @@ public sealed class CasinoDatabase : IAsyncDisposable
                 DefaultTimeout = 30,
             }.ToString();
             Description = "SQLite " + file;
+            SqliteWriter = new SemaphoreSlim(1, 1);
         }
     }
+
+    /// <summary>
+    /// On SQLite, which has one writer at a time, the gate busy writers queue at instead of sleeping in the
+    /// driver's busy handler and retrying; null on PostgreSQL.
+    /// </summary>
+    public SemaphoreSlim? SqliteWriter { get; }
 
     /// <summary>The engine in use.</summary>
     public SqlDialect Dialect { get; }

@@ -35,7 +35,8 @@ public static class IdentityApi
         </form></body></html>
         """, "text/html; charset=utf-8");
 
-    private static async Task<IResult> SignInAsync(HttpContext http, IdentityStore store, TimeProvider time, ILoggerFactory logs)
+    private static async Task<IResult> SignInAsync(HttpContext http, IdentityStore store, TimeProvider time, ILoggerFactory logs,
+        Logs.RepeatedWarnings warnings)
     {
         if (!http.Request.HasFormContentType) return GraphError(HttpStatusCode.BadRequest, "Expected a form with name, email and password.", 100);
         var form = await http.Request.ReadFormAsync(http.RequestAborted);
@@ -52,7 +53,8 @@ public static class IdentityApi
         var signedIn = await store.SignInAsync(email, name, password, time.GetUtcNow().ToUnixTimeSeconds(), http.RequestAborted);
         if (signedIn is null)
         {
-            logs.CreateLogger(typeof(IdentityApi)).LogWarning("Refused a sign-in from {Remote}: wrong password", http.Connection.RemoteIpAddress);
+            warnings.Warn(logs.CreateLogger(typeof(IdentityApi)), "identity-password", "Refused a sign-in from {Remote}: wrong password",
+                http.Connection.RemoteIpAddress);
             return GraphError(HttpStatusCode.Unauthorized, "The e-mail or password is wrong.", 190);
         }
         var (identity, token) = signedIn.Value;

@@ -6,13 +6,16 @@ using Microsoft.Extensions.Options;
 namespace Casino.Server.Limits;
 
 /// <summary>
-/// The limits that need what only a decrypted call tells: calls per device (or signed-in player), and new
-/// accounts per address each hour.
+/// The limits that need what only a decrypted call tells: calls per device (or signed-in player) first,
+/// then calls per address as a coarse shield that counts only calls their device's limit let through (so
+/// one player's burst stops that player and nobody else behind the same address), and new accounts per
+/// address each hour.
 /// </summary>
 public sealed class CallLimits : IDisposable
 {
     private readonly RateLimitOptions limits;
     private readonly PartitionedRateLimiter<string> devices;
+    private readonly PartitionedRateLimiter<string> addresses;
     private readonly PartitionedRateLimiter<string> accounts;
 
     /// <summary>Builds the limiters on the server's clock.</summary>
@@ -21,6 +24,9 @@ public sealed class CallLimits : IDisposable
         limits = options.Value.RateLimits;
         var perDevice = limits.DeviceRequestsPerMinute;
         var perHour = limits.AccountsPerHour;
+        var perAddress = limits.RequestsPerMinute;
+        addresses = PartitionedRateLimiter.Create<string, string>(key =>
+            RateLimitPartition.Get(key, _ => new ClockWindowLimiter(perAddress, TimeSpan.FromMinutes(1), time)));
         devices = PartitionedRateLimiter.Create<string, string>(key =>
             RateLimitPartition.Get(key, _ => new ClockWindowLimiter(perDevice, TimeSpan.FromMinutes(1), time)));
         accounts = PartitionedRateLimiter.Create<string, string>(key =>
@@ -31,13 +37,20 @@ public sealed class CallLimits : IDisposable
     public static BackendException TooMany() => new(BackendErrorCode.TooManyRequests,
         "Too many requests. Please wait a moment and try again.", "Terlalu banyak permintaan. Tunggu sebentar lalu coba lagi.");
 
-    /// <summary>Counts one call of <paramref name="deviceKey"/>.</summary>
-    /// <exception cref="BackendException">The device made too many calls this minute.</exception>
+    /// <summary>Counts one call of <paramref name="deviceKey"/> from <paramref name="remote"/>: against the device first, then the address.</summary>
+    /// <exception cref="BackendException">The device, or the address, made too many calls this minute.</exception>
     public void CountCall(string deviceKey, IPAddress? remote)
     {
-        if (deviceKey.Length == 0 || Exempt(remote)) return;
-        using var lease = devices.AttemptAcquire(deviceKey);
-        if (!lease.IsAcquired) throw TooMany();
+        if (Exempt(remote)) return;
+        if (deviceKey.Length > 0)
+        {
+            using var lease = devices.AttemptAcquire(deviceKey);
+            // Refused by its own limit, the call does not count against the others behind its address.
+            if (!lease.IsAcquired) throw TooMany();
+        }
+        if (remote is null) return;
+        using var shared = addresses.AttemptAcquire(remote.ToString());
+        if (!shared.IsAcquired) throw TooMany();
     }
 
     /// <summary>Counts one new account made from <paramref name="remote"/>.</summary>
@@ -60,6 +73,7 @@ public sealed class CallLimits : IDisposable
     public void Dispose()
     {
         devices.Dispose();
+        addresses.Dispose();
         accounts.Dispose();
     }
 }

@@ -6,8 +6,12 @@ namespace Casino.Server.Limits;
 /// </summary>
 public sealed class RateLimitOptions
 {
-    /// <summary>API calls per address each minute.</summary>
-    public int RequestsPerMinute { get; set; } = 240;
+    /// <summary>
+    /// API calls per address each minute, counting only calls the per-device limit let through: a coarse
+    /// shield against many made-up devices. A busy player makes well under 60 calls a minute, so the default
+    /// serves about fifty such players behind one shared address (a proxy, a campus network) at once.
+    /// </summary>
+    public int RequestsPerMinute { get; set; } = 3000;
 
     /// <summary>API calls per device (or signed-in player) each minute.</summary>
     public int DeviceRequestsPerMinute { get; set; } = 120;
@@ -15,8 +19,11 @@ public sealed class RateLimitOptions
     /// <summary>Sign-in attempts on the identity page per address each minute (each one hashes a password).</summary>
     public int IdentityPerMinute { get; set; } = 10;
 
-    /// <summary>Room service connections (each one looks up a session) per address each minute.</summary>
-    public int HubConnectsPerMinute { get; set; } = 30;
+    /// <summary>
+    /// Room service connections per address each minute, a connection counted once (its negotiation included).
+    /// A player opens one when the game starts and again after each lost connection.
+    /// </summary>
+    public int HubConnectsPerMinute { get; set; } = 120;
 
     /// <summary>Unused, unexpired one-time passwords a device may hold.</summary>
     public int LiveOtpsPerDevice { get; set; } = 10;

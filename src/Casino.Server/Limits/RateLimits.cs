@@ -8,8 +8,11 @@ using Microsoft.Extensions.Options;
 namespace Casino.Server.Limits;
 
 /// <summary>
-/// ASP.NET Core's rate limiter in front of the API, the identity page and the room service, per address;
-/// a limited call gets the answer its client understands (an error envelope, the page's error, HTTP 429).
+/// ASP.NET Core's rate limiter in front of the identity page and the room service, per address; a limited
+/// call gets the answer its client understands (the page's error, HTTP 429). The API's calls are limited
+/// by <see cref="CallLimits"/>, per device first and then per address, once the call is read. A room-service
+/// connection counts once: its negotiation, or its connect when it skipped negotiating; the connect that
+/// follows a negotiation and long-polling requests (which carry the negotiated id) are not counted again.
 /// </summary>
 public static class RateLimits
 {
@@ -33,13 +36,9 @@ public static class RateLimits
             {
                 var remote = http.Connection.RemoteIpAddress;
                 var kind = KindOf(http.Request, hubPath);
-                if (kind == Kind.None || calls.Exempt(remote)) return RateLimitPartition.GetNoLimiter("");
-                var (permits, name) = kind switch
-                {
-                    Kind.Api => (limits.RequestsPerMinute, "api"),
-                    Kind.Identity => (limits.IdentityPerMinute, "identity"),
-                    _ => (limits.HubConnectsPerMinute, "hub"),
-                };
+                if (kind is Kind.None or Kind.Api || calls.Exempt(remote)) return RateLimitPartition.GetNoLimiter("");
+                if (kind == Kind.Hub && !OpensConnection(http.Request, hubPath)) return RateLimitPartition.GetNoLimiter("");
+                var (permits, name) = kind == Kind.Identity ? (limits.IdentityPerMinute, "identity") : (limits.HubConnectsPerMinute, "hub");
                 return RateLimitPartition.Get(name + "|" + remote,
                     _ => new ClockWindowLimiter(permits, TimeSpan.FromMinutes(1), time));
             });
@@ -62,6 +61,14 @@ public static class RateLimits
         if (HttpMethods.IsPost(request.Method) && path.StartsWith("/identity", StringComparison.OrdinalIgnoreCase)) return Kind.Identity;
         if (hubPath.Length > 0 && path.StartsWith(hubPath, StringComparison.OrdinalIgnoreCase)) return Kind.Hub;
         return Kind.None;
+    }
+
+    /// <summary>True for the request that opens a room-service connection: the negotiation, or a connect without a negotiated id.</summary>
+    private static bool OpensConnection(HttpRequest request, string hubPath)
+    {
+        var rest = (request.Path.Value ?? "")[hubPath.Length..].TrimEnd('/');
+        if (rest.Equals("/negotiate", StringComparison.OrdinalIgnoreCase)) return true;
+        return rest.Length == 0 && !request.Query.ContainsKey("id");
     }
 
     private static async ValueTask RejectAsync(OnRejectedContext context, string hubPath, CancellationToken ct)

@@ -15,6 +15,9 @@ public sealed class RoomConnectionRegistry
 
     internal RoomSession? Remove(string connectionId) => _sessions.TryRemove(connectionId, out var s) ? s : null;
 
+    /// <summary>The session of a connection, or null once it is closing.</summary>
+    internal RoomSession? Find(string connectionId) => _sessions.GetValueOrDefault(connectionId);
+
     /// <summary>The session of a connection.</summary>
     /// <exception cref="InvalidOperationException">The connection has no session (it is closing).</exception>
     internal RoomSession Get(string connectionId) =>

@@ -48,7 +48,10 @@ public static class RoomServiceExtensions
             services.AddHostedService<Poker.PokerWalletSweeper>();
             services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
         }
-        services.AddSignalR();
+        services.TryAddSingleton<Logs.RepeatedWarnings>();
+        services.AddSingleton<RoomCallBudget>();
+        // Every hub call passes the connection's call budget first.
+        services.AddSignalR(hub => Microsoft.AspNetCore.SignalR.HubOptionsExtensions.AddFilter<RoomCallBudget>(hub));
         // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()
             .Configure<IOptions<RoomServiceOptions>>((hub, o) => hub.MaximumReceiveMessageSize = o.Value.MaxMessageBytes);

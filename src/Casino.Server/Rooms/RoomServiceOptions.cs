@@ -39,6 +39,15 @@ public sealed class RoomServiceOptions
 
     /// <summary>The member key of a player's table balance (a poker player's stack and buy-in, a Sicbo player's coins).</summary>
     public const string MoneyKey = "money";
+    /// <summary>Calls one connection may make each second on average (its call budget refills at this rate).</summary>
+    public double CallsPerSecond { get; set; } = 30;
+    /// <summary>Calls one connection may make at once before the rate applies (the call budget's size).</summary>
+    public int CallBurst { get; set; } = 100;
+    /// <summary>
+    /// Refused calls a connection may pile up before the service closes it; each second forgives
+    /// <see cref="CallsPerSecond"/> of them, so only a connection that keeps flooding is closed.
+    /// </summary>
+    public int RefusedCallsBeforeClose { get; set; } = 200;
     /// <summary>The most nickname proofs (account-store look-ups) one connection may ask for.</summary>
     public int MaxIdentityChecksPerConnection { get; set; } = 8;
 }

@@ -24,7 +24,7 @@ public sealed class DesktopStore(CasinoDatabase db, GameCatalog catalog, IOption
     /// <exception cref="BackendException">The checkout is off on this server, or no package is sold as that product.</exception>
     public (StoreReceipt Receipt, string Text, CoinPackageDefinition Package) Checkout(int playerId, string productId, long now)
     {
-        if (!Settings.CheckoutEnabled)
+        if (!Settings.CheckoutOn(options.Value.Embedded))
             throw new BackendException(BackendErrorCode.NotAvailable, "The store is closed on this server.", "Toko tutup di server ini.");
         var package = FindProduct(productId)
             ?? throw new BackendException(BackendErrorCode.NotFound, "This coin package is not sold.", "Paket koin ini tidak dijual.");

@@ -23,7 +23,7 @@ public sealed class SlotMachine(CasinoDatabase db, QuestProgress quests)
             throw BackendException.Invalid("The stake is not one of the machine's stakes.", "Taruhan tidak tersedia di mesin ini.");
         var play = model.Play(stake, new CryptoSlotRandom());
         // SQLite has one writer: spins queue here instead of sleeping in its busy handler and retrying.
-        var gate = db.Dialect == SqlDialect.Sqlite ? sqliteWriter : null;
+        var gate = db.SqliteWriter;
         if (gate != null) await gate.WaitAsync(ct);
         try
         {
@@ -34,8 +34,6 @@ public sealed class SlotMachine(CasinoDatabase db, QuestProgress quests)
             gate?.Release();
         }
     }
-
-    private readonly SemaphoreSlim sqliteWriter = new(1, 1);
 
     private Task<long> SettleAsync(int playerId, int slotType, long stake, long now, SlotPlay play, CancellationToken ct) =>
         db.InTransactionAsync(async (connection, tx) =>

@@ -28,9 +28,16 @@ public static class Congest
             yield break;
         }
 
+        // Built once: a retry sends the very same salt and payload, so the server answers it as the same call.
         var form = BuildForm(api, settings.PassPhrase);
-        var exchange = apiBridge.Web.Post(settings.ApiUrl + api.uri, form, settings.TimeoutSeconds);
-        yield return exchange;
+        BackendExchange exchange;
+        for (var attempt = 0; ; attempt++)
+        {
+            exchange = apiBridge.Web.Post(settings.ApiUrl + api.uri, form, settings.TimeoutSeconds);
+            yield return exchange;
+            if (!exchange.isNetworkError || attempt >= RetriesOfALostAnswer || !AnswerMayBeLost(exchange.error)) break;
+            Logger.D($"No answer to {api.uri} ({exchange.error}): sending it again as the same call");
+        }
 
         if (exchange.isNetworkError || exchange.isHttpError)
         {
@@ -45,6 +52,16 @@ public static class Congest
         api.jsonReturn = exchange.text;
         apiBridge.GoodResponse(api);
     }
+
+    /// <summary>How often a call whose answer may have been lost (a time-out, a connection cut mid-exchange) is sent again.</summary>
+    public const int RetriesOfALostAnswer = 1;
+
+    /// <summary>
+    /// True when the call may have reached the server though no answer came back: not when no connection was
+    /// made at all (nothing reached it) or when the game itself stopped the exchange.
+    /// </summary>
+    public static bool AnswerMayBeLost(string error) =>
+        error is not ("Cannot resolve destination host" or "Cannot connect to destination host" or "Request aborted");
 
     /// <summary>Carries out one file read; an HTTP error status delivers <paramref name="defaultNotFound"/> as a success.</summary>
     public static IEnumerator ReadTempFile(ApiBridge apiBridge, ApiBridge.API api, string defaultNotFound,

@@ -14,6 +14,7 @@ public sealed class AnswerRecorder : Component
     void RGetHome(ApiBridge.ResponseParam r) => answers.Add((nameof(RGetHome), r));
     void RUserLogin(ApiBridge.ResponseParam r) => answers.Add((nameof(RUserLogin), r));
     void RGetChatPublic(ApiBridge.ResponseParam r) => answers.Add((nameof(RGetChatPublic), r));
+    void RSendCoin(ApiBridge.ResponseParam r) => answers.Add((nameof(RSendCoin), r));
     void RErrorHandler(ApiBridge.ResponseParam r) => answers.Add((nameof(RErrorHandler), r));
     void RGetChatPrivate(ApiBridge.ResponseParam r) => answers.Add((nameof(RGetChatPrivate), r));
     void UpdatePublicChatSession(ApiBridge.ResponseParam r) => answers.Add((nameof(UpdatePublicChatSession), r));

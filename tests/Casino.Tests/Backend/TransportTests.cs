@@ -212,4 +212,44 @@ public sealed class TransportTests
         f.Step();
         Assert.Equal(["{\"n\":2}", "{\"n\":1}"], f.recorder.Of("RGetHome").Select(r => r.post_data));
     }
+
+    [Theory]
+    [InlineData("Request timeout", true)]
+    [InlineData("An error occurred while sending the request.", true)]
+    [InlineData("Cannot connect to destination host", false)]
+    [InlineData("Cannot resolve destination host", false)]
+    [InlineData("Request aborted", false)]
+    public void A_call_whose_answer_may_be_lost_is_sent_again_once_with_the_same_salt_and_payload(string failure, bool sentAgain)
+    {
+        var f = new BridgeFixture();
+        f.SignIn();
+        f.web.Answer = s => f.web.sent.Count == 1 ? e => e.Fail(failure) : e => e.Answer(200, FakeBackendWeb.Envelope.Clear("{\"n\":1}"));
+        f.bridge.GetHome(0, "");
+        f.Step();
+
+        Assert.Equal(sentAgain ? 2 : 1, f.web.sent.Count);
+        if (sentAgain)
+        {
+            Assert.Equal(f.web.sent[0].Form, f.web.sent[1].Form);
+            Assert.Equal("{\"n\":1}", Assert.Single(f.recorder.Of("RGetHome")).post_data);
+            Assert.Empty(f.recorder.Of("RErrorHandler"));
+        }
+        else
+        {
+            Assert.Empty(f.recorder.Of("RGetHome"));
+            Assert.Single(f.recorder.Of("RErrorHandler"));
+        }
+    }
+
+    [Fact]
+    public void A_call_that_times_out_twice_reports_the_failure_once()
+    {
+        var f = new BridgeFixture();
+        f.SignIn();
+        f.web.Answer = s => e => e.Fail("Request timeout");
+        f.bridge.GetHome(0, "");
+        f.Step(6);
+        Assert.Equal(2, f.web.sent.Count);
+        Assert.Equal(500, Assert.Single(f.recorder.Of("RErrorHandler")).error_code);
+    }
 }

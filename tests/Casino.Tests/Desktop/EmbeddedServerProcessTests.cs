@@ -61,6 +61,63 @@ public sealed class EmbeddedServerProcessTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(Folder("second"), "server")), "The server's data stays in the one server folder");
     }
 
+    [XvfbFact]
+    public async Task A_copy_on_another_server_folder_does_not_take_over_a_server_whose_accounts_it_does_not_hold()
+    {
+        var port = DesktopProcess.FreePort();
+        var url = $"http://127.0.0.1:{port}";
+        await using var first = DesktopProcess.Start("--server", url, "--data-dir", Folder("first"), "--server-data-dir", Folder("server-a"));
+        Assert.True(await first.WaitForLineAsync("this copy runs the server there now", Limit), first.Output);
+        await using var second = DesktopProcess.Start("--server", url, "--data-dir", Folder("second"), "--server-data-dir", Folder("server-b"));
+        Assert.True(await second.WaitForLineAsync("it is never replaced", Limit), second.Output);
+
+        await first.SignalAsync("TERM");
+        Assert.Equal(0, await first.WaitForExitAsync(Limit));
+        Assert.True(await second.WaitForLineAsync("so this copy waits for it", Limit), second.Output);
+        Assert.DoesNotContain("this copy runs the server there now", second.Output);
+
+        await second.SignalAsync("INT");
+        Assert.Equal(0, await second.WaitForExitAsync(Limit));
+    }
+
+    [XvfbFact]
+    public async Task An_operators_server_on_this_machine_that_stops_is_waited_for_and_its_restart_finds_the_address_free()
+    {
+        var port = DesktopProcess.FreePort();
+        var url = $"http://127.0.0.1:{port}";
+        Casino.Server.CasinoServerOptions Operator() => new() { Urls = url, DataDir = Folder("operator") };
+        var server = await Casino.Server.CasinoServerHost.StartAsync(Operator());
+        try
+        {
+            using var http = new HttpClient { BaseAddress = new Uri(url + "/") };
+            var login = await new WireClient(http).GuestLoginAsync("operator-player");
+            var store = FileKeyValueStore.InFolder(Folder("game"));
+            store.SetInt("PLAYER_ID", login.Player["player_id"]!.GetValue<int>());
+            store.SetString("TOKEN", login.Player["token"]!.GetValue<string>());
+            Assert.True(store.Save());
+
+            await using var game = DesktopProcess.Start("--server", url, "--data-dir", Folder("game"), "--server-data-dir", Folder("server"));
+            Assert.True(await game.WaitForLineAsync("it is never replaced", Limit), game.Output);
+            Assert.True(await game.WaitForLineAsync("Connected to the room service", Limit), game.Output);
+
+            await server.DisposeAsync();
+            Assert.True(await game.WaitForLineAsync("so this copy waits for it", Limit), game.Output);
+            // The operator's restart binds the same address: the game did not take it.
+            server = await Casino.Server.CasinoServerHost.StartAsync(Operator());
+            Assert.True(await game.WaitForLineAsync("The connection to the server is back", Limit), game.Output);
+            Assert.DoesNotContain("this copy runs the server there now", game.Output);
+            Assert.False(File.Exists(Path.Combine(Folder("server"), "casino.db")), "the game made no database of its own");
+
+            await game.SignalAsync("INT");
+            Assert.Equal(0, await game.WaitForExitAsync(Limit));
+            Assert.DoesNotContain("Embedded server stopped", game.Output);
+        }
+        finally
+        {
+            await server.DisposeAsync();
+        }
+    }
+
     [XvfbTheory]
     [InlineData("INT")]
     [InlineData("TERM")]

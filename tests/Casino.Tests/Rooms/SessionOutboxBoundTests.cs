@@ -94,7 +94,9 @@ public class SessionOutboxBoundTests
     public async Task Over_the_network_a_member_that_stops_reading_is_disconnected_and_leaves_its_room()
     {
         var logs = new CapturingLoggerProvider();
-        var app = RoomServiceHost.Build(["--urls", "http://127.0.0.1:0", "--RoomService:MaxQueuedMessages=200", "--RoomService:MemberKeepAliveSeconds=0.2"],
+        // The sender fills the stalled member's outbox far faster than any player calls: its call budget is lifted.
+        var app = RoomServiceHost.Build(["--urls", "http://127.0.0.1:0", "--RoomService:MaxQueuedMessages=200", "--RoomService:MemberKeepAliveSeconds=0.2",
+            "--RoomService:CallBurst=100000"],
             s => s.AddSingleton<ILoggerProvider>(logs));
         await using var rig = await LoopbackRig.StartAsync(app);
         StallingWebSocket? socket = null;

@@ -12,7 +12,12 @@ public sealed class ShopWindowTests
     [Fact]
     public async Task A_coin_package_is_paid_in_the_checkout_and_the_balance_shown_is_the_servers()
     {
-        await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
+        // The game's own server for its machine, whose checkout is on.
+        await using var server = await TestServer.StartAsync(setup: o =>
+        {
+            o.Rewards.WelcomeMailCoins = 0;
+            o.Embedded = true;
+        });
         using var g = EconomyGame.InIndonesian(server);
         g.Open(SceneType.SHOP);
         var shop = ShopManager.instance!;

@@ -64,7 +64,7 @@ public sealed class ChatServerTests
         var a = await SignInAsync(server, "chat-bad");
         var answer = await SendAsync(server, a, text == "201" ? new string('x', 201) : text);
         Assert.Equal(error, answer.Text);
-        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+        Assert.Equal((HttpStatusCode.OK, "{\"chat\":[]}"), await GetAsync(server, "chat/chat.brm"));
         // 200 characters (a control character among them is dropped first) are one line.
         Assert.Equal(0, (await SendAsync(server, a, new string('y', 100) + "\n" + new string('y', 100))).Code);
     }
@@ -180,7 +180,7 @@ public sealed class ChatServerTests
         var friend = to switch { 0 => a.Id, 1 => b.Id, _ => to };
         await ExecAsync(server, "INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@b, @a, 3, 0)", new { a = a.Id, b = b.Id });
         Assert.Equal(error, (await SendAsync(server, a, "hai", friend)).Text);
-        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "chat/chat.brm")).Status);
+        Assert.Equal((HttpStatusCode.OK, "{\"chat\":[]}"), await GetAsync(server, "chat/chat.brm"));
     }
 
     [Fact]
@@ -222,7 +222,7 @@ public sealed class ChatServerTests
         using var request = Announce("Halo", "");
         using var response = await server.Http.SendAsync(request);
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
-        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "announcementindex.brm")).Status);
+        Assert.Equal((HttpStatusCode.OK, "0"), await GetAsync(server, "announcementindex.brm"));
     }
 
     [Fact]
@@ -242,7 +242,7 @@ public sealed class ChatServerTests
             using var refused = await server.Http.SendAsync(bad);
             Assert.Equal(expected, refused.StatusCode);
         }
-        Assert.Equal(HttpStatusCode.NotFound, (await GetAsync(server, "announcement.brm")).Status);
+        Assert.Equal((HttpStatusCode.OK, "{\"announcement\":[]}"), await GetAsync(server, "announcement.brm"));
 
         var counters = new List<long>();
         foreach (var text in new[] { "Turnamen malam ini!", "Bonus akhir pekan" })
@@ -306,4 +306,43 @@ public sealed class ChatServerTests
         Assert.True(answer.Code == 0, $"error {answer.Code}: {answer.Text}");
         return answer.Payload!;
     }
+
+    [Fact]
+    public async Task Every_published_file_exists_on_a_fresh_server_and_is_republished_from_the_database_at_start()
+    {
+        var clock = new ManualTimeProvider(Noon);
+        await using var fresh = await StartAsync(clock, adminKey: "operator-key");
+        foreach (var (path, text) in new[]
+                 {
+                     ("chat/chatindex.brm", "0"), ("chat/chat.brm", "{\"chat\":[]}"),
+                     ("announcementindex.brm", "0"), ("announcement.brm", "{\"announcement\":[]}"),
+                 })
+            Assert.Equal((HttpStatusCode.OK, text), await GetAsync(fresh, path));
+
+        var a = await SignInAsync(fresh, "republish-a");
+        var b = await SignInAsync(fresh, "republish-b");
+        Assert.Equal(0, (await SendAsync(fresh, a, "Halo semua")).Code);
+        Assert.Equal(0, (await SendAsync(fresh, a, "Halo b", to: b.Id)).Code);
+        using (var announce = Announce("Turnamen malam ini!", "operator-key"))
+            Assert.Equal(HttpStatusCode.OK, (await fresh.Http.SendAsync(announce)).StatusCode);
+        var folder = ChannelFolder(a.Id, b.Id);
+        var before = new[] { "chat/chatindex.brm", "chat/chat.brm", "announcementindex.brm", "announcement.brm", folder + "chat.brm", folder + "chatindex.brm" };
+        var published = new List<string>();
+        foreach (var path in before) published.Add((await GetAsync(fresh, path, path.StartsWith(folder, StringComparison.Ordinal) ? Session(a) : null)).Body);
+
+        // The published folder is lost (a new machine on the same database, a cleaned disk): the start writes it again.
+        await fresh.Handle.StopAsync();
+        Directory.Delete(Path.Combine(fresh.DataDir, "temp"), recursive: true);
+        await using var restarted = await fresh.RestartAsync(o => o.AdminKey = "operator-key", s => s.AddSingleton<TimeProvider>(clock));
+        for (var i = 0; i < before.Length; i++)
+        {
+            var (status, body) = await GetAsync(restarted, before[i], before[i].StartsWith(folder, StringComparison.Ordinal) ? Session(b) : null);
+            Assert.Equal((HttpStatusCode.OK, published[i]), (status, body));
+        }
+        Assert.Contains("Halo semua", published[1]);
+        Assert.Contains("Turnamen malam ini!", published[3]);
+    }
+
+    private static string ChannelFolder(int one, int other) =>
+        $"chat/{Math.Min(one, other) / 1000}/{Math.Min(one, other)}/{Math.Max(one, other)}/";
 }

@@ -19,7 +19,11 @@ public sealed class StoreReceiptTests
     [Fact]
     public async Task A_checkout_receipt_credits_the_servers_package_once_and_a_replay_is_refused()
     {
-        await using var server = await TestServer.StartAsync(setup: o => o.Rewards.WelcomeMailCoins = 0);
+        await using var server = await TestServer.StartAsync(setup: o =>
+        {
+            o.Rewards.WelcomeMailCoins = 0;
+            o.Store.CheckoutEnabled = true;
+        });
         var me = await SignInAsync(server, "device-store");
         var receipt = await CheckoutAsync(server, me, "koin_3");
         // The checkout alone credits nothing.
@@ -51,6 +55,7 @@ public sealed class StoreReceiptTests
     {
         await using var server = await TestServer.StartAsync(setup: o =>
         {
+            o.Store.CheckoutEnabled = true;
             if (postgres is not null) o.Postgres = postgres;
         });
         var me = await SignInAsync(server, "device-vip-buyer");
@@ -87,7 +92,11 @@ public sealed class StoreReceiptTests
     [MemberData(nameof(Forgeries))]
     public async Task A_forged_or_misused_receipt_is_refused_and_credits_nothing(string what, string forgery)
     {
-        await using var server = await TestServer.StartAsync(setup: o => o.Store.ReceiptKey = "the-operators-own-key");
+        await using var server = await TestServer.StartAsync(setup: o =>
+        {
+            o.Store.ReceiptKey = "the-operators-own-key";
+            o.Store.CheckoutEnabled = true;
+        });
         var me = await SignInAsync(server, "device-forger");
         var other = await SignInAsync(server, "device-payer");
         var genuine = await CheckoutAsync(server, forgery == "player" ? other : me, "koin_1");
@@ -117,5 +126,46 @@ public sealed class StoreReceiptTests
         var me = await SignInAsync(server, "device-closed");
         var answer = await server.Client.CallAsync("storecheckout.php", new { player_id = me.Id, token = me.Token, product_id = "koin_1" });
         Assert.Equal((5, "The store is closed on this server."), (answer.Code, answer.Text));
+    }
+
+    public static TheoryData<string, bool?, bool, int> CheckoutSwitches => new()
+    {
+        { "a shared server as started, nothing set", null, false, 5 },
+        { "a shared server whose operator turned it on", true, false, 0 },
+        { "the server a game embeds for its machine", null, true, 0 },
+        { "an embedded server with it turned off", false, true, 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CheckoutSwitches))]
+    public async Task The_checkout_is_off_unless_turned_on_or_embedded(string what, bool? enabled, bool embedded, int code)
+    {
+        await using var server = await TestServer.StartAsync(setup: o =>
+        {
+            o.Store.CheckoutEnabled = enabled;
+            o.Embedded = embedded;
+        });
+        var me = await SignInAsync(server, "device-switch");
+        var answer = await server.Client.CallAsync("storecheckout.php", new { player_id = me.Id, token = me.Token, product_id = "koin_1" });
+        Assert.True(answer.Code == code, $"{what}: {answer.Code} {answer.Text}");
+        Assert.Equal(5000, await ServerDb.CoinAsync(server, me.Id));
+    }
+
+    [Theory]
+    [InlineData(true, null, true)]
+    [InlineData(true, "the-operators-own-key", false)]
+    [InlineData(false, null, false)]
+    public async Task The_development_key_with_the_checkout_on_warns_at_every_start_on_sqlite_too(bool checkout, string? key, bool warned)
+    {
+        void Setup(Casino.Server.CasinoServerOptions o)
+        {
+            o.Store.CheckoutEnabled = checkout;
+            if (key is not null) o.Store.ReceiptKey = key;
+        }
+        static bool Warned(TestServer s) => s.Logs.At(Microsoft.Extensions.Logging.LogLevel.Warning).Any(l => l.Contains("development key", StringComparison.Ordinal));
+        await using var server = await TestServer.StartAsync(setup: Setup);
+        Assert.Equal(warned, Warned(server));
+        await using var again = await server.RestartAsync(Setup);
+        Assert.Equal(warned, Warned(again));
     }
 }

@@ -14,7 +14,7 @@ public sealed class TempFileTests
         await File.WriteAllTextAsync(Path.Combine(server.DataDir, "temp", "chat", "chatindex.brm"), "5");
 
         Assert.Equal("5", await server.Http.GetStringAsync("api/temp/chat/chatindex.brm"));
-        var missing = await server.Http.GetAsync("api/temp/announcement.brm");
+        var missing = await server.Http.GetAsync("api/temp/nothing-published-here.brm");
         Assert.Equal(System.Net.HttpStatusCode.NotFound, missing.StatusCode);
     }
 
