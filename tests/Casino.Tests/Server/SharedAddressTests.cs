@@ -207,7 +207,7 @@ public sealed class SharedAddressTests
                 // Closed by the service.
             }
         });
-        for (var i = 0; i < 40; i++) await player.Hub.SendAsync(nameof(IRoomHub.SendRpc), 2, "Step" + i, RpcTarget.Others, 0, Array.Empty<byte>());
+        for (var i = 0; i < 40; i++) await player.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, "Step" + i, RpcTarget.Others, 0, Array.Empty<byte>());
         await flood;
         await flooder.Closed.Task.WaitAsync(Patience);
 
