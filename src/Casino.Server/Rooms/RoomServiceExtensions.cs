@@ -39,7 +39,11 @@ public static class RoomServiceExtensions
             sp.GetRequiredService<IMemberIdentityCheck>()));
         services.AddSingleton<RoomConnectionRegistry>();
         // With the backend in the same host the poker tables follow their rooms' calls and return idle wallets.
-        if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables))) services.AddHostedService<Poker.PokerWalletSweeper>();
+        if (services.Any(d => d.ServiceType == typeof(Poker.PokerTables)))
+        {
+            services.AddSingleton<Poker.PokerWalletReturns>();
+            services.AddHostedService<Poker.PokerWalletSweeper>();
+        }
         services.AddSignalR();
         // The hub reads the global options unless per-hub values were set through AddHubOptions, so set both.
         services.AddOptions<Microsoft.AspNetCore.SignalR.HubOptions>()

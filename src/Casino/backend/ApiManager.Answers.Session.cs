@@ -71,6 +71,8 @@ public sealed partial class ApiManager
         if (player == null) return;
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
         PlayerData.UpdateData(player);
+        sinceBalanceRead = 0;
+        FollowTableChips(json!);
         var home = HomeManager.instance;
         if (player.costume_equiped != 0)
         {

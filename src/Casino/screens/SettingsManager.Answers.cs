@@ -11,7 +11,7 @@ public sealed partial class SettingsManager
     public void Logout()
     {
         FacebookManager.instance?.Logout();
-        Casino.Backend.ApiManager.instance?.ForgetOtp();
+        Casino.Backend.ApiManager.instance?.ForgetSession();
         ShopManager.instance?.Logout();
         HeroManager.instance?.Logout();
         ProfileManager.instance?.Logout();
