@@ -35,7 +35,13 @@ public sealed partial class SicboPlayer
     /// <summary>Field 0–49 pressed: puts a chip of the chosen value on it while betting is open.</summary>
     public void OnBetType(int btnIndex)
     {
-        if (betValue == 0 || btnIndex is < 0 or >= SicboFields.Count) return;
+        if (btnIndex is < 0 or >= SicboFields.Count) return;
+        // A field pressed before a chip was chosen (or after the chosen one was refused) says so.
+        if (betValue == 0)
+        {
+            Message(LocalisationManager.Text("ID_Sicbo_ChooseChip"));
+            return;
+        }
         if (SicboManager.instance is not { bCanBet: true } manager)
         {
             Message(BettingClosed);
