@@ -22,6 +22,8 @@ public sealed partial class SicboManager
         listening = network;
         if (network is null) return;
         network.Disconnected += OnDisconnected;
+        network.Connected += OnConnectedAgain;
+        network.PlayerLeft += OnPlayerLeft;
         network.JoinRoomFailed += OnJoinRoomFailed;
         network.JoinRandomFailed += OnJoinRandomFailed;
         network.JoinedRoom += OnJoinedRoom;
@@ -33,6 +35,8 @@ public sealed partial class SicboManager
     {
         if (listening is null) return;
         listening.Disconnected -= OnDisconnected;
+        listening.Connected -= OnConnectedAgain;
+        listening.PlayerLeft -= OnPlayerLeft;
         listening.JoinRoomFailed -= OnJoinRoomFailed;
         listening.JoinRandomFailed -= OnJoinRandomFailed;
         listening.JoinedRoom -= OnJoinedRoom;
@@ -43,12 +47,48 @@ public sealed partial class SicboManager
 
     protected internal override void OnDestroy() => StopListening();
 
+    /// <summary>The connection broke while the table was open; the table sits down again once it is back.</summary>
+    public bool waitingForConnection;
+
     void OnDisconnected(string why)
     {
         if (!isPhotonFire) return;
         StopRound();
-        ShowStatus(ConnectionProblem + ". Kembali ke lobi lewat menu.");
+        // The game's own disconnect (leaving, quitting) is no outage.
+        waitingForConnection = why.Length > 0;
+        ShowStatus(ConnectionProblem + (waitingForConnection ? ". " + LocalisationManager.Text("ID_Sicbo_Reconnecting") : ". Kembali ke lobi lewat menu."));
         MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
+    }
+
+    // The connection is back after an outage: the round that was under way is gone (the server abandons it and the
+    // balance is read again), and the table joins a room again and plays on with the next round by itself.
+    void OnConnectedAgain()
+    {
+        if (!isPhotonFire || !waitingForConnection) return;
+        waitingForConnection = false;
+        Logger.D("Sicbo: the connection is back, joining a table again");
+        if (MessageManager.instance is { isShowing: true } mm && mm.objListener == gameObject && mm.returnCode == 2) mm.Hide();
+        stockPlayers = new SicboPlayer?[SeatCount];
+        ResetTable();
+        apiPlayers.Clear();
+        Casino.Backend.ApiManager.instance?.GetSicboBalance();
+        ShowStatus(JoiningText);
+        RoomInfoManager.instance?.JoinRandomRoom();
+    }
+
+    // A member who left no longer sits at this table: its seat is emptied here (and freed, on the master).
+    void OnPlayerLeft(RoomPlayer player)
+    {
+        if (!isPhotonFire) return;
+        foreach (var seat in unsortedPlayers)
+        {
+            if (seat.member is not { } member || member.ActorNumber != player.ActorNumber || seat == board) continue;
+            seat.parasite?.Clear();
+            seat.parasite = null;
+            seat.member = null;
+            seat.gameObject.SetActive(false);
+        }
+        if (IsMaster) SyncSlots();
     }
 
     void OnJoinRoomFailed(int code, string message)
