@@ -237,4 +237,20 @@ public sealed class SicboBoardTests
         }
         Assert.Equal(MyUtility.toShortCurrency(1000), board.btnChips[3].GetComponentInChildren<Casino.Platform.Text>()!.text);
     }
+
+    [Fact]
+    public void The_status_line_covers_no_total_of_the_board()
+    {
+        var (table, board) = Open();
+        table.ShowStatus(SicboManager.JoiningText);
+        for (var f = 0; f < SicboFields.Count; f++) board.txtTotal[f].transform.parent!.gameObject.SetActive(true);
+        AppWorld.Frames(1);
+        var band = table.txtStatus.transform.parent!.worldRect;
+        Assert.True(table.txtStatus.gameObject.activeInHierarchy);
+        Assert.All(Enumerable.Range(0, SicboFields.Count), f =>
+        {
+            var pill = board.txtTotal[f].transform.parent!.worldRect;
+            Assert.False(band.x < pill.xMax && pill.x < band.xMax && band.y < pill.yMax && pill.y < band.yMax, $"the status line covers the total of field {f}");
+        });
+    }
 }
