@@ -253,4 +253,26 @@ public sealed class SicboBoardTests
             Assert.False(band.x < pill.xMax && pill.x < band.xMax && band.y < pill.yMax && pill.y < band.yMax, $"the status line covers the total of field {f}");
         });
     }
+
+    [Fact]
+    public void Another_players_won_field_is_marked_faintly_and_never_over_the_players_own_mark()
+    {
+        var (_, board) = Open();
+        float Alpha(Casino.Platform.GameObject mark) => mark.GetComponent<Casino.Platform.Image>()!.color.a;
+        var small = (int)SicboFields.BetTypeOf(0);
+        var big = (int)SicboFields.BetTypeOf(14);
+        // Another player's win on "small" comes first, then the player's own loss on it; another's win on "big".
+        board.ShowWinLoseTiles(true, small, mine: false);
+        board.ShowWinLoseTiles(false, small, mine: true);
+        board.ShowWinLoseTiles(true, big, mine: false);
+        board.ShowWinLoseTiles(false, big, mine: false);
+        Assert.Equal((false, true, 1f), (board.objWin[0].activeSelf, board.objLose[0].activeSelf, Alpha(board.objLose[0])));
+        Assert.True(board.objLose[14].activeSelf || board.objWin[14].activeSelf);
+        Assert.Equal(SicboPlayer.OthersMarkAlpha, Alpha(board.objLose[14]));
+
+        // The next round starts clean: the player's own win shows in full again.
+        board.HideWinLose();
+        board.ShowWinLoseTiles(true, big, mine: true);
+        Assert.Equal((true, 1f), (board.objWin[14].activeSelf, Alpha(board.objWin[14])));
+    }
 }
