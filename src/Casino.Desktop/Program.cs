@@ -21,7 +21,7 @@ if (settings.Help)
 }
 
 // The log a player can send: the console's lines also go to rotating files in the data folder, secrets and cards taken out.
-using var logFile = settings.Logging ? LogFile.Open(Path.Combine(settings.DataDir, "logs"), report: Console.Error.WriteLine) : null;
+using var logFile = settings.Logging ? LogFile.Open(Path.Combine(settings.DataDir, "logs"), clock: () => DateTime.UtcNow, report: Console.Error.WriteLine) : null;
 if (logFile != null)
 {
     var console = Logger.Sink;
