@@ -78,19 +78,6 @@ public sealed class ServerFacebookSdk : IFacebookSdk
         request.SendWebRequest().completed += _ => done();
     }
 
-    static string? ReadToken(string body)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(body);
-            return doc.RootElement.TryGetProperty("access_token", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     static string ErrorText(WebRequest request)
     {
         if (request.isNetworkError) return "Server tidak dapat dihubungi.";
