@@ -27,4 +27,23 @@ public sealed class SeatLabelTests
         }
         Assert.True(raises > 0, "the match had no raise");
     }
+
+    [Fact]
+    public void The_winners_count_up_speaks_the_tables_short_form_at_every_step()
+    {
+        var h = new PokerTableHarness().WithHuman(0, 1076);
+        var seat = h.Seat(0);
+        seat.AutoBuyIn(1076);
+        var shown = new List<string>();
+        seat.StartCoroutine(seat._UpdateMyUIPlayer(576));
+        for (var i = 0; i < 120; i++)
+        {
+            h.Step(1);
+            if (shown.Count == 0 || shown[^1] != seat.txtMyMoney.text) shown.Add(seat.txtMyMoney.text);
+        }
+        // Each figure is one the table shows elsewhere ("1.08 M"), never the long form ("1,076,000").
+        Assert.True(shown.Count > 3, string.Join(" ", shown));
+        Assert.All(shown, t => Assert.DoesNotMatch("^[0-9]{1,3}([,.][0-9]{3})+$", t));
+        Assert.Equal(PokerMoneyText.Short(1076), shown[^1]);
+    }
 }
