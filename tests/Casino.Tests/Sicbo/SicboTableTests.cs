@@ -256,7 +256,9 @@ public sealed class SicboTableTests
         Assert.False(CanBet(cut));
 
         // Nobody presses anything: the connection comes back, the table sits down again and the next round opens.
-        Assert.True(all.Until(() => CanBet(cut) && Seated(cut) == 2, 60 * 90), Tail(cut));
+        // The service kept the member: it sits on at its own seat, and no second plate of it shows on the other table.
+        Assert.True(all.Until(() => CanBet(cut) && Seated(cut) == 2 && Seated(all[0]) == 2, 60 * 90),
+            Snap(cut, "plates") + " / " + Snap(all[0], "plates") + Tail(cut));
         Assert.Contains(all[0].Static<string>("PlayerData.display_name"), Snap(cut, "plates"));
         Assert.Equal("", Dialog(cut));
         Assert.False(cut.Static<bool>("SicboManager.instance.txtStatus.gameObject.activeSelf"));
