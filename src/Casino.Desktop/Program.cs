@@ -20,6 +20,20 @@ if (settings.Help)
     return 0;
 }
 
+// The log a player can send: the console's lines also go to rotating files in the data folder, secrets and cards taken out.
+using var logFile = settings.Logging ? LogFile.Open(Path.Combine(settings.DataDir, "logs"), clock: () => DateTime.UtcNow, report: Console.Error.WriteLine) : null;
+if (logFile != null)
+{
+    var console = Logger.Sink;
+    Logger.Sink = (level, message) =>
+    {
+        console?.Invoke(level, message);
+        logFile.Write(level, message);
+    };
+    AppDomain.CurrentDomain.UnhandledException += (_, e) => Logger.E("The game stopped on an error: " + e.ExceptionObject);
+    Logger.D($"Royal Casino {typeof(GameBoot).Assembly.GetName().Version} starts; log file {logFile.CurrentPath}");
+}
+
 if (!DisplayCheck.HasDisplay(out var display))
 {
     Console.Error.WriteLine("No display: set DISPLAY or run under xvfb-run");

@@ -29,6 +29,7 @@ public static class BackendServices
         services.AddSingleton<AccountStore>();
         services.AddSingleton<OtpStore>();
         services.AddSingleton<IdentityStore>();
+        services.AddSingleton<IdentityCodes>();
         services.AddSingleton<VersionEndpoints>();
         services.AddSingleton<LoginEndpoints>();
         services.AddSingleton<PlayerEndpoints>();

@@ -7,8 +7,12 @@ using Casino.Server.Social;
 namespace Casino.Server.Api;
 
 /// <summary>"gethome.php", "getprofile.php", "setstatus.php" and "setphonenum.php".</summary>
-public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot, FriendStore friends, HomeBadges badges)
+public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards, MoneySlot moneySlot, FriendStore friends, HomeBadges badges,
+    IServiceProvider services)
 {
+    // Present when the room service runs in this host (the poker tables live there).
+    private readonly Poker.PokerWalletReturns? walletReturns = services.GetService(typeof(Poker.PokerWalletReturns)) as Poker.PokerWalletReturns;
+
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
@@ -24,6 +28,9 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
 
     private async Task<object> GetHomeAsync(BackendCall call, TokenRequest request)
     {
+        // Chips of a table the player has left come back first, so home shows the balance after the cash-out;
+        // what is still on a table (the leave not yet arrived, a match still running) is answered apart.
+        var atTables = walletReturns is null ? 0 : await walletReturns.ReturnAbsentAsync(call.PlayerId, call.UnixNow, call.Cancellation);
         var state = await LoadSelfAsync(accounts, call);
         // The first visit of a day records it; later visits only read today's claims.
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
@@ -31,7 +38,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         // The badges of the home screen: friend requests and gifts waiting for the player.
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
         var gifts = await badges.GiftSendersAsync(call.PlayerId, call.UnixNow, call.Cancellation);
-        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts) };
+        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts), table_coin = AnswerViews.Amount(atTables) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

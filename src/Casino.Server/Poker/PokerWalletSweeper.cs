@@ -1,4 +1,3 @@
-using System.Globalization;
 using Casino.Rooms;
 using Microsoft.Extensions.Options;
 
@@ -12,9 +11,8 @@ namespace Casino.Server.Poker;
 /// </summary>
 public sealed class PokerWalletSweeper(
     PokerTables tables,
-    Tables.ServerTables serverTables,
     PokerService poker,
-    PokerWallets wallets,
+    PokerWalletReturns returns,
     PokerMatchStore store,
     RoomServiceCore rooms,
     IOptions<CasinoServerOptions> options,
@@ -60,14 +58,6 @@ public sealed class PokerWalletSweeper(
             if (idle >= options.Value.Poker.AbandonedMatchSeconds || room is null || room.Members.Count == 0)
                 await poker.CloseAsync(match, now, room is null ? "its table closed" : "nobody played it on", ct);
         }
-        foreach (var (playerId, roomName, _) in await wallets.ListAsync(ct))
-        {
-            var id = playerId.ToString(CultureInfo.InvariantCulture);
-            if (rooms.FindRoom(roomName)?.FindByNickName(id) is not null) continue;
-            if (tables.Open(roomName)?.Seats.Any(s => s.PlayerId == playerId) == true) continue;
-            if (serverTables.Holds(roomName, playerId)) continue;
-            var returned = await wallets.CashOutAsync(playerId, roomName, now, ct);
-            log.LogInformation("Returned {Amount} from table {Room} to player {Player}", returned, roomName, playerId);
-        }
+        await returns.ReturnAbsentAsync(null, now, ct);
     }
 }

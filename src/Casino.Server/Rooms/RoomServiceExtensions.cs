@@ -45,6 +45,7 @@ public static class RoomServiceExtensions
             // The tables the server runs stop after the sweeper's start and before it stops (hosted services stop in reverse).
             services.TryAddSingleton<Casino.Holdem.IBotDice>(Poker.Tables.ServerBotDice.Instance);
             services.AddSingleton<Poker.Tables.ServerTables>();
+            services.AddSingleton<Poker.PokerWalletReturns>();
             services.AddHostedService<Poker.PokerWalletSweeper>();
             services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
         }

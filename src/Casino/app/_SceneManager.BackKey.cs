@@ -13,10 +13,10 @@ public sealed partial class _SceneManager
     public void OnEscape()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        // The social sign-in panel covers the screen: the back key closes it, as its "Batal" does.
-        if (GameObject.FindObjectOfType<Casino.App.Social.IdentityPanel>() is { } panel)
+        // A sign-in in the browser is under way: the back key ends it, as the waiting dialog's "Batal" does.
+        if (Casino.App.Social.BrowserSignIn.Current is { } signIn)
         {
-            panel.OnCancel();
+            signIn.Cancel();
             return;
         }
         // A house advertisement covers every screen: the back key is its close button.

@@ -148,5 +148,7 @@ public sealed partial class _SceneManager : Component
         shopM?.UpdateCoinAndCoupon();
         proomM?.UpdateCoinAndCoupon();
         heroM?.UpdateCoinAndCoupon();
+        transferM?.UpdateCoinAndCoupon();
+        friendM?.UpdateCoinAndCoupon();
     }
 }

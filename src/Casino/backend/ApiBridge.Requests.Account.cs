@@ -49,6 +49,10 @@ public sealed partial class ApiBridge
     public int GetNews(int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken") ? Call("getnews.php", "RGetNews", Signed(new TokenParam())) : 0;
 
+    /// <summary>The home answer read for its balances only (the screens that show them are refreshed, nothing else).</summary>
+    public int ReadBalances(int playerId, string token) =>
+        ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetBalances", Signed(new TokenParam())) : 0;
+
     public int GetHome(int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetHome", Signed(new TokenParam())) : 0;
 

@@ -80,19 +80,20 @@ public sealed partial class ApiManager
     {
         var json = Read<JSendCoin>(response, "Return Send Coin: ");
         if (json?.transfer == null) return;
+        // Both the limit query and a transfer carry the balance as the server holds it now: it is taken first,
+        // so the dialog's "Koin anda" and every open screen show it.
+        if (json.player != null)
+        {
+            PlayerData.owned_coin = Amount(json.player.coin);
+            PlayerData.owned_coupon = Amount(json.player.coupon);
+            _SceneManager.instance?.UpdateAllCoinAndCoupon();
+        }
         var transfer = TransferManager.instance;
         transfer?.SetCoinLimit(Amount(json.transfer.coin_limit));
         // The limit query names no receiver: it only sets the limit, even while the dialog is open.
         if (transfer == null || json.transfer.recipient_id == 0) return;
         transfer.OnSendDone();
         OtherProfileManager.instance?.OnCoinsReceived(json.transfer.recipient_id, Amount(json.transfer.coin_amount));
-        if (json.player != null)
-        {
-            PlayerData.owned_coin = Amount(json.player.coin);
-            PlayerData.owned_coupon = Amount(json.player.coupon);
-            _SceneManager.instance?.UpdateAllCoinAndCoupon();
-            FriendManager.instance?.UpdateCoinAndCoupon();
-        }
         if (!transfer.isOpen || transfer.isClosing) return;
         ShowMessage(SocialTexts.Get("ID_Transfer_Done"));
         _SceneManager.instance?.SetActiveScene(SceneType.TRANSFER, false, 1);

@@ -20,13 +20,15 @@ public sealed partial class ApiManager
     {
         var json = Read<JBuyShop>(response, "Return Buy Shop: ");
         if (json?.item == null || json.player == null) return;
-        if (json.item.item_type_id == 1)
-            ShowReceived(new ItemReceiveData(json.item.item_type_id, json.item.item_id, ItemValue(json.item.bonus_coin)));
         PlayerData.owned_coin = Amount(json.player.coin);
         PlayerData.owned_coupon = Amount(json.player.coupon);
         ShopManager.instance?.UpdateStatus(json);
         _SceneManager.instance?.UpdateAllCoinAndCoupon();
-        ShowMessage(LocalisationManager.Format("ID_Shop_Bought", LocalisationManager.Pick(json.item.item_name)));
+        // A coin package ends in the received-items window alone; anything else is named in a message.
+        if (json.item.item_type_id == 1)
+            ShowReceived(new ItemReceiveData(json.item.item_type_id, json.item.item_id, ItemValue(json.item.bonus_coin)));
+        else
+            ShowMessage(LocalisationManager.Format("ID_Shop_Bought", LocalisationManager.Pick(json.item.item_name)));
     }
 
     void RGetLeaderboard(ApiBridge.ResponseParam response)

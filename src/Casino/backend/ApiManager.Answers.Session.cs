@@ -36,6 +36,11 @@ public sealed partial class ApiManager
     {
         var json = Read<JGetOtp>(response, "Return Get OTP: ");
         if (json?.otp == null) return;
+        if (loginOtpSeed != 0 && response.seed != loginOtpSeed)
+        {
+            Logger.D("Password answer of an earlier request (Seed #" + response.seed + ") left aside");
+            return;
+        }
         Api.SetOtp(json.otp.otp_key ?? "");
         bOtpSet = true;
     }
@@ -66,6 +71,8 @@ public sealed partial class ApiManager
         if (player == null) return;
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
         PlayerData.UpdateData(player);
+        sinceBalanceRead = 0;
+        FollowTableChips(json!);
         var home = HomeManager.instance;
         if (player.costume_equiped != 0)
         {

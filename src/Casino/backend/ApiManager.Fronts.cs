@@ -23,6 +23,24 @@ public sealed partial class ApiManager
 
     public int GetOtp(int _type) => Api.GetOtp(_type);
 
+    /// <summary>Asks for the password the next login is salted with. The flag and the password of an earlier
+    /// request are cleared first, and only this request's answer sets them: a login never waits on, or sends, a
+    /// password that a former login (or a table's match code) already spent.</summary>
+    public int GetLoginOtp()
+    {
+        ForgetOtp();
+        loginOtpSeed = Api.GetOtp(0);
+        return loginOtpSeed;
+    }
+
+    /// <summary>Forgets the one-time password and its flag (logout, a new login routine).</summary>
+    public void ForgetOtp()
+    {
+        bOtpSet = false;
+        loginOtpSeed = 0;
+        Api.SetOtp("");
+    }
+
     public int GuestLogin()
     {
         LoginManager.instance?.SetGuestInteractable(false);

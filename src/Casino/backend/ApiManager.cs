@@ -20,6 +20,9 @@ public sealed partial class ApiManager : Component
     /// <summary>A one-time password has been received (the login waits for it).</summary>
     public bool bOtpSet;
 
+    // The seed of the login's password request; an answer to any other request does not set the flag.
+    int loginOtpSeed;
+
     /// <summary>The seats of the current poker match, rebuilt from every match start answer.</summary>
     public ApiBridge.PokerPlayer[] pokerPlayers = NewPokerPlayers();
 

@@ -122,8 +122,32 @@ public sealed class ItemHero : Component
         txtPriceIDR.gameObject.SetActive(!on);
     }
 
-    /// <summary>Buys the entry from the server for its coin or coupon price.</summary>
+    /// <summary>The answer code of the purchase question.</summary>
+    public const int BuyQuestionCode = 61;
+
+    /// <summary>"Beli": asks first, naming the entry and its price; the purchase follows "Ya".</summary>
     public void OnBuy()
+    {
+        if (json == null || Owned(json)) return;
+        var price = paymentType switch
+        {
+            1 => MyUtility.toShortCurrency(priceCoin) + " " + LocalisationManager.Text("ID_Shop_PriceCoins"),
+            2 => MyUtility.toCouponShortCurrency(priceCoupon) + " " + LocalisationManager.Text("ID_Shop_PriceCoupons"),
+            _ => txtPriceIDR.text,
+        };
+        var question = string.Format(CultureInfo.CurrentCulture, LocalisationManager.Text("ID_Shop_BuyAsk"), txtHeroName.text, price);
+        MessageManager.instance?.Show(gameObject, question, ButtonMode.OK_CANCEL, BuyQuestionCode,
+            LocalisationManager.Text("ID_Common_Yes"), LocalisationManager.Text("ID_Common_No"));
+    }
+
+    /// <summary>"Ya" on the purchase question.</summary>
+    public void OnPositiveClicked(int code)
+    {
+        if (code == BuyQuestionCode) Buy();
+    }
+
+    /// <summary>Buys the entry from the server for its coin or coupon price.</summary>
+    public void Buy()
     {
         if (json == null || Owned(json)) return;
         if (ApiManager.instance?.BuyShop(itemID, (ApiBridge.PaymentType)paymentType, "") is not null and not 0)

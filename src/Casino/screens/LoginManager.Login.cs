@@ -27,7 +27,7 @@ public sealed partial class LoginManager
     {
         var api = ApiManager.instance;
         if (api == null) yield break;
-        api.GetOtp(0);
+        api.GetLoginOtp();
         while (!api.bOtpSet) yield return new WaitForEndOfFrame();
         Logger.D("prepare to loging");
         switch (type)

@@ -11,6 +11,7 @@ public sealed partial class SettingsManager
     public void Logout()
     {
         FacebookManager.instance?.Logout();
+        Casino.Backend.ApiManager.instance?.ForgetSession();
         ShopManager.instance?.Logout();
         HeroManager.instance?.Logout();
         ProfileManager.instance?.Logout();
@@ -29,6 +30,7 @@ public sealed partial class SettingsManager
         CloseAtOnce();
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
+        LocalisationManager.instance?.ForgetLanguage();
         HomeManager.instance?.Hide();
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, true, 1);
     }

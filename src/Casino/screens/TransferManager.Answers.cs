@@ -59,6 +59,9 @@ public sealed partial class TransferManager
         txtCoinLimitAmount.text = SocialTexts.Format("ID_Transfer_Limit", strCoinLimit);
     }
 
+    /// <summary>Shows the balance the player data holds.</summary>
+    public void UpdateCoinAndCoupon() => txtOwnedCoin.text = MyUtility.toShortCurrency(PlayerData.owned_coin);
+
     /// <summary>The server took the transfer.</summary>
     public void OnSendDone()
     {

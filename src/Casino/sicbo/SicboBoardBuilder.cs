@@ -119,8 +119,9 @@ public static class SicboBoardBuilder
             var b = chip.gameObject.AddComponent<Button>();
             b.targetGraphic = chip;
             var value = SicboFields.ChipValues[i];
-            var label = Ui.Label(chip.gameObject, "Text", value >= 1000 ? "1K" : value.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                16, TextAnchor.MiddleCenter, value >= 1000 ? Theme.GoldHighlight : Theme.TextMain, bold: true).Fill();
+            // The chip reads the amount it places (the values count thousands): "100 K" … "1 M".
+            var label = Ui.Label(chip.gameObject, "Text", MyUtility.toShortCurrency(value),
+                15, TextAnchor.MiddleCenter, value >= 1000 ? Theme.GoldHighlight : Theme.TextMain, bold: true).Fill();
             label.horizontalOverflow = HorizontalWrapMode.Overflow;
             seat.btnChips[i] = b;
             seat.imgChips[i] = chip;

@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
+using Casino.Protocol.Rooms;
 using Zennary;
 
 namespace Casino.Sicbo;
@@ -22,6 +23,8 @@ public sealed partial class SicboManager
         listening = network;
         if (network is null) return;
         network.Disconnected += OnDisconnected;
+        network.Connected += OnConnectedAgain;
+        network.PlayerLeft += OnPlayerLeft;
         network.JoinRoomFailed += OnJoinRoomFailed;
         network.JoinRandomFailed += OnJoinRandomFailed;
         network.JoinedRoom += OnJoinedRoom;
@@ -33,6 +36,8 @@ public sealed partial class SicboManager
     {
         if (listening is null) return;
         listening.Disconnected -= OnDisconnected;
+        listening.Connected -= OnConnectedAgain;
+        listening.PlayerLeft -= OnPlayerLeft;
         listening.JoinRoomFailed -= OnJoinRoomFailed;
         listening.JoinRandomFailed -= OnJoinRandomFailed;
         listening.JoinedRoom -= OnJoinedRoom;
@@ -43,17 +48,112 @@ public sealed partial class SicboManager
 
     protected internal override void OnDestroy() => StopListening();
 
+    /// <summary>The connection broke while the table was open; the table sits down again once it is back.</summary>
+    public bool waitingForConnection;
+
     void OnDisconnected(string why)
     {
         if (!isPhotonFire) return;
         StopRound();
-        ShowStatus(ConnectionProblem + ". Kembali ke lobi lewat menu.");
-        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2);
+        // The game's own disconnect (leaving, quitting) is no outage.
+        waitingForConnection = why.Length > 0;
+        ShowStatus(ConnectionProblem + (waitingForConnection ? ". " + LocalisationManager.Text("ID_Sicbo_Reconnecting") : ". Kembali ke lobi lewat menu."));
+        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
+    }
+
+    // The room and member number of this table, for a return after an outage within the room service's keep-alive.
+    string lastRoom = "";
+    int lastActor;
+    bool rejoining;
+
+    // The connection is back after an outage: the round that was under way is gone (the server abandons it and the
+    // balance is read again). The table asks for its room again, where the service kept its member (same seat, no
+    // second plate on the others' tables); a room that did not keep it gives way to any room, and the table plays on
+    // with the next round by itself.
+    void OnConnectedAgain()
+    {
+        if (!isPhotonFire || !waitingForConnection || Network is not { } network) return;
+        waitingForConnection = false;
+        if (MessageManager.instance is { isShowing: true } mm && mm.objListener == gameObject && mm.returnCode == 2) mm.Hide();
+        stockPlayers = new SicboPlayer?[SeatCount];
+        ResetTable();
+        apiPlayers.Clear();
+        Casino.Backend.ApiManager.instance?.GetSicboBalance();
+        ShowStatus(JoiningText);
+        if (lastRoom.Length > 0 && lastActor > 0)
+        {
+            Logger.D($"Sicbo: the connection is back, asking for room {lastRoom} again");
+            rejoining = true;
+            network.LocalPlayer.CustomProperties.Clear();
+            network.JoinRoom(lastRoom);
+            return;
+        }
+        Logger.D("Sicbo: the connection is back, joining a table again");
+        RoomInfoManager.instance?.JoinRandomRoom();
+    }
+
+    // The answer to the join that asked for the room again: with the member kept, it sits on at its own seat and the
+    // others tell it who sits where, as they tell a newcomer.
+    bool TakeBackSeat()
+    {
+        if (!rejoining) return false;
+        rejoining = false;
+        var network = Network!;
+        var seat = PhotonUtility.GetPlayerProperties<int>(network.LocalPlayer, PhotonEnums.Player.SlotIndex);
+        if (network.LocalPlayer.ActorNumber != lastActor || seat < 0)
+        {
+            Logger.W("Sicbo: the room did not keep this member; sitting down as a newcomer");
+            RememberRoom();
+            return false;
+        }
+        Logger.D($"Sicbo: back at room {lastRoom} as member {lastActor}, seat {seat}");
+        SortingStockPlayers(seat);
+        if (IsMaster)
+        {
+            AssignPlayer();
+            StartCoroutine(MasterStart());
+        }
+        else
+        {
+            view.RPC(PhotonEnums.RPC.RequestSicboSync, RpcTarget.Others);
+            StartCoroutine(AssignLater());
+        }
+        return true;
+    }
+
+    void RememberRoom()
+    {
+        if (Network is not { } network || network.CurrentRoom is not { } room) return;
+        lastRoom = room.Name;
+        lastActor = network.LocalPlayer.ActorNumber;
+    }
+
+    // A member who left no longer sits at this table: its seat is emptied here (and freed, on the master).
+    void OnPlayerLeft(RoomPlayer player)
+    {
+        if (!isPhotonFire) return;
+        foreach (var seat in unsortedPlayers)
+        {
+            if (seat.member is not { } member || member.ActorNumber != player.ActorNumber || seat == board) continue;
+            seat.parasite?.Clear();
+            seat.parasite = null;
+            seat.member = null;
+            seat.gameObject.SetActive(false);
+        }
+        if (IsMaster) SyncSlots();
     }
 
     void OnJoinRoomFailed(int code, string message)
     {
         if (!isPhotonFire) return;
+        if (rejoining)
+        {
+            // The room is gone: any room will do.
+            rejoining = false;
+            lastRoom = "";
+            RoomInfoManager.instance?.JoinRandomRoom();
+            return;
+        }
         Photon_Events.FireOnFailedJoinRoomEvent(true);
         Logger.W($"Joining the Sicbo room failed: {code} {message}");
         var text = code.ToString(System.Globalization.CultureInfo.InvariantCulture) == RoomFullCode ? "Ruangan sudah penuh" : "Permainan sudah selesai";
@@ -67,12 +167,17 @@ public sealed partial class SicboManager
 
     void OnJoinedRoom()
     {
-        if (isPhotonFire) Photon_Events.FireOnJoinedRoomEvent(true);
+        if (!isPhotonFire) return;
+        if (TakeBackSeat()) return;
+        RememberRoom();
+        Photon_Events.FireOnJoinedRoomEvent(true);
     }
 
     void OnCreatedRoom()
     {
-        if (isPhotonFire) Photon_Events.FireOnCreatedRoomEvent(true);
+        if (!isPhotonFire) return;
+        RememberRoom();
+        Photon_Events.FireOnCreatedRoomEvent(true);
     }
 
     // Between the close of betting and the request, the members whose bets of this round have come in.

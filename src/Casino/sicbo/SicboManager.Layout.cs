@@ -41,10 +41,14 @@ public sealed partial class SicboManager
         unsortedPlayers = [.. seats];
 
         dice = DiceHandler.Create(root, new Vector2(640, 135), new Vector2(640, 360));
-        txtStatus = Ui.Label(root, "txtStatus", "", Theme.HeadingSize, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).At(240, 300, 800, 60);
+        // The status line sits on a dark band at the top of the board, clear of the rows of totals under it.
+        var band = Ui.Image(root, "imgStatusBand", Theme.PillSprite(24, Theme.Inset.WithAlpha(0.92f), Theme.Inset.WithAlpha(0.92f), Theme.Gold),
+            Color.white, Image.Type.Sliced).At(190, 190, 900, 48);
+        band.raycastTarget = false;
+        txtStatus = Ui.Label(band.gameObject, "txtStatus", "", Theme.BodySize, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Fill(12, 0, 12, 0);
+        band.gameObject.SetActive(false);
         var outline = txtStatus.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0, 0, 0, 0.7f);
-        txtStatus.gameObject.SetActive(false);
         objStart = Banner(root, "objStart", "Pasang taruhan anda!");
         objEnd = Banner(root, "objEnd", "Taruhan ditutup");
 

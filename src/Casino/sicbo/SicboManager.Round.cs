@@ -133,7 +133,7 @@ public sealed partial class SicboManager
 
         foreach (var player in settlement.players ?? [])
             foreach (var bet in player.bets ?? [])
-                board.ShowWinLoseTiles(Amount(bet.coin_won) > 0, bet.sicbo_type);
+                board.ShowWinLoseTiles(Amount(bet.coin_won) > 0, bet.sicbo_type, player.player_id == PlayerData.id);
         UpdateMoneyProperties(settlement.players ?? []);
         TellRefusal(settlement);
         yield return new WaitForSeconds(2f);

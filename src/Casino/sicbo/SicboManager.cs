@@ -97,6 +97,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
     {
         txtStatus.text = text;
         txtStatus.gameObject.SetActive(text.Length > 0);
+        txtStatus.transform.parent!.gameObject.SetActive(text.Length > 0);
     }
 
     /// <summary>Closes the table.</summary>

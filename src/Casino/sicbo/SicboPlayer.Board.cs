@@ -35,7 +35,13 @@ public sealed partial class SicboPlayer
     /// <summary>Field 0–49 pressed: puts a chip of the chosen value on it while betting is open.</summary>
     public void OnBetType(int btnIndex)
     {
-        if (betValue == 0 || btnIndex is < 0 or >= SicboFields.Count) return;
+        if (btnIndex is < 0 or >= SicboFields.Count) return;
+        // A field pressed before a chip was chosen (or after the chosen one was refused) says so.
+        if (betValue == 0)
+        {
+            Message(LocalisationManager.Text("ID_Sicbo_ChooseChip"));
+            return;
+        }
         if (SicboManager.instance is not { bCanBet: true } manager)
         {
             Message(BettingClosed);
@@ -125,6 +131,7 @@ public sealed partial class SicboPlayer
     /// <summary>Hides every win and lose mark.</summary>
     public void HideWinLose()
     {
+        ownMarks.Clear();
         for (var i = 0; i < objWin.Length; i++)
         {
             objWin[i].SetActive(false);
@@ -142,15 +149,29 @@ public sealed partial class SicboPlayer
         betType = ApiBridge.SicboBetType.None;
     }
 
-    /// <summary>Marks a bet type's field as won or lost.</summary>
-    public void ShowWinLoseTiles(bool bWin, int _betType)
+    /// <summary>How faint the mark of another player's bet is beside the player's own.</summary>
+    public const float OthersMarkAlpha = 0.35f;
+
+    /// <summary>Marks a bet type's field as won or lost: the player's own bets in full, another player's faintly, and never
+    /// over a mark of the player's own.</summary>
+    public void ShowWinLoseTiles(bool bWin, int _betType, bool mine = true)
     {
         var field = ConvertToButtonIndex(_betType);
         Logger.D("btn index: " + field);
         if (field >= objWin.Length) return;
+        if (!mine && ownMarks.Contains(field)) return;
+        if (mine) ownMarks.Add(field);
         objWin[field].SetActive(bWin);
         objLose[field].SetActive(!bWin);
+        var tint = new Color(1, 1, 1, mine ? 1f : OthersMarkAlpha);
+        foreach (var mark in new[] { objWin[field], objLose[field] })
+        {
+            if (mark.GetComponent<Image>() is { } image) image.color = tint;
+        }
     }
+
+    // The fields marked for the player's own bets this round.
+    readonly HashSet<int> ownMarks = new();
 
     /// <summary>Adds one chip picture to a field's pile, a little off its centre.</summary>
     public void SetChips(int btnIndex, long betAmount)

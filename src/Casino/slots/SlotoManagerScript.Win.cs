@@ -124,7 +124,12 @@ public sealed partial class SlotoManagerScript
         {
             currBetWinning = Toward(currBetWinning, betWinning);
             txtWinning.text = Amount(currBetWinning);
-            if (currBetWinning == betWinning && betWinning != 0) StartBlink(txtWinning.gameObject);
+            if (currBetWinning == betWinning && betWinning != 0)
+            {
+                StartBlink(txtWinning.gameObject);
+                // The whole win stays on screen before an automatic spin clears it; a big one a little longer.
+                autoSpinNotBefore = Time.time + (betWinning >= BigWinStakes * currBet ? BigWinHoldSeconds : WinHoldSeconds);
+            }
         }
         if (applyServerMoney && currBetWinning == betWinning)
         {
@@ -140,9 +145,27 @@ public sealed partial class SlotoManagerScript
         {
             pushOk = true;
             txtFreeSpin.gameObject.SetActive(false);
+            autoSpinDue = pushAuto;
+        }
+        if (autoSpinDue && pushOk && Time.time >= autoSpinNotBefore)
+        {
+            autoSpinDue = false;
             if (pushAuto) OnMouseUp(ButtonScript.ButtonType.Spin, btnSpin.sprite);
         }
     }
+
+    /// <summary>Seconds a counted-up win stays whole before the next automatic spin.</summary>
+    public const float WinHoldSeconds = 1.5f;
+
+    /// <summary>The same for a big win (at least <see cref="BigWinStakes"/> stakes), which is worth a longer look.</summary>
+    public const float BigWinHoldSeconds = 3f;
+
+    /// <summary>A win of this many stakes counts as big.</summary>
+    public const int BigWinStakes = 10;
+
+    // The next automatic spin is due once the machine is idle, and not before the last win has been seen whole.
+    bool autoSpinDue;
+    float autoSpinNotBefore;
 
     /// <summary>One step of a counter: a tenth of the distance, rounded up.</summary>
     public static long Toward(long current, long target)

@@ -95,7 +95,8 @@ public sealed class WatchAdsWindowTests
         Assert.False(w.pendingClaim);
         // The refused ad added nothing, here or on the server.
         Assert.Equal(25000, await g.ServerCoinAsync());
-        Assert.Equal(5000, PlayerData.owned_coin);
+        // The device follows the server's balance (the other device's rewards), never one the refused ad made up.
+        g.Game.Until(() => PlayerData.owned_coin == 25000, "the server's balance on the device");
         await ServerDb.AssertLedgerBalancesAsync(server);
     }
 

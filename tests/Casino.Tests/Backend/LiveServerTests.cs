@@ -108,26 +108,28 @@ public sealed class LiveServerTests
     }
 
     [Fact]
-    public async Task The_facebook_button_signs_in_through_the_servers_identity_page_and_the_account_follows_the_email()
+    public async Task The_facebook_button_signs_in_in_the_browser_on_the_servers_identity_page_and_the_account_follows_the_email()
     {
         await using var server = await TestServer.StartAsync();
         var ids = new List<int>();
         var devices = new[] { NewFolder(), NewFolder() };
         foreach (var device in devices)
         {
-            var game = new LiveGame(server.Handle.BaseAddress, device);
+            var browser = new TestBrowser();
+            var game = new LiveGame(server.Handle.BaseAddress, device, () => Engine.Provide<ISystemBrowser>(browser));
             game.Until(() => LiveGame.Open<LoginManager>(), "the login screen");
             LoginManager.instance!.OnFB();
-            game.Until(() => GameObject.FindObjectOfType<IdentityPanel>() != null, "the sign-in panel");
-            var panel = GameObject.FindObjectOfType<IdentityPanel>()!;
-            panel.ipfName.text = "Sari";
-            panel.ipfEmail.text = "sari@example.com";
-            panel.ipfPassword.text = "rahasia123";
-            panel.btnSignIn.onClick.Invoke();
+            game.Until(() => browser.opened.Count == 1 && LiveGame.Dialog != null, "the browser and the waiting dialog");
+            Assert.Equal(LocalisationManager.Text("ID_SignIn_Waiting"), LiveGame.Dialog);
+            // The game opened our server's page; no field of the game's own takes a password.
+            Assert.StartsWith(server.Handle.BaseAddress.ToString().TrimEnd('/') + "/identity/authorize?", browser.opened[0]);
+            Assert.DoesNotContain(GameObject.FindObjectsOfType<InputField>(true), f => f.contentType == ContentType.Password);
+
+            Assert.Equal(System.Net.HttpStatusCode.OK, browser.SignIn("Sari", "sari@example.com", "rahasia123"));
             game.Until(() => LiveGame.Open<BeginManager>() || LiveGame.Open<HomeManager>(), "the game after the Facebook sign-in");
             ids.Add(PlayerData.id);
             Assert.Equal("Sari", PlayerData.display_name);
-            Assert.Null(GameObject.FindObjectOfType<IdentityPanel>());
+            Assert.Null(Casino.App.Social.BrowserSignIn.Current);
         }
         Assert.Equal(ids[0], ids[1]);
         foreach (var device in devices) Directory.Delete(device, recursive: true);

@@ -131,7 +131,7 @@ public sealed class RoutingTests
     }
 
     [Fact]
-    public void The_daily_limit_answer_while_the_transfer_screen_is_closed_only_sets_the_limit()
+    public void The_daily_limit_answer_while_the_transfer_screen_is_closed_sets_the_limit_and_the_servers_balance_and_shows_nothing()
     {
         var w = new GameWorld(s => s.Reply("sendcoin.php", "{\"transfer\":{\"recipient_id\":0,\"coin_limit\":\"50\"},\"player\":{\"coin\":\"1\"}}"), 42, "tok");
         var culture = System.Globalization.CultureInfo.CurrentCulture;
@@ -143,7 +143,7 @@ public sealed class RoutingTests
             w.Frames(4);
             Assert.Equal("50,000", TransferManager.instance!.strCoinLimit);
             Assert.Null(GameWorld.Dialog);
-            Assert.NotEqual(1, PlayerData.owned_coin);
+            Assert.Equal(1, PlayerData.owned_coin);
         }
         finally
         {

@@ -117,4 +117,22 @@ public sealed class TableOverlaysTests
         AppWorld.Frames(2);
         Assert.Equal([(4, 2, 0)], thrown);
     }
+
+    [Fact]
+    public void The_round_countdown_box_shows_only_with_a_figure_in_it()
+    {
+        var screen = Screen();
+        // The countdown starts empty: no empty box on the table.
+        screen.ShowCountdown(true);
+        screen.SetCountdownText("");
+        Assert.False(screen.uiRoundRestart.activeSelf);
+        screen.SetCountdownText("3");
+        Assert.True(screen.uiRoundRestart.activeSelf);
+        screen.SetCountdownText("GO");
+        screen.ShowCountdown(false);
+        Assert.False(screen.uiRoundRestart.activeSelf);
+        // A figure set after the countdown ended brings no box back.
+        screen.SetCountdownText("2");
+        Assert.False(screen.uiRoundRestart.activeSelf);
+    }
 }

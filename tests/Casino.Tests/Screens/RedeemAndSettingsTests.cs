@@ -162,4 +162,30 @@ public sealed class RedeemAndSettingsTests
         Assert.False(HomeManager.instance!.isOpen);
         foreach (var key in new[] { "PLAYER_ID", "TOKEN", "VolBGM", "VolSFX", "Language" }) Assert.False(PlayerPrefs.HasKey(key), key);
     }
+
+    [Fact]
+    public async Task After_logout_the_first_guest_login_signs_in_and_the_running_game_drops_the_old_language()
+    {
+        await using var server = await StartAsync();
+        using var g = EconomyGame.InIndonesian(server);
+        var id = g.PlayerId;
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.English);
+        // A password answer that came after its login was sent (a slow answer, another sign-in button pressed
+        // first) has left the flag set; the login's own password is spent.
+        Casino.Backend.ApiManager.instance!.bOtpSet = true;
+        g.Open(SceneType.SETTINGS);
+        g.Click(SettingsManager.instance!.btnLogout);
+        MessageManager.instance!.OnPositive();
+        g.Game.Until(() => LiveGame.Open<LoginManager>() && !MessageManager.instance.isShowing, "the login screen");
+
+        // The store holds no language any more: the running game speaks the device's language again.
+        Assert.False(PlayerPrefs.HasKey("Language"));
+        Assert.Equal(LanguageType.Indonesia, LocalisationManager.instance.Language);
+
+        Logger.Recent.Clear();
+        LoginManager.instance!.OnGuest();
+        g.Game.Until(() => LiveGame.Open<HomeManager>() && LiveGame.Active == SceneType.HOME || LiveGame.Dialog != null, "home or a refusal");
+        Assert.Null(LiveGame.Dialog);
+        Assert.Equal(id, PlayerData.id);
+    }
 }

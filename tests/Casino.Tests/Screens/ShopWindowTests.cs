@@ -39,10 +39,9 @@ public sealed class ShopWindowTests
         g.Click(shop.itemCoins[2].btnBuy);
         g.Game.Frames(20);
         g.Click(checkout.btnBuy);
-        // The message comes over the received items: the player answers it first.
-        g.Game.Until(() => LiveGame.Dialog != null, "the purchase message");
-        Assert.Equal("Anda berhasil membeli 1 B Koin", g.TakeDialog());
+        // One window ends the purchase: the coins received, with no message stacked over it.
         Assert.Equal(["1 B"], g.TakeReceived());
+        Assert.Null(LiveGame.Dialog);
         Assert.False(checkout.isOpen);
         Assert.Equal(1005000, await g.ServerCoinAsync());
         Assert.Equal(1005000, PlayerData.owned_coin);
@@ -69,8 +68,19 @@ public sealed class ShopWindowTests
         var gold = Row(6, 26);
         Assert.Equal(MyUtility.toShortCurrency(20000), gold.txtPriceCoin.text);
         g.Reveal(shop.scrollHero, gold);
+        // "Beli" asks first; "Tidak" buys nothing.
         g.Click(gold.btnBuy);
-        g.Game.Until(() => LiveGame.Dialog != null, "the purchase message");
+        Assert.Equal("Buy Lu Bu Zirah Emas for " + MyUtility.toShortCurrency(20000) + " coins?", LiveGame.Dialog);
+        g.Game.Frames(20);
+        MessageManager.instance!.OnNegative();
+        g.Game.Frames(30);
+        Assert.Equal(60000, await g.ServerCoinAsync());
+        Assert.True(Row(6, 26).btnBuy.interactable);
+
+        g.Click(gold.btnBuy);
+        g.Game.Frames(20);
+        MessageManager.instance.OnPositive();
+        g.Game.Until(() => LiveGame.Dialog?.StartsWith("Anda berhasil", StringComparison.Ordinal) == true, "the purchase message");
         Assert.Equal("Anda berhasil membeli Lu Bu Zirah Emas", g.TakeDialog());
         gold = Row(6, 26);
         Assert.Equal("Diperoleh", gold.txtPriceIDR.text);

@@ -11,7 +11,7 @@ namespace Casino.Tests.Screens;
 public sealed class TransferDialogTests
 {
     // Player 42 (tag 102A) holds 1,500,000 coins; player 1001 has the tag 13E9.
-    static GameWorld Open(Action<ScriptedServer>? script = null, string limit = "100000")
+    static GameWorld Open(Action<ScriptedServer>? script = null, string limit = "100000", string limitCoin = "1500")
     {
         var w = new GameWorld(s =>
         {
@@ -21,12 +21,12 @@ public sealed class TransferDialogTests
                 ? "{\"friends\":[],\"friend\":{\"player_id\":1001,\"display_name\":\"Budi\",\"player_tag\":\"13E9\"}}"
                 : "{\"friends\":[]}");
             s.Reply("sendcoin.php", r => r.GetProperty("coin_amount").GetInt64() == 0
-                ? "{\"transfer\":{\"recipient_id\":0,\"coin_limit\":\"" + limit + "\"},\"player\":{\"coin\":\"1500\"}}"
+                ? "{\"transfer\":{\"recipient_id\":0,\"coin_limit\":\"" + limit + "\"},\"player\":{\"coin\":\"" + limitCoin + "\"}}"
                 : "{\"transfer\":{\"recipient_id\":1001,\"coin_amount\":\"" + r.GetProperty("coin_amount").GetInt64() + "\",\"coin_limit\":\"99000\"},"
                   + "\"player\":{\"coin\":\"" + (1500 - r.GetProperty("coin_amount").GetInt64()) + "\",\"coupon\":\"12\"}}");
             script?.Invoke(s);
         }, 42, "tok");
-        w.Until(() => PlayerData.owned_coin == 1500 && LiveGame.Open<HomeManager>());
+        w.Until(() => PlayerData.owned_coin == long.Parse(limitCoin, System.Globalization.CultureInfo.InvariantCulture) && LiveGame.Open<HomeManager>());
         _SceneManager.instance!.SetActiveScene(SceneType.TRANSFER, true, 1);
         w.Frames(20);
         w.Until(() => TransferManager.instance!.hasLimit);
@@ -141,5 +141,15 @@ public sealed class TransferDialogTests
         w.Until(() => t.objConfirm.activeSelf);
         Assert.Null(GameWorld.Dialog);
         Assert.Equal("Budi", t.txtReceiverName.text);
+    }
+
+    [Fact]
+    public void The_dialogs_own_answer_carries_coins_received_since_home_and_every_open_screen_shows_them()
+    {
+        // Another player sent 1,000 coins after the home answer: the limit query that opens the dialog says so.
+        var w = Open(limitCoin: "2500");
+        var shown = MyUtility.toShortCurrency(2500);
+        Assert.Equal(2500, PlayerData.owned_coin);
+        Assert.Equal((shown, shown), (TransferManager.instance!.txtOwnedCoin.text, HomeManager.instance!.txtCoin.text));
     }
 }

@@ -106,7 +106,7 @@ public sealed class SicboBoardTests
     {
         var (table, board) = Open();
         board.OnBetType(0);
-        Assert.Null(Dialog());
+        Assert.Equal(LocalisationManager.Text("ID_Sicbo_ChooseChip"), Dialog());
         board.OnBetValue(2);
         table.bCanBet = false;
         board.OnBetType(0);
@@ -156,5 +156,123 @@ public sealed class SicboBoardTests
         table.jStartSicbo = new JStartSicbo { dice = [1, 2, 3], players = [new JSicboPlayer { player_id = settledPlayer, coin_after = "4900" }] };
         table.CheckUnsettledBets();
         Assert.Equal(reported ? SicboManager.BetsNotSettled : null, Dialog());
+    }
+
+    // The board's table on screen, a chip chosen; the centres of fields on the board, in screen coordinates.
+    static (SicboPlayer Board, System.Numerics.Vector2[] Centres) OnScreen(params int[] fields)
+    {
+        var (table, board) = Open();
+        table.Show();
+        AppWorld.Seconds(0.5f);
+        table.bCanBet = true;
+        board.OnBetValue(0);
+        // Without a room service the table says so in a dialog; the board under it is what is tried here, its seat
+        // taken as a joined room would.
+        MessageManager.instance!.Hide();
+        board.gameObject.SetActive(true);
+        AppWorld.Seconds(0.5f);
+        var centres = fields.Select(f => Casino.Platform.EventSystem.current.FindClickPoint(board.btnFields[f].gameObject, out var why)
+            ?? throw new InvalidOperationException(why)).ToArray();
+        return (board, centres);
+    }
+
+    static int[] Chips(SicboPlayer board, int[] fields) => fields.Select(f => board.trChipPile[f].childCount).ToArray();
+
+    [Fact]
+    public void Quick_clicks_across_fields_each_place_their_chip_although_a_release_and_the_next_press_share_a_frame()
+    {
+        int[] fields = [0, 1, 5, 20, 30, 44];
+        var (board, at) = OnScreen(fields);
+        var input = Casino.Platform.Engine.Input;
+        // A host that hears each press and release but not where: every edge of a frame comes at the frame's place.
+        input.MouseDown(0, at[0]);
+        AppWorld.Frames(1);
+        for (var i = 1; i < fields.Length; i++)
+        {
+            input.MouseUp(0, at[i]);
+            input.MouseDown(0, at[i]);
+            AppWorld.Frames(1);
+        }
+        input.MouseUp(0, at[^1]);
+        AppWorld.Frames(1);
+        Assert.Equal([1, 1, 1, 1, 1, 1], Chips(board, fields));
+        Assert.Null(Dialog());
+    }
+
+    [Fact]
+    public void Clicks_whose_places_are_known_count_where_they_happened_within_one_frame()
+    {
+        int[] fields = [3, 12, 40];
+        var (board, at) = OnScreen(fields);
+        var input = Casino.Platform.Engine.Input;
+        foreach (var p in at)
+        {
+            input.MouseDown(0, p);
+            input.MouseUp(0, p);
+        }
+        // The pointer is elsewhere by the time the frame runs.
+        input.mousePosition = at[0] + new System.Numerics.Vector2(-400, -300);
+        AppWorld.Frames(1);
+        Assert.Equal([1, 1, 1], Chips(board, fields));
+    }
+
+    [Fact]
+    public void A_field_pressed_before_a_chip_is_chosen_says_so()
+    {
+        var (_, board) = Open();
+        board.OnBetType(4);
+        Assert.Equal(LocalisationManager.Text("ID_Sicbo_ChooseChip"), Dialog());
+        Assert.Equal(0, board.trChipPile[4].childCount);
+    }
+
+    [Fact]
+    public void Each_chip_reads_the_amount_it_places()
+    {
+        var (_, board) = Open();
+        for (var i = 0; i < board.btnChips.Length; i++)
+        {
+            board.OnBetValue(i);
+            board.OnBetType(i + 10);
+            Assert.Equal(board.txtTotal[i + 10].text, board.btnChips[i].GetComponentInChildren<Casino.Platform.Text>()!.text);
+        }
+        Assert.Equal(MyUtility.toShortCurrency(1000), board.btnChips[3].GetComponentInChildren<Casino.Platform.Text>()!.text);
+    }
+
+    [Fact]
+    public void The_status_line_covers_no_total_of_the_board()
+    {
+        var (table, board) = Open();
+        table.ShowStatus(SicboManager.JoiningText);
+        for (var f = 0; f < SicboFields.Count; f++) board.txtTotal[f].transform.parent!.gameObject.SetActive(true);
+        AppWorld.Frames(1);
+        var band = table.txtStatus.transform.parent!.worldRect;
+        Assert.True(table.txtStatus.gameObject.activeInHierarchy);
+        Assert.All(Enumerable.Range(0, SicboFields.Count), f =>
+        {
+            var pill = board.txtTotal[f].transform.parent!.worldRect;
+            Assert.False(band.x < pill.xMax && pill.x < band.xMax && band.y < pill.yMax && pill.y < band.yMax, $"the status line covers the total of field {f}");
+        });
+    }
+
+    [Fact]
+    public void Another_players_won_field_is_marked_faintly_and_never_over_the_players_own_mark()
+    {
+        var (_, board) = Open();
+        float Alpha(Casino.Platform.GameObject mark) => mark.GetComponent<Casino.Platform.Image>()!.color.a;
+        var small = (int)SicboFields.BetTypeOf(0);
+        var big = (int)SicboFields.BetTypeOf(14);
+        // Another player's win on "small" comes first, then the player's own loss on it; another's win on "big".
+        board.ShowWinLoseTiles(true, small, mine: false);
+        board.ShowWinLoseTiles(false, small, mine: true);
+        board.ShowWinLoseTiles(true, big, mine: false);
+        board.ShowWinLoseTiles(false, big, mine: false);
+        Assert.Equal((false, true, 1f), (board.objWin[0].activeSelf, board.objLose[0].activeSelf, Alpha(board.objLose[0])));
+        Assert.True(board.objLose[14].activeSelf || board.objWin[14].activeSelf);
+        Assert.Equal(SicboPlayer.OthersMarkAlpha, Alpha(board.objLose[14]));
+
+        // The next round starts clean: the player's own win shows in full again.
+        board.HideWinLose();
+        board.ShowWinLoseTiles(true, big, mine: true);
+        Assert.Equal((true, 1f), (board.objWin[14].activeSelf, Alpha(board.objWin[14])));
     }
 }

@@ -243,4 +243,37 @@ public sealed class SicboTableTests
         Assert.All(all, c => Assert.Equal("2,2,5", Snap(c, "dice")));
         Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600));
     }
+
+    [Fact]
+    public async Task After_an_outage_of_its_connection_the_table_sits_down_again_and_plays_the_next_round_by_itself()
+    {
+        await using var server = await ServerAsync();
+        using var all = Table(server, 2);
+        Assert.True(all.Until(() => all.All(CanBet), 3000), Tail(all[1]));
+        var cut = all[1];
+        cut.Boot("Casino.Tests.Poker.Network.StepCutter.Break, Casino.Tests");
+        Assert.True(all.Until(() => cut.LogContains("The connection to the server is lost"), 600), Tail(cut));
+        Assert.False(CanBet(cut));
+
+        // Nobody presses anything: the connection comes back, the table sits down again and the next round opens.
+        // The service kept the member: it sits on at its own seat, and no second plate of it shows on the other table.
+        Assert.True(all.Until(() => CanBet(cut) && Seated(cut) == 2 && Seated(all[0]) == 2, 60 * 90),
+            Snap(cut, "plates") + " / " + Snap(all[0], "plates") + Tail(cut));
+        Assert.Contains(all[0].Static<string>("PlayerData.display_name"), Snap(cut, "plates"));
+        Assert.Equal("", Dialog(cut));
+        Assert.False(cut.Static<bool>("SicboManager.instance.txtStatus.gameObject.activeSelf"));
+        var before = Coin(cut);
+        Bet(cut, 0, 0);
+        Assert.Equal(before - 100, Coin(cut));
+    }
+
+    [Fact]
+    public async Task A_player_who_leaves_is_no_longer_seated_on_the_other_tables()
+    {
+        await using var server = await ServerAsync();
+        using var all = Table(server, 3);
+        all[2].Click("btnLobby");
+        Assert.True(all.Until(() => Scene(all[2]) == SceneType.HOME, 600), Tail(all[2]));
+        Assert.True(all.Until(() => Seated(all[0]) == 2 && Seated(all[1]) == 2, 600), Snap(all[0], "plates") + Tail(all[0]));
+    }
 }

@@ -151,6 +151,28 @@ public sealed class SlotMachineTests
         Assert.Equal((0L, false), (m.money, m.pushAuto));
     }
 
+    [Theory]
+    [InlineData(150, SlotoManagerScript.WinHoldSeconds)]       // 1.5 stakes
+    [InlineData(2000, SlotoManagerScript.BigWinHoldSeconds)]   // 20 stakes, as a x20 wheel pays
+    public void Automatic_spins_show_each_win_whole_before_the_next_spin_clears_it(long payout, float hold)
+    {
+        var coin = 100000L;
+        var rig = new SlotRig(s => s.Reply("startslot.php", _ => SlotRig.Answer(coin += payout - 100, SlotRig.Spin([2, 2, 2], [[0, 1, 2]], payout))),
+            coin: "100000");
+        var m = SlotRig.Machine;
+        rig.Hold("btnSpin", 1.6f);
+        Assert.True(m.pushAuto);
+        rig.world.Until(() => m.currBetWinning == payout, 60 * 30);
+        var shownAt = Time.time;
+        var spins = rig.world.server.Asked.Count(u => u == "startslot.php");
+
+        // Until the hold is over the whole win stays and no spin starts; then the next one does.
+        rig.world.Until(() => rig.world.server.Asked.Count(u => u == "startslot.php") > spins || m.currBetWinning != payout, 60 * 10);
+        Assert.True(Time.time - shownAt >= hold - 0.05f, $"the next spin came {Time.time - shownAt:0.00} s after the win was whole");
+        Assert.Equal(spins + 1, rig.world.server.Asked.Count(u => u == "startslot.php"));
+        m.pushAuto = false;
+    }
+
     [Fact]
     public void Plus_opens_the_shop_over_the_machine_and_a_purchase_shows_in_its_balance()
     {

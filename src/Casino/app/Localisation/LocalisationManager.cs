@@ -165,6 +165,16 @@ public sealed class LocalisationManager : Component
         LanguageChanged?.Invoke(language);
     }
 
+    /// <summary>After the store was emptied: the game speaks the device's language again, and stores nothing until
+    /// the next start or choice.</summary>
+    public void ForgetLanguage()
+    {
+        var system = SystemIsIndonesian() ? LanguageType.Indonesia : LanguageType.English;
+        if (system == currLanguage) return;
+        currLanguage = system;
+        LanguageChanged?.Invoke(system);
+    }
+
     public void ChangeLanguageAgain() => ChangeLanguage(currLanguage);
 
     /// <summary>The text of <paramref name="textID"/> in the current language, or the id itself without a manager.</summary>

@@ -5,9 +5,10 @@ using Casino.Platform.Social;
 namespace Casino.App.Social;
 
 /// <summary>
-/// The desktop's social sign-in: the game's own server keeps the identities. Signing in asks for a
-/// name, an e-mail and a password in an in-game panel and trades them for an access token at
-/// "/identity/login"; Graph requests go to "/graph" with that token. The token lives in memory only.
+/// The desktop's social sign-in: the game's own server keeps the identities. Signing in happens in the
+/// system's browser on the server's identity page (<see cref="BrowserSignIn"/>), which sends the browser back
+/// to the game with a code the game trades for an access token; Graph requests go to "/graph" with that
+/// token. The token lives in memory only, and the game never asks for the password.
 /// </summary>
 public sealed class ServerFacebookSdk : IFacebookSdk
 {
@@ -41,31 +42,19 @@ public sealed class ServerFacebookSdk : IFacebookSdk
     {
     }
 
-    public void LogInWithReadPermissions(IEnumerable<string> permissions, Action<FacebookResult> callback)
-    {
-        IdentityPanel.Open((name, email, password, panel) =>
+    public void LogInWithReadPermissions(IEnumerable<string> permissions, Action<FacebookResult> callback) =>
+        BrowserSignIn.Begin(baseUrl(), (token, message) =>
         {
-            var request = WebRequest.Post(baseUrl() + "/identity/login",
-            [
-                new("name", name),
-                new("email", email),
-                new("password", password),
-            ]);
-            Send(request, () =>
+            if (token != null)
             {
-                if (!request.isNetworkError && !request.isHttpError && ReadToken(request.text) is { } token)
-                {
-                    accessToken = token;
-                    panel.Close();
-                    callback(new FacebookResult());
-                }
-                else
-                {
-                    panel.ShowError(ErrorText(request));
-                }
-            });
-        }, () => callback(new FacebookResult { Cancelled = true }));
-    }
+                accessToken = token;
+                callback(new FacebookResult());
+            }
+            else
+            {
+                callback(message.Length == 0 ? new FacebookResult { Cancelled = true } : new FacebookResult { Error = message });
+            }
+        });
 
     public void API(string query, Action<FacebookResult> callback)
     {
@@ -87,19 +76,6 @@ public sealed class ServerFacebookSdk : IFacebookSdk
     {
         request.timeout = TimeoutSeconds;
         request.SendWebRequest().completed += _ => done();
-    }
-
-    static string? ReadToken(string body)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(body);
-            return doc.RootElement.TryGetProperty("access_token", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
     }
 
     static string ErrorText(WebRequest request)

@@ -5,4 +5,7 @@ namespace Casino.Backend;
 public sealed class JGetHome
 {
     public JHome? player;
+
+    /// <summary>Coins still in table wallets: the player's leave has not reached the table yet, or a match runs on.</summary>
+    public string table_coin = "";
 }

@@ -16,6 +16,7 @@ public sealed class InputState
     readonly bool[] mouseHeld = new bool[3];
     readonly bool[] mouseDown = new bool[3];
     readonly bool[] mouseUp = new bool[3];
+    readonly List<(int Button, bool Down, Vector2 At)> pointerEdges = new();
 
     /// <summary>Pointer position in design-resolution coordinates.</summary>
     public Vector2 mousePosition;
@@ -45,16 +46,28 @@ public sealed class InputState
     public void MouseDown(int button, Vector2 at)
     {
         mousePosition = at;
-        if (!mouseHeld[button]) mouseDown[button] = true;
+        if (!mouseHeld[button])
+        {
+            mouseDown[button] = true;
+            pointerEdges.Add((button, true, at));
+        }
         mouseHeld[button] = true;
     }
 
     public void MouseUp(int button, Vector2 at)
     {
         mousePosition = at;
-        if (mouseHeld[button]) mouseUp[button] = true;
+        if (mouseHeld[button])
+        {
+            mouseUp[button] = true;
+            pointerEdges.Add((button, false, at));
+        }
         mouseHeld[button] = false;
     }
+
+    /// <summary>This frame's presses and releases in the order they happened, each where the host heard it; a frame
+    /// can hold a release and the next press (quick clicks across the screen during one long frame).</summary>
+    public IReadOnlyList<(int Button, bool Down, Vector2 At)> PointerEdges => pointerEdges;
 
     public bool GetKey(KeyCode k) => held.Contains(k);
     public bool GetKeyDown(KeyCode k) => down.Contains(k);
@@ -72,6 +85,7 @@ public sealed class InputState
         typed.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        pointerEdges.Clear();
         scrollDelta = 0;
     }
 }

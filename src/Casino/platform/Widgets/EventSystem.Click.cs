@@ -85,7 +85,7 @@ public sealed partial class EventSystem
         pointer.position = point.Value;
         pointer.delta = Vector2.Zero;
         UpdateHover(hit);
-        Press(hit);
+        Press(hit, point.Value);
         Release(hit);
         (pointer.position, pointer.delta, pointer.pressPosition) = saved;
         // The pointer itself has not moved: hover returns to what lies under it.

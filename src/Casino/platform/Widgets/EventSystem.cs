@@ -88,9 +88,26 @@ public sealed partial class EventSystem
         pointer.pointerEnter = hit;
         UpdateHover(hit);
 
-        if (input.GetMouseButtonDown(0)) Press(hit);
-        if (pointer.pointerPress != null || pointer.pointerDrag != null) Drag();
-        if (input.GetMouseButtonUp(0)) Release(hit);
+        // The left button's edges in the order they happened, each at its own place: a click counts where its press
+        // and release were, wherever the pointer is when the frame runs.
+        var edges = input.PointerEdges;
+        for (var i = 0; i < edges.Count; i++)
+        {
+            var (button, down, at) = edges[i];
+            if (button != 0) continue;
+            if (down)
+            {
+                Press(at == pos ? hit : Raycast(at), at);
+                if (pointer.pointerPress != null || pointer.pointerDrag != null) Drag();
+                continue;
+            }
+            // A host that hears edges without their places gives each the frame's place. A release followed by the
+            // next press in the same frame happened before the pointer went on to that press: it counts where the
+            // press it ends was, not at the next press's place.
+            var releasedAt = at == pos && PressFollows(edges, i) ? pointer.pressPosition : at;
+            Release(releasedAt == pos ? hit : Raycast(releasedAt));
+        }
+        if (edges.Count == 0 && (pointer.pointerPress != null || pointer.pointerDrag != null)) Drag();
         if (pointer.scrollDelta != 0)
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(pointer));
 
@@ -110,9 +127,16 @@ public sealed partial class EventSystem
         hovered.AddRange(now);
     }
 
-    void Press(GameObject? hit)
+    static bool PressFollows(IReadOnlyList<(int Button, bool Down, Vector2 At)> edges, int index)
     {
-        pointer.pressPosition = pointer.position;
+        for (var i = index + 1; i < edges.Count; i++)
+            if (edges[i] is { Button: 0, Down: true }) return true;
+        return false;
+    }
+
+    void Press(GameObject? hit, Vector2 at)
+    {
+        pointer.pressPosition = at;
         pointer.eligibleForClick = true;
         pointer.dragging = false;
         pointer.useDragThreshold = true;

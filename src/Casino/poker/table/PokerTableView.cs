@@ -22,11 +22,12 @@ public sealed class PokerTableView : Component
     /// <summary>Where the pots sit, and where bets fly to.</summary>
     public static readonly Vector2 PotCentre = new(640, 262);
 
-    /// <summary>Where each seat's bet lies on the felt, in the order of <see cref="SeatPositions"/>.</summary>
+    /// <summary>Where each seat's bet lies on the felt, in the order of <see cref="SeatPositions"/>; the top seats' bets lie
+    /// below and beside the labels under their plates.</summary>
     public static readonly Vector2[] BetSpots =
     [
-        new(640, 470), new(440, 470), new(290, 345), new(410, 222),
-        new(640, 202), new(870, 222), new(990, 345), new(840, 470),
+        new(640, 470), new(440, 470), new(290, 345), new(440, 236),
+        new(640, 228), new(840, 236), new(990, 345), new(840, 470),
     ];
 
     /// <summary>Where the dealt cards come from.</summary>

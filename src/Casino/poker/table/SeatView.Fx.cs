@@ -107,7 +107,7 @@ public static partial class SeatView
     /// </summary>
     static void BuildHandLabel(_PlayerPokerActor seat, GameObject go)
     {
-        var hand = Ui.Image(go, "panelTxtRankHand", HandPictures.Small(HandRankPoker.highCard)).Centered(0, 70, 156, 30);
+        var hand = Ui.Image(go, "panelTxtRankHand", HandPictures.Small(HandRankPoker.highCard)).Centered(0, LabelY, 156, 30);
         var imgHandRank = hand;
         var handText = Ui.Label(hand.gameObject, "txtHandRank", "", Theme.SmallSize, TextAnchor.MiddleCenter, Color.white, bold: true).Fill(6, 0, 6, 2);
         handText.gameObject.AddComponent<Shadow>();

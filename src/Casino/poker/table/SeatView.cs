@@ -14,6 +14,9 @@ public static partial class SeatView
     public const float Width = 180;
     public const float Height = 160;
 
+    /// <summary>The centre of the labels under the name plate (action, role, hand), from the seat's centre.</summary>
+    public const float LabelY = 76;
+
     public static void Build(_PlayerPokerActor seat)
     {
         var go = seat.gameObject;
@@ -38,7 +41,9 @@ public static partial class SeatView
         var money = Ui.Number(plate.gameObject, "txtMyMoney", "", Theme.SmallSize, TextAnchor.LowerCenter).Fill(6, 24, 6, 2);
         seat.txtMyMoney = new SeatElement(money.gameObject, money);
 
-        var state = Ui.Image(go, "panelState", Theme.PillSprite(28, Color.white, Color.white)).Centered(0, -84, 150, 30);
+        // The action and role label hangs under the name plate: above it, it would cover the hero's head (and, at the
+        // top-left seat, lie under the table's buttons).
+        var state = Ui.Image(go, "panelState", Theme.PillSprite(28, Color.white, Color.white)).Centered(0, LabelY, 150, 28);
         var role = Ui.Label(state.gameObject, "txtRole", "", Theme.SmallSize, TextAnchor.MiddleCenter, Theme.TextDark, bold: true).Fill();
         seat.txtRole = new SeatElement(role.gameObject, role);
         var roleText = seat.txtRole;
@@ -49,7 +54,7 @@ public static partial class SeatView
         panelState.colorChanged += () => role.color =
             panelState.color == Color.black || panelState.color == _PlayerPokerActor.foldColor ? Color.white : Theme.TextDark;
 
-        var allIn = Ui.Image(go, "allINobj", Theme.PillSprite(28, Theme.DangerTop, Theme.DangerBottom)).Centered(0, -84, 110, 30);
+        var allIn = Ui.Image(go, "allINobj", Theme.PillSprite(28, Theme.DangerTop, Theme.DangerBottom)).Centered(0, LabelY, 110, 28);
         Ui.Label(allIn.gameObject, "txtAllIn", "ALL IN", Theme.SmallSize, TextAnchor.MiddleCenter, Color.white, bold: true).Fill();
         allIn.gameObject.SetActive(false);
         seat.allINobj = new SeatElement(allIn.gameObject, image: allIn);

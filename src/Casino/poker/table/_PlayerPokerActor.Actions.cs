@@ -132,7 +132,9 @@ public sealed partial class _PlayerPokerActor
                 hero.CallAction();
                 DoneAction();
                 PokerSound.Play(PokerSound.SFX_PokerRaise);
-                txtRole.text = "Raise : " + PokerMoneyText.Short(amount);
+                // The label names what the seat has bet now, the figure of the chips in front of it (the action's
+                // amount is what it added to the chips it had bet before).
+                txtRole.text = "Raise : " + PokerMoneyText.Short(Math.Max(chipsBet, amount));
                 panelState.color = raiseColor;
                 break;
             case ActionKind.AllIn:

@@ -74,11 +74,11 @@ public sealed partial class _PlayerPokerActor
         panel.localScale = new System.Numerics.Vector2(1.2f);
         yield return new WaitForSeconds(0.25f);
         long from = myMoney - chips;
-        long unit = GlobalMoneyUnit;
         for (int step = 1; step <= 10; step++)
         {
             long shown = from + (chips * step / 10);
-            txtMyMoney.text = Casino.App.MyUtility.Whole(shown * unit);
+            // The count-up speaks the table's short form, as every other figure on it does.
+            txtMyMoney.text = PokerMoneyText.Short(shown);
             yield return new WaitForSeconds(0.03f);
         }
 

@@ -13,6 +13,8 @@ public sealed partial class _PokerGameManager
     {
         matchOnGoing = false;
         showdown = !fromFold;
+        // No turn is left to choose a pre-action for: the boxes go while the hands and pots are shown.
+        foreach (var seat in unsortedPlayers) seat.panelPreAction.SetActive(false);
         foreach (var seat in turnManager.matchPlayers)
         {
             if (fromFold)

@@ -134,7 +134,19 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
 
     public void ShowWaitingNextRound(bool val) => uiWaitingNextRound.SetActive(val);
 
-    public void ShowCountdown(bool val) => uiRoundRestart.SetActive(val);
+    // The countdown box shows only with a figure in it: an empty box (before "3", or a countdown called off at
+    // once) would flash on the table with nothing to read.
+    bool countdownWanted;
 
-    public void SetCountdownText(string text) => txtTimer.text = text;
+    public void ShowCountdown(bool val)
+    {
+        countdownWanted = val;
+        uiRoundRestart.SetActive(val && txtTimer.text.Length > 0);
+    }
+
+    public void SetCountdownText(string text)
+    {
+        txtTimer.text = text;
+        uiRoundRestart.SetActive(countdownWanted && text.Length > 0);
+    }
 }

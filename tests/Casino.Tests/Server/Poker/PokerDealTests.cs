@@ -140,4 +140,32 @@ public sealed class PokerDealTests
         Assert.Equal(2, await ServerDb.ScalarAsync(rig.Server,
             "SELECT COUNT(*) FROM ledger WHERE player_id = @id AND reason LIKE 'poker cash-out%'", new { id = a.Id }));
     }
+
+    [Fact]
+    public async Task The_home_answer_returns_the_wallet_of_a_table_the_player_left_and_names_the_chips_still_on_one()
+    {
+        await using var rig = await PokerRig.StartAsync(2);
+        var (a, b) = (rig.Players[0], rig.Players[1]);
+        var before = await rig.ChipsAsync();
+        await rig.StartPokerAsync(a, 10, PokerRig.Claim(0, a.Id, 700), PokerRig.Claim(1, b.Id, 5));
+        static Task<System.Text.Json.Nodes.JsonObject> HomeAsync(PokerRig rig, RigPlayer p) =>
+            Social.SocialFixture.OkAsync(rig.Server, new HomeReadsTests.Player(p.Id, p.Token), "gethome.php", new { });
+
+        // B has left, and no sweep has run: home already shows B's balance after the cash-out.
+        await rig.Rooms.CloseSessionAsync(b.Session, graceful: true);
+        var home = await HomeAsync(rig, b);
+        Assert.Equal(("5000", "0"), (home["player"]!["coin"]!.GetValue<string>(), home["table_coin"]!.GetValue<string>()));
+        Assert.Equal(0, await rig.WalletAsync(b));
+
+        // A is still at the table: its chips stay there, and the answer says how many.
+        home = await HomeAsync(rig, a);
+        Assert.Equal(("4300", "700"), (home["player"]!["coin"]!.GetValue<string>(), home["table_coin"]!.GetValue<string>()));
+        Assert.Equal(700, await rig.WalletAsync(a));
+
+        // Home and the sweep together pay nothing twice.
+        await Task.WhenAll(HomeAsync(rig, b), rig.Sweeper.SweepAsync(CancellationToken.None), HomeAsync(rig, b));
+        Assert.Equal(before, await rig.ChipsAsync());
+        Assert.Equal(1, await ServerDb.ScalarAsync(rig.Server,
+            "SELECT COUNT(*) FROM ledger WHERE player_id = @id AND currency = 'coin' AND reason LIKE 'poker cash-out%'", new { id = b.Id }));
+    }
 }
