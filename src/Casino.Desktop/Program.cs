@@ -32,7 +32,8 @@ Logger.D($"Display: {display}");
 using var stopSignals = new StopSignals();
 
 // The server starts while the window opens; the game's requests wait for it.
-await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir);
+// Only a single loopback address may be served by this copy: a list names the nodes of a cluster.
+await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir, mayHost: settings.Servers.Single);
 var exitCode = 3;
 var window = stopSignals.Requested ? null : DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
 if (window == null)
