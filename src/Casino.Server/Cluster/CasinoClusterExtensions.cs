@@ -1,4 +1,3 @@
-using System.Net;
 using Casino.Server.Rooms;
 using Orleans.Configuration;
 using Orleans.Hosting;
@@ -19,48 +18,28 @@ public static class CasinoClusterExtensions
         var node = NodeEndpoints.Resolve(options);
         builder.Services.AddSingleton(node);
         builder.Logging.AddFilter("Orleans", LogLevel.Warning);
+        if (!options.Cluster)
+        {
+            builder.Services.AddHostedService(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
+            return builder;
+        }
+        // A node that cannot join its cluster does not start: the silo's start is part of the server's.
         builder.Host.UseOrleans(silo =>
         {
-            if (options.Cluster)
+            silo.UseAdoNetClustering(o =>
             {
-                silo.UseAdoNetClustering(o =>
-                {
-                    o.Invariant = "Npgsql";
-                    o.ConnectionString = options.Postgres;
-                });
-                silo.Configure<ClusterOptions>(o =>
-                {
-                    o.ClusterId = options.ClusterId;
-                    o.ServiceId = options.ClusterId;
-                });
-                silo.ConfigureEndpoints(node.Address, node.SiloPort, node.GatewayPort, listenOnAnyHostAddress: false);
-            }
-            else
+                o.Invariant = "Npgsql";
+                o.ConnectionString = options.Postgres;
+            });
+            silo.Configure<ClusterOptions>(o =>
             {
-                silo.UseLocalhostClustering(node.SiloPort, node.GatewayPort, new IPEndPoint(node.Address, node.SiloPort), options.ClusterId, options.ClusterId);
-            }
+                o.ClusterId = options.ClusterId;
+                o.ServiceId = options.ClusterId;
+            });
+            silo.ConfigureEndpoints(node.Address, node.SiloPort, node.GatewayPort, listenOnAnyHostAddress: false);
             silo.Configure<SiloOptions>(o => o.SiloName = node.NodeName);
         });
-        if (options.Cluster)
-        {
-            // A node that cannot join its cluster does not start: the silo's start is part of the server's.
-            builder.Services.AddHostedService<RoomDirectoryClient>();
-        }
-        else
-        {
-            StartInBackground(builder.Services);
-        }
+        builder.Services.AddHostedService<RoomDirectoryClient>();
         return builder;
-    }
-
-    /// <summary>Moves the silo's own hosted service behind <see cref="BackgroundSiloStart"/>.</summary>
-    private static void StartInBackground(IServiceCollection services)
-    {
-        var silo = services.Single(d => d.ServiceType == typeof(IHostedService) && d.ImplementationType?.Name == "SiloHostedService");
-        services.Remove(silo);
-        var type = silo.ImplementationType!;
-        services.AddSingleton(sp => new BackgroundSiloStart(() => (IHostedService)ActivatorUtilities.CreateInstance(sp, type),
-            sp.GetRequiredService<ILogger<BackgroundSiloStart>>()));
-        services.AddHostedService(sp => sp.GetRequiredService<BackgroundSiloStart>());
     }
 }
