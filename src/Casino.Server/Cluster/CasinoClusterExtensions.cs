@@ -20,7 +20,8 @@ public static class CasinoClusterExtensions
         builder.Logging.AddFilter("Orleans", LogLevel.Warning);
         if (!options.Cluster)
         {
-            builder.Services.AddHostedService(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
+            builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
+            builder.Services.AddHostedService(sp => sp.GetRequiredService<EmbeddedSilo>());
             return builder;
         }
         // A node that cannot join its cluster does not start: the silo's start is part of the server's.

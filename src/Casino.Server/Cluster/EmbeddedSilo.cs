@@ -35,6 +35,7 @@ public sealed class EmbeddedSilo(NodeEndpoints node, string clusterId, ILoggerFa
                 var builder = Host.CreateApplicationBuilder(new HostApplicationBuilderSettings { DisableDefaults = true });
                 // The server's own logging: the silo writes where the server does.
                 builder.Services.AddSingleton(logging);
+                builder.Services.AddSingleton(TimeProvider.System);
                 builder.UseOrleans(silo =>
                 {
                     silo.UseLocalhostClustering(node.SiloPort, node.GatewayPort, new IPEndPoint(node.Address, node.SiloPort), clusterId, clusterId);
