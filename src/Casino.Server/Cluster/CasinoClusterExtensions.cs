@@ -18,6 +18,8 @@ public static class CasinoClusterExtensions
         var node = NodeEndpoints.Resolve(options);
         builder.Services.AddSingleton(node);
         builder.Logging.AddFilter("Orleans", LogLevel.Warning);
+        // Orleans retries its placement through Polly, which logs every attempt.
+        builder.Logging.AddFilter("Polly", LogLevel.Warning);
         if (!options.Cluster)
         {
             builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
@@ -39,6 +41,9 @@ public static class CasinoClusterExtensions
             });
             silo.ConfigureEndpoints(node.Address, node.SiloPort, node.GatewayPort, listenOnAnyHostAddress: false);
             silo.Configure<SiloOptions>(o => o.SiloName = node.NodeName);
+            // A node that stops answering is declared dead after a few seconds, not half a minute: until then the
+            // grains it held (the room directory among them) cannot move to a surviving node.
+            silo.Configure<ClusterMembershipOptions>(o => o.ProbeTimeout = TimeSpan.FromSeconds(2));
         });
         builder.Services.AddHostedService<RoomDirectoryClient>();
         return builder;
