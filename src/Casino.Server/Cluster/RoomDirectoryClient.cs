@@ -69,7 +69,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
         try
         {
             // The other nodes stop listing this node's rooms at once instead of after their time runs out.
-            await _grains.GetGrain<IRoomDirectoryGrain>(RoomDirectoryGrain.Key).Forget(_node.NodeName).WaitAsync(TimeSpan.FromSeconds(2), cancellationToken);
+            await _grains.GetGrain<IRoomDirectoryGrain>(RoomDirectoryGrain.Key).Forget(Silo).WaitAsync(TimeSpan.FromSeconds(2), cancellationToken);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -80,7 +80,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
     private async Task ExchangeOnceAsync(CancellationToken ct)
     {
         var mine = new NodeRooms(_node.NodeName, Url(), _core.ListedRooms().Select(r => new DirectoryRoom(r.AppVersion, r.Lobby, r.Listing.Name,
-            r.Listing.PlayerCount, r.Listing.MaxPlayers, r.Listing.IsOpen, r.Listing.Properties)).ToArray());
+            r.Listing.PlayerCount, r.Listing.MaxPlayers, r.Listing.IsOpen, r.Listing.Properties)).ToArray(), Silo);
         try
         {
             var others = await _grains.GetGrain<IRoomDirectoryGrain>(RoomDirectoryGrain.Key).Exchange(mine, KeepFor).WaitAsync(KeepFor, ct);
@@ -135,6 +135,8 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
         }
         return text.ToString();
     }
+
+    private string Silo => $"{_node.Address}:{_node.SiloPort}";
 
     private string Url() =>
         !string.IsNullOrWhiteSpace(_publicUrl) ? _publicUrl

@@ -13,9 +13,13 @@ public sealed record DirectoryRoom(
     [property: Id(5)] bool IsOpen,
     [property: Id(6)] byte[] Properties);
 
-/// <summary>Every room one node lists, with the node's name and address.</summary>
+/// <summary>
+/// Every room one node lists, with the node's name and address. <paramref name="Silo"/> (the silo's address and
+/// port) tells nodes apart even when two were given the same name.
+/// </summary>
 [GenerateSerializer, Immutable]
-public sealed record NodeRooms([property: Id(0)] string Node, [property: Id(1)] string Url, [property: Id(2)] DirectoryRoom[] Rooms);
+public sealed record NodeRooms([property: Id(0)] string Node, [property: Id(1)] string Url, [property: Id(2)] DirectoryRoom[] Rooms,
+    [property: Id(3)] string Silo);
 
 /// <summary>
 /// The cluster's room directory: each node hands in its listed rooms and gets the other nodes' back. One
@@ -27,8 +31,8 @@ public interface IRoomDirectoryGrain : IGrainWithStringKey
     /// <summary>Keeps <paramref name="mine"/> as its node's rooms and returns every other live node's.</summary>
     Task<NodeRooms[]> Exchange(NodeRooms mine, TimeSpan keepFor);
 
-    /// <summary>Forgets a node's rooms (the node is stopping).</summary>
-    Task Forget(string node);
+    /// <summary>Forgets a node's rooms (the node is stopping), by its <see cref="NodeRooms.Silo"/>.</summary>
+    Task Forget(string silo);
 }
 
 /// <summary>The directory's one activation: the nodes' room lists, each dropped when its node stops handing it in.</summary>
@@ -44,17 +48,17 @@ public sealed class RoomDirectoryGrain(TimeProvider time) : Grain, IRoomDirector
     {
         ArgumentNullException.ThrowIfNull(mine);
         var now = time.GetUtcNow();
-        _nodes[mine.Node] = (mine, now + keepFor);
+        _nodes[mine.Silo] = (mine, now + keepFor);
         // A node that stopped handing in (killed, cut off) loses its rooms once their time is up.
         foreach (var stale in _nodes.Where(n => n.Value.Until < now).Select(n => n.Key).ToArray()) _nodes.Remove(stale);
-        return Task.FromResult(_nodes.Where(n => n.Key != mine.Node).OrderBy(n => n.Key, StringComparer.Ordinal)
+        return Task.FromResult(_nodes.Where(n => n.Key != mine.Silo).OrderBy(n => n.Value.Rooms.Node, StringComparer.Ordinal)
             .Select(n => n.Value.Rooms).ToArray());
     }
 
     /// <inheritdoc/>
-    public Task Forget(string node)
+    public Task Forget(string silo)
     {
-        _nodes.Remove(node);
+        _nodes.Remove(silo);
         return Task.CompletedTask;
     }
 }
