@@ -7,6 +7,7 @@ return args.FirstOrDefault() switch
     "store" => Casino.Bench.ServicesBench.Store(),
     "sicbo" => await Casino.Bench.SicboBenchmark.RunAsync(args[1..], Console.Out),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
+    "cluster" => await Casino.Bench.ClusterBenchmark.RunAsync(args[1..], Console.Out),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
@@ -18,6 +19,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, window, window-table, launch");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, cluster, window, window-table, launch");
     return 1;
 }

@@ -48,11 +48,15 @@ sealed class EmbeddedServer : IAsyncDisposable
         Foreign,
     }
 
-    EmbeddedServer(Uri server, string dataDir)
+    EmbeddedServer(Uri server, string dataDir, bool mayHost)
     {
         this.server = server;
         this.dataDir = dataDir;
+        MayHost = mayHost && IsLoopback(server);
     }
+
+    /// <summary>True when this copy may run the server itself: one address, on this machine.</summary>
+    bool MayHost { get; }
 
     /// <summary>Completes once the first look at the address is over (a server answers, was started, or cannot be).</summary>
     public Task Ready { get; private set; } = Task.CompletedTask;
@@ -64,12 +68,15 @@ sealed class EmbeddedServer : IAsyncDisposable
     /// Starts looking at <paramref name="serverUrl"/> in the background (see <see cref="Ready"/>) and, for a
     /// loopback address, keeps watching it. Returns at once, so the window opens meanwhile.
     /// </summary>
-    public static EmbeddedServer Launch(string serverUrl, string serverDataDir)
+    /// <param name="serverUrl">The server address.</param>
+    /// <param name="serverDataDir">The server folder of a server started here.</param>
+    /// <param name="mayHost">False when the address is one of several cluster nodes: then no server is ever started here.</param>
+    public static EmbeddedServer Launch(string serverUrl, string serverDataDir, bool mayHost = true)
     {
         var uri = new Uri(serverUrl.TrimEnd('/') + "/");
-        var keeper = new EmbeddedServer(uri, serverDataDir);
+        var keeper = new EmbeddedServer(uri, serverDataDir, mayHost);
         keeper.Ready = Task.Run(keeper.FirstLookAsync);
-        if (IsLoopback(uri)) keeper.watch = Task.Run(keeper.WatchAsync);
+        if (keeper.MayHost) keeper.watch = Task.Run(keeper.WatchAsync);
         return keeper;
     }
 
@@ -80,9 +87,11 @@ sealed class EmbeddedServer : IAsyncDisposable
             Logger.D($"Server answers at {server}: using it" + (lastAnswer == Probe.Foreign ? " (not a game's own server on this copy's server folder; it is never replaced)" : ""));
             return;
         }
-        if (!IsLoopback(server))
+        if (!MayHost)
         {
-            Logger.W($"No server answers at {server}; it is not on this machine, so none is started here");
+            Logger.W(IsLoopback(server)
+                ? $"No server answers at {server}; it is one of several server addresses, so none is started here"
+                : $"No server answers at {server}; it is not on this machine, so none is started here");
             return;
         }
         await TryHostAsync("No server answered");

@@ -51,7 +51,8 @@ _ = Task.Run(Casino.Slots.SlotArt.PaintAhead).ContinueWith(t => Logger.W($"Paint
     TaskContinuationOptions.OnlyOnFaulted);
 
 // The server starts while the window opens; the game's requests wait for it.
-await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir);
+// Only a single loopback address may be served by this copy: a list names the nodes of a cluster.
+await using var server = EmbeddedServer.Launch(settings.ServerUrl, settings.ServerDataDir, mayHost: settings.Servers.Single);
 var exitCode = 3;
 var window = stopSignals.Requested ? null : DesktopWindow.Open(settings.FontPath, settings.BoldFontPath);
 if (window == null)

@@ -18,7 +18,7 @@ public sealed partial class RoomServiceCore
             var list = RoomList(space, lobbyName);
             // The first member's list is the baseline of the updates; a later joiner's list is at least as new, and updates apply to it alike.
             if (!space.SentLists.ContainsKey(lobbyName)) space.SentLists[lobbyName] = list.ToDictionary(r => r.Name, StringComparer.Ordinal);
-            var count = space.ListedRoomCount;
+            var count = ListedCount(space);
             session.Send(c => c.OnLobbyJoined(lobbyName, list, count), ListSize(list));
         }
     }
@@ -37,7 +37,7 @@ public sealed partial class RoomServiceCore
             catch (RoomFilterException e)
             {
                 int count;
-                lock (_directory) count = session.Space?.ListedRoomCount ?? 0;
+                lock (_directory) count = session.Space is { } known ? ListedCount(known) : 0;
                 Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.InvalidOperation, "Malformed filter: " + e.Message, count);
                 return;
             }
@@ -58,7 +58,12 @@ public sealed partial class RoomServiceCore
                 NotifyLobby(space, room.Lobby);
                 return;
             }
-            Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.NoMatchFound, "No open room matches.", space.ListedRoomCount);
+            // A matching room on another node cannot be entered from here: the refusal says where it is.
+            var elsewhere = OtherRooms(space).FirstOrDefault(r => r.Lobby == lobbyName && r.Listing.IsOpen
+                && (r.Listing.MaxPlayers <= 0 || r.Listing.PlayerCount < r.Listing.MaxPlayers)
+                && (filter is null || filter.Matches(r.ListedProperties)));
+            Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.NoMatchFound,
+                elsewhere is null ? "No open room matches." : "No open room matches on this node. " + Elsewhere(elsewhere), ListedCount(space));
         }
     }
 
@@ -94,12 +99,17 @@ public sealed partial class RoomServiceCore
             }
             if (space.Rooms.ContainsKey(roomName))
             {
-                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.RoomAlreadyExists, $"Room {roomName} exists already.", space.ListedRoomCount);
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.RoomAlreadyExists, $"Room {roomName} exists already.", ListedCount(space));
+                return;
+            }
+            if (OtherRoom(space, roomName) is { } taken)
+            {
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.RoomAlreadyExists, $"Room {roomName} exists already. " + Elsewhere(taken), ListedCount(space));
                 return;
             }
             if (space.Rooms.Count >= Settings.MaxRoomsPerVersion)
             {
-                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.NotAllowed, "The service holds as many rooms as it may.", space.ListedRoomCount);
+                Refuse(session, RoomOperation.CreateRoom, RoomErrorCodes.NotAllowed, "The service holds as many rooms as it may.", ListedCount(space));
                 return;
             }
             var room = new Room(space, roomName, lobbyName ?? "", options, initial, space.NextRoomOrder++, Settings);
@@ -117,7 +127,8 @@ public sealed partial class RoomServiceCore
             if (!Started(session, RoomOperation.JoinRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRoom)) return;
             if (!space.Rooms.TryGetValue(roomName ?? "", out var room))
             {
-                Refuse(session, RoomOperation.JoinRoom, RoomErrorCodes.RoomNotFound, $"Room {roomName} does not exist.", space.ListedRoomCount);
+                Refuse(session, RoomOperation.JoinRoom, RoomErrorCodes.RoomNotFound,
+                    OtherRoom(space, roomName ?? "") is { } elsewhere ? Elsewhere(elsewhere) : $"Room {roomName} does not exist.", ListedCount(space));
                 return;
             }
             lock (room.Gate)
@@ -139,7 +150,7 @@ public sealed partial class RoomServiceCore
                         RoomErrorCodes.RoomClosed => $"Room {roomName} is closed.",
                         _ => $"Room {roomName} does not exist.",
                     };
-                    Refuse(session, RoomOperation.JoinRoom, code, why, space.ListedRoomCount);
+                    Refuse(session, RoomOperation.JoinRoom, code, why, ListedCount(space));
                     return;
                 }
                 EnterLocked(session, room, created: false);
@@ -230,7 +241,7 @@ public sealed partial class RoomServiceCore
     }
 
     /// <summary>Tells every session of each changed lobby what changed since its last update. Called under the directory lock.</summary>
-    private static void SendListChanges(VersionSpace space)
+    private void SendListChanges(VersionSpace space)
     {
         foreach (var lobbyName in space.DirtyLobbies)
         {
@@ -246,7 +257,7 @@ public sealed partial class RoomServiceCore
             var removed = sent.Keys.Where(name => !current.ContainsKey(name)).ToArray();
             space.SentLists[lobbyName] = current;
             if (changed.Length == 0 && removed.Length == 0) continue;
-            var count = space.ListedRoomCount;
+            var count = ListedCount(space);
             var size = ListSize(changed) + removed.Sum(n => n.Length);
             foreach (var member in members) member.Send(c => c.OnRoomListUpdated(changed, removed, count), size);
         }
@@ -258,8 +269,9 @@ public sealed partial class RoomServiceCore
 
     private static long ListSize(RoomListItem[] items) => items.Sum(r => r.Name.Length + r.Properties.Length + 16L);
 
-    private static RoomListItem[] RoomList(VersionSpace space, string lobbyName) =>
-        space.Order.Where(r => r.Lobby == lobbyName).Select(r => r.Listing).OfType<RoomListItem>().ToArray();
+    private RoomListItem[] RoomList(VersionSpace space, string lobbyName) =>
+        space.Order.Where(r => r.Lobby == lobbyName).Select(r => r.Listing).OfType<RoomListItem>()
+            .Concat(OtherRooms(space).Where(r => r.Lobby == lobbyName).Select(r => r.Listing)).ToArray();
 
     private static bool Started(RoomSession session, RoomOperation operation, out VersionSpace space)
     {

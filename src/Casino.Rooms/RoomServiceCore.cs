@@ -72,10 +72,10 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
         return session.FlushAndCompleteAsync();
     }
 
-    /// <summary>How many rooms the version lists now.</summary>
+    /// <summary>How many rooms the version lists now, on this node and the other nodes it knows of.</summary>
     public int ListedRoomCount(string appVersion)
     {
-        lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? space.ListedRoomCount : 0;
+        lock (_directory) return _spaces.TryGetValue(appVersion, out var space) ? ListedCount(space) : 0;
     }
 
     /// <summary>How many application versions the service keeps state for now.</summary>
@@ -117,7 +117,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                 _spaces[session.AppVersion] = space = new VersionSpace(session.AppVersion);
             session.Space = space;
             space.Sessions++;
-            var count = space.ListedRoomCount;
+            var count = ListedCount(space);
             var nick = session.NickName;
             session.Send(c => c.OnConnected(session.UserId, nick, count));
         }

@@ -1,4 +1,5 @@
 using Casino.Server.Admin;
+using Casino.Server.Cluster;
 using Casino.Server.Limits;
 using Casino.Server.Rooms;
 using Microsoft.Extensions.Options;
@@ -15,6 +16,9 @@ public static class CasinoServerHost
         ["--old-version"] = "Casino:OldVersion",
         ["--new-version"] = "Casino:NewVersion",
         ["--public-url"] = "Casino:PublicUrl",
+        ["--node-name"] = "Casino:NodeName",
+        ["--silo-port"] = "Casino:SiloPort",
+        ["--gateway-port"] = "Casino:GatewayPort",
     };
 
     private static readonly Dictionary<string, string> EnvironmentNames = new()
@@ -36,6 +40,7 @@ public static class CasinoServerHost
     /// <summary>As <see cref="Build(string[])"/>, reading the environment through <paramref name="environment"/>.</summary>
     internal static WebApplication Build(string[] args, Func<string, string?> environment)
     {
+        args = ServerCommandLine.Expand(args);
         var builder = WebApplication.CreateBuilder(args);
         var fromEnvironment = EnvironmentNames
             .Select(e => (Key: e.Value, Value: environment(e.Key)))
@@ -51,7 +56,7 @@ public static class CasinoServerHost
             builder.WebHost.UseUrls(builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>()?.Urls
                 ?? CasinoServerOptions.DefaultUrl);
         }
-        return Finish(builder);
+        return Finish(builder, builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>() ?? new CasinoServerOptions());
     }
 
     /// <summary>
@@ -79,6 +84,11 @@ public static class CasinoServerHost
         try
         {
             app = Build(args);
+        }
+        catch (ServerStartException e)
+        {
+            await error.WriteLineAsync("The server cannot start: " + e.Message);
+            return 1;
         }
         catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException)
         {
@@ -121,7 +131,7 @@ public static class CasinoServerHost
         builder.Services.AddSingleton<IHostLifetime, EmbeddedHostLifetime>();
         configure?.Invoke(builder.Services);
         await ServerPreflight.CheckAsync(options, options.Urls, ct);
-        var app = Finish(builder);
+        var app = Finish(builder, options);
         try
         {
             WarnAboutBuiltInPassPhrase(app, options);
@@ -146,8 +156,9 @@ public static class CasinoServerHost
             + "set CASINO_PASS_PHRASE (Casino:PassPhrase) on the server and on every game", urls);
     }
 
-    private static WebApplication Finish(WebApplicationBuilder builder)
+    private static WebApplication Finish(WebApplicationBuilder builder, CasinoServerOptions options)
     {
+        builder.AddCasinoCluster(options);
         // Request lines carry paths and queries: keep the framework's own logs to warnings.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Services.AddCasinoBackend();

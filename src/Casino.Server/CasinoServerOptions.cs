@@ -44,6 +44,37 @@ public sealed class CasinoServerOptions
     /// <summary>Scheme and host written into download addresses; empty means the address the caller used.</summary>
     public string PublicUrl { get; set; } = "";
 
+    /// <summary>Whether this server is one node of a cluster on the shared <see cref="Postgres"/> database (<c>--cluster</c>).</summary>
+    public bool Cluster { get; set; }
+
+    /// <summary>The node's name in the cluster (<c>--node-name</c>); empty means the machine's name and the silo port.</summary>
+    public string NodeName { get; set; } = "";
+
+    /// <summary>The port the silo talks to the other nodes on (<c>--silo-port</c>); 0: 11111 for a cluster node, a free port alone.</summary>
+    public int SiloPort { get; set; }
+
+    /// <summary>The port of the silo's gateway for cluster clients (<c>--gateway-port</c>); 0: 30000 for a cluster node, none alone.</summary>
+    public int GatewayPort { get; set; }
+
+    /// <summary>The address the other nodes reach this node's silo at (one machine: loopback).</summary>
+    public string NodeAddress { get; set; } = "127.0.0.1";
+
+    /// <summary>The name of the cluster the nodes of one database form.</summary>
+    public string ClusterId { get; set; } = "casino";
+
+    /// <summary>Seconds between two exchanges of the room lists with the other nodes.</summary>
+    public double RoomDirectorySeconds { get; set; } = 1;
+
+    /// <summary>The silo port of a cluster node when none is given.</summary>
+    public const int DefaultSiloPort = 11111;
+
+    /// <summary>The gateway port of a cluster node when none is given.</summary>
+    public const int DefaultGatewayPort = 30000;
+
+    /// <summary>The node's name: <see cref="NodeName"/>, or the machine's name and the silo port.</summary>
+    public string ResolveNodeName(int siloPort) =>
+        !string.IsNullOrWhiteSpace(NodeName) ? NodeName : $"{Environment.MachineName}-{siloPort}";
+
     /// <summary>Seconds a one-time password stays valid.</summary>
     public int OtpLifetimeSeconds { get; set; } = 300;
 

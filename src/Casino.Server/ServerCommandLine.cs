@@ -7,7 +7,17 @@ public static class ServerCommandLine
     private static readonly HashSet<string> ValueOptions = new(StringComparer.Ordinal)
     {
         "--urls", "--data-dir", "--postgres", "--old-version", "--new-version", "--public-url",
+        "--node-name", "--silo-port", "--gateway-port",
     };
+
+    /// <summary>Options that take no value, with the setting each turns on.</summary>
+    private static readonly Dictionary<string, string> Flags = new(StringComparer.Ordinal)
+    {
+        ["--cluster"] = "--Casino:Cluster=true",
+    };
+
+    /// <summary>The arguments as the configuration reads them: each flag becomes its setting.</summary>
+    public static string[] Expand(string[] args) => args.Select(a => Flags.GetValueOrDefault(a, a)).ToArray();
 
     /// <summary>The usage text: every setting with its option, variable and default.</summary>
     public const string Usage = """
@@ -20,6 +30,10 @@ public static class ServerCommandLine
         --old-version VERSION                          1.0.0  (oldest game version that may play)
         --new-version VERSION                          1.0.0  (newest game version)
         --public-url URL                               the address the caller used (written into download links)
+        --cluster                                      off: this server alone; on: a node of the cluster on --postgres
+        --node-name NAME                               the machine's name and the silo port (the node's name in the cluster)
+        --silo-port N                                  11111 for a cluster node, a free port alone (node to node)
+        --gateway-port N                               30000 for a cluster node, none alone (cluster clients)
                                   CASINO_PASS_PHRASE   the built-in development phrase: set your own on a shared server
                                   CASINO_ADMIN_KEY     none: the operator's announcement endpoint is off (404)
         --help                                         print this text
@@ -49,6 +63,9 @@ public static class ServerCommandLine
         --Casino:Store:CheckoutEnabled=false        the desktop store's checkout (off unless turned on)
         --Casino:Retention:StepDays=30              days match steps are kept
         --Casino:RepeatedWarningSeconds=60          repeated warnings of one kind logged once in this time
+        --Casino:NodeAddress=127.0.0.1              the address other nodes reach this node's silo at
+        --Casino:ClusterId=casino                   the cluster the nodes of one database form
+        --Casino:RoomDirectorySeconds=1             seconds between two exchanges of the room lists between nodes
         """;
 
     /// <summary>The one-line complaint about <paramref name="args"/>, or null when every option is known.</summary>
@@ -61,6 +78,11 @@ public static class ServerCommandLine
                 return $"Unexpected argument '{a}' (--help lists the settings).";
             var eq = a.IndexOf('=');
             var name = eq >= 0 ? a[..eq] : a;
+            if (Flags.ContainsKey(name))
+            {
+                if (eq >= 0) return $"Option {name} takes no value.";
+                continue;
+            }
             if (name == "--help")
             {
                 if (eq >= 0) return "Option --help takes no value.";

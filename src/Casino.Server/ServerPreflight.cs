@@ -19,6 +19,10 @@ public static class ServerPreflight
     {
         BackendStartup.Validate(options);
         foreach (var endpoint in Endpoints(urls)) CheckFree(endpoint.Url, endpoint.Address);
+        var node = Cluster.NodeEndpoints.Resolve(options);
+        CheckFree(new IPEndPoint(node.Address, node.SiloPort), $"The node cannot use silo port {node.SiloPort} (--silo-port)");
+        if (node.GatewayPort != 0)
+            CheckFree(new IPEndPoint(node.Address, node.GatewayPort), $"The node cannot use gateway port {node.GatewayPort} (--gateway-port)");
         if (!string.IsNullOrWhiteSpace(options.Postgres)) await CheckPostgresAsync(options.Postgres, ct);
         else CheckDataFolder(options.ResolveDataDir());
     }
@@ -48,7 +52,10 @@ public static class ServerPreflight
             Uri.TryCreate(url, UriKind.Absolute, out var uri) &&
             (uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip))));
 
-    private static void CheckFree(string url, IPEndPoint endpoint)
+    private static void CheckFree(string url, IPEndPoint endpoint) =>
+        CheckFree(endpoint, $"The server cannot listen on {url} (--urls)");
+
+    private static void CheckFree(IPEndPoint endpoint, string what)
     {
         using var socket = new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         try
@@ -61,7 +68,7 @@ public static class ServerPreflight
         catch (SocketException e)
         {
             var why = e.SocketErrorCode == SocketError.AddressAlreadyInUse ? "another program is listening there" : e.Message;
-            throw new ServerStartException($"The server cannot listen on {url} (--urls): {why}.", e);
+            throw new ServerStartException($"{what}: {why}.", e);
         }
     }
 

@@ -33,6 +33,9 @@ public sealed partial class _SceneManager
         if (code == 0) return false;
         var mm = MessageManager.instance;
         if (mm == null) return false;
+        // With several server addresses "Coba Lagi" asks the next one.
+        if (Engine.TryGet<GameSettings>()?.Servers is { Single: false } servers)
+            Logger.D("The start-up request failed; the next server is " + servers.MoveNext());
         mm.Show(gameObject, text.Length > 0 ? text : LocalisationManager.Text("ID_Net_Unreachable"), ButtonMode.OK_CANCEL, code,
             LocalisationManager.Text("ID_Common_Retry"), LocalisationManager.Text("ID_Common_Quit"), "");
         return true;

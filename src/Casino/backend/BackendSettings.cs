@@ -47,7 +47,8 @@ public sealed class BackendSettings
     {
         var s = new BackendSettings();
         var game = Casino.Platform.Engine.TryGet<Casino.Platform.GameSettings>();
-        if (game != null && game.ServerUrl.Length > 0) s.BaseUrl = game.ServerUrl.TrimEnd('/');
+        // The address in use now: after a lost connection the game may have moved to another node.
+        if (game != null) s.BaseUrl = game.Servers.Current;
         var phrase = Environment.GetEnvironmentVariable(PassPhraseVariable);
         if (!string.IsNullOrEmpty(phrase)) s.PassPhrase = phrase;
         return s;

@@ -9,7 +9,8 @@ namespace Casino;
 /// <summary>
 /// Watches the connection to the room service on every screen. When it is lost after it was made (the server stopped, the
 /// network went), the player is told "Terputus dari server" once, and the connection is tried again after
-/// 1, 2, 4, … up to 30 seconds; when it is back the dialog closes and the game carries on.
+/// 1, 2, 4, … up to 30 seconds, at the next of several server addresses each time; when it is back the dialog
+/// closes and the game carries on.
 /// </summary>
 public sealed class ServerConnectionWatch : Component
 {
@@ -74,6 +75,9 @@ public sealed class ServerConnectionWatch : Component
             Logger.W("The connection to the server is lost: " + reason);
             MessageManager.instance?.Show(gameObject, LostText, ButtonMode.OK, LostCode);
         }
+        // With several server addresses (nodes of one cluster) each new attempt goes to the next one.
+        if (Engine.TryGet<GameSettings>()?.Servers is { Single: false } servers)
+            Logger.D("Trying the next server: " + servers.MoveNext());
         if (retry != null) StopCoroutine(retry);
         retry = StartCoroutine(RetryAfter(delay));
         delay = Math.Min(delay * 2, MaxDelay);

@@ -17,7 +17,8 @@ public sealed partial class _SceneManager
                 return;
             }
             // The room service lives in the game server, under its address.
-            network = RoomNetwork.CreateClient(settings.ServerUrl);
+            var servers = settings.Servers;
+            network = RoomNetwork.CreateClient(() => servers.Current);
             RoomNetwork.Provide(network);
         }
         if (network is null)

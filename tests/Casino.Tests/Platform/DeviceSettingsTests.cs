@@ -79,9 +79,41 @@ public sealed class DeviceSettingsTests
     [InlineData("loose")]
     [InlineData("--after", "2")]
     [InlineData("--help=yes")]
+    [InlineData("--server", "http://a:1,,http://b:2")]
+    [InlineData("--server", "http://a:1,ftp://b")]
+    [InlineData("--server", ",")]
     public void MalformedCommandLinesAreRefusedWithAReason(params string[] args)
     {
         var ex = Assert.Throws<ArgumentException>(() => GameSettings.Parse(args, Env()));
         Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:5191", new[] { "http://127.0.0.1:5191" })]
+    [InlineData("http://127.0.0.1:5191/, http://127.0.0.1:5192 ,https://casino.example.com/",
+        new[] { "http://127.0.0.1:5191", "http://127.0.0.1:5192", "https://casino.example.com" })]
+    [InlineData("http://a:1,http://A:1/,http://b:2", new[] { "http://a:1", "http://b:2" })]
+    public void SeveralServerAddressesAreReadInOrderAndTheFirstIsUsedFirst(string list, string[] expected)
+    {
+        foreach (var settings in new[] { GameSettings.Parse(["--server", list], Env()), GameSettings.Parse([], Env(("CASINO_SERVER_URL", list))) })
+        {
+            Assert.Equal(expected, settings.Servers.All);
+            Assert.Equal(expected[0], settings.ServerUrl);
+            Assert.Equal(expected[0], settings.Servers.Current);
+            Assert.Equal(expected.Length == 1, settings.Servers.Single);
+        }
+    }
+
+    [Fact]
+    public void ALostServerGivesWayToTheNextAndTheLastToTheFirst()
+    {
+        var servers = ServerAddresses.Parse("http://n1:1,http://n2:2,http://n3:3");
+        Assert.Equal(["http://n2:2", "http://n3:3", "http://n1:1", "http://n2:2"],
+            Enumerable.Range(0, 4).Select(_ => servers.MoveNext()).ToArray());
+        Assert.Equal("http://n2:2", servers.Current);
+
+        var one = ServerAddresses.Parse("http://127.0.0.1:5080");
+        Assert.Equal("http://127.0.0.1:5080", one.MoveNext());
+        Assert.True(one.Single);
     }
 }

@@ -40,11 +40,15 @@ internal sealed class LoopbackRig : IAsyncDisposable
     /// <summary>Clients of the room service of a running game server.</summary>
     public static LoopbackRig For(Uri serverBase) => new() { HubUrl = new Uri(serverBase, "rooms") };
 
-    public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
+    public TestRoomClient Add(string name, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null) =>
+        Add(name, HubUrl, configure);
+
+    /// <summary>A client of the room service of another server (a node of a cluster), pumped with this rig's clients.</summary>
+    public TestRoomClient Add(string name, Uri hubUrl, Action<Microsoft.AspNetCore.Http.Connections.Client.HttpConnectionOptions>? configure = null)
     {
         var client = new TestRoomClient(name, () =>
         {
-            var t = new SignalRRoomTransport(HubUrl, configure);
+            var t = new SignalRRoomTransport(hubUrl, configure);
             lock (Transports) Transports.Add(t);
             return t;
         }, _signal);

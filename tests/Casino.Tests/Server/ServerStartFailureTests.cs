@@ -20,6 +20,13 @@ public sealed class ServerStartFailureTests : IDisposable
         { "data folder under a file", ["--data-dir", "{root}/file/sub"], "cannot be made: {root}/file is a file" },
         { "a file that is no database", ["--data-dir", "{root}/notdb"], "{root}/notdb/casino.db (--data-dir) is not a SQLite database" },
         { "unreachable PostgreSQL", ["--postgres", "Host=127.0.0.1;Port={closed};Username=x;Timeout=3"], "(--postgres, CASINO_POSTGRES) cannot be reached" },
+        { "a cluster node without its database", ["--cluster"], "A cluster node (--cluster) needs the shared PostgreSQL database" },
+        { "a switch given a value", ["--cluster=yes"], "Option --cluster takes no value" },
+        { "silo port in use", ["--silo-port", "{held}"], "silo port {held} (--silo-port): another program is listening there" },
+        { "gateway port in use", ["--gateway-port", "{held}"], "gateway port {held} (--gateway-port): another program is listening there" },
+        { "one port for silo and gateway", ["--silo-port", "11199", "--gateway-port", "11199"], "are both 11199 (--silo-port, --gateway-port)" },
+        { "no port number", ["--silo-port", "70000"], "The port 70000 (--silo-port) is not a port number" },
+        { "a node name with a space", ["--node-name", "node one"], "'node one' (--node-name) may hold" },
     };
 
     [Theory]
@@ -54,7 +61,8 @@ public sealed class ServerStartFailureTests : IDisposable
     {
         var (code, stdout, _) = await RunServerAsync(["--help"]);
         Assert.Equal(0, code);
-        foreach (var setting in new[] { "--urls", "--data-dir", "--postgres", "--old-version", "--new-version", "--public-url", "CASINO_PASS_PHRASE" })
+        foreach (var setting in new[] { "--urls", "--data-dir", "--postgres", "--old-version", "--new-version", "--public-url", "CASINO_PASS_PHRASE",
+                     "--cluster", "--node-name", "--silo-port", "--gateway-port" })
             Assert.Contains(setting, stdout);
     }
 

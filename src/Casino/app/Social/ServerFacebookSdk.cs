@@ -19,7 +19,7 @@ public sealed class ServerFacebookSdk : IFacebookSdk
 
     /// <summary>Uses the server of the game's settings.</summary>
     public ServerFacebookSdk()
-        : this(() => (Engine.TryGet<GameSettings>()?.ServerUrl ?? GameSettings.DefaultServerUrl).TrimEnd('/'))
+        : this(() => (Engine.TryGet<GameSettings>()?.Servers.Current ?? GameSettings.DefaultServerUrl).TrimEnd('/'))
     {
     }
 

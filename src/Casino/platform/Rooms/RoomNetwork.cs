@@ -10,12 +10,17 @@ public static class RoomNetwork
     public static Uri HubUrl(string serverUrl) => new(serverUrl.TrimEnd('/') + HubPath);
 
     /// <summary>A client of the room service at <paramref name="serverUrl"/> whose callbacks run on the engine's main loop.</summary>
-    public static RoomClient CreateClient(string serverUrl)
+    public static RoomClient CreateClient(string serverUrl) => CreateClient(() => serverUrl);
+
+    /// <summary>
+    /// A client of the room service whose every connection goes to the address <paramref name="serverUrl"/> gives
+    /// at that moment, so a connection made again after a loss may reach another node.
+    /// </summary>
+    public static RoomClient CreateClient(Func<string> serverUrl)
     {
-        var hub = HubUrl(serverUrl);
         // The client belongs to this engine: its callbacks never reach the loop of an engine made later.
         var queue = Engine.Queue;
-        return new RoomClient(() => new SignalRRoomTransport(hub), queue.Post, log: Logger.W);
+        return new RoomClient(() => new SignalRRoomTransport(HubUrl(serverUrl())), queue.Post, log: Logger.W);
     }
 
     /// <summary>Makes <paramref name="service"/> the engine's room service and routes its remote calls to the network views.</summary>

@@ -9,8 +9,11 @@ namespace Casino.Platform;
 /// </summary>
 public sealed class GameSettings
 {
-    /// <summary>The backend's base URL (--server URL, CASINO_SERVER_URL).</summary>
+    /// <summary>The backend's base URL at start (--server URL, CASINO_SERVER_URL): the first of <see cref="Servers"/>.</summary>
     public string ServerUrl { get; init; } = DefaultServerUrl;
+
+    /// <summary>Every server address given (comma-separated), and the one in use now.</summary>
+    public ServerAddresses Servers { get; init; } = ServerAddresses.Parse(DefaultServerUrl);
 
     /// <summary>The user's data folder: store, device id, bundles (--data-dir DIR, CASINO_DATA_DIR).</summary>
     public string DataDir { get; init; } = "";
@@ -106,9 +109,7 @@ public sealed class GameSettings
         string? Pick(string option, string variable) =>
             values.TryGetValue(option, out var v) ? v : NonEmpty(Env(variable));
 
-        var server = Pick("server", "CASINO_SERVER_URL") ?? DefaultServerUrl;
-        if (!Uri.TryCreate(server, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
-            throw new ArgumentException($"The server URL '{server}' is not an http or https address.");
+        var servers = ServerAddresses.Parse(Pick("server", "CASINO_SERVER_URL") ?? DefaultServerUrl);
 
         var defaultDataDir = DefaultDataDir(Env("XDG_DATA_HOME"), Env("HOME"));
         var dataDir = Pick("data-dir", "CASINO_DATA_DIR") ?? defaultDataDir;
@@ -125,7 +126,8 @@ public sealed class GameSettings
 
         return new GameSettings
         {
-            ServerUrl = server.TrimEnd('/'),
+            ServerUrl = servers.Current,
+            Servers = servers,
             DataDir = Path.GetFullPath(dataDir),
             ServerDataDir = Path.GetFullPath(serverDataDir),
             Help = flags.Contains("help"),
@@ -152,8 +154,9 @@ public sealed class GameSettings
         Usage: Casino.Desktop [options]
 
         option                 environment              default
-        --server URL           CASINO_SERVER_URL        http://127.0.0.1:5080
-                               the game server; on this machine a server is started when none answers
+        --server URL[,URL…]    CASINO_SERVER_URL        http://127.0.0.1:5080
+                               the game server; on this machine a server is started when none answers;
+                               several addresses (nodes of one cluster): the next is used when one is lost
         --data-dir DIR         CASINO_DATA_DIR          $XDG_DATA_HOME/casino or ~/.local/share/casino
                                this copy's store, device id and downloads
         --server-data-dir DIR  CASINO_SERVER_DATA_DIR   "server" in the default data folder
