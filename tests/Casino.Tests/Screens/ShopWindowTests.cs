@@ -70,7 +70,7 @@ public sealed class ShopWindowTests
         g.Reveal(shop.scrollHero, gold);
         // "Beli" asks first; "Tidak" buys nothing.
         g.Click(gold.btnBuy);
-        Assert.Equal("Buy Lu Bu Zirah Emas for " + MyUtility.toShortCurrency(20000) + " coins?", LiveGame.Dialog);
+        Assert.Equal("Beli Lu Bu Zirah Emas seharga " + MyUtility.toShortCurrency(20000) + " Koin?", LiveGame.Dialog);
         g.Game.Frames(20);
         MessageManager.instance!.OnNegative();
         g.Game.Frames(30);
