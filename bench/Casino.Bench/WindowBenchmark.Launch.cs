@@ -7,7 +7,8 @@ namespace Casino.Bench;
 // bundles, the game downloads them) and on a next start (the same folders again), each the median of
 // several runs with the critical path of the median run step by step; then the resident memory of two
 // copies at a table (the --demo poker-table demonstration), the first running the embedded server and the
-// second using it, with what each holds by its own account (--frame-stats memory line).
+// second using it, with what each holds by its own account (--frame-stats memory line) and by kind of
+// mapping (smaps: anonymous, C heap, compiled code, LLVM, assemblies), and which server assemblies it maps.
 public static partial class WindowBenchmark
 {
     /// <summary>The installed game's program.</summary>
@@ -124,6 +125,7 @@ public static partial class WindowBenchmark
             var frames = copy.Lines.LastOrDefault(l => l.Contains("Frame stats", StringComparison.Ordinal)) ?? "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: rss {rssKb / 1024.0:0.0} MB (anonymous {Field("RssAnon")}, files {Field("RssFile")}), threads {Field("Threads")}"));
+            output.WriteLine("  resident by mapping: " + ResidentByMapping(copy.Id));
             if (held.Length > 0) output.WriteLine("  its own account: " + held[(held.IndexOf("Memory: ", StringComparison.Ordinal) + 8)..]);
             if (frames.Length > 0) output.WriteLine("  frames: " + frames[(frames.IndexOf("Frame stats: ", StringComparison.Ordinal) + 13)..]);
         }
@@ -131,6 +133,47 @@ public static partial class WindowBenchmark
         var guestUses = guest.Lines.Any(l => l.Contains("Server answers at", StringComparison.Ordinal));
         if (!serving || !guestUses) output.WriteLine("  note: the copies did not split the server as intended (first runs it, second uses it)");
     }
+
+    /// <summary>
+    /// The process's resident memory by kind of mapping (from /proc/PID/smaps), largest first, and whether
+    /// the server's assemblies are mapped: what to look at when a copy holds more than it should.
+    /// </summary>
+    private static string ResidentByMapping(int pid)
+    {
+        var kb = new Dictionary<string, long>();
+        var server = new SortedSet<string>(StringComparer.Ordinal);
+        var kind = "";
+        foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+        {
+            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-', StringComparison.Ordinal) && !parts[0].EndsWith(':'))
+            {
+                var path = parts.Length > 5 ? parts[5].Trim() : "";
+                kind = MappingKind(path);
+                var file = Path.GetFileName(path);
+                if (file.StartsWith("Casino.Server", StringComparison.Ordinal) || file.StartsWith("Orleans", StringComparison.Ordinal)
+                    || file.StartsWith("Npgsql", StringComparison.Ordinal) || file.StartsWith("Microsoft.AspNetCore.Server", StringComparison.Ordinal)
+                    || file.StartsWith("Microsoft.Data.Sqlite", StringComparison.Ordinal)) server.Add(file);
+            }
+            else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+            {
+                kb[kind] = kb.GetValueOrDefault(kind) + long.Parse(parts[1], CultureInfo.InvariantCulture);
+            }
+        }
+        var kinds = string.Join(", ", kb.OrderByDescending(e => e.Value).Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Key} {e.Value / 1024.0:0.0} MB")));
+        return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server));
+    }
+
+    private static string MappingKind(string path) => path switch
+    {
+        "" => "anonymous (managed heap, stacks, renderer buffers)",
+        "[heap]" => "C heap",
+        _ when path.StartsWith("/memfd:doublemapper", StringComparison.Ordinal) => "compiled code (JIT, W^X)",
+        _ when path.Contains("libLLVM", StringComparison.Ordinal) => "LLVM (software renderer)",
+        _ when path.EndsWith(".dll", StringComparison.Ordinal) => "assemblies",
+        _ when path.Contains(".so", StringComparison.Ordinal) => "native libraries",
+        _ => "other",
+    };
 
     private static string DesktopProject()
     {

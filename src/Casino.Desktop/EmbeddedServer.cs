@@ -1,6 +1,5 @@
 using System.Net;
 using Casino.Platform;
-using Casino.Server;
 
 namespace Casino.Desktop;
 
@@ -22,12 +21,16 @@ sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>Failed probes in a row before a copy takes the server over (one lost probe is no outage).</summary>
     const int FailuresBeforeTakeover = 2;
 
+    /// <summary>The header of a game's own server naming its data folder (the server's own constant, copied at compile time).</summary>
+    const string EmbeddedHeader = Casino.Server.CasinoServerHost.EmbeddedHeader;
+
     readonly Uri server;
     readonly string dataDir;
     readonly CancellationTokenSource stop = new();
     readonly HttpClient http = new() { Timeout = ProbeTimeout };
     readonly SemaphoreSlim gate = new(1, 1);
-    CasinoServerHandle? handle;
+    /// <summary>The server this copy runs, typed loosely so a copy that never hosts never loads the server's assembly.</summary>
+    IAsyncDisposable? handle;
     Task watch = Task.CompletedTask;
 
     /// <summary>What answered at the address the last time anything did; a copy takes over only a game's own.</summary>
@@ -138,15 +141,7 @@ sealed class EmbeddedServer : IAsyncDisposable
         try
         {
             if (Hosting || stop.IsCancellationRequested) return;
-            // The operator's key reaches a server this copy runs as it reaches a standalone one.
-            var options = new CasinoServerOptions
-            {
-                Urls = server.GetLeftPart(UriPartial.Authority),
-                DataDir = dataDir,
-                Embedded = true,
-                AdminKey = Environment.GetEnvironmentVariable("CASINO_ADMIN_KEY") ?? "",
-            };
-            handle = await CasinoServerHost.StartAsync(options, stop.Token).ConfigureAwait(false);
+            handle = await LocalServerStart.StartAsync(server, dataDir, stop.Token).ConfigureAwait(false);
             Logger.D($"{why} at {server}: this copy runs the server there now, its data in {dataDir}");
             // At start-up the window schedules this itself; a takeover later leaves its own start-up garbage.
             if (Ready.IsCompleted) _ = StartupCompaction.AfterAsync(Task.CompletedTask, stop.Token);
@@ -154,7 +149,7 @@ sealed class EmbeddedServer : IAsyncDisposable
         catch (Exception e) when (e is not OperationCanceledException)
         {
             if (await AnswersAsync()) Logger.D($"Server answers at {server} (started by another copy): using it");
-            else Logger.E($"Could not start the embedded server at {server}: {ServerStartFailure.Describe(e)}");
+            else Logger.E($"Could not start the embedded server at {server}: {LocalServerStart.Describe(e)}");
         }
         finally
         {
@@ -172,7 +167,7 @@ sealed class EmbeddedServer : IAsyncDisposable
         {
             using var response = await http.GetAsync(new Uri(server, "health"), stop.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode) return false;
-            lastAnswer = response.Headers.TryGetValues(CasinoServerHost.EmbeddedHeader, out var folders)
+            lastAnswer = response.Headers.TryGetValues(EmbeddedHeader, out var folders)
                 && SameFolder(folders.FirstOrDefault() ?? "", dataDir) ? Probe.OurEmbedded : Probe.Foreign;
             return true;
         }

@@ -31,8 +31,8 @@ sealed unsafe class FontCache : IDisposable
             Logger.W($"Bold font not found at {boldFontPath}: bold text uses the regular face");
     }
 
-    /// <summary>The rasterised sizes and the bytes of their glyph atlases (for diagnostics).</summary>
-    public (int Count, long Bytes) Atlases => (loaded.Count, loaded.Values.Sum(f => 4L * f.Texture.Width * f.Texture.Height));
+    /// <summary>The rasterised sizes and the bytes of their glyph atlases in their own pixel format (two bytes a pixel: grey and alpha) (for diagnostics).</summary>
+    public (int Count, long Bytes) Atlases => (loaded.Count, loaded.Values.Sum(f => (long)Raylib.GetPixelDataSize(f.Texture.Width, f.Texture.Height, f.Texture.Format)));
 
     /// <summary>Each rasterised size with its atlas's width and height (for diagnostics).</summary>
     public string AtlasSizes => string.Join(", ", loaded.OrderBy(e => e.Key.Size).Select(e => $"{(e.Key.Bold ? "b" : "")}{e.Key.Size}:{e.Value.Texture.Width}x{e.Value.Texture.Height}"));

@@ -62,6 +62,53 @@ public sealed class EmbeddedServerProcessTests : IDisposable
     }
 
     [XvfbFact]
+    public async Task A_copy_using_another_copys_server_loads_the_server_only_when_it_takes_it_over()
+    {
+        var port = DesktopProcess.FreePort();
+        var url = $"http://127.0.0.1:{port}";
+        string[] Args(string copy) => ["--server", url, "--data-dir", Folder(copy), "--server-data-dir", Folder("server")];
+        await using var first = DesktopProcess.Start(Args("first"));
+        Assert.True(await first.WaitForLineAsync("this copy runs the server there now", Limit), first.Output);
+        await using var second = DesktopProcess.Start(Args("second"));
+        Assert.True(await second.WaitForLineAsync("Server answers at", Limit), second.Output);
+        Assert.True(await second.WaitForLineAsync("Connected to the room service", Limit), second.Output);
+
+        Assert.True(MapsServer(Folder("first")), "the hosting copy runs the server from its assembly");
+        Assert.False(MapsServer(Folder("second")), "a copy that only uses the server never loads its assembly");
+
+        await first.SignalAsync("TERM");
+        Assert.Equal(0, await first.WaitForExitAsync(Limit));
+        Assert.True(await second.WaitForLineAsync("this copy runs the server there now", Limit), second.Output);
+        Assert.True(MapsServer(Folder("second")), "taking the server over loads it when it is needed");
+        await second.SignalAsync("INT");
+        Assert.Equal(0, await second.WaitForExitAsync(Limit));
+    }
+
+    /// <summary>True when the game started with <paramref name="dataDir"/> has the server's assembly mapped.</summary>
+    static bool MapsServer(string dataDir)
+    {
+        foreach (var folder in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(folder), out _)) continue;
+            string[] command, maps;
+            try
+            {
+                command = File.ReadAllText(Path.Combine(folder, "cmdline")).Split('\0');
+                // The runtime itself, not the env and xvfb-run processes that started it with the same arguments.
+                if (Path.GetFileName(command[0]) != "dotnet" || !command.Any(a => a.EndsWith("Casino.Desktop.dll", StringComparison.Ordinal))
+                    || !command.Contains(dataDir)) continue;
+                maps = File.ReadAllLines(Path.Combine(folder, "maps"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                continue; // A process that ended meanwhile.
+            }
+            return maps.Any(l => l.EndsWith("/Casino.Server.dll", StringComparison.Ordinal));
+        }
+        throw new InvalidOperationException($"No game process runs with {dataDir}");
+    }
+
+    [XvfbFact]
     public async Task A_copy_on_another_server_folder_does_not_take_over_a_server_whose_accounts_it_does_not_hold()
     {
         var port = DesktopProcess.FreePort();
