@@ -1,5 +1,4 @@
 using System.Globalization;
-using Casino.Server;
 
 namespace Casino.Bench;
 
@@ -12,38 +11,27 @@ public static partial class WindowBenchmark
     private const int SlotSettleSeconds = 4;
 
     /// <summary>Runs the slot benchmark and writes its figures; returns the process exit code.</summary>
-    public static async Task<int> RunSlotsAsync(string[] args, TextWriter output)
+    public static Task<int> RunSlotsAsync(string[] args, TextWriter output)
     {
         var seconds = Option(args, "--seconds", 15);
-        var root = Path.Combine(Path.GetTempPath(), "casino-slots-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        var display = FreeDisplay();
-        using var xvfb = await StartXvfbAsync(display);
-        try
+        return WithServerAsync("slots", async (display, url, server, root) =>
         {
-            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
-            {
-                Urls = "http://127.0.0.1:0", DataDir = Path.Combine(root, "server"),
-            });
-            var url = server.BaseAddress.ToString().TrimEnd('/');
             output.WriteLine($"window-slots: Xvfb :{display} 1280x720, {seconds} s sampling per scene, the oriental machine spinning automatically");
             var spinning = Path.Combine(root, "spinning");
             var whole = Path.Combine(root, "whole");
             await SignInAsync(server, spinning, hero: true);
             await SignInAsync(server, whole, hero: true);
-            var spin = await MeasureGameAsync(display, url, spinning, "Slot automatic spins on", seconds, SlotSettleSeconds, "--demo", "slots");
-            var spinWhole = await MeasureGameAsync(display, url, whole, "Slot automatic spins on", seconds, SlotSettleSeconds, "--demo", "slots", "--redraw-always");
+            var spin = await MeasureGameAsync(display, url, spinning, SpinsOn, seconds, SlotSettleSeconds, "--demo", "slots");
+            var spinWhole = await MeasureGameAsync(display, url, whole, SpinsOn, seconds, SlotSettleSeconds, "--demo", "slots", "--redraw-always");
             var bare = await MeasureBareAsync(display, spinWhole.Quads, spinWhole.Texts, seconds);
             output.WriteLine(Line("slot machine spinning (changed regions drawn)", spin));
             output.WriteLine(Line("slot machine spinning, drawn whole every frame (--redraw-always)", spinWhole));
             output.WriteLine(Line($"bare raylib, {spinWhole.Quads} quads {spinWhole.Texts} strings every frame", bare));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio slots / bare: frame work {Ratio(spin.WorkMs, bare.WorkMs)}, cores {Ratio(spin.GameCores + spin.XCores, bare.GameCores + bare.XCores)}"));
-            return 0;
-        }
-        finally
-        {
-            EndRun(xvfb, root);
-        }
+        });
     }
+
+    /// <summary>The game's log line once the machine spins by itself.</summary>
+    private const string SpinsOn = "Slot automatic spins on";
 }
