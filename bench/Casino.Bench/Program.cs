@@ -12,6 +12,7 @@ return args.FirstOrDefault() switch
     "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
     "window-table" => await Casino.Bench.WindowBenchmark.RunTableAsync(args[1..], Console.Out),
+    "window-slots" => await Casino.Bench.WindowBenchmark.RunSlotsAsync(args[1..], Console.Out),
     "launch" => await Casino.Bench.WindowBenchmark.RunLaunchAsync(args[1..], Console.Out),
     "window-bare" => Casino.Bench.BareScene.Run(args[1..]),
     _ => Usage(),
@@ -19,6 +20,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, cluster, window, window-table, launch");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, cluster, window, window-table, window-slots, launch");
     return 1;
 }

@@ -13,20 +13,11 @@ public static partial class WindowBenchmark
     private const int TableSettleSeconds = 8;
 
     /// <summary>Runs the table benchmark and writes its figures; returns the process exit code.</summary>
-    public static async Task<int> RunTableAsync(string[] args, TextWriter output)
+    public static Task<int> RunTableAsync(string[] args, TextWriter output)
     {
         var seconds = Option(args, "--seconds", 15);
-        var root = Path.Combine(Path.GetTempPath(), "casino-table-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        var display = FreeDisplay();
-        using var xvfb = await StartXvfbAsync(display);
-        try
+        return WithServerAsync("table", async (display, url, _, root) =>
         {
-            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
-            {
-                Urls = "http://127.0.0.1:0", DataDir = Path.Combine(root, "server"),
-            });
-            var url = server.BaseAddress.ToString().TrimEnd('/');
             output.WriteLine($"window-table: Xvfb :{display} 1280x720, {seconds} s sampling per scene, a full table of eight seats mid-match");
             var table = await MeasureGameAsync(display, url, Path.Combine(root, "table"), "Showcase table: dealing", seconds, TableSettleSeconds, "--demo", "poker-table");
             var whole = await MeasureGameAsync(display, url, Path.Combine(root, "whole"), "Showcase table: dealing", seconds, TableSettleSeconds, "--demo", "poker-table", "--redraw-always");
@@ -36,6 +27,24 @@ public static partial class WindowBenchmark
             output.WriteLine(Line($"bare raylib, {whole.Quads} quads {whole.Texts} strings every frame", bare));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio table / bare: frame work {Ratio(table.WorkMs, bare.WorkMs)} (whole frames {Ratio(whole.WorkMs, bare.WorkMs)}), cores {Ratio(table.GameCores + table.XCores, bare.GameCores + bare.XCores)} (whole frames {Ratio(whole.GameCores + whole.XCores, bare.GameCores + bare.XCores)})"));
+        });
+    }
+
+    /// <summary>Runs <paramref name="body"/> with its own Xvfb display, a server on a free port and a scratch
+    /// folder (display, server address, server, folder), all gone afterwards.</summary>
+    private static async Task<int> WithServerAsync(string name, Func<int, string, CasinoServerHandle, string, Task> body)
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"casino-{name}-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        var display = FreeDisplay();
+        using var xvfb = await StartXvfbAsync(display);
+        try
+        {
+            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
+            {
+                Urls = "http://127.0.0.1:0", DataDir = Path.Combine(root, "server"),
+            });
+            await body(display, server.BaseAddress.ToString().TrimEnd('/'), server, root);
             return 0;
         }
         finally

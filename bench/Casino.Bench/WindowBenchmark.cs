@@ -21,21 +21,12 @@ public static partial class WindowBenchmark
     private const double ClockTicks = 100;
 
     /// <summary>Runs the benchmark and writes its figures; returns the process exit code.</summary>
-    public static async Task<int> RunAsync(string[] args, TextWriter output)
+    public static Task<int> RunAsync(string[] args, TextWriter output)
     {
         var seconds = Option(args, "--seconds", 10);
         var runs = Option(args, "--runs", 5);
-        var root = Path.Combine(Path.GetTempPath(), "casino-window-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(root);
-        var display = FreeDisplay();
-        using var xvfb = await StartXvfbAsync(display);
-        try
+        return WithServerAsync("window", async (display, url, server, root) =>
         {
-            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions
-            {
-                Urls = "http://127.0.0.1:0", DataDir = Path.Combine(root, "server"),
-            });
-            var url = server.BaseAddress.ToString().TrimEnd('/');
             output.WriteLine($"window: Xvfb :{display} 1280x720, {seconds} s sampling per scene, server {url}");
 
             var signedIn = Path.Combine(root, "home");
@@ -72,12 +63,7 @@ public static partial class WindowBenchmark
             launches.Sort();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"launch to login (embedded server started by the game): median {launches[launches.Count / 2]:0.00} s of {runs} runs ({string.Join(", ", launches.Select(l => l.ToString("0.00", CultureInfo.InvariantCulture)))})"));
-            return 0;
-        }
-        finally
-        {
-            EndRun(xvfb, root);
-        }
+        });
     }
 
     private sealed record Figures(double GameCores, double XCores, double WorkMs, double MaxMs, int Frames, int Drawn, int Shown, int Quads, int Texts);

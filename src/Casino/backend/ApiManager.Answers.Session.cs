@@ -64,6 +64,18 @@ public sealed partial class ApiManager
         GetHome();
     }
 
+    bool spinDemoOpened;
+
+    /// <summary>Under the automatic-spin demonstration, the first home answer opens the machine spinning.</summary>
+    void OpenSpinDemo()
+    {
+        if (spinDemoOpened || Engine.TryGet<GameSettings>()?.Demo != SlotoManagerScript.SpinDemo) return;
+        spinDemoOpened = true;
+        HomeManager.instance?.Hide();
+        _SceneManager.instance?.SetActiveScene(SceneType.SLOTO, true, 1);
+        SlotoManagerScript.instance?.StartAutomaticSpins();
+    }
+
     void RGetHome(ApiBridge.ResponseParam response)
     {
         var json = Read<JGetHome>(response, "Return Get Home: ");
@@ -89,6 +101,7 @@ public sealed partial class ApiManager
                 home.Show();
                 home.Init();
             }
+            OpenSpinDemo();
         }
         else
         {

@@ -13,6 +13,19 @@ public static class SicboBoardBuilder
     static Sprite FieldSprite => Theme.RoundedSprite("sicboField", 40, 8, TableTheme.SicboCentre.Shade(1.25f), TableTheme.SicboCentre.Shade(0.95f), TableTheme.SicboLines);
     static Sprite MarkSprite(string key, Color c) => Theme.RoundedSprite(key, 40, 8, c.WithAlpha(0.28f), c.WithAlpha(0.18f), c, 4);
 
+    // Another player's result is an outline with a clear inside, so it reads apart from the player's own filled
+    // mark by its shape, not only by how faint it is.
+    static Sprite OutlineSprite(string key, Color c) => Theme.RoundedSprite(key, 40, 8, c.WithAlpha(0), c.WithAlpha(0), c, 3);
+
+    /// <summary>The picture of a won or lost field: filled for the player's own bets, an outline for another player's.</summary>
+    public static Sprite ResultMark(bool win, bool mine) => (win, mine) switch
+    {
+        (true, true) => MarkSprite("sicboWin", Theme.Win),
+        (false, true) => MarkSprite("sicboLose", Theme.Lose),
+        (true, false) => OutlineSprite("sicboWinOutline", Theme.Win),
+        (false, false) => OutlineSprite("sicboLoseOutline", Theme.Lose),
+    };
+
     /// <summary>Builds the fifty fields under <paramref name="parent"/> and gives their parts to the local seat view.</summary>
     public static void Board(GameObject parent, SicboPlayer seat)
     {
@@ -61,9 +74,9 @@ public static class SicboBoardBuilder
         Content(cell.gameObject, f, r);
         var selected = Ui.Image(cell.gameObject, "objSelected", MarkSprite("sicboSel", Theme.GoldHighlight), Color.white, Image.Type.Sliced).Fill();
         seat.objSelected[f] = selected.gameObject;
-        var win = Ui.Image(cell.gameObject, "objWin", MarkSprite("sicboWin", Theme.Win), Color.white, Image.Type.Sliced).Fill(-2, -2, -2, -2);
+        var win = Ui.Image(cell.gameObject, "objWin", ResultMark(win: true, mine: true), Color.white, Image.Type.Sliced).Fill(-2, -2, -2, -2);
         seat.objWin[f] = win.gameObject;
-        var lose = Ui.Image(cell.gameObject, "objLose", MarkSprite("sicboLose", Theme.Lose), Color.white, Image.Type.Sliced).Fill();
+        var lose = Ui.Image(cell.gameObject, "objLose", ResultMark(win: false, mine: true), Color.white, Image.Type.Sliced).Fill();
         seat.objLose[f] = lose.gameObject;
         var marker = Ui.Image(cell.gameObject, "imgChipMarker", TableTheme.ChipSprite(1000)).Pin(new Vector2(1, 0), new Vector2(-3, 3), 14, 14);
         seat.imgChipMarker[f] = marker.gameObject;

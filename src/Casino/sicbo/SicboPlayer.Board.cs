@@ -150,10 +150,10 @@ public sealed partial class SicboPlayer
     }
 
     /// <summary>How faint the mark of another player's bet is beside the player's own.</summary>
-    public const float OthersMarkAlpha = 0.35f;
+    public const float OthersMarkAlpha = 0.6f;
 
-    /// <summary>Marks a bet type's field as won or lost: the player's own bets in full, another player's faintly, and never
-    /// over a mark of the player's own.</summary>
+    /// <summary>Marks a bet type's field as won or lost: the player's own bets filled in full, another player's as a faint
+    /// outline, and never over a mark of the player's own.</summary>
     public void ShowWinLoseTiles(bool bWin, int _betType, bool mine = true)
     {
         var field = ConvertToButtonIndex(_betType);
@@ -164,9 +164,11 @@ public sealed partial class SicboPlayer
         objWin[field].SetActive(bWin);
         objLose[field].SetActive(!bWin);
         var tint = new Color(1, 1, 1, mine ? 1f : OthersMarkAlpha);
-        foreach (var mark in new[] { objWin[field], objLose[field] })
+        foreach (var (mark, win) in new[] { (objWin[field], true), (objLose[field], false) })
         {
-            if (mark.GetComponent<Image>() is { } image) image.color = tint;
+            if (mark.GetComponent<Image>() is not { } image) continue;
+            image.color = tint;
+            image.sprite = SicboBoardBuilder.ResultMark(win, mine);
         }
     }
 

@@ -9,6 +9,18 @@ public sealed partial class SlotoManagerScript
     /// <summary>Seconds the spin button must be held to switch automatic spins on.</summary>
     public const float AutoHoldSeconds = 1.5f;
 
+    /// <summary>The --demo name that opens the oriental machine after sign-in and spins it automatically.</summary>
+    public const string SpinDemo = "slots";
+
+    /// <summary>Switches automatic spins on and starts the first, as holding the spin button does.</summary>
+    public void StartAutomaticSpins()
+    {
+        pushAuto = true;
+        SetSpinPicture(true);
+        Logger.D("Slot automatic spins on");
+        OnMouseUp(ButtonScript.ButtonType.Spin, btnSpin.sprite);
+    }
+
     public void OnMouseDown(ButtonScript.ButtonType type, Image holder)
     {
         if (type != ButtonScript.ButtonType.Spin) return;

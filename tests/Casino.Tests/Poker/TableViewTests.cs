@@ -60,4 +60,33 @@ public sealed class TableViewTests
         Assert.Contains(list.Commands, c => c.Kind == DrawKind.Text && c.Text == me.txtName.text);
         Assert.True(list.Commands.Count > 50);
     }
+
+    [Fact]
+    public void Pre_action_boxes_are_gone_through_the_showdown_and_back_in_the_next_match()
+    {
+        var h = TableWithView();
+        h.Controller.PrepareRound();
+        var me = h.Seat(0);
+        // The player calls whatever comes (the "call any" box while others act, the call button on its turn), so
+        // it is still in the match, its boxes up, when the last bot's action ends it at the showdown.
+        var boxesUp = false;
+        for (var frame = 0; frame < 20000 && !(boxesUp && !h.Table.matchOnGoing && h.Table.showdown); frame++)
+        {
+            if (me.panelPreAction.activeSelf) me.togglePreAct[2] = true;
+            if (me.panelAction.activeSelf) EventSystem.TryClick("btnCheckCall");
+            h.Step(1);
+            if (h.Table.matchOnGoing) boxesUp = me.panelPreAction.activeSelf && !me.isFolded;
+        }
+        Assert.True(boxesUp && h.Table.showdown, "no showdown reached with the player's boxes up");
+        // Every frame of the hands and pots being shown, until the next match deals.
+        var frames = 0;
+        while (!h.Table.matchOnGoing && frames < 3000)
+        {
+            Assert.False(Shown("panelPreAction"), $"pre-action boxes up {frames} frames after the match ended");
+            h.Step(1);
+            frames++;
+        }
+        Assert.True(frames > 30, "the hands and pots were not shown at all");
+        Assert.True(h.Until(() => h.Table.matchOnGoing && me.panelPreAction.activeSelf, 9000), "the boxes never came back");
+    }
 }

@@ -275,4 +275,35 @@ public sealed class SicboBoardTests
         board.ShowWinLoseTiles(true, big, mine: true);
         Assert.Equal((true, 1f), (board.objWin[14].activeSelf, Alpha(board.objWin[14])));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Another_players_result_is_an_outline_and_the_players_own_is_filled(bool win)
+    {
+        var (_, board) = Open();
+        var small = (int)SicboFields.BetTypeOf(0);
+        var big = (int)SicboFields.BetTypeOf(14);
+        board.ShowWinLoseTiles(win, big, mine: false);
+        board.ShowWinLoseTiles(win, small, mine: true);
+        Casino.Platform.Texture2D Shown(int field)
+        {
+            var mark = win ? board.objWin[field] : board.objLose[field];
+            Assert.True(mark.activeSelf);
+            return mark.GetComponent<Casino.Platform.Image>()!.sprite!.texture;
+        }
+        var others = Shown(14);
+        var own = Shown(0);
+        Assert.NotSame(own, others);
+        // The inside: clear for another player's result, filled for the player's own; both have a solid edge.
+        Assert.Equal(0, others.GetPixel(others.width / 2, others.height / 2).a, 2);
+        Assert.True(own.GetPixel(own.width / 2, own.height / 2).a > 0.1f);
+        Assert.True(others.GetPixel(others.width / 2, 1).a > 0.5f);
+
+        // The player's own result on a field another player's marked first takes the filled picture.
+        board.HideWinLose();
+        board.ShowWinLoseTiles(win, big, mine: false);
+        board.ShowWinLoseTiles(win, big, mine: true);
+        Assert.Same(own, Shown(14));
+    }
 }
