@@ -28,6 +28,7 @@ public sealed partial class PhotonTexasPokerManager
 
     protected internal override void Start()
     {
+        MakeServerLink();
         if (table == null && PokerManager.instance?.table is { } screenTable)
         {
             table = screenTable;
