@@ -178,6 +178,12 @@ public static class PokerProbe
         }
     }
 
+    /// <summary>The table shows the hands of a showdown.</summary>
+    public static bool Showdown => PokerManager.instance?.table?.showdown ?? false;
+
+    /// <summary>A match runs at this member's table.</summary>
+    public static bool InMatch => PokerManager.instance?.table?.State.MatchOnGoing ?? false;
+
     /// <summary>The local player's own hole cards as drawn ("" without).</summary>
     public static string MyCards => PokerManager.instance?.table?.unsortedPlayers.FirstOrDefault() is { IsLocalHuman: true } me
         ? string.Join(",", me._myHandCard.Select(h => h.CardIndex)) : "";
