@@ -24,6 +24,7 @@ public sealed partial class PhotonTexasPokerManager
         network.CreatedRoom += OnCreatedRoom;
         network.JoinRandomFailed += OnJoinRandomFailed;
         network.JoinRoomFailed += OnJoinRoomFailed;
+        network.PlayerPropertiesChanged += OnMemberPublished;
     }
 
     protected internal override void Start()
@@ -61,6 +62,7 @@ public sealed partial class PhotonTexasPokerManager
         network.CreatedRoom -= OnCreatedRoom;
         network.JoinRandomFailed -= OnJoinRandomFailed;
         network.JoinRoomFailed -= OnJoinRoomFailed;
+        network.PlayerPropertiesChanged -= OnMemberPublished;
         subscribed = null;
     }
 

@@ -48,12 +48,21 @@ public sealed partial class PhotonTexasPokerManager
 
     private Coroutine? afterMatchRoutine, nextMatchRoutine, dealRoutine;
 
+    /// <summary>The server's round id of the running (or last) match, 0 before the first.</summary>
+    public long serverRoundId { get; private set; }
+
     /// <summary>Table messages drawn (a count for the game's tests and logs).</summary>
     public int tableMessages { get; private set; }
 
-    /// <summary>The room is a table the server runs: its creator marked it so and nobody can change it.</summary>
-    public bool IsServerRun => IsNetworked
-        && Network!.CurrentRoom?.CustomProperties.GetValueOrDefault(TableWire.ServerRunKey) is int run && run == TableWire.ServerRun;
+    /// <summary>The table was entered as one the server runs; it stays so while the connection is down.</summary>
+    private bool enteredServerRun;
+
+    /// <summary>
+    /// The room is a table the server runs (its creator marked it so and nobody can change it), or was while
+    /// the connection is down: this device never plays such a table by itself, not even for a moment.
+    /// </summary>
+    public bool IsServerRun => enteredServerRun || (IsNetworked
+        && Network!.CurrentRoom?.CustomProperties.GetValueOrDefault(TableWire.ServerRunKey) is int run && run == TableWire.ServerRun);
 
     /// <summary>The table's own network view, made with the controller so that no message of the server finds it missing.</summary>
     private void MakeServerLink()
@@ -80,6 +89,7 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>The player came to the table: it publishes who it is (never a card) and asks for the table as it may see it.</summary>
     private void PrepareServerGame()
     {
+        enteredServerRun = true;
         table.startBet = GlobalVariables.MinBetAmount;
         table.CleanEverything();
         table.SortingStockPlayers(0);
@@ -263,6 +273,17 @@ public sealed partial class PhotonTexasPokerManager
         seat.UpdateUIPlayer();
     }
 
+    /// <summary>A member published its name or hero: its seat shows them.</summary>
+    private void OnMemberPublished(Casino.Platform.Rooms.RoomPlayer player, Casino.Protocol.Rooms.PropertyTable changes)
+    {
+        if (!IsServerRun || table == null) return;
+        var member = MemberOf(player);
+        foreach (var seat in table.stockPlayers)
+        {
+            if (seat is { slotIndex: >= 0 } && seat.myPlayer == member) seat.RefreshLooks();
+        }
+    }
+
     private readonly Dictionary<int, LocalPokerMember> houseBots = new();
 
     /// <summary>The member a seat shows: the room member whose proved nickname is the seat's player, else a drawing of the player.</summary>
@@ -308,6 +329,11 @@ public sealed partial class PhotonTexasPokerManager
         if (freed.PlayerId != PlayerData.id) houseBots.Remove(freed.PlayerId);
         if (table.SeatOf(freed.Slot) is { slotIndex: >= 0 } seat) ClearSeat(seat);
         PokerManager.instance?.ShowWaitingPlayers(serverSeats.Count < 2);
+        if (serverSlot < 0)
+        {
+            AskForSeat();
+            return;
+        }
         if (freed.Slot != serverSlot || freed.PlayerId != PlayerData.id) return;
         serverSlot = -1;
         LocalMember?.SetProperty(PhotonEnums.Player.SlotIndex, -1);
@@ -332,12 +358,15 @@ public sealed partial class PhotonTexasPokerManager
     private void AskForSeat()
     {
         if (sitAsked || serverSlot >= 0 || !GlobalVariables.bInGame) return;
-        var free = Enumerable.Range(0, TableWire.Seats).Where(i => !serverSeats.ContainsKey(i)).Skip(sitRefusals % TableWire.Seats).FirstOrDefault(-1);
-        if (free < 0)
+        var freeSeats = Enumerable.Range(0, TableWire.Seats).Where(i => !serverSeats.ContainsKey(i)).ToList();
+        if (freeSeats.Count == 0)
         {
+            // A full table: the player watches until a seat is freed.
             PokerManager.instance?.ShowWaitingNextRound(true);
             return;
         }
+        // After a seat was taken first by someone else, the next try goes to another free seat.
+        var free = freeSeats[sitRefusals % freeSeats.Count];
         // What the player holds when it sits, at most the level's ceiling.
         if (wantedBuyIn <= 0) wantedBuyIn = Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn);
         if (wantedBuyIn < table.startBet)
@@ -357,13 +386,19 @@ public sealed partial class PhotonTexasPokerManager
         {
             case "sit":
                 sitAsked = false;
-                if (++sitRefusals > TableWire.Seats)
+                if (refused.Reason.EndsWith("is taken.", StringComparison.Ordinal) && ++sitRefusals <= TableWire.Seats)
                 {
-                    MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_RoomFull"), ButtonMode.OK, 1);
+                    // Someone took that seat first: the table as it is now, and another seat.
+                    SendTableRequest(new SyncRequest());
                     return;
                 }
-                // Someone took that seat first: the table as it is now, and another seat.
-                SendTableRequest(new SyncRequest());
+                if (refused.Reason.Contains("already", StringComparison.Ordinal))
+                {
+                    SendTableRequest(new SyncRequest());
+                    return;
+                }
+                // The server's balance does not cover the table (spent elsewhere): home, saying why.
+                KickFromServer();
                 break;
             case "act":
                 // This device and the table disagree: it draws the table as the server has it.
@@ -396,17 +431,17 @@ public sealed partial class PhotonTexasPokerManager
             LeaveServerTable();
             return;
         }
-        var seat = serverSeats.GetValueOrDefault(serverSlot);
-        var top = Math.Max(0, amount - (seat?.Stack ?? 0));
-        if (top <= 0) return;
-        PlayerUtility.BuyInFromBankAccount(top);
-        SendTableRequest(new RebuyRequest(top));
+        if (amount <= 0) return;
+        // The chosen amount goes from the balance to the seat's wallet (the server caps it at the ceiling).
+        PlayerUtility.BuyInFromBankAccount(amount);
+        SendTableRequest(new RebuyRequest(amount));
     }
 
     /// <summary>The player leaves: its seat stands up (mid-hand its bets stay in the pot) and the room is left with the menu.</summary>
     private void LeaveServerTable()
     {
-        if (serverSlot >= 0) SendTableRequest(new StandRequest());
+        // Without the room the seat leaves by itself (the room service ends the member's stay).
+        if (serverSlot >= 0 && IsNetworked) SendTableRequest(new StandRequest());
         serverSlot = -1;
     }
 
@@ -449,6 +484,7 @@ public sealed partial class PhotonTexasPokerManager
     private void OnMatchDealt(MatchDealt d)
     {
         CutAfterMatchShort();
+        serverRoundId = d.RoundId;
         if (nextMatchRoutine != null) StopCoroutine(nextMatchRoutine);
         nextMatchRoutine = null;
         var ui = PokerManager.instance;

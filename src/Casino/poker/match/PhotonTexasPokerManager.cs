@@ -58,7 +58,7 @@ public sealed partial class PhotonTexasPokerManager : Component
 
     /// <summary>This member decides the match's steps: the room's master client, or always on a table of one device.</summary>
     /// <remarks>At a table the server runs nobody decides: the server does.</remarks>
-    public bool isMasterClient => !IsNetworked || (Network!.IsMasterClient && !IsServerRun);
+    public bool isMasterClient => !IsServerRun && (!IsNetworked || Network!.IsMasterClient);
 
     protected internal override void Awake()
     {

@@ -248,5 +248,23 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         }
     }
 
+    /// <summary>The seat's name and hero follow what its member published (a player who joined just now publishes them a moment later).</summary>
+    public void RefreshLooks()
+    {
+        if (myPlayer == null)
+        {
+            return;
+        }
+
+        _myName = myPlayer.GetString(PhotonEnums.Player.Name);
+        txtName.text = _myName;
+        int costume = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PhotonEnums.Player.ContentURL);
+        if (costume != heroUsed)
+        {
+            heroUsed = costume;
+            hero.LoadFromBundle(heroUsed, IsLocalHuman);
+        }
+    }
+
     public override string ToString() => $"seat {slotIndex} {_myName}";
 }

@@ -197,7 +197,7 @@ public static class PokerProbe
 
     public static bool IsMaster => PhotonUtility.Network?.IsMasterClient ?? false;
 
-    public static int RoundId => PokerData.poker_round_id;
+    public static int RoundId => Controller is { IsServerRun: true } c ? (int)c.serverRoundId : PokerData.poker_round_id;
 
     /// <summary>What every member of a table must agree on after a match: its table cards and every seat's result.</summary>
     public static string LastMatch
