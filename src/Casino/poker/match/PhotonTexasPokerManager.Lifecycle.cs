@@ -47,6 +47,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         ApplyPauseKeepAlive();
         RememberRoom();
+        AskForSeatAgain();
     }
 
     protected internal override void OnDisable() => Unsubscribe();

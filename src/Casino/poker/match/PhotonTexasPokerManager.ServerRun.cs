@@ -31,6 +31,12 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>The local player asked for a seat and waits for the answer.</summary>
     private bool sitAsked;
 
+    /// <summary>When the seat was last asked for (the game's clock).</summary>
+    private float sitAskedAt;
+
+    /// <summary>Seconds a seat request waits for its answer before the player asks again.</summary>
+    public const float SitAnswerSeconds = 5f;
+
     /// <summary>Free seats tried and refused since the last seat this player held.</summary>
     private int sitRefusals;
 
@@ -90,6 +96,13 @@ public sealed partial class PhotonTexasPokerManager
     private void PrepareServerGame()
     {
         enteredServerRun = true;
+        if (table == null && PokerManager.instance?.table is { } screenTable)
+        {
+            // Matchmaking may prepare the game before the controller's first frame.
+            table = screenTable;
+            table.controller = this;
+        }
+        if (table == null) return;
         table.startBet = GlobalVariables.MinBetAmount;
         table.CleanEverything();
         table.SortingStockPlayers(0);
@@ -290,6 +303,8 @@ public sealed partial class PhotonTexasPokerManager
     private IPokerMember SeatMember(SeatState state)
     {
         var nick = state.PlayerId.ToString(CultureInfo.InvariantCulture);
+        // A player whose member has left the room (it is leaving the seat) keeps the looks it had.
+        if (table.SeatOf(state.Slot) is { slotIndex: >= 0, myPlayer: { } shown } && shown.NickName == nick) return shown;
         if (!state.IsBot && Network?.PlayerList.FirstOrDefault(p => p.NickName == nick) is { } player)
         {
             var member = MemberOf(player);
@@ -376,7 +391,16 @@ public sealed partial class PhotonTexasPokerManager
             return;
         }
         sitAsked = true;
+        sitAskedAt = Time.time;
         SendTableRequest(new SitRequest(free, wantedBuyIn));
+    }
+
+    /// <summary>A seat request that went unanswered (sent while the room was still being entered) is asked again from the table as it is now.</summary>
+    private void AskForSeatAgain()
+    {
+        if (!sitAsked || serverSlot >= 0 || !IsServerRun || !IsNetworked || Time.time - sitAskedAt < SitAnswerSeconds) return;
+        sitAsked = false;
+        SendTableRequest(new SyncRequest());
     }
 
     private void OnRefused(RequestRefused refused)

@@ -65,6 +65,14 @@ internal sealed class TableOfPlayers : IAsyncDisposable
         return condition();
     }
 
+    /// <summary>Like <see cref="Until(Func{bool}, int, IReadOnlyList{GameClient})"/> in seconds of game time, every player by default.</summary>
+    public bool UntilSeconds(Func<bool> condition, double seconds, IReadOnlyList<GameClient>? games = null) =>
+        Until(condition, (int)Math.Ceiling(seconds * 60), games ?? Players);
+
+    /// <summary>Every player's recent log and the server's last warnings, for a failure's message.</summary>
+    public string Tails() => string.Join("\n--\n", Players.Select(NetworkMatchTests.Tail))
+        + "\n-- server:\n" + string.Join("\n", Server.Logs.At(Microsoft.Extensions.Logging.LogLevel.Warning).TakeLast(15));
+
     /// <summary>Some of the players, stepped together with the server's clock.</summary>
     public ClockedGames Games(params GameClient[] games) => new(this, games);
 
