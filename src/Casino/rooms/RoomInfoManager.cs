@@ -13,7 +13,8 @@ namespace Casino;
 public sealed partial class RoomInfoManager : Component
 {
     /// <summary>The seven room keys listed in the lobby, in this order.</summary>
-    public static readonly string[] LobbyKeys = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment"];
+    public static readonly string[] LobbyKeys = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment",
+        Casino.Protocol.Tables.TableWire.ServerRunKey];
 
     /// <summary>The environment tag of rooms made by random matchmaking.</summary>
     public const string Prototype = "prototype";
@@ -53,7 +54,16 @@ public sealed partial class RoomInfoManager : Component
     /// </summary>
     public static string RandomRoomFilter(string gameTypeName, long? minimumBet = null) =>
         "C0 = '" + Prototype + "' AND C1 = 'Public' AND C2 = '" + gameTypeName + "'"
-        + (minimumBet is { } bet ? " AND " + PhotonEnums.Room.MinimumBet + " = " + unchecked((int)bet).ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
+        + (minimumBet is { } bet ? " AND " + PhotonEnums.Room.MinimumBet + " = " + unchecked((int)bet).ToString(System.Globalization.CultureInfo.InvariantCulture) : "")
+        + (gameTypeName == nameof(GameType.TexasPoker)
+            ? " AND " + Casino.Protocol.Tables.TableWire.ServerRunKey + " = " + Casino.Protocol.Tables.TableWire.ServerRun.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : "");
+
+    /// <summary>A hold'em room is a table the server runs: the key is set when the room is created and never changes.</summary>
+    private static void MarkServerRun(Casino.Protocol.Rooms.PropertyTable data, GameType gameType)
+    {
+        if (gameType == GameType.TexasPoker) data[Casino.Protocol.Tables.TableWire.ServerRunKey] = Casino.Protocol.Tables.TableWire.ServerRun;
+    }
 
     /// <summary>Prepares the room options and joins a random room of the "Poker" lobby in fill order.</summary>
     public void JoinRandomRoom()
@@ -69,6 +79,7 @@ public sealed partial class RoomInfoManager : Component
         data["C0"] = Prototype;
         data["C1"] = "Public";
         data["C2"] = gameName;
+        MarkServerRun(data, GlobalVariables.gameType);
         GlobalVariables.roomOptions.CustomRoomProperties = data;
         if (Network is not { } network) { Logger.E("JoinRandomRoom: the room service is not set up."); return; }
         // A poker table plays one level: a random join meets only rooms of the chosen minimum bet.
@@ -105,6 +116,7 @@ public sealed partial class RoomInfoManager : Component
         data["C0"] = password == "" ? Prototype : environmentName;
         data["C1"] = password == "" ? "Public" : "Private";
         data["C2"] = gameName;
+        MarkServerRun(data, gameType);
         GlobalVariables.roomOptions.CustomRoomProperties = data;
         curRoomName = roomName;
         if (Network is not { } network) { Logger.E("CreatePrivateRoom: the room service is not set up."); return; }

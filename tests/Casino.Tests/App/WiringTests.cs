@@ -104,17 +104,19 @@ public sealed class WiringTests : IDisposable
         others.Pump();
         AppWorld.Frames(2);
         others.Pump();
+        // The room is a table the server runs: the player publishes who it is and no seat yet, never a figure of the table.
+        AppWorld.Until(() =>
+        {
+            others.Pump();
+            return watcher.Client.GetPlayer(client.LocalPlayer.ActorNumber)!.CustomProperties.ContainsKey(PhotonEnums.Player.PlayerID);
+        });
         var seen = watcher.Client.GetPlayer(client.LocalPlayer.ActorNumber)!.CustomProperties;
-        Assert.Equal((false, true, -1, 2000L), ((bool)seen["active"]!, (bool)seen["next_round_in"]!, (int)seen["slot_index"]!, (long)seen["money"]!));
-
-        const string match = "{\"poker\":{\"poker_round_id\":9,\"room_bet_coin\":\"50\",\"cards\":[1,2,3],\"otp\":\"o\",\"players\":["
-            + "{\"player_id\":42,\"seater_id\":1,\"coin_before\":\"2000\",\"coin_server\":\"1900\",\"kick\":false}]}}";
-        ApiManager.instance!.gameObject.SendMessage("RStartPoker", new ApiBridge.ResponseParam { post_data = match });
-        AppWorld.Frames(2);
-        others.Pump();
-        Assert.Equal(1900L, seen["money"]);
-        var relayed = Assert.Single(watcher.Calls, c => c.Method == PhotonEnums.RPC.SetOthersPokerData);
-        Assert.Equal(match, relayed.Args[0]);
+        Assert.True(controller.IsServerRun);
+        Assert.Equal(-1, (int)seen[PhotonEnums.Player.SlotIndex]!);
+        Assert.Equal(42, (int)seen[PhotonEnums.Player.PlayerID]!);
+        Assert.False(seen.ContainsKey("money") || seen.ContainsKey("active") || seen.ContainsKey("cards"));
+        // No step of a master-driven match went to the other members.
+        Assert.DoesNotContain(watcher.Calls, c => c.ViewId == PhotonRoomInfoManager.MatchViewId);
         Assert.Same(controller, PhotonRoomInfoManager.instance.photonTexasPokerManager);
 
         // The game's rooms let any member claim a seat, and keep every other room key the master's.

@@ -18,7 +18,7 @@ public sealed partial class MatchmakingFlowTests : IDisposable
     private static partial Regex RandomRoomName();
 
     [Theory]
-    [InlineData(GameType.TexasPoker, "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'")]
+    [InlineData(GameType.TexasPoker, "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker' AND server_table = 1")]
     [InlineData(GameType.Sicbo, "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'Sicbo'")]
     public void The_random_filter_names_the_game(GameType game, string filter) =>
         Assert.Equal(filter, RoomInfoManager.RandomRoomFilter(game.ToString()));
@@ -56,7 +56,8 @@ public sealed partial class MatchmakingFlowTests : IDisposable
 
     [Fact]
     public void The_poker_filter_asks_for_the_level_the_player_chose() =>
-        Assert.Equal("C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker' AND minimum_bet = 5000", RoomInfoManager.RandomRoomFilter("TexasPoker", 5000));
+        Assert.Equal("C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker' AND minimum_bet = 5000 AND server_table = 1",
+            RoomInfoManager.RandomRoomFilter("TexasPoker", 5000));
 
     [Fact]
     public void A_player_of_the_same_level_meets_the_table_and_its_seat_table_is_kept()

@@ -8,17 +8,23 @@ public class RoomServiceMatchmakingTests
     private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
     private const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
 
-    internal static RoomOptions PokerOptions(int minBet, string c0 = "prototype", string game = "TexasPoker") => new()
+    /// <summary>The options the game creates a room with; a hold'em room is a table the server runs.</summary>
+    internal static RoomOptions PokerOptions(int minBet, string c0 = "prototype", string game = "TexasPoker")
     {
-        MaxPlayers = 8, IsOpen = true, IsVisible = true, PublishUserId = true,
-        CustomRoomPropertiesForLobby = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment"],
-        MemberWritableKeys = ["slots"],
-        CustomRoomProperties = new PropertyTable
+        var options = new RoomOptions
         {
-            ["bet_type"] = "coins", ["minimum_bet"] = minBet, ["game_type"] = 1, ["environment"] = c0,
-            ["C0"] = c0, ["C1"] = "Public", ["C2"] = game, ["password"] = "",
-        },
-    };
+            MaxPlayers = 8, IsOpen = true, IsVisible = true, PublishUserId = true,
+            CustomRoomPropertiesForLobby = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment", "server_table"],
+            MemberWritableKeys = ["slots"],
+            CustomRoomProperties = new PropertyTable
+            {
+                ["bet_type"] = "coins", ["minimum_bet"] = minBet, ["game_type"] = 1, ["environment"] = c0,
+                ["C0"] = c0, ["C1"] = "Public", ["C2"] = game, ["password"] = "",
+            },
+        };
+        if (game == "TexasPoker") options.CustomRoomProperties["server_table"] = 1;
+        return options;
+    }
 
     [Fact]
     public void Random_join_fills_the_oldest_matching_room_and_ignores_the_minimum_bet()

@@ -13,12 +13,22 @@ public sealed partial class PhotonTexasPokerManager
 {
     public void ImLeaving()
     {
+        if (IsServerRun)
+        {
+            LeaveServerTable();
+            return;
+        }
         SendTo(PhotonEnums.RPC.QuitGameRPC, RpcTarget.Others);
         bots.Clear();
     }
 
     public void ImLeavingInTheMiddleOfTheGame()
     {
+        if (IsServerRun)
+        {
+            LeaveServerTable();
+            return;
+        }
         SendTo(PhotonEnums.RPC.QuitInTheMiddleRPC, RpcTarget.Others);
         bots.Clear();
     }
@@ -26,12 +36,14 @@ public sealed partial class PhotonTexasPokerManager
     [RemoteCall]
     public void QuitGameRPC(RpcCall call)
     {
+        if (IsServerRun) return;
         if (call.Sender is { } p) OtherPlayerLeaveRoom(MemberOf(p), p);
     }
 
     [RemoteCall]
     public void QuitInTheMiddleRPC(RpcCall call)
     {
+        if (IsServerRun) return;
         if (call.Sender is { } p) TakeOverDroppedSeat(MemberOf(p), p, quitByMenu: true);
     }
 
@@ -67,6 +79,8 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>The room service reports a member gone (left, or dropped past the keep-alive).</summary>
     private void OnPlayerLeft(RoomPlayer player)
     {
+        // At a table the server runs the server frees the seat and says so.
+        if (IsServerRun) return;
         var member = MemberOf(player);
         members.Remove(player.ActorNumber);
         if (bots.Any(b => b.NickName == player.NickName && b.GetBool(PhotonEnums.Player.IsBot))) return;
@@ -135,6 +149,7 @@ public sealed partial class PhotonTexasPokerManager
     [RemoteCall]
     public void RPC_IMBankrupt(RpcCall call)
     {
+        if (IsServerRun) return;
         if (call.Sender is not { } p) return;
         var member = MemberOf(p);
         var seat = member.GetInt(PhotonEnums.Player.SlotIndex, -1);
@@ -154,6 +169,11 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>A buy-in chosen on the panel: the chips are set and the player sits again (or leaves without a seat).</summary>
     public void ReJoinBuyIn(long valBuyIn)
     {
+        if (IsServerRun)
+        {
+            ServerRebuy(valBuyIn);
+            return;
+        }
         var me = LocalMember;
         if (me == null || me.GetInt(PhotonEnums.Player.SlotIndex, -1) < 0)
         {

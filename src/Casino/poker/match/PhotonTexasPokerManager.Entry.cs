@@ -14,6 +14,11 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
     /// <summary>Takes the room's stake and publishes the joining member's starting properties in one write.</summary>
     public void PrepareGame()
     {
+        if (IsServerRun)
+        {
+            PrepareServerGame();
+            return;
+        }
         if (table != null) table.startBet = GlobalVariables.MinBetAmount;
         PhotonUtility.SetPlayerPropertiesArray(PhotonUtility.Network?.LocalPlayer,
             [

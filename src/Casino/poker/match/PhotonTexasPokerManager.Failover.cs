@@ -11,6 +11,8 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>Master client change: the member after the vanished master takes the role and flushes at once.</summary>
     private void OnMasterSwitched(RoomPlayer newMaster)
     {
+        // The master of a room the server runs decides nothing: there is nothing to take over.
+        if (IsServerRun) return;
         if (!newMaster.IsLocal) return;
         PhotonUtility.SetRoomProperties(PhotonEnums.Room.MasterClientID, newMaster.UserId);
         StartCoroutine(WaitingStuckMasterDC());

@@ -24,10 +24,12 @@ public sealed partial class PhotonTexasPokerManager
         network.CreatedRoom += OnCreatedRoom;
         network.JoinRandomFailed += OnJoinRandomFailed;
         network.JoinRoomFailed += OnJoinRoomFailed;
+        network.PlayerPropertiesChanged += OnMemberPublished;
     }
 
     protected internal override void Start()
     {
+        MakeServerLink();
         if (table == null && PokerManager.instance?.table is { } screenTable)
         {
             table = screenTable;
@@ -45,6 +47,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         ApplyPauseKeepAlive();
         RememberRoom();
+        AskForSeatAgain();
     }
 
     protected internal override void OnDisable() => Unsubscribe();
@@ -60,6 +63,7 @@ public sealed partial class PhotonTexasPokerManager
         network.CreatedRoom -= OnCreatedRoom;
         network.JoinRandomFailed -= OnJoinRandomFailed;
         network.JoinRoomFailed -= OnJoinRoomFailed;
+        network.PlayerPropertiesChanged -= OnMemberPublished;
         subscribed = null;
     }
 

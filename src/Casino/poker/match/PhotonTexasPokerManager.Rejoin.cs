@@ -80,6 +80,12 @@ public sealed partial class PhotonTexasPokerManager
         }
         Logger.D($"Back at room {room} as member {roomActor}");
         if (MessageManager.instance is { isShowing: true } dialog && dialog.objListener == gameObject && dialog.returnCode == 2) dialog.Hide();
+        if (IsServerRun)
+        {
+            // The server kept the seat: its snapshot lays the table out again, with this player's own cards.
+            SendTableRequest(new Casino.Protocol.Tables.SyncRequest());
+            return true;
+        }
         RebindSeats();
         // What this member knew of the match may be stale: it watches until the others' catch-up tells it the match.
         StopMatchRoutines();

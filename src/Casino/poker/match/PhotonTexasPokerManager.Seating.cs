@@ -86,6 +86,13 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>Sits the local member down: without a seat it first claims one, with a seat it binds the seat's relay.</summary>
     public void RequestToSit()
     {
+        if (IsServerRun)
+        {
+            // At a table the server runs the player asks the server for a free seat.
+            sitAsked = false;
+            AskForSeat();
+            return;
+        }
         if (delayedSit != null)
         {
             StopCoroutine(delayedSit);

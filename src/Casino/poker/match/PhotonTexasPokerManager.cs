@@ -57,7 +57,8 @@ public sealed partial class PhotonTexasPokerManager : Component
     public event Action<IReadOnlyList<PokerSeatResult>>? matchEnded;
 
     /// <summary>This member decides the match's steps: the room's master client, or always on a table of one device.</summary>
-    public bool isMasterClient => !IsNetworked || Network!.IsMasterClient;
+    /// <remarks>At a table the server runs nobody decides: the server does.</remarks>
+    public bool isMasterClient => !IsServerRun && (!IsNetworked || Network!.IsMasterClient);
 
     protected internal override void Awake()
     {

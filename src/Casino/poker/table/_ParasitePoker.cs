@@ -3,6 +3,7 @@ using Casino.Platform.Rooms;
 using Casino.Poker.Match;
 using Casino.Protocol.Poker;
 using Casino.Protocol.Rooms;
+using Casino.Protocol.Tables;
 
 namespace Casino.Poker.Table;
 
@@ -73,16 +74,40 @@ public sealed class _ParasitePoker : Component
         }
     }
 
-    public void SendAllIn(long val, long _bet, long _lastbet) =>
-        Send(PokerWire.SendAllIn, () => uiPlayerPoker?.RPC_AllIn(val, _bet, _lastbet), val, _bet, _lastbet);
+    public void SendAllIn(long val, long _bet, long _lastbet)
+    {
+        if (!SendToServer(TableAction.AllIn, val))
+                Send(PokerWire.SendAllIn, () => uiPlayerPoker?.RPC_AllIn(val, _bet, _lastbet), val, _bet, _lastbet);
+    }
 
-    public void SendCheckCall(long val, long _bet, long _lastbet) =>
-        Send(PokerWire.SendCheckCall, () => uiPlayerPoker?.RPC_CheckCall(val, _bet, _lastbet), val, _bet, _lastbet);
+    public void SendCheckCall(long val, long _bet, long _lastbet)
+    {
+        if (!SendToServer(TableAction.CheckCall, val))
+            Send(PokerWire.SendCheckCall, () => uiPlayerPoker?.RPC_CheckCall(val, _bet, _lastbet), val, _bet, _lastbet);
+    }
 
-    public void SendRaise(long val, long _bet, long _lastbet) =>
-        Send(PokerWire.SendRaise, () => uiPlayerPoker?.RPC_Raise(val, _bet, _lastbet), val, _bet, _lastbet);
+    public void SendRaise(long val, long _bet, long _lastbet)
+    {
+        if (!SendToServer(TableAction.Raise, val))
+            Send(PokerWire.SendRaise, () => uiPlayerPoker?.RPC_Raise(val, _bet, _lastbet), val, _bet, _lastbet);
+    }
 
-    public void SendFold() => Send(PokerWire.SendFold, () => uiPlayerPoker?.RPC_Fold());
+    public void SendFold()
+    {
+        if (!SendToServer(TableAction.Fold, 0))
+            Send(PokerWire.SendFold, () => uiPlayerPoker?.RPC_Fold());
+    }
+
+    /// <summary>
+    /// At a table the server runs the action is the local player's request for its own seat, which the
+    /// server applies and tells every member; any other seat's action is never sent. False elsewhere.
+    /// </summary>
+    private bool SendToServer(TableAction action, long amount)
+    {
+        if (table.controller?.IsServerRun != true) return false;
+        if (isMine && !isBot) table.controller.SendTableRequest(new ActRequest(IDX_READONLY, action, Math.Max(0, amount)));
+        return true;
+    }
 
     public void SendChat(string text) => Send(nameof(RPC_SendRoomChat), () => uiPlayerPoker?.ReceiveRoomChat(text), text);
 

@@ -161,5 +161,7 @@ public sealed partial class _PlayerPokerActor
     public void SkipNoMoney() => DoneAction();
 
     /// <summary>The smallest total this seat may raise to on its turn.</summary>
-    private long MinimumRaiseTo => table.State.TurnNow == slotIndex ? HoldemRules.MinimumRaiseTo(table.State) : 0;
+    private long MinimumRaiseTo => table.State.TurnNow != slotIndex ? 0
+        : table.controller?.IsServerRun == true ? table.controller.serverMinRaiseTo
+        : HoldemRules.MinimumRaiseTo(table.State);
 }

@@ -42,7 +42,10 @@ public sealed partial class _PlayerPokerActor
     {
         objCD.SetActive(true);
         ShowTimer(1f);
-        countDown = TurnSeconds;
+        // At a table the server runs the clock is the server's: it shows what is left of its deadline, and the
+        // server alone acts for a seat whose time ran out.
+        bool serverRun = Controller.IsServerRun;
+        countDown = serverRun ? Math.Min(TurnSeconds, Controller.serverTurnSecondsLeft) : TurnSeconds;
         timerSoundPlayed = false;
         // Every device keeps a bot's thinking time: a member that becomes master during the turn plays the bot on.
         float think = isBot ? table.random.Next(8, 14) : 0f;
@@ -53,7 +56,7 @@ public sealed partial class _PlayerPokerActor
 
         while (countDown > 0f)
         {
-            if (countDown < think && isBot)
+            if (countDown < think && isBot && !serverRun)
             {
                 think = 0f;
                 if (Controller.isMasterClient)
@@ -76,6 +79,11 @@ public sealed partial class _PlayerPokerActor
 
             ShowTimer(Math.Max(0f, countDown) / TurnSeconds);
             yield return null;
+        }
+
+        if (serverRun)
+        {
+            yield break;
         }
 
         if (IsLocalHuman)

@@ -65,7 +65,8 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     public bool IsLocalHuman => isMine && !isBot;
 
     /// <summary>This device publishes the seat's money: the owner of a human seat, every device for a bot.</summary>
-    public bool WritesMember => myPlayer != null && (IsLocalHuman || isBot);
+    /// <remarks>At a table the server runs no seat writes its hand or chips into the room: the server keeps them.</remarks>
+    public bool WritesMember => myPlayer != null && (IsLocalHuman || isBot) && table.controller?.IsServerRun != true;
 
     private PhotonTexasPokerManager Controller => table.controller;
 
@@ -204,7 +205,8 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
     public void CleanWithHolyWater()
     {
         bool hadTheTurn = table.State.Stage == TableStage.Acting && table.State.TurnNow == slotIndex;
-        bool leftMatch = Engine is { Folded: false } && table.Apply(new LeaveCommand(slotIndex));
+        bool serverRun = table.controller?.IsServerRun == true;
+        bool leftMatch = !serverRun && Engine is { Folded: false } && table.Apply(new LeaveCommand(slotIndex));
 
         ShowAllIn(false);
         ClearPreAction();
@@ -243,6 +245,24 @@ public sealed partial class _PlayerPokerActor : Component, IPokerHandHolder
         {
             // The turn it had passes on.
             table.turnManager.CheckTurn();
+        }
+    }
+
+    /// <summary>The seat's name and hero follow what its member published (a player who joined just now publishes them a moment later).</summary>
+    public void RefreshLooks()
+    {
+        if (myPlayer == null)
+        {
+            return;
+        }
+
+        _myName = myPlayer.GetString(PhotonEnums.Player.Name);
+        txtName.text = _myName;
+        int costume = IsLocalHuman ? table.localCostumeId : myPlayer.GetInt(PhotonEnums.Player.ContentURL);
+        if (costume != heroUsed)
+        {
+            heroUsed = costume;
+            hero.LoadFromBundle(heroUsed, IsLocalHuman);
         }
     }
 

@@ -32,4 +32,10 @@ public sealed partial class _PokerGameManager
     internal void ShowLocalHand(HandRankPoker rank) => localHandShown?.Invoke(rank);
 
     private void Celebrate(bool on) => celebration?.Invoke(on);
+
+    /// <summary>The payout the server paid is celebrated (or the celebration ends).</summary>
+    internal void CelebrateFromServer(bool on) => Celebrate(on);
+
+    /// <summary>The server's showdown begins (the hands are shown) or the payout is over.</summary>
+    internal void SetShowdown(bool on) => showdown = on;
 }

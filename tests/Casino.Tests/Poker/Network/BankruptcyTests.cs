@@ -93,7 +93,7 @@ public sealed class BankruptcyTests
         Assert.True(Read<long>(late, "Coins") > 10);
 
         Run(late, "EnterFirstLevel");
-        using var all = new GameClients([.. t.Players]);
+        using var all = t.Games([.. t.Players]);
         Assert.True(all.Until(() => Read<string>(late, "Room") == Read<string>(t.Players[0], "Room"), 60 * 30), string.Join("\n", late.Log(60)));
         var played = Read<int>(t.Players[0], "MatchesPlayed");
         Assert.True(all.Until(() => Read<SceneType>(late, "Scene") == SceneType.HOME && Read<string>(late, "Room") == "", 60 * 120),

@@ -8,19 +8,19 @@ namespace Casino.Tests.Poker.Network;
 public sealed class DeparturesTests
 {
     [Fact]
-    public async Task A_member_who_quits_in_the_middle_folds_as_a_bot_and_the_others_finish_the_match()
+    public async Task A_member_who_quits_in_the_middle_leaves_its_bets_and_the_others_finish_the_match()
     {
         await using var t = await StartAsync(3);
         using var all = t.SitAll(autoCall: true);
         var leaver = t.Players.First(p => !Read<bool>(p, "IsMaster"));
-        Assert.True(all.Until(() => Read<string>(leaver, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(leaver));
+        Assert.True(all.Until(() => Read<bool>(leaver, "InMatch") && Read<string>(leaver, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(leaver));
         Run(leaver, "QuitFromMenu");
         var rest = t.Players.Where(p => p != leaver).ToList();
         Assert.True(all.Until(() => Read<string>(leaver, "Room") == "", 600), NetworkMatchTests.Tail(leaver));
         Assert.True(all.Until(() => rest.All(p => Read<int>(p, "MatchesPlayed") >= 1), 60 * 90), string.Join("\n--\n", rest.Select(NetworkMatchTests.Tail)));
         Assert.Equal(Read<string>(rest[0], "LastMatch"), Read<string>(rest[1], "LastMatch"));
         Assert.True(all.Until(() => t.Settled >= 1, 600));
-        // The seat's bot leaves after the match; the next match is dealt to the two who stayed.
+        // Its seat is freed after the match, its bets staying in the pot; the next match is dealt to the two who stayed.
         Assert.True(all.Until(() => rest.All(p => Read<int>(p, "Bots") == 0 && Read<int>(p, "Dealt") == 2), 60 * 30),
             string.Join("\n--\n", rest.Select(NetworkMatchTests.Tail)));
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
@@ -35,10 +35,10 @@ public sealed class DeparturesTests
         t.Players.Remove(late);
         using var two = t.SitAll(autoCall: true);
         t.Players.Add(late);
-        Assert.True(two.Until(() => Read<string>(t.Players[0], "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60));
+        Assert.True(two.Until(() => Read<bool>(t.Players[0], "InMatch"), 60 * 60));
         Run(late, "EnterFirstLevel");
         Run(late, "StartAutoCall");
-        using var all = new GameClients([.. t.Players]);
+        using var all = t.Games([.. t.Players]);
         Assert.True(all.Until(() => Read<string>(late, "Room") == Read<string>(t.Players[0], "Room") && Read<bool>(late, "Seated"), 60 * 30),
             NetworkMatchTests.Tail(late));
         var first = Read<int>(t.Players[0], "MatchesPlayed");

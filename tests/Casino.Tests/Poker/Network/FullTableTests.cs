@@ -16,7 +16,8 @@ public sealed class FullTableTests
         using var all = t.SitAll(autoCall: true);
         Assert.Single(t.Players.Select(p => Read<string>(p, "Room")).Distinct());
         Assert.True(all.Until(() => t.Players.All(p => Read<int>(p, "MatchesPlayed") >= 2), 60 * 240),
-            string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)));
+            string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)) + "\n-- server:\n"
+            + string.Join("\n", t.Server.Logs.At(Microsoft.Extensions.Logging.LogLevel.Warning).TakeLast(10)));
         // The second match was dealt to every seat, and every member agrees on its cards and every seat's figures.
         Assert.All(t.Players, p => Assert.Equal(players, Read<int>(p, "Dealt")));
         Assert.Single(t.Players.Select(p => Read<string>(p, "LastMatch")).Distinct());

@@ -143,18 +143,61 @@ public static class PokerProbe
 
     public static int MatchesPlayed => Controller?.matchesPlayed ?? -1;
 
-    public static int Bots => Controller?.bots.Count ?? -1;
+    public static int Bots => Controller is { IsServerRun: true } c
+        ? c.table.stockPlayers.Count(s => s is { slotIndex: >= 0, isBot: true })
+        : Controller?.bots.Count ?? -1;
 
     /// <summary>Seats dealt in the last match this member started.</summary>
     public static int Dealt => Controller?.dealtSeats.Count ?? -1;
 
-    public static bool Seated => Controller?.LocalMember is { } me && me.GetProperty(PhotonEnums.Player.ReadyInitialized) is true;
+    public static bool Seated => Controller is { IsServerRun: true } c
+        ? c.serverSlot >= 0 && c.table.stockPlayers.Any(s => s is { IsLocalHuman: true, slotIndex: >= 0 })
+        : Controller?.LocalMember is { } me && me.GetProperty(PhotonEnums.Player.ReadyInitialized) is true;
+
+    /// <summary>The room is a table the server runs.</summary>
+    public static bool ServerRun => Controller?.IsServerRun ?? false;
+
+    /// <summary>Table messages drawn so far.</summary>
+    public static int TableMessages => Controller?.tableMessages ?? 0;
+
+    /// <summary>
+    /// The public table as this member draws it now: every seat's player, stack and bet, the table cards face up
+    /// and the pots. Two members at one table see the same line whenever neither is mid-message.
+    /// </summary>
+    public static string PublicTable
+    {
+        get
+        {
+            var c = Controller;
+            if (c == null) return "";
+            var seats = string.Join(",", Enumerable.Range(0, 8).Select(slot => c.table.SeatOf(slot) is { slotIndex: >= 0 } s
+                ? $"{slot}:{s.myPlayer?.GetInt(PhotonEnums.Player.PlayerID)}/{s.myMoney}/{s.chipsBet}{(s.isFolded ? "f" : "")}" : $"{slot}:-"));
+            var board = string.Join(",", c.table.State.VisibleTableCards);
+            var pots = string.Join(",", c.table.State.Pots.Select(p => p.Amount));
+            return $"{seats}|{board}|{pots}|turn={c.table.State.TurnNow}";
+        }
+    }
+
+    /// <summary>The table shows the hands of a showdown.</summary>
+    public static bool Showdown => PokerManager.instance?.table?.showdown ?? false;
+
+    /// <summary>A match runs at this member's table.</summary>
+    public static bool InMatch => PokerManager.instance?.table?.State.MatchOnGoing ?? false;
+
+    /// <summary>The local player's own hole cards as drawn ("" without).</summary>
+    public static string MyCards => PokerManager.instance?.table?.unsortedPlayers.FirstOrDefault() is { IsLocalHuman: true } me
+        ? string.Join(",", me._myHandCard.Select(h => h.CardIndex)) : "";
+
+    /// <summary>Card indices this member holds of other seats' hole cards while no showdown is drawn: −1 for every one it may not know.</summary>
+    public static string OthersCards => PokerManager.instance?.table is { } t
+        ? string.Join(",", t.stockPlayers.Where(s => s is { slotIndex: >= 0, IsLocalHuman: false }).SelectMany(s => s!._myHandCard.Select(h => h.CardIndex)))
+        : "";
 
     public static string Room => PhotonUtility.Network?.CurrentRoom?.Name ?? "";
 
     public static bool IsMaster => PhotonUtility.Network?.IsMasterClient ?? false;
 
-    public static int RoundId => PokerData.poker_round_id;
+    public static int RoundId => Controller is { IsServerRun: true } c ? (int)c.serverRoundId : PokerData.poker_round_id;
 
     /// <summary>What every member of a table must agree on after a match: its table cards and every seat's result.</summary>
     public static string LastMatch

@@ -20,8 +20,8 @@ public sealed class RejoinTests
         var back = theMaster ? master : t.Players.Last(p => p != master);
         var stays = t.Players.First(p => p != back);
         var id = back.Static<int>("PlayerData.id");
-        Assert.True(all.Until(() => betweenMatches ? Read<string>(back, "Label") == "Next Game Round"
-            : Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 90), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => betweenMatches ? Read<int>(back, "MatchesPlayed") >= 1 && !Read<bool>(back, "InMatch")
+            : Read<bool>(back, "InMatch") && Read<string>(back, "MyCards") != "", 60 * 90), NetworkMatchTests.Tail(back));
         var (actor, slot, seats) = (Read<int>(back, "Actor"), Read<int>(back, "Slot"), Read<string>(stays, "Seats"));
         Assert.Equal(3, seats.Split(',').Count(s => s != "-"));
         var played = Read<int>(stays, "MatchesPlayed");
@@ -31,24 +31,21 @@ public sealed class RejoinTests
         Assert.True(all.Until(() => Read<string>(back, "Room") == Read<string>(stays, "Room"), 60 * 8), NetworkMatchTests.Tail(back));
         Assert.Equal(actor, Read<int>(back, "Actor"));
         Assert.Equal(slot, Read<int>(back, "Slot"));
-        // While it was away its chips stayed in its table wallet; a master that went is master no more.
+        // While it was away its chips stayed in its table wallet.
         Assert.Equal(1, await ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}"));
-        Assert.Single(t.Players, p => Read<bool>(p, "IsMaster"));
-        Assert.Equal(!theMaster, Read<bool>(master, "IsMaster"));
 
         // The match goes on without a bot at its seat; the next one is dealt to all three and ends alike everywhere.
         Assert.True(all.Until(() => Read<int>(stays, "MatchesPlayed") >= played + 2 && Read<int>(back, "Dealt") == 3
             && t.Players.Select(p => Read<string>(p, "LastMatch")).Distinct().Count() == 1, 60 * 150),
             string.Join("\n--\n", t.Players.Select(NetworkMatchTests.Tail)));
         Assert.All(t.Players, p => Assert.Equal(seats, Read<string>(p, "Seats")));
-        var now = t.Players.Single(p => Read<bool>(p, "IsMaster"));
-        Assert.True(all.Until(() => t.SettledRound(Read<int>(now, "RoundId")), 600), NetworkMatchTests.Tail(now));
+        Assert.True(all.Until(() => t.SettledRound(Read<int>(stays, "RoundId")), 600), NetworkMatchTests.Tail(stays));
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
 
     [Fact]
-    public async Task A_member_away_past_the_keep_alive_finds_a_bot_at_its_seat_and_goes_home()
+    public async Task A_member_away_past_the_keep_alive_loses_its_seat_after_the_match_and_goes_home()
     {
         await using var t = await StartAsync(3, keepAliveSeconds: 0.5);
         using var all = t.SitAll(autoCall: true);
@@ -56,14 +53,15 @@ public sealed class RejoinTests
         var back = t.Players.Last(p => p != master);
         var stays = t.Players.Single(p => p != master && p != back);
         var id = back.Static<int>("PlayerData.id");
-        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => Read<bool>(back, "InMatch") && Read<string>(back, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(back));
         var played = Read<int>(master, "MatchesPlayed");
 
         Run(back, "LoseNetwork");
         // The player's game hangs while the others play on: by the time it is back, the service has let its member go.
-        using var others = new GameClients(master, stays);
-        Assert.True(others.Until(() => Read<string>(master, "Seats").Contains(id + "b") && Read<string>(stays, "Seats").Contains(id + "b"), 60 * 60),
-            NetworkMatchTests.Tail(master));
+        using var others = t.Games(master, stays);
+        // Its seat is folded on its turns and freed at the match's end.
+        Assert.True(others.Until(() => !Read<string>(master, "Seats").Split(',').Contains(id.ToString())
+            && !Read<string>(stays, "Seats").Split(',').Contains(id.ToString()), 60 * 120), NetworkMatchTests.Tail(master));
         Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
             && Read<string>(back, "Room") == "", 60 * 10), NetworkMatchTests.Tail(back));
 
@@ -84,16 +82,17 @@ public sealed class RejoinTests
         var back = t.Players.Last(p => p != master);
         var stays = t.Players.Single(p => p != master && p != back);
         var id = back.Static<int>("PlayerData.id");
-        Assert.True(all.Until(() => Read<string>(back, "Label") is "Start Next Turn" or "Wait Check Turn", 60 * 60), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => Read<bool>(back, "InMatch") && Read<string>(back, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(back));
         var played = Read<int>(master, "MatchesPlayed");
 
         Run(back, "LoseNetwork");
         Assert.True(all.Until(() => Read<bool>(back, "Rejoining"), 60 * 8), NetworkMatchTests.Tail(back));
         Run(back, "AnswerConnectionLost");
-        // The join's answer comes after the table is gone: the room is left again, and the seat is not its any more.
+        // The join's answer comes after the table is gone: the room is left again, and the seat is not its any more
+        // (mid-hand it is folded on its turn and freed when the match is settled).
         Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
-            && Read<string>(back, "Room") == "" && !Read<string>(master, "Seats").Split(',').Contains(id.ToString()), 60 * 10),
-            NetworkMatchTests.Tail(back) + "\n--\n" + NetworkMatchTests.Tail(master));
+            && Read<string>(back, "Room") == "" && !Read<string>(master, "Seats").Split(',').Contains(id.ToString()), 60 * 120),
+            $"scene={back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType")} room={Read<string>(back, "Room")} seats={Read<string>(master, "Seats")}\n" + NetworkMatchTests.Tail(back) + "\n--\n" + NetworkMatchTests.Tail(master));
         Assert.True(all.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
             NetworkMatchTests.Tail(master));
         Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
