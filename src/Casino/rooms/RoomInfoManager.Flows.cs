@@ -43,7 +43,8 @@ public sealed partial class RoomInfoManager
     {
         Resources.UnloadUnusedAssets();
         yield return new WaitForSeconds(0.5f);
-        if (Network?.CurrentRoom is not { } room) yield break;
+        // A room left meanwhile (the player went home while its join was answered) opens no table.
+        if (Network is not { CurrentRoom: { } room, State: not Casino.Platform.Rooms.RoomClientState.Leaving }) yield break;
         switch (GlobalVariables.gameType)
         {
             case GameType.TexasPoker:

@@ -125,7 +125,8 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>Draws one message of the server's table.</summary>
     public void OnTableMessage(TableMessage message)
     {
-        if (table == null) return;
+        // Once the player went home the table is gone, even while this controller waits to be removed.
+        if (table == null || !GlobalVariables.bInGame) return;
         tableMessages++;
         // The kind only: a message may carry this player's cards, which no log prints.
         Logger.D($"Table message {message.GetType().Name}");
