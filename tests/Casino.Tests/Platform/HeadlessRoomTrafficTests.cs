@@ -129,34 +129,20 @@ public sealed class HeadlessRoomTrafficTests : IDisposable
         public void Drop() => Closed?.Invoke(new IOException("The connection dropped."));
     }
 
-    sealed class GatedHub : IRoomHub
+    sealed class GatedHub : Casino.Tests.Rooms.NullRoomHub
     {
         readonly TaskCompletionSource arrived = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public IRoomHubClient Inbox = null!;
         public Task Arrived => arrived.Task;
         public TaskCompletionSource Gate { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-        public Task Hello(string appVersion, string nickName, string credential) => Inbox.OnConnected("u1", nickName, 0);
+        public override Task Hello(string appVersion, string nickName, string credential) => Inbox.OnConnected("u1", nickName, 0);
 
-        public async Task JoinLobby(string lobbyName)
+        public override async Task JoinLobby(string lobbyName)
         {
             arrived.TrySetResult();
             await Gate.Task;
             await Inbox.OnLobbyJoined(lobbyName, [], 0);
         }
-
-        public Task SetNickName(string nickName, string credential) => Task.CompletedTask;
-        public Task LeaveLobby() => Task.CompletedTask;
-        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => Task.CompletedTask;
-        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => Task.CompletedTask;
-        public Task JoinRoom(string roomName) => Task.CompletedTask;
-        public Task LeaveRoom() => Task.CompletedTask;
-        public Task SetRoomProperties(byte[] table) => Task.CompletedTask;
-        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => Task.CompletedTask;
-        public Task SetMemberProperties(int actorNumber, byte[] table) => Task.CompletedTask;
-        public Task SetMasterClient(int actorNumber) => Task.CompletedTask;
-        public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args) => Task.CompletedTask;
-        public Task TransferOwnership(int viewId, int actorNumber) => Task.CompletedTask;
-        public Task<long> Ping(long stamp) => Task.FromResult(stamp);
     }
 }
