@@ -92,10 +92,6 @@ public sealed class SignalRRoomTransport : IRoomTransport
         {
             if (Volatile.Read(ref _ended) == 1) return; // what is still queued has nowhere to go
             try { await call(_hub); }
-            catch (Microsoft.AspNetCore.SignalR.HubException)
-            {
-                // The service refused this one call or its barrier (only an acknowledged call reports that); the connection stays.
-            }
             catch (Exception e)
             {
                 // A call that cannot be written means the connection is lost: drop the rest.
