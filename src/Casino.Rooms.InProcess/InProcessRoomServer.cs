@@ -23,6 +23,6 @@ public sealed class InProcessRoomServer
     public RoomClient CreateClient()
     {
         var queue = Engine.Queue;
-        return new RoomClient(CreateTransport, queue.Post, log: Logger.W);
+        return new RoomClient(CreateTransport, queue.Post, log: Logger.W) { TrackCall = queue.TracksRoomCalls ? queue.HoldClock : null };
     }
 }

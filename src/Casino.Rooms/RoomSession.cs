@@ -47,6 +47,9 @@ public sealed class RoomSession : IRoomHub
     public void Refuse(RoomOperation operation, int code, string message) =>
         Send(c => c.OnOperationFailed(operation, code, message, 0), message.Length);
 
+    /// <summary>Queues a message written by <paramref name="send"/> itself, in order after what was queued for this client so far.</summary>
+    public void SendRaw(Func<Task> send) => Send(_ => send());
+
     internal Task FlushAndCompleteAsync() => _outbox?.CompleteAsync() ?? Task.CompletedTask;
 
     /// <inheritdoc/>

@@ -3,6 +3,7 @@ using Casino.Server.Ads;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
 using Microsoft.Extensions.Options;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -10,7 +11,7 @@ namespace Casino.Server.Api;
 public sealed class AdEndpoints(AccountStore accounts, AdRewards ads, LoginRewards rewards, IOptions<CasinoServerOptions> options)
 {
     /// <summary>Adds the endpoint.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<AdRewardRequest>("getadreward.php", true, GetAdRewardAsync);
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<AdRewardRequest>(Endpoints.GetAdReward, true, GetAdRewardAsync);
 
     private async Task<object> GetAdRewardAsync(BackendCall call, AdRewardRequest request)
     {

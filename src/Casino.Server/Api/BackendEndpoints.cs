@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -7,18 +8,7 @@ namespace Casino.Server.Api;
 public sealed class BackendEndpoints
 {
     /// <summary>Every uri the game's request client can call.</summary>
-    public static readonly FrozenSet<string> GameUris = new[]
-    {
-        "getversion.php", "getotp.php", "userlogin.php", "getnews.php", "gethome.php", "getprofile.php", "getevent.php",
-        "gethero.php", "getcostume.php", "sethero.php", "setherofeatured.php", "setcostume.php", "getshop.php", "buyshop.php",
-        "getfriend.php", "searchfriend.php", "sendfriend.php", "setphonenum.php", "setstatus.php", "claimreferalcode.php",
-        "claimpromocode.php", "getleaderboard.php", "getinbox.php", "readinbox.php", "hideinbox.php", "claiminbox.php",
-        "getviplevel.php", "sendcoin.php", "sendcoinhistory.php", "getdailylogin.php", "getmoneyslot.php", "getinvitee.php",
-        "sendsupport.php", "sendclientlog.php", "getchat.php", "sendchat.php", "startpoker.php", "endpoker.php",
-        "startsicbo.php", "startslot.php", "storecheckout.php", "getdailyquest.php", "claimdailyquest.php",
-        "getadreward.php",
-        "getpokerhistory.php",
-    }.ToFrozenSet(StringComparer.Ordinal);
+    public static readonly FrozenSet<string> GameUris = Endpoints.All.ToFrozenSet(StringComparer.Ordinal);
 
     private readonly Dictionary<string, BackendEndpoint> served = new(StringComparer.Ordinal);
 

@@ -3,6 +3,7 @@ using System.Collections.Frozen;
 using System.Text.Json;
 using Casino.Server.Data;
 using Dapper;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -22,11 +23,11 @@ public sealed class CallRepeats(CasinoDatabase db)
     /// </summary>
     public static readonly FrozenSet<string> Reads = new[]
     {
-        "getprofile.php", "getnews.php", "getevent.php", "gethero.php", "getcostume.php", "getshop.php", "getfriend.php",
-        "searchfriend.php", "getleaderboard.php", "getinbox.php", "getviplevel.php", "sendcoinhistory.php", "getinvitee.php",
-        "getchat.php", "getpokerhistory.php",
+        Endpoints.GetProfile, Endpoints.GetNews, Endpoints.GetEvent, Endpoints.GetHero, Endpoints.GetCostume, Endpoints.GetShop, Endpoints.GetFriend,
+        Endpoints.SearchFriend, Endpoints.GetLeaderboard, Endpoints.GetInbox, Endpoints.GetVipLevel, Endpoints.SendCoinHistory, Endpoints.GetInvitee,
+        Endpoints.GetChat, Endpoints.GetPokerHistory,
         // Its one write, the day's first visit, is made once a day however often it comes.
-        "gethome.php",
+        Endpoints.GetHome,
     }.ToFrozenSet(StringComparer.Ordinal);
 
     /// <summary>How long a salt and its answer are remembered.</summary>

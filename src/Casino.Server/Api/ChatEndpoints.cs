@@ -2,6 +2,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Chat;
 using Casino.Server.Social;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -15,8 +16,8 @@ public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPub
     /// <summary>Adds the endpoint.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<ChatRequest>("sendchat.php", true, SendChatAsync);
-        endpoints.Add<TokenRequest>("getchat.php", true, ListChatsAsync);
+        endpoints.Add<ChatRequest>(Endpoints.SendChat, true, SendChatAsync);
+        endpoints.Add<TokenRequest>(Endpoints.GetChat, true, ListChatsAsync);
     }
 
     private async Task<object> ListChatsAsync(BackendCall call, TokenRequest request)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -10,8 +11,8 @@ public sealed class ContentEndpoints(GameCatalog catalog)
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<TokenRequest>("getnews.php", true, GetNews);
-        endpoints.Add<EventRequest>("getevent.php", true, GetEvent);
+        endpoints.Add<TokenRequest>(Endpoints.GetNews, true, GetNews);
+        endpoints.Add<EventRequest>(Endpoints.GetEvent, true, GetEvent);
     }
 
     private Task<object> GetNews(BackendCall call, TokenRequest request)

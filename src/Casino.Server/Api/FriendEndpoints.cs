@@ -1,6 +1,7 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Social;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -13,8 +14,8 @@ public sealed class FriendEndpoints(AccountStore accounts, FriendStore friends)
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<ProfileRequest>("searchfriend.php", true, SearchAsync);
-        endpoints.Add<FriendRequest>("sendfriend.php", true, SendAsync);
+        endpoints.Add<ProfileRequest>(Endpoints.SearchFriend, true, SearchAsync);
+        endpoints.Add<FriendRequest>(Endpoints.SendFriend, true, SendAsync);
     }
 
     private async Task<object> SearchAsync(BackendCall call, ProfileRequest request)

@@ -1,6 +1,7 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -12,11 +13,11 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<HeroRequest>("gethero.php", true, GetHeroAsync);
-        endpoints.Add<HeroRequest>("getcostume.php", true, GetCostumeAsync);
-        endpoints.Add<HeroRequest>("sethero.php", true, SetHeroAsync);
-        endpoints.Add<HeroRequest>("setcostume.php", true, SetCostumeAsync);
-        endpoints.Add<HeroRequest>("setherofeatured.php", true, SetHeroFeaturedAsync);
+        endpoints.Add<HeroRequest>(Endpoints.GetHero, true, GetHeroAsync);
+        endpoints.Add<HeroRequest>(Endpoints.GetCostume, true, GetCostumeAsync);
+        endpoints.Add<HeroRequest>(Endpoints.SetHero, true, SetHeroAsync);
+        endpoints.Add<HeroRequest>(Endpoints.SetCostume, true, SetCostumeAsync);
+        endpoints.Add<HeroRequest>(Endpoints.SetHeroFeatured, true, SetHeroFeaturedAsync);
     }
 
     private async Task<object> GetHeroAsync(BackendCall call, HeroRequest request)

@@ -3,6 +3,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
 using Casino.Server.Social;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -12,10 +13,10 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<InboxRequest>("getinbox.php", true, GetInboxAsync);
-        endpoints.Add<InboxRequest>("readinbox.php", true, ReadInboxAsync);
-        endpoints.Add<InboxRequest>("claiminbox.php", true, ClaimInboxAsync);
-        endpoints.Add<InboxRequest>("hideinbox.php", true, HideInboxAsync);
+        endpoints.Add<InboxRequest>(Endpoints.GetInbox, true, GetInboxAsync);
+        endpoints.Add<InboxRequest>(Endpoints.ReadInbox, true, ReadInboxAsync);
+        endpoints.Add<InboxRequest>(Endpoints.ClaimInbox, true, ClaimInboxAsync);
+        endpoints.Add<InboxRequest>(Endpoints.HideInbox, true, HideInboxAsync);
     }
 
     private async Task<object> GetInboxAsync(BackendCall call, InboxRequest request)

@@ -5,6 +5,7 @@ using Casino.Server.Data;
 using Casino.Server.Identity;
 using Casino.Server.Social;
 using Microsoft.Extensions.Options;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -22,8 +23,8 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<GetOtpRequest>("getotp.php", false, GetOtpAsync);
-        endpoints.Add<UserLoginRequest>("userlogin.php", false, UserLoginAsync);
+        endpoints.Add<GetOtpRequest>(Endpoints.GetOtp, false, GetOtpAsync);
+        endpoints.Add<UserLoginRequest>(Endpoints.UserLogin, false, UserLoginAsync);
     }
 
     private async Task<object> GetOtpAsync(BackendCall call, GetOtpRequest request)

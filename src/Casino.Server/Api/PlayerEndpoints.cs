@@ -3,6 +3,7 @@ using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
 using Casino.Server.Slots;
 using Casino.Server.Social;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -16,10 +17,10 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<TokenRequest>("gethome.php", true, GetHomeAsync);
-        endpoints.Add<ProfileRequest>("getprofile.php", true, GetProfileAsync);
-        endpoints.Add<SetPhoneNumRequest>("setstatus.php", true, SetStatusAsync);
-        endpoints.Add<SetPhoneNumRequest>("setphonenum.php", true, SetPhoneNumAsync);
+        endpoints.Add<TokenRequest>(Endpoints.GetHome, true, GetHomeAsync);
+        endpoints.Add<ProfileRequest>(Endpoints.GetProfile, true, GetProfileAsync);
+        endpoints.Add<SetPhoneNumRequest>(Endpoints.SetStatus, true, SetStatusAsync);
+        endpoints.Add<SetPhoneNumRequest>(Endpoints.SetPhoneNum, true, SetPhoneNumAsync);
     }
 
     /// <summary>The signed-in player; a session whose player is gone counts as ended.</summary>

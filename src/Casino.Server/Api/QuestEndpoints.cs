@@ -1,6 +1,7 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -10,8 +11,8 @@ public sealed class QuestEndpoints(QuestProgress quests, AccountStore accounts, 
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<QuestRequest>("getdailyquest.php", true, GetAsync);
-        endpoints.Add<QuestRequest>("claimdailyquest.php", true, ClaimAsync);
+        endpoints.Add<QuestRequest>(Endpoints.GetDailyQuest, true, GetAsync);
+        endpoints.Add<QuestRequest>(Endpoints.ClaimDailyQuest, true, ClaimAsync);
     }
 
     private async Task<object> GetAsync(BackendCall call, QuestRequest request) =>

@@ -1,6 +1,7 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -13,9 +14,9 @@ public sealed class RedeemEndpoints(AccountStore accounts, RedeemCodes codes, Re
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<CodeRequest>("claimpromocode.php", true, ClaimPromoAsync);
-        endpoints.Add<CodeRequest>("claimreferalcode.php", true, ClaimReferralAsync);
-        endpoints.Add<InviteeRequest>("getinvitee.php", true, GetInviteeAsync);
+        endpoints.Add<CodeRequest>(Endpoints.ClaimPromoCode, true, ClaimPromoAsync);
+        endpoints.Add<CodeRequest>(Endpoints.ClaimReferalCode, true, ClaimReferralAsync);
+        endpoints.Add<InviteeRequest>(Endpoints.GetInvitee, true, GetInviteeAsync);
     }
 
     private async Task<object> ClaimPromoAsync(BackendCall call, CodeRequest request)

@@ -2,6 +2,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
 using Microsoft.Extensions.Options;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -10,7 +11,7 @@ public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards,
     IOptions<CasinoServerOptions> options)
 {
     /// <summary>Adds the endpoints.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<DailyLoginRequest>("getdailylogin.php", true, GetDailyLoginAsync);
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<DailyLoginRequest>(Endpoints.GetDailyLogin, true, GetDailyLoginAsync);
 
     private Task<object> GetDailyLoginAsync(BackendCall call, DailyLoginRequest request) => request.claim switch
     {

@@ -2,6 +2,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
 using Casino.Server.Shop;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -14,9 +15,9 @@ public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog, Sh
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<ShopRequest>("getshop.php", true, GetShopAsync);
-        endpoints.Add<ShopRequest>("buyshop.php", true, BuyShopAsync);
-        endpoints.Add<StoreRequest>("storecheckout.php", true, CheckoutAsync);
+        endpoints.Add<ShopRequest>(Endpoints.GetShop, true, GetShopAsync);
+        endpoints.Add<ShopRequest>(Endpoints.BuyShop, true, BuyShopAsync);
+        endpoints.Add<StoreRequest>(Endpoints.StoreCheckout, true, CheckoutAsync);
     }
 
     private async Task<object> GetShopAsync(BackendCall call, ShopRequest request)

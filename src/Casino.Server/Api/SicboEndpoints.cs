@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Casino.Server.Api.Requests;
 using Casino.Server.Sicbo;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -21,7 +22,7 @@ public sealed class SicboEndpoints(ISicboTables tables, ISicboDice dice, SicboSe
     public const string NotPublished = "Taruhan tidak sesuai dengan taruhan di meja; taruhan dikembalikan.";
 
     /// <summary>Adds the endpoint.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<SicboRequest>("startsicbo.php", true, StartSicboAsync);
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<SicboRequest>(Endpoints.StartSicbo, true, StartSicboAsync);
 
     private async Task<object> StartSicboAsync(BackendCall call, SicboRequest request)
     {

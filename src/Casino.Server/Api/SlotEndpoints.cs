@@ -1,6 +1,7 @@
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Slots;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -10,8 +11,8 @@ public sealed class SlotEndpoints(AccountStore accounts, SlotMachine machine, Mo
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<SlotRequest>("startslot.php", true, StartSlotAsync);
-        endpoints.Add<TokenRequest>("getmoneyslot.php", true, GetMoneySlotAsync);
+        endpoints.Add<SlotRequest>(Endpoints.StartSlot, true, StartSlotAsync);
+        endpoints.Add<TokenRequest>(Endpoints.GetMoneySlot, true, GetMoneySlotAsync);
     }
 
     private async Task<object> StartSlotAsync(BackendCall call, SlotRequest request)

@@ -3,6 +3,7 @@ using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
 using Casino.Server.Social;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -18,8 +19,8 @@ public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, 
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<FriendRequest>("getfriend.php", true, GetFriendAsync);
-        endpoints.Add<LeaderboardRequest>("getleaderboard.php", true, GetLeaderboardAsync);
+        endpoints.Add<FriendRequest>(Endpoints.GetFriend, true, GetFriendAsync);
+        endpoints.Add<LeaderboardRequest>(Endpoints.GetLeaderboard, true, GetLeaderboardAsync);
     }
 
     private async Task<object> GetFriendAsync(BackendCall call, FriendRequest request)

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using Casino.Server.Api.Requests;
 using Casino.Server.Data;
 using Dapper;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -16,8 +17,8 @@ public sealed class SupportEndpoints(CasinoDatabase db)
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<SupportRequest>("sendsupport.php", true, SendSupportAsync);
-        endpoints.Add<SupportRequest>("sendclientlog.php", false, SendClientLogAsync);
+        endpoints.Add<SupportRequest>(Endpoints.SendSupport, true, SendSupportAsync);
+        endpoints.Add<SupportRequest>(Endpoints.SendClientLog, false, SendClientLogAsync);
     }
 
     private async Task<object> SendSupportAsync(BackendCall call, SupportRequest request)

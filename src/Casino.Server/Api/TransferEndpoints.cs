@@ -1,6 +1,7 @@
 using System.Globalization;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -11,8 +12,8 @@ public sealed class TransferEndpoints(AccountStore accounts, Transfers transfers
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<SendCoinRequest>("sendcoin.php", true, SendCoinAsync);
-        endpoints.Add<TokenRequest>("sendcoinhistory.php", true, HistoryAsync);
+        endpoints.Add<SendCoinRequest>(Endpoints.SendCoin, true, SendCoinAsync);
+        endpoints.Add<TokenRequest>(Endpoints.SendCoinHistory, true, HistoryAsync);
     }
 
     private async Task<object> SendCoinAsync(BackendCall call, SendCoinRequest request)

@@ -10,7 +10,7 @@ namespace Casino.Server.Api;
 public sealed class VersionEndpoints(IOptions<CasinoServerOptions> options, BundlePublisher bundles)
 {
     /// <summary>Adds the endpoint.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<GetVersionRequest>("getversion.php", false, GetVersion);
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<GetVersionRequest>(Endpoints.GetVersion, false, GetVersion);
 
     private Task<object> GetVersion(BackendCall call, GetVersionRequest request)
     {

@@ -1,6 +1,7 @@
 using Casino.Server.Api.Requests;
 using Casino.Server.Accounts;
 using Microsoft.Extensions.Options;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Api;
 
@@ -8,7 +9,7 @@ namespace Casino.Server.Api;
 public sealed class VipEndpoints(AccountStore accounts, IOptions<CasinoServerOptions> options)
 {
     /// <summary>Adds the endpoint.</summary>
-    public void Register(BackendEndpoints endpoints) => endpoints.Add<TokenRequest>("getviplevel.php", true, GetAsync);
+    public void Register(BackendEndpoints endpoints) => endpoints.Add<TokenRequest>(Endpoints.GetVipLevel, true, GetAsync);
 
     private async Task<object> GetAsync(BackendCall call, TokenRequest request)
     {

@@ -1,5 +1,6 @@
 using Casino.Server.Api;
 using Casino.Server.Api.Requests;
+using Casino.Protocol.Backend;
 
 namespace Casino.Server.Poker;
 
@@ -12,9 +13,9 @@ public sealed class PokerEndpoints(PokerService poker, PokerHistory history)
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
     {
-        endpoints.Add<PokerRequest>("startpoker.php", true, StartAsync);
-        endpoints.Add<PokerRequest>("endpoker.php", true, EndAsync);
-        endpoints.Add<TokenRequest>("getpokerhistory.php", true, HistoryAsync);
+        endpoints.Add<PokerRequest>(Endpoints.StartPoker, true, StartAsync);
+        endpoints.Add<PokerRequest>(Endpoints.EndPoker, true, EndAsync);
+        endpoints.Add<TokenRequest>(Endpoints.GetPokerHistory, true, HistoryAsync);
     }
 
     private async Task<object> HistoryAsync(BackendCall call, TokenRequest request) =>

@@ -24,6 +24,8 @@ public sealed class RoomCallBudget(IOptions<RoomServiceOptions> options, RoomCon
     public async ValueTask<object?> InvokeMethodAsync(HubInvocationContext invocation, Func<HubInvocationContext, ValueTask<object?>> next)
     {
         var context = invocation.Context;
+        // The delivery barrier changes nothing and reaches no one, and a tracked client sends one after each call.
+        if (invocation.HubMethodName == RoomDelivery.Method) return await next(invocation);
         if (!context.Items.TryGetValue(Key, out var found) || found is not Budget budget)
         {
             var o = options.Value;

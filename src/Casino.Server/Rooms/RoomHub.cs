@@ -8,7 +8,8 @@ namespace Casino.Server.Rooms;
 /// The SignalR face of the room service. It holds no rules: each call goes to the caller's
 /// <see cref="RoomSession"/>, whose answers reach the caller through its ordered outbox.
 /// </summary>
-public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registry, IHubContext<RoomHub, IRoomHubClient> hub, ILogger<RoomHub> logger)
+public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registry, IHubContext<RoomHub, IRoomHubClient> hub,
+    IHubContext<RoomHub> untyped, ILogger<RoomHub> logger)
     : Hub<IRoomHubClient>, IRoomHub
 {
     /// <inheritdoc/>
@@ -38,6 +39,18 @@ public sealed class RoomHub(RoomServiceCore core, RoomConnectionRegistry registr
     }
 
     private RoomSession Session => registry.Get(Context.ConnectionId);
+
+    /// <summary>
+    /// The delivery barrier (<see cref="RoomDelivery"/>): calls of one connection run one after another, so this runs
+    /// after the earlier ones; its answer goes through the caller's outbox, after what they sent.
+    /// </summary>
+    [HubMethodName(RoomDelivery.Method)]
+    public Task Delivered(long number)
+    {
+        var caller = untyped.Clients.Client(Context.ConnectionId);
+        Session.SendRaw(() => caller.SendAsync(RoomDelivery.Reply, number));
+        return Task.CompletedTask;
+    }
 
     /// <inheritdoc/>
     public Task Hello(string appVersion, string nickName, string credential) => Session.Hello(appVersion, nickName, credential);

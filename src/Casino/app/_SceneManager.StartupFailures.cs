@@ -1,5 +1,6 @@
 using Casino.Backend;
 using Casino.Platform;
+using Casino.Protocol.Backend;
 
 namespace Casino.App;
 
@@ -26,8 +27,8 @@ public sealed partial class _SceneManager
         if (!startingUp) return false;
         var code = uri switch
         {
-            "getversion.php" => StartupVersionRetryCode,
-            "gethome.php" => StartupHomeRetryCode,
+            Endpoints.GetVersion => StartupVersionRetryCode,
+            Endpoints.GetHome => StartupHomeRetryCode,
             _ => 0,
         };
         if (code == 0) return false;

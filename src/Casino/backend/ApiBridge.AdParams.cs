@@ -1,3 +1,5 @@
+using Casino.Protocol.Backend;
+
 namespace Casino.Backend;
 
 // The rewarded advertisements' request.
@@ -13,6 +15,6 @@ public sealed partial class ApiBridge
     /// <summary>Reads today's rewarded advertisements (claim 0) or claims one's reward (claim 1).</summary>
     public int GetAdReward(int claim, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getadreward.php", "RGetAdReward", Signed(new AdRewardParam { claim = claim }))
+            ? Call(Endpoints.GetAdReward, ApiManager.AnswerNames.RGetAdReward, Signed(new AdRewardParam { claim = claim }))
             : 0;
 }

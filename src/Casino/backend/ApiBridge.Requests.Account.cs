@@ -1,5 +1,6 @@
 using System.Globalization;
 using Casino.Platform;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -14,7 +15,7 @@ public sealed partial class ApiBridge
             token = apiToken;
         }
         var record = WithDevice(new GetVersionParam { player_id = playerId, token = token ?? "" });
-        return Call("getversion.php", "RGetVersion", record);
+        return Call(Endpoints.GetVersion, ApiManager.AnswerNames.RGetVersion, record);
     }
 
     public int GetOtp(int otpType)
@@ -25,7 +26,7 @@ public sealed partial class ApiBridge
             device_type = (int)Application.platform,
             otp_type = otpType,
         };
-        return Call("getotp.php", "RGetOtp", record);
+        return Call(Endpoints.GetOtp, ApiManager.AnswerNames.RGetOtp, record);
     }
 
     /// <summary>The login call; a Facebook login carries the social network's <paramref name="accessToken"/> as its last member.</summary>
@@ -33,7 +34,7 @@ public sealed partial class ApiBridge
         string accessToken = "")
     {
         if (!string.IsNullOrEmpty(otp)) apiOtp = otp;
-        if (apiOtp.Length == 0) return NoOtp("userlogin.php");
+        if (apiOtp.Length == 0) return NoOtp(Endpoints.UserLogin);
         var record = WithDevice(new UserLoginParam
         {
             login_type = (int)loginType,
@@ -43,47 +44,47 @@ public sealed partial class ApiBridge
             login_picture = loginPicture ?? "",
             access_token = accessToken ?? "",
         });
-        return Call("userlogin.php", "RUserLogin", record, apiOtp);
+        return Call(Endpoints.UserLogin, ApiManager.AnswerNames.RUserLogin, record, apiOtp);
     }
 
     public int GetNews(int playerId, string token) =>
-        ParseToken(playerId, token, "ParseToken") ? Call("getnews.php", "RGetNews", Signed(new TokenParam())) : 0;
+        ParseToken(playerId, token, "ParseToken") ? Call(Endpoints.GetNews, ApiManager.AnswerNames.RGetNews, Signed(new TokenParam())) : 0;
 
     /// <summary>The home answer read for its balances only (the screens that show them are refreshed, nothing else).</summary>
     public int ReadBalances(int playerId, string token) =>
-        ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetBalances", Signed(new TokenParam())) : 0;
+        ParseToken(playerId, token, "ParseToken") ? Call(Endpoints.GetHome, ApiManager.AnswerNames.RGetBalances, Signed(new TokenParam())) : 0;
 
     public int GetHome(int playerId, string token) =>
-        ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetHome", Signed(new TokenParam())) : 0;
+        ParseToken(playerId, token, "ParseToken") ? Call(Endpoints.GetHome, ApiManager.AnswerNames.RGetHome, Signed(new TokenParam())) : 0;
 
     public int GetProfile(int friendId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getprofile.php", "RGetProfile", Signed(new ProfileParam { friend_id = friendId }))
+            ? Call(Endpoints.GetProfile, ApiManager.AnswerNames.RGetProfile, Signed(new ProfileParam { friend_id = friendId }))
             : 0;
 
     public int GetEvent(int eventId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getevent.php", "RGetEvent", Signed(new EventParam { event_id = eventId }))
+            ? Call(Endpoints.GetEvent, ApiManager.AnswerNames.RGetEvent, Signed(new EventParam { event_id = eventId }))
             : 0;
 
     public int GetHero(int heroGender, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("gethero.php", "RGetHero", Signed(new HeroParam { hero_gender = heroGender }))
+            ? Call(Endpoints.GetHero, ApiManager.AnswerNames.RGetHero, Signed(new HeroParam { hero_gender = heroGender }))
             : 0;
 
     public int GetCostume(int heroId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getcostume.php", "RGetCostume", Signed(new HeroParam { hero_id = heroId }))
+            ? Call(Endpoints.GetCostume, ApiManager.AnswerNames.RGetCostume, Signed(new HeroParam { hero_id = heroId }))
             : 0;
 
     public int SetHero(int heroId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("sethero.php", "RSetHero", Signed(new HeroParam { hero_id = heroId }))
+            ? Call(Endpoints.SetHero, ApiManager.AnswerNames.RSetHero, Signed(new HeroParam { hero_id = heroId }))
             : 0;
 
     public int SetHeroFeatured(int[] heroId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("setherofeatured.php", "RSetHeroFeatured", Signed(new HeroParam
+            ? Call(Endpoints.SetHeroFeatured, ApiManager.AnswerNames.RSetHeroFeatured, Signed(new HeroParam
             {
                 heroes_id = string.Join(",", (heroId ?? []).Select(i => i.ToString(CultureInfo.InvariantCulture))),
             }))
@@ -91,17 +92,17 @@ public sealed partial class ApiBridge
 
     public int SetCostume(int costumeId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("setcostume.php", "RSetCostume", Signed(new HeroParam { costume_id = costumeId }))
+            ? Call(Endpoints.SetCostume, ApiManager.AnswerNames.RSetCostume, Signed(new HeroParam { costume_id = costumeId }))
             : 0;
 
     public int SetPhoneNum(string phoneNum, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("setphonenum.php", "RSetPhoneNum", Signed(new SetPhoneNumParam { phone_num = phoneNum ?? "" }))
+            ? Call(Endpoints.SetPhoneNum, ApiManager.AnswerNames.RSetPhoneNum, Signed(new SetPhoneNumParam { phone_num = phoneNum ?? "" }))
             : 0;
 
     public int SetStatus(string statusMsg, string displayName, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("setstatus.php", "RSetStatus", Signed(new SetPhoneNumParam
+            ? Call(Endpoints.SetStatus, ApiManager.AnswerNames.RSetStatus, Signed(new SetPhoneNumParam
             {
                 status_message = statusMsg ?? "",
                 display_name = displayName ?? "",
@@ -109,7 +110,7 @@ public sealed partial class ApiBridge
             : 0;
 
     public int GetVIPLevel(int playerId, string token) =>
-        ParseToken(playerId, token, "ParseToken") ? Call("getviplevel.php", "RGetVIPLevel", Signed(new TokenParam())) : 0;
+        ParseToken(playerId, token, "ParseToken") ? Call(Endpoints.GetVipLevel, ApiManager.AnswerNames.RGetVIPLevel, Signed(new TokenParam())) : 0;
 
     public int SendSupport(string email, string message, string ticketId, int playerId, string token)
     {
@@ -120,7 +121,7 @@ public sealed partial class ApiBridge
                 + Engine.Time.utcNow.ToString("yyMMdd", CultureInfo.InvariantCulture)
                 + Casino.Platform.Random.Range(0, 9999).ToString(CultureInfo.InvariantCulture);
         }
-        return Call("sendsupport.php", "RSendSupport", Signed(new SupportParam
+        return Call(Endpoints.SendSupport, ApiManager.AnswerNames.RSendSupport, Signed(new SupportParam
         {
             ticket_id = ticketId,
             email = email ?? "",
@@ -130,5 +131,5 @@ public sealed partial class ApiBridge
 
     /// <summary>Sends a client log; works before login (the token is never sent with it).</summary>
     public int SendClientLog(string log) =>
-        Call("sendclientlog.php", "RSendClientLog", new SupportParam { player_id = apiPlayerId, message = log ?? "" });
+        Call(Endpoints.SendClientLog, ApiManager.AnswerNames.RSendClientLog, new SupportParam { player_id = apiPlayerId, message = log ?? "" });
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -14,11 +15,11 @@ public sealed partial class ApiBridge
         if (friendId == 0)
         {
             return ParseToken(playerId, token, "ParseToken")
-                ? Call("getchat.php", "RGetChatList", Signed(new TokenParam()))
+                ? Call(Endpoints.GetChat, ApiManager.AnswerNames.RGetChatList, Signed(new TokenParam()))
                 : 0;
         }
-        if (friendId == -1) return ReadFile("chat/chat.brm", "RGetChatPublic", EmptyChat);
-        return ReadFile("chat" + PrivateChatFolder(apiPlayerId, friendId) + "chat.brm", "RGetChatPrivate", EmptyChat);
+        if (friendId == -1) return ReadFile("chat/chat.brm", ApiManager.AnswerNames.RGetChatPublic, EmptyChat);
+        return ReadFile("chat" + PrivateChatFolder(apiPlayerId, friendId) + "chat.brm", ApiManager.AnswerNames.RGetChatPrivate, EmptyChat);
     }
 
     /// <summary>The folder of the private chat of two players, "/k/a/b/" with a the smaller id and k = a / 1000.</summary>
@@ -32,13 +33,13 @@ public sealed partial class ApiBridge
 
     public int SendChat(string chatMsg, int friendId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("sendchat.php", friendId != 0 ? "RSendChatPrivate" : "RSendChatPublic",
+            ? Call(Endpoints.SendChat, friendId != 0 ? ApiManager.AnswerNames.RSendChatPrivate : ApiManager.AnswerNames.RSendChatPublic,
                 Signed(new ChatParam { chat_msg = chatMsg ?? "", friend_id = friendId }))
             : 0;
 
     public int StartPoker(string roomSeed, long roomBetCoin, PokerPlayer[] pokerPlayer, int eventId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("startpoker.php", "RStartPoker", Signed(new PokerParam
+            ? Call(Endpoints.StartPoker, ApiManager.AnswerNames.RStartPoker, Signed(new PokerParam
             {
                 room_seed = roomSeed ?? "",
                 room_bet_coin = roomBetCoin,
@@ -51,8 +52,8 @@ public sealed partial class ApiBridge
     {
         if (!ParseToken(playerId, token, "ParseToken")) return 0;
         if (!string.IsNullOrEmpty(otp)) apiOtp = otp;
-        if (apiOtp.Length == 0) return NoOtp("endpoker.php");
-        return Call("endpoker.php", "REndPoker", Signed(new PokerParam
+        if (apiOtp.Length == 0) return NoOtp(Endpoints.EndPoker);
+        return Call(Endpoints.EndPoker, ApiManager.AnswerNames.REndPoker, Signed(new PokerParam
         {
             poker_round_id = pokerId,
             poker_player = Seated(pokerPlayer),
@@ -61,7 +62,7 @@ public sealed partial class ApiBridge
 
     public int StartSicbo(SicboPlayer[] sicboPlayer, int eventId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("startsicbo.php", "RStartSicbo", Signed(new SicboParam
+            ? Call(Endpoints.StartSicbo, ApiManager.AnswerNames.RStartSicbo, Signed(new SicboParam
             {
                 event_id = eventId,
                 sicbo_player = (sicboPlayer ?? []).Where(p => p != null && p.coin_bet > 0).Select(p => p.ToJson()).ToArray(),
@@ -70,11 +71,11 @@ public sealed partial class ApiBridge
 
     /// <summary>Reads the player's balance again after a Sicbo round that ended without a settlement.</summary>
     public int GetSicboBalance(int playerId, string token) =>
-        ParseToken(playerId, token, "ParseToken") ? Call("gethome.php", "RGetSicboBalance", Signed(new TokenParam())) : 0;
+        ParseToken(playerId, token, "ParseToken") ? Call(Endpoints.GetHome, ApiManager.AnswerNames.RGetSicboBalance, Signed(new TokenParam())) : 0;
 
     public int StartSlot(int slotType, long slotCost, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("startslot.php", "RStartSlot", Signed(new SlotParam { slot_type = slotType, slot_cost = slotCost }))
+            ? Call(Endpoints.StartSlot, "RStartSlot", Signed(new SlotParam { slot_type = slotType, slot_cost = slotCost }))
             : 0;
 
     static string[] Seated(PokerPlayer[]? players) =>

@@ -1,3 +1,5 @@
+using Casino.Protocol.Backend;
+
 namespace Casino.Backend;
 
 // Request method of the poker hand history.
@@ -6,6 +8,6 @@ public sealed partial class ApiBridge
     /// <summary>The player's last poker matches.</summary>
     public int GetPokerHistory(int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getpokerhistory.php", "RGetPokerHistory", Signed(new TokenParam()))
+            ? Call(Endpoints.GetPokerHistory, ApiManager.AnswerNames.RGetPokerHistory, Signed(new TokenParam()))
             : 0;
 }

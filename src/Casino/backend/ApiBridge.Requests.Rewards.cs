@@ -1,3 +1,5 @@
+using Casino.Protocol.Backend;
+
 namespace Casino.Backend;
 
 // Request methods of the desktop store and the daily quests.
@@ -6,18 +8,18 @@ public sealed partial class ApiBridge
     /// <summary>The desktop store's checkout: the server answers a signed receipt for the product (no coins yet).</summary>
     public int StoreCheckout(string productId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("storecheckout.php", "RStoreCheckout", Signed(new StoreParam { product_id = productId ?? "" }))
+            ? Call(Endpoints.StoreCheckout, ApiManager.AnswerNames.RStoreCheckout, Signed(new StoreParam { product_id = productId ?? "" }))
             : 0;
 
     /// <summary>Today's quests with the player's progress.</summary>
     public int GetDailyQuest(int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("getdailyquest.php", "RGetDailyQuest", Signed(new QuestParam()))
+            ? Call(Endpoints.GetDailyQuest, ApiManager.AnswerNames.RGetDailyQuest, Signed(new QuestParam()))
             : 0;
 
     /// <summary>Takes the reward of a finished quest.</summary>
     public int ClaimDailyQuest(int questId, int playerId, string token) =>
         ParseToken(playerId, token, "ParseToken")
-            ? Call("claimdailyquest.php", "RClaimDailyQuest", Signed(new QuestParam { quest_id = questId }))
+            ? Call(Endpoints.ClaimDailyQuest, ApiManager.AnswerNames.RClaimDailyQuest, Signed(new QuestParam { quest_id = questId }))
             : 0;
 }

@@ -9,7 +9,7 @@ namespace Casino.Backend;
 public sealed partial class ApiBridge
 {
     /// <summary>Name of the method every failure is delivered to.</summary>
-    public const string ErrorHandlerName = "RErrorHandler";
+    public const string ErrorHandlerName = ApiManager.AnswerNames.RErrorHandler;
 
     /// <summary>Raised for an answer that is no envelope or does not decrypt (no answer method is called for it).</summary>
     public event Action<API>? answerUnreadable;

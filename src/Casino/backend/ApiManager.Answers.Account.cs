@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 using Casino.Screens;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -56,23 +57,23 @@ public sealed partial class ApiManager
     {
         switch (error.uri)
         {
-            case "getleaderboard.php":
+            case Endpoints.GetLeaderboard:
                 LeaderboardManager.instance?.RequestFailed();
                 return false;
-            case "getfriend.php":
+            case Endpoints.GetFriend:
                 LeaderboardManager.instance?.ProfileFailed();
                 return false;
-            case "getviplevel.php":
+            case Endpoints.GetVipLevel:
                 VipManager.instance?.RequestFailed();
                 return false;
-            case "setphonenum.php":
+            case Endpoints.SetPhoneNum:
                 VerifyManager.instance?.RequestFailed();
                 return false;
-            case "getinvitee.php":
+            case Endpoints.GetInvitee:
                 RedeemManager.instance?.InviteesFailed();
                 return false;
-            case "claimpromocode.php":
-            case "claimreferalcode.php":
+            case Endpoints.ClaimPromoCode:
+            case Endpoints.ClaimReferalCode:
                 // The window shows why beside the code, with a retry; without the window, the dialog says it.
                 if (RedeemManager.instance is { isOpen: true, isClosing: false } redeem)
                 {

@@ -1,6 +1,7 @@
 using Casino.App;
 using Casino.Platform;
 using Casino.Screens;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -52,20 +53,20 @@ public sealed partial class ApiManager
         var claimed = error.error_code == AlreadyClaimedCode;
         switch (error.uri)
         {
-            case "getdailylogin.php":
+            case Endpoints.GetDailyLogin:
                 if (DailyRewardsManager.instance is { isClaiming: true } daily) daily.ClaimFailed(claimed);
                 if (WeeklyRewardsManager.instance is { isClaiming: true } weekly) weekly.ClaimFailed(claimed);
                 break;
-            case "claiminbox.php":
+            case Endpoints.ClaimInbox:
                 InboxManager.instance?.ClaimFailed();
                 break;
-            case "storecheckout.php":
-            case "buyshop.php":
+            case Endpoints.StoreCheckout:
+            case Endpoints.BuyShop:
                 IAPManager.instance?.OnStoreFailed(error.error_msg?.FirstOrDefault() ?? "");
                 ShopManager.instance?.PurchaseFailed();
                 break;
-            case "claimdailyquest.php":
-            case "getdailyquest.php":
+            case Endpoints.ClaimDailyQuest:
+            case Endpoints.GetDailyQuest:
                 DailyQuestManager.instance?.RequestFailed();
                 break;
         }

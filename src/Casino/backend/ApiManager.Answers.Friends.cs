@@ -2,6 +2,7 @@ using System.Globalization;
 using Casino.App;
 using Casino.Platform;
 using Casino.Screens;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -114,24 +115,24 @@ public sealed partial class ApiManager
     {
         switch (error.uri)
         {
-            case "getfriend.php":
+            case Endpoints.GetFriend:
                 var asked = friendAsks.Remove(error.seed, out var ask) ? ask : ((int friendId, ApiBridge.FriendType type)?)null;
                 if (TransferManager.instance is { isWaitingJSON: true } transfer && (asked == null || error.seed == transfer.lookupSeed))
                     transfer.OnLookupFailed();
                 else if (asked is null or { friendId: 0 }) FriendManager.instance?.OnListFailed();
                 break;
-            case "searchfriend.php":
+            case Endpoints.SearchFriend:
                 FriendManager.instance?.OnSearchFailed();
                 break;
-            case "sendfriend.php":
+            case Endpoints.SendFriend:
                 // The rows and the card were changed at the click: read the lists again so they show the truth.
                 FriendManager.instance?.OnChangeFailed();
                 OtherProfileManager.instance?.OnChangeFailed();
                 break;
-            case "sendcoin.php":
+            case Endpoints.SendCoin:
                 TransferManager.instance?.OnSendFailed();
                 break;
-            case "sendcoinhistory.php":
+            case Endpoints.SendCoinHistory:
                 TransferManager.instance?.OnHistoryFailed();
                 break;
         }

@@ -3,6 +3,7 @@ using Casino.Platform;
 using Casino.Poker.Screens;
 using Casino.Screens;
 using Casino.Sicbo;
+using Casino.Protocol.Backend;
 
 namespace Casino.Backend;
 
@@ -105,16 +106,16 @@ public sealed partial class ApiManager
         var msg = error.error_msg is { Length: > 1 } ? error.error_msg : [error.error_msg?.FirstOrDefault() ?? "", ""];
         Logger.E("RErrorHandler from " + error.uri + " (Seed #" + error.seed + ")\n(Code #" + error.error_code + ") {"
             + msg[0] + " || " + msg[1] + "}");
-        if (error.uri == "getmoneyslot.php") Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
-        if (error.uri == "getpokerhistory.php") HandHistoryManager.instance?.OnLoadFailed();
-        if (error.uri == "setstatus.php") ProfileManager.instance?.OnStatusAnswered(false);
+        if (error.uri == Endpoints.GetMoneySlot) Casino.Slots.MoneySlotManager.instance?.OnSpinFailed();
+        if (error.uri == Endpoints.GetPokerHistory) HandHistoryManager.instance?.OnLoadFailed();
+        if (error.uri == Endpoints.SetStatus) ProfileManager.instance?.OnStatusAnswered(false);
         // A refused choice of costume: the screens mark the costume the player still wears.
-        if (error.uri == "setcostume.php")
+        if (error.uri == Endpoints.SetCostume)
         {
             HeroManager.instance?.OnCostumeChanged();
             ProfileManager.instance?.OnCostumeChanged();
         }
-        if (error.uri == "getadreward.php") Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
+        if (error.uri == Endpoints.GetAdReward) Casino.Ads.WatchAdsManager.instance?.RequestFailed(error.error_code);
         SocialFailed(error);
         var text = ShownErrorText(msg);
         // A failure before any screen opened would leave the splash for ever: it asks to retry or quit.

@@ -53,7 +53,8 @@ public sealed class WiringTests : IDisposable
         while (root != null && !File.Exists(Path.Combine(root.FullName, "Casino.slnx"))) root = root.Parent;
         Assert.NotNull(root);
         var names = Directory.GetFiles(Path.Combine(root.FullName, "src", "Casino", "backend"), "ApiBridge.*.cs")
-            .SelectMany(f => Regex.Matches(File.ReadAllText(f), """(?:Call|ReadFile)\(\s*[^,]+,\s*"(\w+)"\s*,""").Select(m => m.Groups[1].Value))
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), """(?:Call|ReadFile)\(\s*[^,]+,\s*(?:"(\w+)"|ApiManager\.AnswerNames\.(\w+))\s*,""")
+                .Select(m => m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value))
             .Append("RErrorHandler").Distinct().ToArray();
         Assert.True(names.Length > 40, string.Join(", ", names));
         static bool Takes(Type t, string name) =>

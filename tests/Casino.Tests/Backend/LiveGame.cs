@@ -19,6 +19,7 @@ public sealed class LiveGame
         this.dataDir = dataDir;
         GameStatics.Reset();
         Engine.Reset();
+        Engine.Queue.TracksRoomCalls = true;
         Logger.Recent.Clear();
         var settings = GameSettings.Parse(["--server", server.ToString().TrimEnd('/'), "--data-dir", dataDir], new Hashtable());
         Engine.Provide(settings);
@@ -33,6 +34,7 @@ public sealed class LiveGame
     {
         for (var i = 0; i < n; i++)
         {
+            Engine.Queue.WaitWhileHeld(HeadlessHost.RoomCallWait);
             if (Engine.Queue.PendingIo > 0 && !Engine.Queue.HasWork) Engine.Queue.WaitForWork(TimeSpan.FromMilliseconds(200));
             Engine.Frame(1f / 60);
             Engine.EndFrame();

@@ -138,6 +138,10 @@ public sealed class GameClient : IDisposable
     public int FrameCount => (int)Get("FrameCount")!;
     public double GameTime => (double)Get("GameTime")!;
     public int PendingIo => (int)Get("PendingIo")!;
+    public int RoomCallsInFlight => (int)Get("RoomCallsInFlight")!;
+
+    /// <summary>Waits (real time, bounded) until none of this client's room-service calls is still on its way.</summary>
+    public bool WaitForRoomCalls(double seconds = 2) => (bool)Call("WaitForRoomCalls", seconds)!;
     public bool QuitRequested => (bool)Get("QuitRequested")!;
 
     object? Get(string property) => hostType.GetProperty(property)!.GetValue(host);

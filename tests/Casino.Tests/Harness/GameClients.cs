@@ -35,11 +35,19 @@ public sealed class GameClients : IReadOnlyList<GameClient>, IDisposable
         return client;
     }
 
-    /// <summary>Runs <paramref name="frames"/> frames on every client, frame by frame.</summary>
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames on every client, frame by frame. No client's clock moves while another
+    /// client's room-service call is still on its way to the service, so a message between them never arrives late.
+    /// </summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-            foreach (var c in clients) c.Step(1);
+            foreach (var c in clients)
+            {
+                foreach (var other in clients)
+                    if (other != c && other.RoomCallsInFlight > 0) other.WaitForRoomCalls();
+                c.Step(1);
+            }
     }
 
     public void StepSeconds(double seconds) => Step(Math.Max(0, (int)Math.Ceiling(seconds * 60 - 1e-6)));

@@ -18,6 +18,9 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>How long a frame waits for real I/O when requests are in flight and nothing has arrived.</summary>
     public static readonly TimeSpan IoWait = TimeSpan.FromMilliseconds(20);
 
+    /// <summary>How long a frame waits at most for room-service calls still on their way to the service.</summary>
+    public static readonly TimeSpan RoomCallWait = TimeSpan.FromSeconds(10);
+
     readonly HttpWebClient web = new();
     bool disposed;
 
@@ -43,6 +46,8 @@ public sealed partial class HeadlessHost : IDisposable
         Engine.Reset();
         Logger.Recent.Clear();
         PlatformServices.Provide(settings, new ApproximateTextMeasurer(), new SilentAudioOutput(), web);
+        // Room-service calls are acknowledged and counted, so the virtual clock never runs past one in flight.
+        Engine.Queue.TracksRoomCalls = true;
         // The pointer and keyboard reach widgets only once the event system is in the frame.
         EventSystem.Install();
     }
@@ -58,6 +63,12 @@ public sealed partial class HeadlessHost : IDisposable
 
     /// <summary>Web requests and connections in flight.</summary>
     public int PendingIo => Engine.Queue.PendingIo;
+
+    /// <summary>Room-service calls sent and not yet taken by the service.</summary>
+    public int RoomCallsInFlight => Engine.Queue.ClockHolds;
+
+    /// <summary>Waits (real time, at most <paramref name="seconds"/>) until no room-service call is in flight or work arrived; true when so.</summary>
+    public bool WaitForRoomCalls(double seconds) => Engine.Queue.WaitWhileHeld(TimeSpan.FromSeconds(seconds));
 
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested => Engine.quitRequested;
@@ -135,11 +146,15 @@ public sealed partial class HeadlessHost : IDisposable
         return condition() ? maxFrames : -1;
     }
 
-    /// <summary>One frame: waits briefly for real I/O when some is in flight and nothing arrived, then runs and ends the frame.</summary>
+    /// <summary>
+    /// One frame: waits for room-service calls on their way to the service, and briefly for other real I/O
+    /// when some is in flight and nothing arrived, then runs and ends the frame.
+    /// </summary>
     public void Frame()
     {
         if (disposed) throw new ObjectDisposedException(nameof(HeadlessHost));
         var queue = Engine.Queue;
+        queue.WaitWhileHeld(RoomCallWait);
         if (queue.PendingIo > 0 && !queue.HasWork) queue.WaitForWork(IoWait);
         Engine.Frame(FrameSeconds);
         Engine.EndFrame();

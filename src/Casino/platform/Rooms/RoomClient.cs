@@ -22,6 +22,8 @@ public sealed partial class RoomClient : IRoomService
     private readonly Dictionary<int, int> _pendingOwnPublications = [];
     private string _nickName = "";
     private RoomClientState _stateBeforeJoin = RoomClientState.Connected;
+    // The handles of tracked calls not yet taken by the service; released with the connection, whose queued calls go nowhere.
+    private readonly HashSet<IDisposable> _callsInFlight = [];
 
     /// <summary>Creates a client.</summary>
     /// <param name="transportFactory">Makes a fresh transport for each connection.</param>
@@ -74,6 +76,12 @@ public sealed partial class RoomClient : IRoomService
 
     /// <inheritdoc/>
     public string Credential { get; set; } = "";
+
+    /// <summary>
+    /// Counts each call (and each connection being opened) as in flight until the service has taken it, or null not to
+    /// count them. Counting only means something with a transport that completes a call once the service took it.
+    /// </summary>
+    public Func<IDisposable>? TrackCall { get; init; }
 
     /// <summary>The nickname the last hello carried (the nickname may change while the connection opens).</summary>
     private string _helloNickName = "";
@@ -147,23 +155,32 @@ public sealed partial class RoomClient : IRoomService
             return;
         }
         _transport = transport;
-        transport.Closed += error => _post(() => OnTransportClosed(connection, error?.Message ?? "The connection closed."));
+        transport.Closed += error =>
+        {
+            // What was queued on the lost connection is never taken: it stops counting as in flight at once.
+            if (connection == Volatile.Read(ref _connection)) ReleaseCalls();
+            _post(() => OnTransportClosed(connection, error?.Message ?? "The connection closed."));
+        };
         var nick = _helloNickName = _nickName;
         var version = AppVersion;
         var credential = Credential;
-        _ = OpenAsync(transport, connection, version, nick, credential);
+        _ = OpenAsync(transport, connection, version, nick, credential, Track());
     }
 
-    private async Task OpenAsync(IRoomTransport transport, int connection, string version, string nick, string credential)
+    private async Task OpenAsync(IRoomTransport transport, int connection, string version, string nick, string credential, IDisposable? opening)
     {
         try
         {
             await transport.OpenAsync(new Inbox(this, connection));
-            transport.Send(h => h.Hello(version, nick, credential));
+            transport.Send(Tracked(h => h.Hello(version, nick, credential)));
         }
         catch (Exception e)
         {
             _post(() => OnTransportClosed(connection, "Could not reach the room service: " + e.Message));
+        }
+        finally
+        {
+            Release(opening);
         }
     }
 
@@ -214,6 +231,7 @@ public sealed partial class RoomClient : IRoomService
         _pingTimer?.Dispose();
         _pingTimer = null;
         State = RoomClientState.Disconnected;
+        ReleaseCalls();
         ClearRoom();
         _roomList = [];
     }
@@ -252,7 +270,45 @@ public sealed partial class RoomClient : IRoomService
     private void Send(Func<IRoomHub, Task> call)
     {
         if (_transport is null) { Warn("Not connected to the room service."); return; }
-        _transport.Send(call);
+        _transport.Send(Tracked(call));
+    }
+
+    /// <summary>The call, counted as in flight from now until it completed (the service took it) when calls are tracked.</summary>
+    private Func<IRoomHub, Task> Tracked(Func<IRoomHub, Task> call)
+    {
+        var handle = Track();
+        if (handle is null) return call;
+        return async hub =>
+        {
+            try { await call(hub); }
+            finally { Release(handle); }
+        };
+    }
+
+    private IDisposable? Track()
+    {
+        if (TrackCall is null) return null;
+        var handle = TrackCall();
+        lock (_callsInFlight) _callsInFlight.Add(handle);
+        return handle;
+    }
+
+    private void ReleaseCalls()
+    {
+        IDisposable[] dropped;
+        lock (_callsInFlight)
+        {
+            dropped = [.. _callsInFlight];
+            _callsInFlight.Clear();
+        }
+        foreach (var call in dropped) call.Dispose();
+    }
+
+    private void Release(IDisposable? handle)
+    {
+        if (handle is null) return;
+        lock (_callsInFlight) _callsInFlight.Remove(handle);
+        handle.Dispose();
     }
 
     private void Warn(string message) => _log?.Invoke(message);

@@ -20,7 +20,12 @@ public static class RoomNetwork
     {
         // The client belongs to this engine: its callbacks never reach the loop of an engine made later.
         var queue = Engine.Queue;
-        return new RoomClient(() => new SignalRRoomTransport(HubUrl(serverUrl())), queue.Post, log: Logger.W);
+        // A host that keeps a virtual clock has every call acknowledged and counted; the desktop sends without waiting.
+        var tracks = queue.TracksRoomCalls;
+        return new RoomClient(() => new SignalRRoomTransport(HubUrl(serverUrl())) { Acknowledged = tracks }, queue.Post, log: Logger.W)
+        {
+            TrackCall = tracks ? queue.HoldClock : null,
+        };
     }
 
     /// <summary>Makes <paramref name="service"/> the engine's room service and routes its remote calls to the network views.</summary>

@@ -12,6 +12,9 @@ public sealed class SignalRRoomTransport : IRoomTransport
     private readonly Channel<Func<IRoomHub, Task>> _outgoing =
         Channel.CreateUnbounded<Func<IRoomHub, Task>>(new UnboundedChannelOptions { SingleReader = true });
     private readonly HubProxy _hub;
+    // The delivery barriers sent and not yet answered, by number (acknowledged calls only).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<long, TaskCompletionSource> _barriers = new();
+    private long _lastBarrier;
     // Set once, by CloseAsync or when the connection ends by itself, so the end is reported at most once.
     private int _ended;
 
@@ -21,12 +24,18 @@ public sealed class SignalRRoomTransport : IRoomTransport
     public SignalRRoomTransport(Uri hubUrl, Action<HttpConnectionOptions>? configure = null)
     {
         _connection = new HubConnectionBuilder().WithUrl(hubUrl, o => configure?.Invoke(o)).Build();
-        _hub = new HubProxy(_connection);
+        _hub = new HubProxy(_connection, this);
         _connection.Closed += EndAsync;
     }
 
     /// <inheritdoc/>
     public event Action<Exception?>? Closed;
+
+    /// <summary>
+    /// When true, each call completes only once the service has taken it and written what it sent this client (a round
+    /// trip through the service's delivery barrier after each call); when false (the default), once it is written.
+    /// </summary>
+    public bool Acknowledged { get; init; }
 
     /// <summary>The sending loop; it ends with the connection.</summary>
     internal Task Pumping { get; private set; } = Task.CompletedTask;
@@ -56,8 +65,7 @@ public sealed class SignalRRoomTransport : IRoomTransport
     public async Task CloseAsync()
     {
         Interlocked.Exchange(ref _ended, 1);
-        _outgoing.Writer.TryComplete();
-        await _connection.DisposeAsync();
+        await ReleaseAsync();
     }
 
     /// <summary>The connection ended without CloseAsync (server close, lost network, failed write): release it, then report it once.</summary>
@@ -72,6 +80,8 @@ public sealed class SignalRRoomTransport : IRoomTransport
     private async Task ReleaseAsync()
     {
         _outgoing.Writer.TryComplete();
+        foreach (var number in _barriers.Keys)
+            if (_barriers.TryRemove(number, out var waiting)) waiting.TrySetCanceled();
         try { await _connection.DisposeAsync(); }
         catch (Exception) { /* the connection is gone either way */ }
     }
@@ -108,26 +118,44 @@ public sealed class SignalRRoomTransport : IRoomTransport
         _connection.On<long, int, string>(nameof(IRoomHubClient.OnMemberNickName), inbox.OnMemberNickName);
         _connection.On<long, int, int, string, byte[]>(nameof(IRoomHubClient.OnRpc), inbox.OnRpc);
         _connection.On<long, int, int>(nameof(IRoomHubClient.OnOwnership), inbox.OnOwnership);
+        // Messages reach the handlers in order, so a barrier's answer comes after what the calls before it caused.
+        _connection.On<long>(RoomDelivery.Reply, number =>
+        {
+            if (_barriers.TryRemove(number, out var waiting)) waiting.TrySetResult();
+        });
     }
 
-    /// <summary>The hub's operations as fire-and-forget sends, written one after another by the pump.</summary>
-    private sealed class HubProxy(HubConnection c) : IRoomHub
+    /// <summary>The hub's operations as fire-and-forget sends, written one after another by the pump; acknowledged ones wait for the barrier.</summary>
+    private sealed class HubProxy(HubConnection c, SignalRRoomTransport owner) : IRoomHub
     {
-        public Task Hello(string appVersion, string nickName, string credential) => c.SendAsync(nameof(Hello), appVersion, nickName, credential);
-        public Task SetNickName(string nickName, string credential) => c.SendAsync(nameof(SetNickName), nickName, credential);
-        public Task JoinLobby(string lobbyName) => c.SendAsync(nameof(JoinLobby), lobbyName);
-        public Task LeaveLobby() => c.SendAsync(nameof(LeaveLobby));
-        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => c.SendAsync(nameof(JoinRandomRoom), lobbyName, sqlFilter);
-        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => c.SendAsync(nameof(CreateRoom), roomName, options, lobbyName);
-        public Task JoinRoom(string roomName) => c.SendAsync(nameof(JoinRoom), roomName);
-        public Task LeaveRoom() => c.SendAsync(nameof(LeaveRoom));
-        public Task SetRoomProperties(byte[] table) => c.SendAsync(nameof(SetRoomProperties), table);
-        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => c.SendAsync(nameof(SetRoomOptions), maxPlayers, isOpen, isVisible);
-        public Task SetMemberProperties(int actorNumber, byte[] table) => c.SendAsync(nameof(SetMemberProperties), actorNumber, table);
-        public Task SetMasterClient(int actorNumber) => c.SendAsync(nameof(SetMasterClient), actorNumber);
+        private Task Call(string method, params object?[] args) =>
+            owner.Acknowledged ? SendAcknowledgedAsync(method, args) : c.SendCoreAsync(method, args);
+
+        private async Task SendAcknowledgedAsync(string method, object?[] args)
+        {
+            var number = Interlocked.Increment(ref owner._lastBarrier);
+            var reply = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            owner._barriers[number] = reply;
+            await c.SendCoreAsync(method, args);
+            await c.SendCoreAsync(RoomDelivery.Method, [number]);
+            await reply.Task;
+        }
+
+        public Task Hello(string appVersion, string nickName, string credential) => Call(nameof(Hello), appVersion, nickName, credential);
+        public Task SetNickName(string nickName, string credential) => Call(nameof(SetNickName), nickName, credential);
+        public Task JoinLobby(string lobbyName) => Call(nameof(JoinLobby), lobbyName);
+        public Task LeaveLobby() => Call(nameof(LeaveLobby));
+        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => Call(nameof(JoinRandomRoom), lobbyName, sqlFilter);
+        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => Call(nameof(CreateRoom), roomName, options, lobbyName);
+        public Task JoinRoom(string roomName) => Call(nameof(JoinRoom), roomName);
+        public Task LeaveRoom() => Call(nameof(LeaveRoom));
+        public Task SetRoomProperties(byte[] table) => Call(nameof(SetRoomProperties), table);
+        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => Call(nameof(SetRoomOptions), maxPlayers, isOpen, isVisible);
+        public Task SetMemberProperties(int actorNumber, byte[] table) => Call(nameof(SetMemberProperties), actorNumber, table);
+        public Task SetMasterClient(int actorNumber) => Call(nameof(SetMasterClient), actorNumber);
         public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args) =>
-            c.SendAsync(nameof(SendRpc), viewId, method, target, targetActor, args);
-        public Task TransferOwnership(int viewId, int actorNumber) => c.SendAsync(nameof(TransferOwnership), viewId, actorNumber);
+            Call(nameof(SendRpc), viewId, method, target, targetActor, args);
+        public Task TransferOwnership(int viewId, int actorNumber) => Call(nameof(TransferOwnership), viewId, actorNumber);
         public Task<long> Ping(long stamp) => c.InvokeAsync<long>(nameof(Ping), stamp);
     }
 }

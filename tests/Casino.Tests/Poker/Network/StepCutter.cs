@@ -100,29 +100,14 @@ public sealed class StepCutter : IRoomTransport
     }
 
     /// <summary>Learns which remote call a queued send makes, without making it.</summary>
-    private sealed class Sniffer : IRoomHub
+    private sealed class Sniffer : Casino.Tests.Rooms.NullRoomHub
     {
         public string? Method { get; private set; }
 
-        public Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args)
+        public override Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args)
         {
             Method = method;
             return Task.CompletedTask;
         }
-
-        public Task Hello(string appVersion, string nickName, string credential) => Task.CompletedTask;
-        public Task SetNickName(string nickName, string credential) => Task.CompletedTask;
-        public Task JoinLobby(string lobbyName) => Task.CompletedTask;
-        public Task LeaveLobby() => Task.CompletedTask;
-        public Task JoinRandomRoom(string lobbyName, string? sqlFilter) => Task.CompletedTask;
-        public Task CreateRoom(string roomName, RoomOptionsData options, string lobbyName) => Task.CompletedTask;
-        public Task JoinRoom(string roomName) => Task.CompletedTask;
-        public Task LeaveRoom() => Task.CompletedTask;
-        public Task SetRoomProperties(byte[] table) => Task.CompletedTask;
-        public Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible) => Task.CompletedTask;
-        public Task SetMemberProperties(int actorNumber, byte[] table) => Task.CompletedTask;
-        public Task SetMasterClient(int actorNumber) => Task.CompletedTask;
-        public Task TransferOwnership(int viewId, int actorNumber) => Task.CompletedTask;
-        public Task<long> Ping(long stamp) => Task.FromResult(stamp);
     }
 }
