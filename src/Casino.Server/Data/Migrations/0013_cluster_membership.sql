@@ -1,5 +1,5 @@
 -- dialect: postgres
--- The node cluster's membership, kept by the silos' ADO.NET clustering provider. The provider issues only
+-- The node cluster's membership, kept by the silos' ADO.NET clustering provider. The provider runs only
 -- the statements stored in orleansquery, by key, with its own parameter names and reads the columns by
 -- name; the tables behind them are ours. Each write that changes membership also bumps the version row,
 -- and only when the writer saw the current version, so two silos never overwrite each other's view.
