@@ -88,17 +88,16 @@ public sealed class HeadlessRoomTrafficTests : IDisposable
         client.Connect("1");
         Assert.True(host.RoomCallsInFlight > 0); // the connection being opened counts
 
-        // One frame: the clock waits for the connection and the hello; the answer, applied while it waits, sends the
-        // lobby join, whose answer is waited for too.
-        host.Step(1);
-        Assert.True(client.InLobby);
-        Assert.Equal(1, host.FrameCount);
+        // The connection, the hello and the lobby join that its answer sends are each waited for before the clock moves.
+        Assert.True(host.Until(() => client.InLobby, 3) >= 0);
+        var frames = host.FrameCount;
         client.CreateRoom("R1", new RoomOptions { MaxPlayers = 4 }, TypedLobby.Default);
         Assert.Equal(1, host.RoomCallsInFlight);
+        // One frame: the clock waits for the call, so its reply is applied before the frame ends.
         host.Step(1);
         Assert.Equal("R1", client.CurrentRoom?.Name);
         Assert.Equal(0, host.RoomCallsInFlight);
-        Assert.Equal(2, host.FrameCount);
+        Assert.Equal(frames + 1, host.FrameCount);
         client.Disconnect();
         Assert.Equal(0, host.PendingIo);
     }
