@@ -13,7 +13,8 @@ public sealed class ModifiedClientTests
     [Fact]
     public async Task It_never_learns_another_seats_card_or_a_card_before_its_street_and_none_of_its_moves_for_other_seats_is_taken()
     {
-        await using var rig = await TableRig.StartAsync(dice: Casino.Server.Poker.Tables.ServerBotDice.Instance);
+        // Bots that never raise by chance: every seat keeps its chips, so the table deals on for as long as the test watches.
+        await using var rig = await TableRig.StartAsync();
         var cheat = await rig.JoinAsync("cheat");
         var honest = await rig.JoinAsync("honest");
         var before = await rig.ChipsAsync();
