@@ -21,10 +21,9 @@ public sealed class ChatPublisher(ChatStore store, TempFolder folder)
         try
         {
             var lines = await store.NewestAsync(channel, ct);
-            var file = JsonSerializer.Serialize(new { chat = lines.Select(View).ToArray() });
-            Write(channel.Folder + "chat.brm", file);
+            Write(channel.Folder + ChatFile, ChatText(lines));
             // The index goes last: a reader who sees the new counter finds the new file.
-            Write(channel.Folder + "chatindex.brm", Decimal(lines.Count == 0 ? 0 : lines[^1].ChatId));
+            Write(channel.Folder + ChatIndexFile, Decimal(lines.Count == 0 ? 0 : lines[^1].ChatId));
         }
         finally
         {
@@ -38,9 +37,8 @@ public sealed class ChatPublisher(ChatStore store, TempFolder folder)
         await gate.WaitAsync(ct);
         try
         {
-            var file = JsonSerializer.Serialize(new { announcement = new { announcement_id = id, announcement_text = text, priority } });
-            Write("announcement.brm", file);
-            Write("announcementindex.brm", Decimal(id));
+            Write(AnnouncementFile, AnnouncementText((id, text, priority)));
+            Write(AnnouncementIndexFile, Decimal(id));
         }
         finally
         {
@@ -65,14 +63,56 @@ public sealed class ChatPublisher(ChatStore store, TempFolder folder)
         await gate.WaitAsync(ct);
         try
         {
-            Write("announcement.brm", JsonSerializer.Serialize(new { announcement = Array.Empty<object>() }));
-            Write("announcementindex.brm", Decimal(0));
+            Write(AnnouncementFile, AnnouncementText(null));
+            Write(AnnouncementIndexFile, Decimal(0));
         }
         finally
         {
             gate.Release();
         }
     }
+
+    /// <summary>
+    /// The current content of a chat or announcement file, read from the database instead of this node's folder:
+    /// in a cluster another node may have taken the newest post, and the database holds what every node stored.
+    /// Null for a path that is no such file, and for a private chat without lines (as its file does not exist).
+    /// </summary>
+    public async Task<string?> CurrentAsync(string relativePath, CancellationToken ct = default)
+    {
+        switch (relativePath)
+        {
+            case AnnouncementFile:
+                return AnnouncementText(await store.CurrentAnnouncementAsync(ct));
+            case AnnouncementIndexFile:
+                return Decimal((await store.CurrentAnnouncementAsync(ct))?.Id ?? 0);
+        }
+        var slash = relativePath.LastIndexOf('/');
+        if (slash < 0) return null;
+        var (folderPart, name) = (relativePath[..(slash + 1)], relativePath[(slash + 1)..]);
+        if (name is not (ChatFile or ChatIndexFile)) return null;
+        ChatChannel channel;
+        if (folderPart == ChatChannel.Public.Folder) channel = ChatChannel.Public;
+        else if (ChatChannel.OfPrivatePath(relativePath) is { } found && found.Folder == folderPart) channel = found;
+        else return null;
+        if (name == ChatIndexFile)
+        {
+            var newest = await store.NewestIdAsync(channel, ct);
+            return newest == 0 && !channel.IsPublic ? null : Decimal(newest);
+        }
+        var lines = await store.NewestAsync(channel, ct);
+        return lines.Count == 0 && !channel.IsPublic ? null : ChatText(lines);
+    }
+
+    private const string ChatFile = "chat.brm";
+    private const string ChatIndexFile = "chatindex.brm";
+    private const string AnnouncementFile = "announcement.brm";
+    private const string AnnouncementIndexFile = "announcementindex.brm";
+
+    private static string ChatText(IReadOnlyList<ChatLine> lines) => JsonSerializer.Serialize(new { chat = lines.Select(View).ToArray() });
+
+    private static string AnnouncementText((long Id, string Text, int Priority)? current) => current is { } a
+        ? JsonSerializer.Serialize(new { announcement = new { announcement_id = a.Id, announcement_text = a.Text, priority = a.Priority } })
+        : JsonSerializer.Serialize(new { announcement = Array.Empty<object>() });
 
     /// <summary>A line as the game reads it ("JPublicChat").</summary>
     public static object View(ChatLine l) => new

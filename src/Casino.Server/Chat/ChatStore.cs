@@ -41,6 +41,13 @@ public sealed class ChatStore(CasinoDatabase db)
         return lines;
     }
 
+    /// <summary>The id of the chat's newest line, 0 when it has none.</summary>
+    public async Task<long> NewestIdAsync(ChatChannel channel, CancellationToken ct = default)
+    {
+        await using var connection = await db.OpenAsync(ct);
+        return await connection.ExecuteScalarAsync<long?>("SELECT MAX(chat_id) FROM chat_lines WHERE channel = @key", new { key = channel.Key }) ?? 0;
+    }
+
     /// <summary>Stores an announcement as the current one; returns its id, the announcement counter.</summary>
     public async Task<long> AnnounceAsync(string text, int priority, long now, CancellationToken ct = default)
     {

@@ -19,7 +19,7 @@ public static class TempFilesApi
     }
 
     private static async Task<IResult> ServeAsync(string? path, HttpContext http, TempFolder folder, AccountStore accounts, ChatStore chat,
-        IOptions<CasinoServerOptions> options, TimeProvider time)
+        ChatPublisher publisher, IOptions<CasinoServerOptions> options, TimeProvider time)
     {
         var full = path is null ? null : folder.Resolve(path);
         if (full is null || full.EndsWith(".part", StringComparison.Ordinal)) return Results.NotFound();
@@ -27,14 +27,23 @@ public static class TempFilesApi
         {
             var reader = await PrivateReaderAsync(path!, http, accounts, options.Value.PassPhrase, time);
             if (reader is not { } r) return Results.NotFound();
-            if (!File.Exists(full)) return Results.NotFound();
+            var served = await ServeFileAsync(path!, full, publisher, options.Value.Cluster, http.RequestAborted);
+            if (served is null) return Results.NotFound();
             // Reading the chat itself clears the other player's unread mark for this reader.
             if (path!.EndsWith("/chat.brm", StringComparison.Ordinal))
                 await chat.MarkReadAsync(r.Channel.A == r.PlayerId ? r.Channel.B : r.Channel.A, r.PlayerId, http.RequestAborted);
-            return Results.File(full, ContentType(full), enableRangeProcessing: false);
+            return served;
         }
-        if (!File.Exists(full)) return Results.NotFound();
-        return Results.File(full, ContentType(full), enableRangeProcessing: false);
+        return await ServeFileAsync(path!, full, publisher, options.Value.Cluster, http.RequestAborted) ?? Results.NotFound();
+    }
+
+    // A cluster node serves the chat and announcement files from the database (another node may have taken the
+    // newest post); everything else, and everything on a server alone, comes from the folder. Null: not there.
+    private static async Task<IResult?> ServeFileAsync(string path, string full, ChatPublisher publisher, bool cluster, CancellationToken ct)
+    {
+        if (cluster && await publisher.CurrentAsync(path, ct) is { } current) return Results.Text(current, ContentType(full));
+        if (cluster && ChatChannel.IsPrivatePath(path)) return null;
+        return File.Exists(full) ? Results.File(full, ContentType(full), enableRangeProcessing: false) : null;
     }
 
     // The player of a valid session who is one of the private chat's two, or null.

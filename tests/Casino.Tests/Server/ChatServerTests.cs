@@ -17,7 +17,7 @@ public sealed class ChatServerTests
     private static Task<WireAnswer> SendAsync(TestServer server, Player from, string text, int to = 0) =>
         server.Client.CallAsync("sendchat.php", new { player_id = from.Id, token = from.Token, friend_id = to, chat_msg = text });
 
-    private static async Task<(HttpStatusCode Status, string Body)> GetAsync(TestServer server, string path, string? session = null)
+    internal static async Task<(HttpStatusCode Status, string Body)> GetAsync(TestServer server, string path, string? session = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Get, "api/temp/" + path);
         if (session != null) request.Headers.Add(SessionHeader.Name, session);
@@ -25,7 +25,7 @@ public sealed class ChatServerTests
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
-    private static string Session(Player p) => SessionHeader.Write(p.Id, p.Token, BackendWire.DefaultPassPhrase);
+    internal static string Session(Player p) => SessionHeader.Write(p.Id, p.Token, BackendWire.DefaultPassPhrase);
 
     private static JsonArray Lines(string file) => JsonNode.Parse(file)!["chat"]!.AsArray();
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Casino.Server;
+using Microsoft.Extensions.DependencyInjection;
 using Npgsql;
 
 namespace Casino.Tests.Server.Cluster;
@@ -30,6 +31,20 @@ internal static class ClusterNodes
             GatewayPort = FreePort(),
             RoomDirectorySeconds = 0.2,
         });
+
+    /// <summary>Starts a node in this process as a test server (its client, database and logs at hand).</summary>
+    public static Task<TestServer> ServerAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null,
+        Action<IServiceCollection>? services = null) =>
+        TestServer.StartAsync(setup: o =>
+        {
+            o.Postgres = postgres;
+            o.Cluster = true;
+            o.NodeName = name;
+            o.SiloPort = FreePort();
+            o.GatewayPort = FreePort();
+            o.RoomDirectorySeconds = 0.2;
+            setup?.Invoke(o);
+        }, services: services);
 
     /// <summary>Starts a node as a server process of its own and waits (bounded) until it answers.</summary>
     public static async Task<(Process Process, Uri Address)> StartProcessAsync(string postgres, string name)
