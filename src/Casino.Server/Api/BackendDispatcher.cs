@@ -110,8 +110,8 @@ public sealed class BackendDispatcher(
 
         var remote = http.Connection.RemoteIpAddress;
         // Counted before the session lookup, so a flood of made-up sessions costs no database work.
-        if (endpoint.NeedsSession) limits.CountCall(Limits.RateLimits.DeviceKey(request, ((Requests.TokenRequest)request).player_id), remote);
-        else limits.CountCall(Limits.RateLimits.DeviceKey(request, 0), remote);
+        if (endpoint.NeedsSession) await limits.CountCallAsync(Limits.RateLimits.DeviceKey(request, ((Requests.TokenRequest)request).player_id), remote);
+        else await limits.CountCallAsync(Limits.RateLimits.DeviceKey(request, 0), remote);
 
         var playerId = 0;
         if (endpoint.NeedsSession)

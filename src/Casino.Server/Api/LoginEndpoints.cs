@@ -81,7 +81,7 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
             if (player is null)
             {
                 // Every account comes with the starting coins: an address makes only so many each hour.
-                limits.CountNewAccount(call.Remote);
+                await limits.CountNewAccountAsync(call.Remote);
                 player = await accounts.CreateAsync(connection, tx, account, call.UnixNow);
                 await SendWelcomeAsync(connection, tx, player.PlayerId, call.UnixNow);
             }

@@ -46,6 +46,7 @@ public static class CasinoClusterExtensions
             silo.Configure<ClusterMembershipOptions>(o => o.ProbeTimeout = TimeSpan.FromSeconds(2));
         });
         builder.Services.AddHostedService<RoomDirectoryClient>();
+        builder.Services.AddSingleton<Limits.IWindowCounter, ClusterWindowCounter>();
         return builder;
     }
 }

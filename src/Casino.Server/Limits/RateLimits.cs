@@ -3,6 +3,7 @@ using System.Threading.RateLimiting;
 using Casino.Server.Api;
 using Casino.Server.Rooms;
 using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
 namespace Casino.Server.Limits;
@@ -20,6 +21,9 @@ public static class RateLimits
     public static IServiceCollection AddCasinoRateLimits(this IServiceCollection services)
     {
         services.AddSingleton<CallLimits>();
+        services.AddSingleton<LocalWindowCounter>();
+        // A cluster node has put the cluster's counts in place already.
+        services.TryAddSingleton<IWindowCounter>(sp => sp.GetRequiredService<LocalWindowCounter>());
         services.AddSingleton<IConfigureOptions<RateLimiterOptions>, ConfigureLimiter>();
         services.AddRateLimiter(_ => { });
         return services;
@@ -96,7 +100,7 @@ public static class RateLimits
         }
     }
 
-    /// <summary>The call's device key for <see cref="CallLimits.CountCall"/>: its device id, else its player.</summary>
+    /// <summary>The call's device key for <see cref="CallLimits.CountCallAsync"/>: its device id, else its player.</summary>
     internal static string DeviceKey(object request, int playerId) => request switch
     {
         Api.Requests.GetOtpRequest r when r.device_id.Length > 0 => "device:" + r.device_id,

@@ -6,7 +6,7 @@ namespace Casino.Tests.Server;
 /// the reason, when the variable is not set or no server answers.</summary>
 public sealed class PostgresFactAttribute : FactAttribute
 {
-    private static readonly Lazy<string?> Reason = new(Probe);
+    internal static readonly Lazy<string?> Reason = new(Probe);
 
     public PostgresFactAttribute()
     {
@@ -30,5 +30,14 @@ public sealed class PostgresFactAttribute : FactAttribute
         {
             return "No PostgreSQL server answers at CASINO_TEST_POSTGRES: " + e.Message;
         }
+    }
+}
+
+/// <summary>A table of cases that needs the PostgreSQL server named by CASINO_TEST_POSTGRES, skipped as <see cref="PostgresFactAttribute"/> is.</summary>
+public sealed class PostgresTheoryAttribute : TheoryAttribute
+{
+    public PostgresTheoryAttribute()
+    {
+        if (PostgresFactAttribute.Reason.Value is { } reason) Skip = reason;
     }
 }

@@ -9,7 +9,7 @@ namespace Casino.Tests.Server;
 public sealed class RateLimitTests
 {
     /// <summary>One attempt against the server: true when it went through, false when it was limited (anything else fails the test).</summary>
-    delegate Task<bool> Attempt(TestServer server, int i);
+    internal delegate Task<bool> Attempt(TestServer server, int i);
 
     static async Task<bool> Envelope(WireAnswer answer)
     {
@@ -25,7 +25,7 @@ public sealed class RateLimitTests
 
     static object Version(string device) => new { device_id = device, device_type = 11, device_detail = "", apk_ver = "1.0.0", player_id = 0, token = "" };
 
-    static readonly Dictionary<string, (Action<RateLimitOptions> Limit, Attempt Attempt, TimeSpan Window)> Cases = new()
+    internal static readonly Dictionary<string, (Action<RateLimitOptions> Limit, Attempt Attempt, TimeSpan Window)> Cases = new()
     {
         ["API calls per address"] = (l => l.RequestsPerMinute = 3,
             async (s, i) => await Envelope(await s.Client.CallAsync("getversion.php", Version("device-" + i))), TimeSpan.FromMinutes(1)),
