@@ -17,6 +17,7 @@ public static class CasinoClusterExtensions
     {
         var node = NodeEndpoints.Resolve(options);
         builder.Services.AddSingleton(node);
+        builder.Services.AddSingleton<NodeOwnership>();
         builder.Logging.AddFilter("Orleans", LogLevel.Warning);
         // Orleans retries its placement through Polly, which logs every attempt.
         builder.Logging.AddFilter("Polly", LogLevel.Warning);

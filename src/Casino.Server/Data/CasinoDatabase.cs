@@ -21,15 +21,22 @@ public sealed class CasinoDatabase : IAsyncDisposable
         DefaultTypeMap.MatchNamesWithUnderscores = true;
     }
 
-    /// <summary>Chooses the engine from the options; creates the data folder for SQLite.</summary>
-    public CasinoDatabase(IOptions<CasinoServerOptions> options)
+    /// <summary>
+    /// Chooses the engine from the options; creates the data folder for SQLite. A cluster node's connections carry
+    /// its name in the setting "casino.node", which the database stamps on the rows a node owns (its tables' wallets
+    /// and matches), so that the other nodes leave them alone while it lives.
+    /// </summary>
+    public CasinoDatabase(IOptions<CasinoServerOptions> options, Cluster.NodeEndpoints? node = null)
     {
         var o = options.Value;
         if (!string.IsNullOrWhiteSpace(o.Postgres))
         {
             Dialect = SqlDialect.Postgres;
             connectionString = o.Postgres;
-            postgres = NpgsqlDataSource.Create(o.Postgres);
+            var settings = new NpgsqlConnectionStringBuilder(o.Postgres);
+            // The node name holds only letters, digits, '-', '_' and '.': it needs no quoting among the options.
+            if (o.Cluster && node is not null) settings.Options = $"{settings.Options} -c casino.node={node.NodeName}".Trim();
+            postgres = NpgsqlDataSource.Create(settings.ConnectionString);
             Description = "PostgreSQL";
         }
         else

@@ -6,7 +6,7 @@ using Dapper;
 namespace Casino.Server.Poker;
 
 /// <summary>Keeps every match: its seats, cards, the steps it was played with, and its result.</summary>
-public sealed class PokerMatchStore(CasinoDatabase db)
+public sealed class PokerMatchStore(CasinoDatabase db, Cluster.NodeOwnership owners)
 {
     /// <summary>A dealt match not yet settled.</summary>
     public const string Dealt = "dealt";
@@ -69,11 +69,17 @@ public sealed class PokerMatchStore(CasinoDatabase db)
         return row;
     }
 
-    /// <summary>Calls off every match left dealt by an earlier run of the server: nobody follows it any more.</summary>
-    public async Task<int> VoidLeftOverAsync(long now, CancellationToken ct = default)
+    /// <summary>
+    /// Calls off every match left dealt by an earlier run of this server, or by a cluster node that is dead:
+    /// nobody follows it any more. With <paramref name="ownToo"/> false only the dead nodes' matches go (this
+    /// node's own are being played).
+    /// </summary>
+    public async Task<int> VoidLeftOverAsync(long now, bool ownToo = true, CancellationToken ct = default)
     {
+        if (!ownToo && !owners.Shared) return 0;
         await using var connection = await db.OpenAsync(ct);
-        return await connection.ExecuteAsync("UPDATE poker_matches SET state = @v, settled_at = @now WHERE state = @d",
-            new { v = Void, now, d = Dealt });
+        return await connection.ExecuteAsync(
+            $"UPDATE poker_matches SET state = @v, settled_at = @now WHERE state = @d AND {owners.Condition("poker_matches.node", ownToo)}",
+            owners.With(new { v = Void, now, d = Dealt }));
     }
 }

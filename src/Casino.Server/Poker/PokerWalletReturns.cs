@@ -15,7 +15,7 @@ public sealed class PokerWalletReturns(
     /// <summary>
     /// Returns the wallets of <paramref name="onlyPlayer"/> (or of every player) whose table no longer holds them,
     /// and answers what stays on tables because the player is still a member there, seated in a running match, or
-    /// held by a table the server runs.
+    /// held by a table the server runs, or at a table alive on another node of the cluster.
     /// </summary>
     public async Task<long> ReturnAbsentAsync(int? onlyPlayer, long now, CancellationToken ct)
     {
@@ -23,11 +23,13 @@ public sealed class PokerWalletReturns(
         try
         {
             long stillOut = 0;
-            foreach (var (playerId, roomName, amount) in await wallets.ListAsync(ct))
+            foreach (var (playerId, roomName, amount, mine) in await wallets.ListAsync(ct))
             {
                 if (onlyPlayer is { } only && playerId != only) continue;
                 var id = playerId.ToString(CultureInfo.InvariantCulture);
-                if (rooms.FindRoom(roomName)?.FindByNickName(id) is not null
+                // A wallet of a table alive on another node stays: only that node knows who sits there.
+                if (!mine
+                    || rooms.FindRoom(roomName)?.FindByNickName(id) is not null
                     || tables.Open(roomName)?.Seats.Any(s => s.PlayerId == playerId) == true
                     || serverTables.Holds(roomName, playerId))
                 {

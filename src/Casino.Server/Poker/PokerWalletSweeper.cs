@@ -7,7 +7,9 @@ namespace Casino.Server.Poker;
 /// Gives the room service its poker gate, and every few seconds returns the table wallets of players
 /// no longer at their table (left, kicked, dropped past the keep-alive, or the table closed) and closes
 /// matches nobody plays any more. At start-up, matches of an earlier run are called off, and every
-/// wallet goes back because no table exists yet: a restart loses no chips.
+/// wallet goes back because no table exists yet: a restart loses no chips. On a cluster node "every" is
+/// this node's and the dead nodes' (<see cref="Cluster.NodeOwnership"/>): the tables alive on other nodes
+/// keep their matches and wallets.
 /// </summary>
 public sealed class PokerWalletSweeper(
     PokerTables tables,
@@ -23,8 +25,8 @@ public sealed class PokerWalletSweeper(
     public override async Task StartAsync(CancellationToken cancellationToken)
     {
         rooms.CallGate = tables;
-        var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(), cancellationToken);
-        if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run", voided);
+        var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(), ownToo: true, cancellationToken);
+        if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run or by dead nodes", voided);
         await SweepAsync(cancellationToken);
         await base.StartAsync(cancellationToken);
     }
@@ -46,10 +48,15 @@ public sealed class PokerWalletSweeper(
         }
     }
 
-    /// <summary>One pass: abandoned matches are closed, then the wallets of absent players go back.</summary>
+    /// <summary>
+    /// One pass: abandoned matches are closed (on a cluster node also those of nodes that died since), then the
+    /// wallets of absent players go back.
+    /// </summary>
     public async Task SweepAsync(CancellationToken ct)
     {
         var now = time.GetUtcNow().ToUnixTimeSeconds();
+        var orphans = await store.VoidLeftOverAsync(now, ownToo: false, ct);
+        if (orphans > 0) log.LogInformation("Called off {Count} poker matches of cluster nodes that are dead", orphans);
         foreach (var match in tables.All)
         {
             long idle;

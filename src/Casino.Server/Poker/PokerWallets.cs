@@ -10,7 +10,7 @@ namespace Casino.Server.Poker;
 /// changed only by the settled results of that table's matches, and returned to the balance when the
 /// player is no longer at the table. Every change writes a ledger row (currency "table").
 /// </summary>
-public sealed class PokerWallets(CasinoDatabase db)
+public sealed class PokerWallets(CasinoDatabase db, Cluster.NodeOwnership owners)
 {
     /// <summary>The ledger currency of table wallets.</summary>
     public const string LedgerCurrency = "table";
@@ -66,18 +66,29 @@ public sealed class PokerWallets(CasinoDatabase db)
         return wallet;
     }
 
-    /// <summary>Every wallet, as (player, room, amount).</summary>
-    public async Task<IReadOnlyList<(int PlayerId, string Room, long Amount)>> ListAsync(CancellationToken ct = default)
+    /// <summary>
+    /// Every wallet, as (player, room, amount, and whether this node may return it: false for a table alive on
+    /// another node of the cluster).
+    /// </summary>
+    public async Task<IReadOnlyList<(int PlayerId, string Room, long Amount, bool Mine)>> ListAsync(CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
-        var rows = await connection.QueryAsync<(int, string, long)>("SELECT player_id, room_name, amount FROM poker_wallets");
-        return rows.ToList();
+        var rows = await connection.QueryAsync<(int, string, long, int)>(
+            $"SELECT player_id, room_name, amount, CASE WHEN {owners.Condition("poker_wallets.node")} THEN 1 ELSE 0 END FROM poker_wallets",
+            owners.With(new { }));
+        return rows.Select(r => (r.Item1, r.Item2, r.Item3, r.Item4 == 1)).ToList();
     }
 
     /// <summary>Returns what is left in the wallet to the player's balance and closes it, in one transaction.</summary>
     public Task<long> CashOutAsync(int playerId, string room, long now, CancellationToken ct = default) =>
         db.InTransactionAsync(async (connection, tx) =>
         {
+            // Nodes that sweep at once wait here for each other's return; the one that comes second finds no wallet.
+            if (db.Dialect == SqlDialect.Postgres)
+            {
+                await connection.ExecuteAsync("SELECT amount FROM poker_wallets WHERE player_id = @playerId AND room_name = @room FOR UPDATE",
+                    new { playerId, room }, tx);
+            }
             var wallet = await GetAsync(connection, tx, playerId, room);
             if (wallet > 0)
             {
