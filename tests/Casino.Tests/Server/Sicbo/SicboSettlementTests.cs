@@ -79,25 +79,28 @@ public sealed class SicboSettlementTests
     }
 
     /// <summary>A table whose members published fixed bet strings; taking them empties them, as the room service does.</summary>
-    sealed class FixedTable(int master) : ISicboTables
+    internal sealed class FixedTable(int master) : ISicboTables
     {
         public Dictionary<int, string> Bets { get; } = [];
 
         public IReadOnlyDictionary<int, string>? TakeBets(int masterPlayerId)
         {
             if (masterPlayerId != master) return null;
-            var taken = new Dictionary<int, string>(Bets);
-            foreach (var k in Bets.Keys) Bets[k] = "";
-            return taken;
+            lock (Bets)
+            {
+                var taken = new Dictionary<int, string>(Bets);
+                foreach (var k in Bets.Keys) Bets[k] = "";
+                return taken;
+            }
         }
     }
 
-    sealed class StackedDice(params int[] dice) : ISicboDice
+    internal sealed class StackedDice(params int[] dice) : ISicboDice
     {
         public int[] Throw() => dice;
     }
 
-    static string Item(int player, int type, long bet) => new JsonObject { ["player_id"] = player, ["sicbo_type"] = type, ["coin_bet"] = bet }.ToJsonString();
+    internal static string Item(int player, int type, long bet) => new JsonObject { ["player_id"] = player, ["sicbo_type"] = type, ["coin_bet"] = bet }.ToJsonString();
 
     [Fact]
     public async Task Only_published_bets_of_seated_players_with_enough_coins_settle_and_only_once()
