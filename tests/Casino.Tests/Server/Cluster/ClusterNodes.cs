@@ -47,7 +47,7 @@ internal static class ClusterNodes
         }, services: services);
 
     /// <summary>Starts a node as a server process of its own and waits (bounded) until it answers.</summary>
-    public static async Task<(Process Process, Uri Address)> StartProcessAsync(string postgres, string name)
+    public static async Task<(Process Process, Uri Address)> StartProcessAsync(string postgres, string name, params string[] settings)
     {
         var port = FreePort();
         var info = new ProcessStartInfo("dotnet")
@@ -63,7 +63,7 @@ internal static class ClusterNodes
                      "--gateway-port", FreePort().ToString(System.Globalization.CultureInfo.InvariantCulture),
                      "--urls", $"http://127.0.0.1:{port}", "--data-dir", Directory.CreateTempSubdirectory("casino-node-").FullName,
                      "--Casino:RoomDirectorySeconds=0.2",
-                 })
+                 }.Concat(settings))
             info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };

@@ -63,4 +63,51 @@ public sealed class ClusterSweepTests
             if (c is not null) await c.DisposeAsync();
         }
     }
+
+    [PostgresFact]
+    public async Task A_killed_nodes_wallet_and_match_stay_while_it_is_a_member_and_go_back_once_when_it_is_dead()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await using var a = await ClusterNodes.ServerAsync(database.ConnectionString, "ka");
+        // Node B sweeps only at its start here, so what it holds below stays its own until it dies.
+        var (process, _) = await ClusterNodes.StartProcessAsync(database.ConnectionString, "kb", "--Casino:Poker:WalletSweepSeconds=3600");
+        TestServer? c = null;
+        try
+        {
+            var player = await Sicbo.SicboPlayers.NewAsync(a, 1000);
+            // A buy-in and a dealt match written as node B writes them: on a connection that carries B's name.
+            var asB = new Npgsql.NpgsqlConnectionStringBuilder(database.ConnectionString) { Options = "-c casino.node=kb" }.ConnectionString;
+            await using (var connection = new Npgsql.NpgsqlConnection(asB))
+            {
+                await connection.OpenAsync();
+                await using var tx = await connection.BeginTransactionAsync();
+                var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+                Assert.Equal(600, await PokerWallets.BuyInAsync(connection, tx, player.Id, "kb-table", 600, 10_000, now));
+                await PokerMatchStore.InsertAsync(connection, tx, "kb-table", 10, player.Id, "", [1, 2, 3], [], now);
+                await tx.CommitAsync();
+            }
+            c = await ClusterNodes.ServerAsync(database.ConnectionString, "kc");
+            await Task.WhenAll(Sweeper(a).SweepAsync(CancellationToken.None), Sweeper(c).SweepAsync(CancellationToken.None));
+            Assert.Equal(600, await ServerDb.ScalarAsync(a, "SELECT COALESCE(SUM(amount), 0) FROM poker_wallets WHERE node = 'kb'"));
+            Assert.Equal(1, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM poker_matches WHERE state = 'dealt' AND node = 'kb'"));
+
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            await ClusterNodes.Until(async () => !(await ClusterNodes.ActiveAsync(database.ConnectionString)).Contains("kb"), "node kb declared dead");
+            await Task.WhenAll(Sweeper(a).SweepAsync(CancellationToken.None), Sweeper(c).SweepAsync(CancellationToken.None),
+                Sweeper(c).SweepAsync(CancellationToken.None));
+            Assert.Equal(0, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM poker_wallets"));
+            Assert.Equal(1000, await ServerDb.CoinAsync(a, player.Id));
+            Assert.Equal(1, await ServerDb.ScalarAsync(a,
+                "SELECT COUNT(*) FROM ledger WHERE player_id = @id AND currency = 'coin' AND reason LIKE 'poker cash-out%'", new { id = player.Id }));
+            Assert.Equal(PokerMatchStore.Void, (await ServerDb.TextsAsync(a, "SELECT state FROM poker_matches")).Single());
+            await ServerDb.AssertLedgerBalancesAsync(a);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+            if (c is not null) await c.DisposeAsync();
+        }
+    }
 }
