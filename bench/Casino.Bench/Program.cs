@@ -8,6 +8,7 @@ return args.FirstOrDefault() switch
     "sicbo" => await Casino.Bench.SicboBenchmark.RunAsync(args[1..], Console.Out),
     "rooms" => await Casino.Bench.RoomsBenchmark.RunAsync(args[1..]),
     "cluster" => await Casino.Bench.ClusterBenchmark.RunAsync(args[1..], Console.Out),
+    "cluster-limits" => await Casino.Bench.ClusterLimitsBenchmark.RunAsync(args[1..], Console.Out),
     "rooms-server" => await Casino.Bench.RoomsBenchServer.RunAsync(),
     "poker" => await Casino.Bench.PokerBenchmark.RunAsync(args[1..]),
     "window" => await Casino.Bench.WindowBenchmark.RunAsync(args[1..], Console.Out),
@@ -20,6 +21,6 @@ return args.FirstOrDefault() switch
 
 static int Usage()
 {
-    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, cluster, window, window-table, window-slots, launch");
+    Console.WriteLine("usage: Casino.Bench <benchmark> [options]   benchmarks: backend, slots-rtp, poker-eval, poker, tweens, store, rooms, sicbo, cluster, cluster-limits, window, window-table, window-slots, launch");
     return 1;
 }
