@@ -71,7 +71,7 @@ public sealed class ChatEndpoints(AccountStore accounts, ChatStore chat, ChatPub
             channel = ChatChannel.Private(call.PlayerId, request.friend_id);
         }
         // Checked after the line is known to be sendable, so a refused line costs nothing of the allowance.
-        if (!rate.TryTake(call.PlayerId))
+        if (!await rate.TryTakeAsync(call.PlayerId))
             throw BackendException.Invalid("You are sending messages too fast. Please wait a moment.",
                 "Kamu mengirim pesan terlalu cepat. Tunggu sebentar.");
 

@@ -1,10 +1,15 @@
+using Microsoft.Extensions.Options;
+using Orleans;
+
 namespace Casino.Server.Chat;
 
 /// <summary>
 /// How fast one player may chat: a burst of up to <see cref="Burst"/> lines, then one line per
-/// <see cref="SecondsPerLine"/> second (a token bucket per player on the server's clock).
+/// <see cref="SecondsPerLine"/> second (a token bucket per player on the server's clock). On a cluster node the
+/// bucket is the cluster's (<see cref="Cluster.IChatAllowanceGrain"/>), so lines spread over the nodes earn
+/// nothing more; while the cluster cannot be reached the node keeps the bucket alone.
 /// </summary>
-public sealed class ChatRateLimit(TimeProvider time)
+public sealed class ChatRateLimit(TimeProvider time, IGrainFactory? grains = null, IOptions<CasinoServerOptions>? options = null)
 {
     /// <summary>Lines a rested player may send at once.</summary>
     public const int Burst = 5;
@@ -16,9 +21,26 @@ public sealed class ChatRateLimit(TimeProvider time)
     private const int PruneAbove = 10_000;
 
     private readonly Dictionary<int, (double Tokens, DateTimeOffset At)> buckets = new();
+    private readonly IGrainFactory? cluster = options?.Value.Cluster == true ? grains : null;
 
     /// <summary>Takes one line's allowance of the player; false (nothing taken) when none is left.</summary>
-    public bool TryTake(int playerId)
+    public async ValueTask<bool> TryTakeAsync(int playerId)
+    {
+        if (cluster is not null)
+        {
+            try
+            {
+                return await cluster.GetGrain<Cluster.IChatAllowanceGrain>(playerId).TryTake().WaitAsync(TimeSpan.FromSeconds(5));
+            }
+            catch (Exception)
+            {
+                // Counted here alone until the cluster answers again.
+            }
+        }
+        return TryTakeHere(playerId);
+    }
+
+    private bool TryTakeHere(int playerId)
     {
         var now = time.GetUtcNow();
         lock (buckets)
@@ -31,7 +53,8 @@ public sealed class ChatRateLimit(TimeProvider time)
         }
     }
 
-    private static double Refill((double Tokens, DateTimeOffset At) b, DateTimeOffset now) =>
+    /// <summary>The tokens of a bucket left at <paramref name="b"/>, refilled up to <paramref name="now"/>.</summary>
+    internal static double Refill((double Tokens, DateTimeOffset At) b, DateTimeOffset now) =>
         Math.Min(Burst, b.Tokens + Math.Max(0, (now - b.At).TotalSeconds) / SecondsPerLine);
 
     private void Prune(DateTimeOffset now)
