@@ -18,8 +18,10 @@ public sealed class ClusterSweepTests
     public async Task A_starting_node_leaves_a_live_nodes_match_alone_and_a_dead_nodes_wallets_go_back_once()
     {
         await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
-        await using var a = await ClusterNodes.ServerAsync(database.ConnectionString, "sa");
-        var b = await ClusterNodes.ServerAsync(database.ConnectionString, "sb");
+        // The nodes sweep at their start and when the test says: no periodic pass runs in between.
+        static void Rare(Casino.Server.CasinoServerOptions o) => o.Poker.WalletSweepSeconds = 3600;
+        await using var a = await ClusterNodes.ServerAsync(database.ConnectionString, "sa", Rare);
+        var b = await ClusterNodes.ServerAsync(database.ConnectionString, "sb", Rare);
         var bRunning = true;
         TestServer? c = null;
         try
@@ -34,7 +36,7 @@ public sealed class ClusterSweepTests
             Assert.Equal("sb", (await ServerDb.TextsAsync(a, "SELECT node FROM poker_matches WHERE state = 'dealt'")).Single());
 
             // Node C starts (its start-up sweep runs), then every other node sweeps and a seated player asks C for home.
-            c = await ClusterNodes.ServerAsync(database.ConnectionString, "sc");
+            c = await ClusterNodes.ServerAsync(database.ConnectionString, "sc", Rare);
             await Task.WhenAll(Sweeper(a).SweepAsync(CancellationToken.None), Sweeper(c).SweepAsync(CancellationToken.None));
             var home = await Social.SocialFixture.OkAsync(c, new HomeReadsTests.Player(p.Id, p.Token), "gethome.php", new { });
             Assert.Equal("700", home["table_coin"]!.GetValue<string>());
