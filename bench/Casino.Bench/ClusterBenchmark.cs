@@ -15,13 +15,8 @@ public static class ClusterBenchmark
 {
     public static async Task<int> RunAsync(string[] args, TextWriter output)
     {
-        var runs = 10;
-        var postgres = Environment.GetEnvironmentVariable("CASINO_TEST_POSTGRES") ?? "";
-        for (var i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--runs") runs = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            if (args[i] == "--postgres") postgres = args[i + 1];
-        }
+        var runs = Option(args, "--runs") is { } given ? int.Parse(given, CultureInfo.InvariantCulture) : 10;
+        var postgres = Option(args, "--postgres") ?? Environment.GetEnvironmentVariable("CASINO_TEST_POSTGRES") ?? "";
         var alone = new List<double>();
         for (var i = 0; i < runs; i++)
         {
@@ -87,7 +82,15 @@ public static class ClusterBenchmark
         }
     }
 
-    static async Task AdminAsync(string connection, string sql)
+    /// <summary>The value after <paramref name="name"/> among the arguments, or null.</summary>
+    internal static string? Option(string[] args, string name)
+    {
+        for (var i = 0; i < args.Length - 1; i++)
+            if (args[i] == name) return args[i + 1];
+        return null;
+    }
+
+    internal static async Task AdminAsync(string connection, string sql)
     {
         await using var admin = new Npgsql.NpgsqlConnection(connection);
         await admin.OpenAsync();
@@ -95,7 +98,7 @@ public static class ClusterBenchmark
         await command.ExecuteNonQueryAsync();
     }
 
-    static int FreePort()
+    internal static int FreePort()
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using Casino.Server;
 using Casino.Server.Limits;
 using Microsoft.Extensions.DependencyInjection;
@@ -17,20 +15,15 @@ public static class ClusterLimitsBenchmark
 {
     public static async Task<int> RunAsync(string[] args, TextWriter output)
     {
-        var calls = 20_000;
-        var postgres = Environment.GetEnvironmentVariable("CASINO_TEST_POSTGRES") ?? "";
-        for (var i = 0; i < args.Length - 1; i++)
-        {
-            if (args[i] == "--calls") calls = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-            if (args[i] == "--postgres") postgres = args[i + 1];
-        }
+        var calls = ClusterBenchmark.Option(args, "--calls") is { } given ? int.Parse(given, CultureInfo.InvariantCulture) : 20_000;
+        var postgres = ClusterBenchmark.Option(args, "--postgres") ?? Environment.GetEnvironmentVariable("CASINO_TEST_POSTGRES") ?? "";
         if (postgres.Length == 0)
         {
             output.WriteLine("cluster-limits: skipped (give --postgres CONNECTION or set CASINO_TEST_POSTGRES)");
             return 0;
         }
         var database = "casino_bench_" + Guid.NewGuid().ToString("N")[..12];
-        await AdminAsync(postgres, $"CREATE DATABASE {database}");
+        await ClusterBenchmark.AdminAsync(postgres, $"CREATE DATABASE {database}");
         var shared = new Npgsql.NpgsqlConnectionStringBuilder(postgres) { Database = database }.ConnectionString;
         var nodes = new List<CasinoServerHandle>();
         try
@@ -70,7 +63,7 @@ public static class ClusterLimitsBenchmark
         {
             foreach (var node in nodes) await node.DisposeAsync();
             Npgsql.NpgsqlConnection.ClearAllPools();
-            await AdminAsync(postgres, $"DROP DATABASE IF EXISTS {database} WITH (FORCE)");
+            await ClusterBenchmark.AdminAsync(postgres, $"DROP DATABASE IF EXISTS {database} WITH (FORCE)");
         }
         return 0;
     }
@@ -94,22 +87,7 @@ public static class ClusterLimitsBenchmark
             Postgres = postgres,
             Cluster = true,
             NodeName = name,
-            SiloPort = FreePort(),
-            GatewayPort = FreePort(),
+            SiloPort = ClusterBenchmark.FreePort(),
+            GatewayPort = ClusterBenchmark.FreePort(),
         });
-
-    static async Task AdminAsync(string connection, string sql)
-    {
-        await using var admin = new Npgsql.NpgsqlConnection(connection);
-        await admin.OpenAsync();
-        await using var command = new Npgsql.NpgsqlCommand(sql, admin);
-        await command.ExecuteNonQueryAsync();
-    }
-
-    static int FreePort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
 }

@@ -44,79 +44,77 @@ public sealed class ClusterOnceTests
 
     public static TheoryData<string> Things() => new(Takes.Keys);
 
-    private static async Task<(PostgresFlowTests.ScratchDatabase Database, TestServer A, TestServer B)> TwoNodesAsync(
-        Action<IServiceCollection>? services = null)
+    /// <summary>Two nodes of one cluster on a scratch database, all gone when disposed.</summary>
+    private sealed record TwoNodes(PostgresFlowTests.ScratchDatabase Database, TestServer A, TestServer B) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await B.DisposeAsync();
+            await A.DisposeAsync();
+            await Database.DisposeAsync();
+        }
+    }
+
+    private static async Task<TwoNodes> TwoNodesAsync(Action<IServiceCollection>? services = null)
     {
         var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
         var a = await ClusterNodes.ServerAsync(database.ConnectionString, "oa", o => o.Rewards.WelcomeMailCoins = 1500, services);
         var b = await ClusterNodes.ServerAsync(database.ConnectionString, "ob", o => o.Rewards.WelcomeMailCoins = 1500, services);
-        return (database, a, b);
+        return new TwoNodes(database, a, b);
     }
 
     [PostgresTheory]
     [MemberData(nameof(Things))]
     public async Task Taken_on_both_nodes_at_once_and_again_afterwards_it_is_granted_once(string thing)
     {
-        var (database, a, b) = await TwoNodesAsync();
-        await using (database)
-        await using (a)
-        await using (b)
-        {
-            var take = await Takes[thing](a);
-            var got = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => take(i % 2 == 0 ? a : b)));
-            Assert.Single(got, g => g);
-            Assert.False(await take(b), "taken on A, it is refused on B");
-            Assert.False(await take(a));
-            await ServerDb.AssertLedgerBalancesAsync(a);
-        }
+        await using var nodes = await TwoNodesAsync();
+        var (a, b) = (nodes.A, nodes.B);
+        var take = await Takes[thing](a);
+        var got = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => take(i % 2 == 0 ? a : b)));
+        Assert.Single(got, g => g);
+        Assert.False(await take(b), "taken on A, it is refused on B");
+        Assert.False(await take(a));
+        await ServerDb.AssertLedgerBalancesAsync(a);
     }
 
     [PostgresFact]
     public async Task A_session_made_on_one_node_is_the_same_session_on_the_other()
     {
-        var (database, a, b) = await TwoNodesAsync();
-        await using (database)
-        await using (a)
-        await using (b)
-        {
-            var fromA = await SignInAsync(a, "once-session");
-            var home = await b.Client.CallAsync("gethome.php", fromA.Session);
-            Assert.True(home.Code == 0, home.Text);
-            Assert.Equal(fromA.Id, home.Player["player_id"]!.GetValue<int>());
-            // Signing in again on B, the same device is the same player; both sessions work on both nodes.
-            var fromB = await SignInAsync(b, "once-session");
-            Assert.Equal(fromA.Id, fromB.Id);
-            foreach (var (node, session) in new[] { (a, fromB), (b, fromA), (a, fromA) })
-                Assert.Equal(0, (await node.Client.CallAsync("gethome.php", session.Session)).Code);
-            Assert.Equal(19, (await b.Client.CallAsync("gethome.php", new { player_id = fromA.Id, token = fromA.Token + "x" })).Code);
-        }
+        await using var nodes = await TwoNodesAsync();
+        var (a, b) = (nodes.A, nodes.B);
+        var fromA = await SignInAsync(a, "once-session");
+        var home = await b.Client.CallAsync("gethome.php", fromA.Session);
+        Assert.True(home.Code == 0, home.Text);
+        Assert.Equal(fromA.Id, home.Player["player_id"]!.GetValue<int>());
+        // Signing in again on B, the same device is the same player; both sessions work on both nodes.
+        var fromB = await SignInAsync(b, "once-session");
+        Assert.Equal(fromA.Id, fromB.Id);
+        foreach (var (node, session) in new[] { (a, fromB), (b, fromA), (a, fromA) })
+            Assert.Equal(0, (await node.Client.CallAsync("gethome.php", session.Session)).Code);
+        Assert.Equal(19, (await b.Client.CallAsync("gethome.php", new { player_id = fromA.Id, token = fromA.Token + "x" })).Code);
     }
 
     [PostgresFact]
     public async Task A_spin_sent_again_to_the_other_node_pays_once_and_gets_its_first_answer()
     {
-        var (database, a, b) = await TwoNodesAsync();
-        await using (database)
-        await using (a)
-        await using (b)
-        {
-            var me = await SignInAsync(a, "once-spin");
-            var salt = WireClient.NewSalt();
-            var spin = SlotServerTests.Spin(me, 1, 100);
-            var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => (i % 2 == 0 ? a : b).Client.CallAsync("startslot.php", spin, salt)));
+        await using var nodes = await TwoNodesAsync();
+        var (a, b) = (nodes.A, nodes.B);
+        var me = await SignInAsync(a, "once-spin");
+        var salt = WireClient.NewSalt();
+        var spin = SlotServerTests.Spin(me, 1, 100);
+        var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => (i % 2 == 0 ? a : b).Client.CallAsync("startslot.php", spin, salt)));
 
-            // Each copy gets the first answer, or (while the other node still runs it) a plain "still being handled".
-            var first = Assert.Single(answers.Where(x => x.Code == 0).Select(x => x.Payload!.ToJsonString()).Distinct());
-            Assert.All(answers, x => Assert.True(x.Code is 0 or 29, x.Text));
-            foreach (var node in new[] { b, a })
-                Assert.Equal(first, (await node.Client.CallAsync("startslot.php", spin, salt)).Payload!.ToJsonString());
-            var slot = System.Text.Json.Nodes.JsonNode.Parse(first)!;
-            var balance = 5000 - 100 + slot["slot"]!["total_payout"]!.GetValue<long>();
-            Assert.Equal(balance, slot["player"]!["coin"]!.GetValue<long>());
-            Assert.Equal(balance, await SlotServerTests.BalanceAsync(a, me.Id));
-            Assert.Equal(await SlotServerTests.BalanceAsync(a, me.Id), await SlotServerTests.LedgerSumAsync(a, me.Id));
-            Assert.Equal(1, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM call_answers WHERE player_id = @id AND uri = 'startslot.php'", new { id = me.Id }));
-        }
+        // Each copy gets the first answer, or (while the other node still runs it) a plain "still being handled".
+        var first = Assert.Single(answers.Where(x => x.Code == 0).Select(x => x.Payload!.ToJsonString()).Distinct());
+        Assert.All(answers, x => Assert.True(x.Code is 0 or 29, x.Text));
+        foreach (var node in new[] { b, a })
+            Assert.Equal(first, (await node.Client.CallAsync("startslot.php", spin, salt)).Payload!.ToJsonString());
+        var slot = System.Text.Json.Nodes.JsonNode.Parse(first)!;
+        var balance = 5000 - 100 + slot["slot"]!["total_payout"]!.GetValue<long>();
+        Assert.Equal(balance, slot["player"]!["coin"]!.GetValue<long>());
+        Assert.Equal(balance, await SlotServerTests.BalanceAsync(a, me.Id));
+        Assert.Equal(await SlotServerTests.BalanceAsync(a, me.Id), await SlotServerTests.LedgerSumAsync(a, me.Id));
+        Assert.Equal(1, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM call_answers WHERE player_id = @id AND uri = 'startslot.php'", new { id = me.Id }));
     }
 
     [PostgresFact]
@@ -124,37 +122,33 @@ public sealed class ClusterOnceTests
     {
         // One table, wherever its master's round request lands; its bets go to the first round that takes them.
         SicboSettlementTests.FixedTable? table = null;
-        var (database, a, b) = await TwoNodesAsync(s =>
+        await using var nodes = await TwoNodesAsync(s =>
         {
             s.AddSingleton<ISicboTables>(_ => table!);
             s.AddSingleton<ISicboDice>(new SicboSettlementTests.StackedDice(1, 2, 3));
         });
-        await using (database)
-        await using (a)
-        await using (b)
+        var (a, b) = (nodes.A, nodes.B);
+        var master = await SicboPlayers.NewAsync(a, 1000);
+        var seated = await SicboPlayers.NewAsync(a, 1000);
+        table = new SicboSettlementTests.FixedTable(master.Id);
+        table.Bets[master.Id] = $"{master.Id};49;300";
+        table.Bets[seated.Id] = $"{seated.Id};18;100";
+        var round = new
         {
-            var master = await SicboPlayers.NewAsync(a, 1000);
-            var seated = await SicboPlayers.NewAsync(a, 1000);
-            table = new SicboSettlementTests.FixedTable(master.Id);
-            table.Bets[master.Id] = $"{master.Id};49;300";
-            table.Bets[seated.Id] = $"{seated.Id};18;100";
-            var round = new
-            {
-                player_id = master.Id, token = master.Token, event_id = 0,
-                sicbo_player = new[] { SicboSettlementTests.Item(master.Id, 49, 300), SicboSettlementTests.Item(seated.Id, 18, 100) },
-            };
-            var salt = WireClient.NewSalt();
-            var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => (i % 2 == 0 ? a : b).Client.CallAsync("startsicbo.php", round, salt)));
-            var first = Assert.Single(answers.Where(x => x.Code == 0).Select(x => x.Payload!.ToJsonString()).Distinct());
-            Assert.All(answers, x => Assert.True(x.Code is 0 or 29, x.Text));
-            Assert.Equal(first, (await b.Client.CallAsync("startsicbo.php", round, salt)).Payload!.ToJsonString());
-            // The same round under a new salt on the other node finds its bets taken.
-            var fresh = await b.Client.CallAsync("startsicbo.php", round, WireClient.NewSalt());
-            Assert.All(fresh.Payload!["players"]!.AsArray(), p => Assert.NotEqual("", p!["refusal"]!.GetValue<string>()));
+            player_id = master.Id, token = master.Token, event_id = 0,
+            sicbo_player = new[] { SicboSettlementTests.Item(master.Id, 49, 300), SicboSettlementTests.Item(seated.Id, 18, 100) },
+        };
+        var salt = WireClient.NewSalt();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => (i % 2 == 0 ? a : b).Client.CallAsync("startsicbo.php", round, salt)));
+        var first = Assert.Single(answers.Where(x => x.Code == 0).Select(x => x.Payload!.ToJsonString()).Distinct());
+        Assert.All(answers, x => Assert.True(x.Code is 0 or 29, x.Text));
+        Assert.Equal(first, (await b.Client.CallAsync("startsicbo.php", round, salt)).Payload!.ToJsonString());
+        // The same round under a new salt on the other node finds its bets taken.
+        var fresh = await b.Client.CallAsync("startsicbo.php", round, WireClient.NewSalt());
+        Assert.All(fresh.Payload!["players"]!.AsArray(), p => Assert.NotEqual("", p!["refusal"]!.GetValue<string>()));
 
-            Assert.Equal((1300L, 900L), (await SicboPlayers.CoinAsync(a, master.Id), await SicboPlayers.CoinAsync(a, seated.Id)));
-            Assert.Equal(3, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
-            await ServerDb.AssertLedgerBalancesAsync(a);
-        }
+        Assert.Equal((1300L, 900L), (await SicboPlayers.CoinAsync(a, master.Id), await SicboPlayers.CoinAsync(a, seated.Id)));
+        Assert.Equal(3, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
+        await ServerDb.AssertLedgerBalancesAsync(a);
     }
 }
