@@ -107,7 +107,7 @@ public static class IdentityApi
             var signedIn = await store.SignInAsync(email, name, password, time.GetUtcNow().ToUnixTimeSeconds(), http.RequestAborted);
             if (signedIn is { } done)
             {
-                var code = codes.Issue(done.AccessToken, request.RedirectUri, request.Challenge);
+                var code = await codes.IssueAsync(done.AccessToken, request.RedirectUri, request.Challenge);
                 var back = request.RedirectUri + (request.RedirectUri.Contains('?') ? "&" : "?")
                     + "code=" + Uri.EscapeDataString(code) + "&state=" + Uri.EscapeDataString(request.State);
                 return Results.Redirect(back);
@@ -124,7 +124,7 @@ public static class IdentityApi
         var form = await http.Request.ReadFormAsync(http.RequestAborted);
         var verifier = form["code_verifier"].ToString();
         var token = form["grant_type"].ToString() == "authorization_code"
-            ? codes.Redeem(form["code"].ToString(), form["redirect_uri"].ToString(), verifier)
+            ? await codes.RedeemAsync(form["code"].ToString(), form["redirect_uri"].ToString(), verifier)
             : null;
         if (token is null) return Results.Json(new { error = "invalid_grant" }, statusCode: (int)HttpStatusCode.BadRequest);
         return Results.Json(new { access_token = token, token_type = "bearer", expires_in = 3600 });

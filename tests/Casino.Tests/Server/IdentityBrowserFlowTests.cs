@@ -63,6 +63,27 @@ public sealed class IdentityBrowserFlowTests
         Assert.Equal(HttpStatusCode.BadRequest, (await TokenAsync(http, code)).Status);
     }
 
+    [PostgresFact]
+    public async Task A_code_issued_by_one_cluster_node_is_traded_on_another_once()
+    {
+        await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
+        await using var a = await Cluster.ClusterNodes.ServerAsync(database.ConnectionString, "ia");
+        await using var b = await Cluster.ClusterNodes.ServerAsync(database.ConnectionString, "ib");
+        using var onA = NoRedirects(a);
+        using var onB = NoRedirects(b);
+
+        var code = CodeOf(await AuthorizeAsync(onA, Form()));
+        var traded = await Task.WhenAll(Enumerable.Range(0, 4).Select(i => TokenAsync(i % 2 == 0 ? onB : onA, code)));
+        var token = Assert.Single(traded, t => t.Status == HttpStatusCode.OK).Body["access_token"]!.GetValue<string>();
+        Assert.All(traded.Where(t => t.Status != HttpStatusCode.OK), t => Assert.Equal(HttpStatusCode.BadRequest, t.Status));
+        Assert.Equal("budi@example.com", (await IdentityTests.MeAsync(b.Http, token))["email"]!.GetValue<string>());
+
+        // A wrong try on one node spends the code on every node.
+        var second = CodeOf(await AuthorizeAsync(onB, Form()));
+        Assert.Equal(HttpStatusCode.BadRequest, (await TokenAsync(onA, second, Verifier + "x")).Status);
+        Assert.Equal(HttpStatusCode.BadRequest, (await TokenAsync(onB, second)).Status);
+    }
+
     [Theory]
     [InlineData("another verifier", Redirect)]
     [InlineData(Verifier + "x", Redirect)]
