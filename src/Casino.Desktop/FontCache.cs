@@ -95,8 +95,18 @@ sealed unsafe class FontCache : IDisposable
     public float Measure(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text)) return 0;
-        return Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
+        // The same labels are measured every frame (each drawn region asks for each text's bounds): kept once measured.
+        if (measured.TryGetValue((text, fontSize, bold), out var width)) return width;
+        width = Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
+        if (measured.Count >= MeasuredKept) measured.Clear();
+        measured[(text, fontSize, bold)] = width;
+        return width;
     }
+
+    /// <summary>Measured runs kept before the cache starts afresh (changing texts, a counter running, stay bounded).</summary>
+    const int MeasuredKept = 4096;
+
+    readonly Dictionary<(string Text, float Size, bool Bold), float> measured = new();
 
     /// <summary>
     /// Draws one line with its top-left at <paramref name="origin"/> in local space, every glyph quad
@@ -150,5 +160,6 @@ sealed unsafe class FontCache : IDisposable
             if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
         loaded.Clear();
         capMiddles.Clear();
+        measured.Clear();
     }
 }

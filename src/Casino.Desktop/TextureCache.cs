@@ -19,6 +19,7 @@ sealed unsafe class TextureCache : IDisposable
     }
 
     readonly Dictionary<int, Entry> entries = new();
+    readonly Dictionary<(int Id, int Version, int X0, int Y0, int X1, int Y1), bool> clearAreas = new();
     int framesSinceSweep;
 
     /// <summary>Number of textures currently on the GPU.</summary>
@@ -48,6 +49,29 @@ sealed unsafe class TextureCache : IDisposable
             ApplyFilter(e.Gpu, e.Smooth);
         }
         return e.Gpu;
+    }
+
+    /// <summary>
+    /// True when every pixel of <paramref name="texture"/> from (<paramref name="x0"/>, <paramref name="y0"/>) up to
+    /// (<paramref name="x1"/>, <paramref name="y1"/>), and the one around it that smooth sampling reaches into, is fully
+    /// transparent: drawing that part of it changes no pixel (the hollow middle of a sliced frame). Kept per pixels' version.
+    /// </summary>
+    public bool IsClear(GameTexture texture, int x0, int y0, int x1, int y1)
+    {
+        var key = (texture.id, texture.version, x0, y0, x1, y1);
+        if (clearAreas.TryGetValue(key, out var clear)) return clear;
+        clear = true;
+        var pixels = texture.pixels;
+        for (var y = Math.Max(0, y0 - 1); clear && y < Math.Min(texture.height, y1 + 1); y++)
+            for (var x = Math.Max(0, x0 - 1); x < Math.Min(texture.width, x1 + 1); x++)
+                if (pixels[(y * texture.width + x) * 4 + 3] != 0)
+                {
+                    clear = false;
+                    break;
+                }
+        if (clearAreas.Count > 4096) clearAreas.Clear();
+        clearAreas[key] = clear;
+        return clear;
     }
 
     /// <summary>Releases the GPU copies of textures the game no longer holds (cheap; call once a frame).</summary>

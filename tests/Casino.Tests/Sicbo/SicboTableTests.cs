@@ -159,7 +159,7 @@ public sealed class SicboTableTests
         var before = Coin(late);
         late.Click("btnChip0");
         late.Click("btnField14");
-        Assert.Equal(SicboPlayer.BettingClosed, Dialog(late));
+        Assert.Equal(late.Static<string>("Casino.Sicbo.SicboPlayer.BettingClosed"), Dialog(late));
         late.StepSeconds(0.3);
         late.Click("btnPositive");
         Assert.Equal(before, Coin(late));
@@ -214,7 +214,7 @@ public sealed class SicboTableTests
         Assert.Equal(4000, Coin(all[2]));
         Assert.True(all.Until(() => !all.Any(CanBet), 1200), Tail(all[0]));
         // Ten seconds after the request the round ends on every client, and the server's balances come back.
-        Assert.True(all.Until(() => all.All(c => Dialog(c) == SicboManager.RoundAbandoned), 60 * 20), Tail(all[1]));
+        Assert.True(all.Until(() => all.All(c => Dialog(c) == c.Static<string>("SicboManager.RoundAbandoned")), 60 * 20), Tail(all[1]));
         Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600), string.Join(",", all.Select(Coin)));
         Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
         all.StepSeconds(0.3);
