@@ -165,6 +165,51 @@ public sealed class LanguageWalkTests
         Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
     }
 
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Indonesia)]
+    public void Both_slot_machines_their_help_and_the_money_slot_show_only_the_tables_texts(LanguageType language)
+    {
+        AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
+        PlayerData.owned_coin = 0;
+        var indonesianOnly = LocalisationManager.instance.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
+        var missing = new List<string>();
+        void Look(string where)
+        {
+            // The machines' own names are drawn as titles in both languages.
+            missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name, "NAGA EMAS", "WILD WEST GOLD"]).Select(m => where + " | " + m));
+            if (language == LanguageType.English)
+                missing.AddRange(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
+        }
+        GameObject Part(string name) =>
+            Casino.Slots.SlotoManagerScript.instance!.GetComponentsInChildren<Component>(true).Select(c => c.gameObject).First(g => g.name == name);
+
+        foreach (var look in new[] { 1, 2 })
+        {
+            _SceneManager.instance!.SetActiveScene(SceneType.SLOTO, true, look);
+            AppWorld.Frames(30);
+            Look("slot " + look);
+            Assert.True(EventSystem.Click(Part("btnSpin"), out var why), why);
+            AppWorld.Frames(20);
+            Assert.True(MessageManager.instance!.isShowing, "the balance is below the stake");
+            Look("slot " + look + ", balance too low");
+            MessageManager.instance.Hide();
+            AppWorld.Frames(20);
+            Assert.True(EventSystem.Click(Part("btnHelp"), out why), why);
+            AppWorld.Frames(30);
+            Look("slot " + look + " help");
+            _SceneManager.instance.SetActiveScene(SceneType.SLOTO, false, 1);
+            AppWorld.Frames(30);
+        }
+
+        _SceneManager.instance!.SetActiveScene(SceneType.MONEY_SLOT, true, 1);
+        AppWorld.Frames(30);
+        Look("money slot");
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
     [Fact]
     public void The_sicbo_texts_keep_their_indonesian_words_and_have_english_ones()
     {
