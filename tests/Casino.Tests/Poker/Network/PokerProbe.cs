@@ -116,6 +116,15 @@ public static class PokerProbe
     /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
     public static void LoseNetwork() => StepCutter.Break();
 
+    /// <summary>From now on the client's joins of a named room wait until <see cref="ReleaseJoins"/>, as a slow network's answer waits.</summary>
+    public static void HoldJoins() => JoinHolder.Install();
+
+    /// <summary>The held joins go to the service.</summary>
+    public static void ReleaseJoins() => JoinHolder.Release();
+
+    /// <summary>Joins of a named room held back so far.</summary>
+    public static int HeldJoins => JoinHolder.Held;
+
     /// <summary>The table asked for its room again after a lost connection and waits for the answer.</summary>
     public static bool Rejoining => Controller?.rejoining ?? false;
 
@@ -124,6 +133,9 @@ public static class PokerProbe
     {
         if (MessageManager.instance is { isShowing: true, returnCode: 2 } m) m.OnPositive();
     }
+
+    /// <summary>A message dialog is open or closing.</summary>
+    public static bool MessageShown => MessageManager.instance?.isShowing ?? false;
 
     /// <summary>This member's number in its room (0 outside one).</summary>
     public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;

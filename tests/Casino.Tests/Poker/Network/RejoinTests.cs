@@ -73,7 +73,7 @@ public sealed class RejoinTests
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
 
-    [Fact(Skip = "Known fault at tables the server runs: a player who answers the lost-connection message while its return is asked for ends on the table screen instead of home")]
+    [Fact]
     public async Task A_player_who_goes_home_while_its_table_is_asked_for_again_leaves_it_at_once()
     {
         await using var t = await StartAsync(3);
@@ -85,9 +85,15 @@ public sealed class RejoinTests
         Assert.True(all.Until(() => Read<bool>(back, "InMatch") && Read<string>(back, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(back));
         var played = Read<int>(master, "MatchesPlayed");
 
+        Run(back, "HoldJoins");
         Run(back, "LoseNetwork");
-        Assert.True(all.Until(() => Read<bool>(back, "Rejoining"), 60 * 8), NetworkMatchTests.Tail(back));
+        Assert.True(all.Until(() => Read<bool>(back, "Rejoining") && Read<int>(back, "HeldJoins") == 1, 60 * 8), NetworkMatchTests.Tail(back));
         Run(back, "AnswerConnectionLost");
+        // Home keeps the focus once the message has closed, while the join is still on its way.
+        Assert.True(all.Until(() => Read<Casino.App.SceneType>(back, "Scene") == Casino.App.SceneType.HOME && !Read<bool>(back, "MessageShown"), 60 * 2),
+            $"scene={Read<Casino.App.SceneType>(back, "Scene")}\n" + NetworkMatchTests.Tail(back));
+        Assert.False(all.Until(() => Read<Casino.App.SceneType>(back, "Scene") != Casino.App.SceneType.HOME, 30), NetworkMatchTests.Tail(back));
+        Run(back, "ReleaseJoins");
         // The join's answer comes after the table is gone: the room is left again, and the seat is not its any more
         // (mid-hand it is folded on its turn and freed when the match is settled).
         Assert.True(all.Until(() => back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType") == Casino.App.SceneType.HOME
@@ -95,6 +101,8 @@ public sealed class RejoinTests
             $"scene={back.Static<Casino.App.SceneType>("_SceneManager.instance.activeSceneType")} room={Read<string>(back, "Room")} seats={Read<string>(master, "Seats")}\n" + NetworkMatchTests.Tail(back) + "\n--\n" + NetworkMatchTests.Tail(master));
         Assert.True(all.Until(() => Read<int>(master, "MatchesPlayed") > played && Read<int>(stays, "MatchesPlayed") > played, 60 * 150),
             NetworkMatchTests.Tail(master));
+        // By now the join has long been answered: the player is still at home, in no room.
+        Assert.Equal((Casino.App.SceneType.HOME, ""), (Read<Casino.App.SceneType>(back, "Scene"), Read<string>(back, "Room")));
         Assert.Equal(Read<string>(master, "LastMatch"), Read<string>(stays, "LastMatch"));
         Assert.True(all.Until(() => t.SettledRound(Read<int>(master, "RoundId")), 600), NetworkMatchTests.Tail(master));
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));

@@ -1,0 +1,123 @@
+using System.Reflection;
+using Casino.Platform.Rooms;
+using Casino.Protocol.Rooms;
+
+namespace Casino.Tests.Poker.Network;
+
+/// <summary>
+/// Runs inside a game client, between its room client and every connection it opens from now on: a join of a
+/// named room is held back until <see cref="Release"/>, as a slow network holds its answer, so a test sees the
+/// game while the join is in flight. Every other call goes through at once, in order.
+/// </summary>
+public sealed class JoinHolder : IRoomTransport
+{
+    private static readonly FieldInfo FactoryField =
+        typeof(RoomClient).GetField("_transportFactory", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new MissingFieldException(nameof(RoomClient), "_transportFactory");
+
+    private static readonly List<JoinHolder> Open = [];
+
+    private static volatile bool holding;
+
+    private readonly IRoomTransport inner;
+    private readonly List<Func<IRoomHub, Task>> held = [];
+
+    private JoinHolder(IRoomTransport inner) => this.inner = inner;
+
+    /// <summary>Joins held back so far on every connection.</summary>
+    public static int Held
+    {
+        get
+        {
+            lock (Open) return Open.Sum(h => h.HeldCount);
+        }
+    }
+
+    private int HeldCount
+    {
+        get
+        {
+            lock (held) return held.Count;
+        }
+    }
+
+    /// <summary>Every connection the client opens from now on holds its joins of a named room.</summary>
+    public static void Install()
+    {
+        holding = true;
+        var client = (RoomClient)Casino.PhotonUtility.Network!;
+        var factory = (Func<IRoomTransport>)FactoryField.GetValue(client)!;
+        FactoryField.SetValue(client, (Func<IRoomTransport>)(() =>
+        {
+            var holder = new JoinHolder(factory());
+            lock (Open) Open.Add(holder);
+            return holder;
+        }));
+    }
+
+    /// <summary>The held joins go to the service, and later ones go at once.</summary>
+    public static void Release()
+    {
+        lock (Open)
+        {
+            holding = false;
+            foreach (var holder in Open) holder.Flush();
+        }
+    }
+
+    private void Flush()
+    {
+        List<Func<IRoomHub, Task>> calls;
+        lock (held)
+        {
+            calls = [.. held];
+            held.Clear();
+        }
+        foreach (var call in calls) inner.Send(call);
+    }
+
+    /// <inheritdoc/>
+    public void Send(Func<IRoomHub, Task> call)
+    {
+        var sniffer = new Sniffer();
+        call(sniffer);
+        lock (held)
+        {
+            // Calls queued behind a held join wait with it, so the service still takes them in the client's order.
+            if (holding && (sniffer.Joins || held.Count > 0))
+            {
+                held.Add(call);
+                return;
+            }
+        }
+        inner.Send(call);
+    }
+
+    /// <inheritdoc/>
+    public Task OpenAsync(IRoomHubClient inbox) => inner.OpenAsync(inbox);
+
+    /// <inheritdoc/>
+    public Task<long> PingAsync(long stamp) => inner.PingAsync(stamp);
+
+    /// <inheritdoc/>
+    public Task CloseAsync() => inner.CloseAsync();
+
+    /// <inheritdoc/>
+    public event Action<Exception?>? Closed
+    {
+        add => inner.Closed += value;
+        remove => inner.Closed -= value;
+    }
+
+    /// <summary>Learns whether a queued send joins a named room, without making it.</summary>
+    private sealed class Sniffer : Casino.Tests.Rooms.NullRoomHub
+    {
+        public bool Joins { get; private set; }
+
+        public override Task JoinRoom(string roomName)
+        {
+            Joins = true;
+            return Task.CompletedTask;
+        }
+    }
+}
