@@ -103,6 +103,7 @@ public static class PokerProbe
             var c = Controller;
             var n = PhotonUtility.Network;
             if (c == null || n == null) return "no controller";
+            if (c.table == null) return "no table";
             var seats = string.Join(",", c.table.stockPlayers.Select((s, i) => s?.myPlayer == null ? "-" : $"{i}:{s.myPlayer.NickName}{(s.isBot ? "b" : "")}"));
             return $"label='{Label}' master={n.IsMasterClient} members={n.PlayerList.Count} inRoom={n.InRoom} match={c.table.matchOnGoing} " +
                 $"played={c.matchesPlayed} bots={c.bots.Count} ready={c.CheckPlayerReady()} active={c.GetNumActivePlayers()} seats=[{seats}] " +

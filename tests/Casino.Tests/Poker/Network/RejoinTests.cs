@@ -108,4 +108,72 @@ public sealed class RejoinTests
         Assert.DoesNotContain(t.Players, p => p.LogContains("RErrorHandler from endpoker"));
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
+    /// <summary>
+    /// The player's game process dies at the table (nothing is left behind to leave the room) and the game is
+    /// started again with the same stored login. Within the keep-alive it goes straight back to its own seat and
+    /// table wallet; after it, the seat is gone and the game stays home like any start.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_game_started_again_after_its_process_died_goes_back_to_its_seat_within_the_keep_alive(bool withinKeepAlive)
+    {
+        await using var t = await StartAsync(2, keepAliveSeconds: withinKeepAlive ? 10 : 0.5);
+        using var all = t.SitAll(autoCall: true);
+        var stays = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var dies = t.Players.Single(p => p != stays);
+        var id = dies.Static<int>("PlayerData.id");
+        Assert.True(all.Until(() => Read<bool>(dies, "InMatch") && Read<string>(dies, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(dies));
+        var (room, slot) = (Read<string>(dies, "Room"), Read<int>(dies, "Slot"));
+
+        // The process is gone: its stored login stays on the disk, its connection breaks and it never runs again.
+        var dataDir = CopyOfDataDir(dies);
+        Run(dies, "LoseNetwork");
+        using var alone = t.Games(stays);
+        if (!withinKeepAlive)
+        {
+            Assert.True(alone.Until(() => !Read<string>(stays, "Seats").Split(',').Contains(id.ToString()), 60 * 120), NetworkMatchTests.Tail(stays));
+            Assert.True(alone.Until(() => ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}").GetAwaiter().GetResult() == 0, 600));
+        }
+
+        var again = new GameClient(t.Server.Handle.BaseAddress.ToString().TrimEnd('/'), dataDir).Boot();
+        t.Players.Add(again);
+        again.Boot(Probe + ".Load, Casino.Tests");
+        Assert.True(again.Until(() => again.Static<int>("PlayerData.id") == id && Read<Casino.App.SceneType>(again, "Scene") is Casino.App.SceneType.HOME or Casino.App.SceneType.POKER, 3000),
+            NetworkMatchTests.Tail(again));
+        using var both = t.Games(stays, again);
+        if (!withinKeepAlive)
+        {
+            Assert.False(both.Until(() => Read<Casino.App.SceneType>(again, "Scene") != Casino.App.SceneType.HOME || Read<string>(again, "Room") != "", 60 * 5),
+                NetworkMatchTests.Tail(again));
+            Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+            return;
+        }
+        Assert.True(both.Until(() => Read<string>(again, "Room") == room && Read<bool>(again, "Seated") && Read<int>(again, "Slot") == slot, 60 * 8),
+            $"slot={Read<int>(again, "Slot")} (was {slot})\n" + NetworkMatchTests.Tail(again));
+        Assert.Equal(Casino.App.SceneType.POKER, Read<Casino.App.SceneType>(again, "Scene"));
+        Assert.Equal(1, await ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}"));
+        // The next match is dealt to both seats and both see it end alike; the returned seat's chips are its wallet's.
+        var played = Read<int>(stays, "MatchesPlayed");
+        Assert.True(both.Until(() => Read<int>(again, "MatchesPlayed") >= 1 && Read<int>(stays, "MatchesPlayed") > played && Read<int>(again, "Dealt") == 2
+            && Read<string>(again, "LastMatch") == Read<string>(stays, "LastMatch") && !Read<bool>(again, "InMatch"), 60 * 150),
+            NetworkMatchTests.Tail(again) + "\n--\n" + NetworkMatchTests.Tail(stays));
+        Assert.True(both.Until(() => t.SettledRound(Read<int>(stays, "RoundId")), 600), NetworkMatchTests.Tail(stays));
+        Assert.True(both.Until(() => Read<long>(again, "MyStack") == ServerDb.ScalarAsync(t.Server,
+            $"SELECT amount FROM poker_wallets WHERE player_id = {id}").GetAwaiter().GetResult(), 600), NetworkMatchTests.Tail(again));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
+    }
+
+    /// <summary>A copy of a client's data folder (its stored login), for a new start of the same game.</summary>
+    static string CopyOfDataDir(GameClient c)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "casino-tests", $"{Environment.ProcessId}-again-{Guid.NewGuid():N}");
+        foreach (var file in Directory.EnumerateFiles(c.DataDir, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(c.DataDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
 }
