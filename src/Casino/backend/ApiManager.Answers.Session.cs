@@ -88,6 +88,8 @@ public sealed partial class ApiManager
         var json = Read<JGetHome>(response, "Return Get Home: ");
         var player = json?.player;
         if (player == null) return;
+        var seatReturn = seatReturnDue;
+        seatReturnDue = false;
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
         PlayerData.UpdateData(player);
         sinceBalanceRead = 0;
@@ -109,7 +111,7 @@ public sealed partial class ApiManager
                 home.Init();
             }
             OpenSpinDemo();
-            ReturnToHeldSeat(json!.table_seat);
+            if (seatReturn) ReturnToHeldSeat(json!.table_seat);
         }
         else
         {
@@ -120,10 +122,8 @@ public sealed partial class ApiManager
     }
 
     /// <summary>The game stopped at a table without leaving and the room still keeps its member: it goes straight back to that seat.</summary>
-    void ReturnToHeldSeat(Casino.Protocol.Backend.HeldTableSeat? seat)
+    static void ReturnToHeldSeat(Casino.Protocol.Backend.HeldTableSeat? seat)
     {
-        if (!seatReturnDue) return;
-        seatReturnDue = false;
         if (seat is not { room_name.Length: > 0 } || GlobalVariables.bInGame) return;
         Logger.D($"The server keeps a seat at table {seat.room_name}: going back to it");
         Casino.Poker.Screens.PokerRoomManager.instance?.ReturnToSeat(seat);

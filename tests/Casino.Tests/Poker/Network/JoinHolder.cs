@@ -15,6 +15,10 @@ public sealed class JoinHolder : IRoomTransport
         typeof(RoomClient).GetField("_transportFactory", BindingFlags.NonPublic | BindingFlags.Instance)
         ?? throw new MissingFieldException(nameof(RoomClient), "_transportFactory");
 
+    private static readonly FieldInfo TransportField =
+        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
+
     private static readonly List<JoinHolder> Open = [];
 
     private static volatile bool holding;
@@ -41,18 +45,21 @@ public sealed class JoinHolder : IRoomTransport
         }
     }
 
-    /// <summary>Every connection the client opens from now on holds its joins of a named room.</summary>
+    /// <summary>The client's live connection, if any, and every connection it opens from now on hold their joins of a named room.</summary>
     public static void Install()
     {
         holding = true;
         var client = (RoomClient)Casino.PhotonUtility.Network!;
         var factory = (Func<IRoomTransport>)FactoryField.GetValue(client)!;
-        FactoryField.SetValue(client, (Func<IRoomTransport>)(() =>
-        {
-            var holder = new JoinHolder(factory());
-            lock (Open) Open.Add(holder);
-            return holder;
-        }));
+        FactoryField.SetValue(client, (Func<IRoomTransport>)(() => Hold(factory())));
+        if (TransportField.GetValue(client) is IRoomTransport live) TransportField.SetValue(client, Hold(live));
+    }
+
+    private static JoinHolder Hold(IRoomTransport inner)
+    {
+        var holder = new JoinHolder(inner);
+        lock (Open) Open.Add(holder);
+        return holder;
     }
 
     /// <summary>The held joins go to the service, and later ones go at once.</summary>

@@ -120,6 +120,9 @@ public static class PokerProbe
     /// <summary>From now on the client's joins of a named room wait until <see cref="ReleaseJoins"/>, as a slow network's answer waits.</summary>
     public static void HoldJoins() => JoinHolder.Install();
 
+    /// <summary>The game has made its room service client.</summary>
+    public static bool HasRoomClient => PhotonUtility.Network != null;
+
     /// <summary>The held joins go to the service.</summary>
     public static void ReleaseJoins() => JoinHolder.Release();
 
@@ -134,6 +137,12 @@ public static class PokerProbe
     {
         if (MessageManager.instance is { isShowing: true, returnCode: 2 } m) m.OnPositive();
     }
+
+    /// <summary>The text of the open message dialog, "" when none is open.</summary>
+    public static string MessageText => MessageManager.instance is { isShowing: true } m ? m.tmpDescription.text : "";
+
+    /// <summary>The player answers "OK" to the open message dialog.</summary>
+    public static void AnswerMessage() => MessageManager.instance?.OnPositive();
 
     /// <summary>A message dialog is open or closing.</summary>
     public static bool MessageShown => MessageManager.instance?.isShowing ?? false;

@@ -1,5 +1,6 @@
 using Casino.Tests.Harness;
 using Casino.Tests.Server;
+using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Poker.Network.TableOfPlayers;
 
 namespace Casino.Tests.Poker.Network;
@@ -85,8 +86,9 @@ public sealed class RejoinTests
         Assert.True(all.Until(() => Read<bool>(back, "InMatch") && Read<string>(back, "MyCards") != "", 60 * 60), NetworkMatchTests.Tail(back));
         var played = Read<int>(master, "MatchesPlayed");
 
-        Run(back, "HoldJoins");
+        // The connection breaks; the one that replaces it (opened frames later) holds its join.
         Run(back, "LoseNetwork");
+        Run(back, "HoldJoins");
         Assert.True(all.Until(() => Read<bool>(back, "Rejoining") && Read<int>(back, "HeldJoins") == 1, 60 * 8), NetworkMatchTests.Tail(back));
         Run(back, "AnswerConnectionLost");
         // Home keeps the focus once the message has closed, while the join is still on its way.
@@ -127,7 +129,7 @@ public sealed class RejoinTests
         var (room, slot) = (Read<string>(dies, "Room"), Read<int>(dies, "Slot"));
 
         // The process is gone: its stored login stays on the disk, its connection breaks and it never runs again.
-        var dataDir = CopyOfDataDir(dies);
+        var dataDir = t.CopyOfDataDir(dies);
         Run(dies, "LoseNetwork");
         using var alone = t.Games(stays);
         if (!withinKeepAlive)
@@ -164,16 +166,40 @@ public sealed class RejoinTests
         Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
 
-    /// <summary>A copy of a client's data folder (its stored login), for a new start of the same game.</summary>
-    static string CopyOfDataDir(GameClient c)
+    [Fact]
+    public async Task A_game_started_again_whose_kept_seat_is_given_up_before_its_join_arrives_goes_home_and_says_why()
     {
-        var copy = Path.Combine(Path.GetTempPath(), "casino-tests", $"{Environment.ProcessId}-again-{Guid.NewGuid():N}");
-        foreach (var file in Directory.EnumerateFiles(c.DataDir, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(c.DataDir, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        return copy;
+        await using var t = await StartAsync(2, keepAliveSeconds: 2);
+        using var all = t.SitAll(autoCall: true);
+        var stays = t.Players.Single(p => Read<bool>(p, "IsMaster"));
+        var dies = t.Players.Single(p => p != stays);
+        var id = dies.Static<int>("PlayerData.id");
+        var room = Read<string>(dies, "Room");
+        var dataDir = t.CopyOfDataDir(dies);
+        Run(dies, "LoseNetwork");
+
+        // The new start learns of its seat and asks for the room, but its join is slow: the keep-alive runs out first.
+        var again = new GameClient(t.Server.Handle.BaseAddress.ToString().TrimEnd('/'), dataDir).Boot();
+        t.Players.Add(again);
+        again.Boot(Probe + ".Load, Casino.Tests");
+        // Its join is not asked for before the home answer, which has not come yet.
+        Assert.True(again.Until(() => Read<bool>(again, "HasRoomClient") && !Read<bool>(again, "Rejoining"), 600));
+        Run(again, "HoldJoins");
+        using var both = t.Games(stays, again);
+        Assert.True(both.Until(() => Read<bool>(again, "Rejoining") && Read<int>(again, "HeldJoins") == 1, 3000), NetworkMatchTests.Tail(again));
+        var service = t.Server.Handle.Services.GetRequiredService<Casino.Rooms.RoomServiceCore>();
+        Assert.True(both.Until(() => service.FindRoom(room)?.FindByNickName(id.ToString()) == null, 60 * 10), NetworkMatchTests.Tail(stays));
+        Run(again, "ReleaseJoins");
+
+        Assert.True(both.Until(() => Read<string>(again, "MessageText") != "" && Read<string>(again, "Room") == "", 60 * 5), NetworkMatchTests.Tail(again));
+        Assert.Equal("Your seat at the table was given up while you were away; its chips go back to your coins.", Read<string>(again, "MessageText"));
+        Run(again, "AnswerMessage");
+        Assert.True(both.Until(() => Read<Casino.App.SceneType>(again, "Scene") == Casino.App.SceneType.HOME && !Read<bool>(again, "MessageShown"), 60 * 2),
+            NetworkMatchTests.Tail(again));
+        Assert.True(both.Until(() => !Read<string>(stays, "Seats").Split(',').Contains(id.ToString())
+            && ServerDb.ScalarAsync(t.Server, $"SELECT COUNT(*) FROM poker_wallets WHERE player_id = {id}").GetAwaiter().GetResult() == 0, 60 * 120),
+            NetworkMatchTests.Tail(stays));
+        Assert.True(both.Until(() => !Read<bool>(stays, "InMatch") && t.SettledRound(Read<int>(stays, "RoundId")), 60 * 60), NetworkMatchTests.Tail(stays));
+        Assert.Equal(t.ChipsBefore, await t.ChipsAsync());
     }
 }
