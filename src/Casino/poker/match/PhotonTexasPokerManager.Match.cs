@@ -17,9 +17,6 @@ public sealed partial class PhotonTexasPokerManager
 
     private Coroutine? checkPlayersRoutine, checkDistributeRoutine, animDrawRoutine, countdownRoutine, transitionRoutine, restartRoutine;
 
-    /// <summary>True from the payout's arrival until the pause after the match begins.</summary>
-    private bool payingOut;
-
     /// <summary>The seats dealt in the current match, in seat order (from the backend's record).</summary>
     public readonly List<int> dealtSeats = new();
 
@@ -36,11 +33,7 @@ public sealed partial class PhotonTexasPokerManager
         PokerManager.instance?.ShowCountdown(false);
         yield return new WaitForSeconds(1f);
         if (CheckPlayerReady() <= 1 && GlobalVariables.bInGame) PokerManager.instance?.ShowWaitingPlayers(true);
-        while (CheckPlayerReady() <= 1 && IsNetworked)
-        {
-            SoloTick();
-            yield return new WaitForSeconds(3f);
-        }
+        while (CheckPlayerReady() <= 1 && IsNetworked) yield return new WaitForSeconds(3f);
         checkPlayersRoutine = null;
         if (!IsNetworked || !isMasterClient) yield break;
         PokerManager.instance?.ShowWaitingPlayers(false);
@@ -58,7 +51,6 @@ public sealed partial class PhotonTexasPokerManager
     public void PrepareRoundRPC()
     {
         msgDelayPoker = "";
-        payingOut = false;
         if (countdownRoutine != null) StopCoroutine(countdownRoutine);
         countdownRoutine = StartCoroutine(RoundCountdown());
     }
@@ -187,7 +179,6 @@ public sealed partial class PhotonTexasPokerManager
     {
         StopMatchRoutines();
         msgDelayPoker = "";
-        payingOut = false;
         var cards = PokerData.cards;
         if (cards is not { Length: >= 9 }) return;
         table.InstallCardTable(cards[..5]);
@@ -245,6 +236,8 @@ public sealed partial class PhotonTexasPokerManager
         matchStarting?.Invoke();
     }
 
+    private static bool Running(Coroutine? routine) => routine is { isDone: false };
+
     [RemoteCall]
     public void RPC_ForceQuitMatch() => MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_Kicked"), ButtonMode.OK, 1);
 
@@ -252,7 +245,6 @@ public sealed partial class PhotonTexasPokerManager
     public void ForceStopTheMatch()
     {
         msgDelayPoker = "";
-        payingOut = false;
         // A countdown still running would start the match it stops.
         if (countdownRoutine != null)
         {

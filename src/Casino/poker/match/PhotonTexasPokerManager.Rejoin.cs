@@ -119,7 +119,6 @@ public sealed partial class PhotonTexasPokerManager
         RebindSeats();
         // What this member knew of the match may be stale: it watches until the others' catch-up tells it the match.
         StopMatchRoutines();
-        payingOut = false;
         if (transitionRoutine != null) StopCoroutine(transitionRoutine);
         table.matchOnGoing = false;
         msgDelayPoker = "";

@@ -91,7 +91,6 @@ public sealed partial class PhotonTexasPokerManager
     public void RoutineNextMatch()
     {
         matchesPlayed++;
-        payingOut = false;
         if (transitionRoutine != null) StopCoroutine(transitionRoutine);
         transitionRoutine = StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
     }
