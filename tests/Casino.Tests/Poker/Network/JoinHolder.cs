@@ -9,7 +9,7 @@ namespace Casino.Tests.Poker.Network;
 /// named room is held back until <see cref="Release"/>, as a slow network holds its answer, so a test sees the
 /// game while the join is in flight. Every other call goes through at once, in order.
 /// </summary>
-public sealed class JoinHolder : IRoomTransport
+public sealed class JoinHolder : TransportBetween
 {
     private static readonly FieldInfo FactoryField =
         typeof(RoomClient).GetField("_transportFactory", BindingFlags.NonPublic | BindingFlags.Instance)
@@ -23,10 +23,11 @@ public sealed class JoinHolder : IRoomTransport
 
     private static volatile bool holding;
 
-    private readonly IRoomTransport inner;
     private readonly List<Func<IRoomHub, Task>> held = [];
 
-    private JoinHolder(IRoomTransport inner) => this.inner = inner;
+    private JoinHolder(IRoomTransport inner) : base(inner)
+    {
+    }
 
     /// <summary>Joins held back so far on every connection.</summary>
     public static int Held
@@ -80,11 +81,11 @@ public sealed class JoinHolder : IRoomTransport
             calls = [.. held];
             held.Clear();
         }
-        foreach (var call in calls) inner.Send(call);
+        foreach (var call in calls) Inner.Send(call);
     }
 
     /// <inheritdoc/>
-    public void Send(Func<IRoomHub, Task> call)
+    public override void Send(Func<IRoomHub, Task> call)
     {
         var sniffer = new Sniffer();
         call(sniffer);
@@ -97,23 +98,7 @@ public sealed class JoinHolder : IRoomTransport
                 return;
             }
         }
-        inner.Send(call);
-    }
-
-    /// <inheritdoc/>
-    public Task OpenAsync(IRoomHubClient inbox) => inner.OpenAsync(inbox);
-
-    /// <inheritdoc/>
-    public Task<long> PingAsync(long stamp) => inner.PingAsync(stamp);
-
-    /// <inheritdoc/>
-    public Task CloseAsync() => inner.CloseAsync();
-
-    /// <inheritdoc/>
-    public event Action<Exception?>? Closed
-    {
-        add => inner.Closed += value;
-        remove => inner.Closed -= value;
+        Inner.Send(call);
     }
 
     /// <summary>Learns whether a queued send joins a named room, without making it.</summary>
