@@ -15,10 +15,6 @@ public sealed class JoinHolder : TransportBetween
         typeof(RoomClient).GetField("_transportFactory", BindingFlags.NonPublic | BindingFlags.Instance)
         ?? throw new MissingFieldException(nameof(RoomClient), "_transportFactory");
 
-    private static readonly FieldInfo TransportField =
-        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
-        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
-
     private static readonly List<JoinHolder> Open = [];
 
     private static volatile bool holding;

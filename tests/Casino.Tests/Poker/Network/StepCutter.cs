@@ -15,10 +15,6 @@ namespace Casino.Tests.Poker.Network;
 /// </summary>
 public sealed class StepCutter : TransportBetween
 {
-    private static readonly FieldInfo TransportField =
-        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
-        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
-
     private readonly RoomClient client;
     private readonly Action<Action> post;
     private readonly string label;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Casino.Platform.Rooms;
 using Casino.Protocol.Rooms;
 
@@ -6,6 +7,11 @@ namespace Casino.Tests.Poker.Network;
 /// <summary>A connection put between a game's room client and its real connection: everything but the sends goes straight through.</summary>
 public abstract class TransportBetween(IRoomTransport inner) : IRoomTransport
 {
+    /// <summary>The room client's live connection, which a test swaps for its own.</summary>
+    protected static readonly FieldInfo TransportField =
+        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
+        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
+
     /// <summary>The real connection.</summary>
     protected IRoomTransport Inner { get; } = inner;
 
