@@ -45,6 +45,12 @@ public sealed partial class ApiManager
         bOtpSet = true;
     }
 
+    /// <summary>
+    /// The next home answer may send the player back to a seat its game left without leaving: the first one of
+    /// this start of the game and the first after a login, never a later visit home (the player went there).
+    /// </summary>
+    bool seatReturnDue = true;
+
     void RUserLogin(ApiBridge.ResponseParam response)
     {
         LoginManager.instance?.SetGuestInteractable(true);
@@ -61,6 +67,7 @@ public sealed partial class ApiManager
         PlayerPrefs.SetInt(nameof(PrefEnum.PLAYER_ID), player.player_id);
         PlayerPrefs.SetString(nameof(PrefEnum.TOKEN), player.token ?? "");
         PlayerPrefs.Save();
+        seatReturnDue = true;
         GetHome();
     }
 
@@ -81,6 +88,8 @@ public sealed partial class ApiManager
         var json = Read<JGetHome>(response, "Return Get Home: ");
         var player = json?.player;
         if (player == null) return;
+        var seatReturn = seatReturnDue;
+        seatReturnDue = false;
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
         PlayerData.UpdateData(player);
         sinceBalanceRead = 0;
@@ -102,6 +111,7 @@ public sealed partial class ApiManager
                 home.Init();
             }
             OpenSpinDemo();
+            if (seatReturn) ReturnToHeldSeat(json!.table_seat);
         }
         else
         {
@@ -109,6 +119,14 @@ public sealed partial class ApiManager
         }
         home?.SetBadges(player.friend_gift_me is { Length: > 0 }, player.friend_request_me is { Length: > 0 });
         DailyRewardsManager.instance?.SetClaimInteractable(player.can_claim_daily);
+    }
+
+    /// <summary>The game stopped at a table without leaving and the room still keeps its member: it goes straight back to that seat.</summary>
+    static void ReturnToHeldSeat(Casino.Protocol.Backend.HeldTableSeat? seat)
+    {
+        if (seat is not { room_name.Length: > 0 } || GlobalVariables.bInGame) return;
+        Logger.D($"The server keeps a seat at table {seat.room_name}: going back to it");
+        Casino.Poker.Screens.PokerRoomManager.instance?.ReturnToSeat(seat);
     }
 
     void RSetHero(ApiBridge.ResponseParam response)
