@@ -52,7 +52,8 @@ public static partial class WindowBenchmark
             else output.WriteLine($"installed package: {installed} is missing (apt-get install ./artifacts/royal-casino_VERSION_amd64.deb), skipped");
             programs.Add(("dotnet run -c Release --no-build", "dotnet", ["run", "-c", "Release", "--no-build", "--project", DesktopProject(), "--"]));
 
-            foreach (var (name, program, prefix) in programs)
+            // --memory-only leaves the launches out: only the two copies at a table are measured.
+            foreach (var (name, program, prefix) in args.Contains("--memory-only") ? [] : programs)
             {
                 var first = new List<Timeline>();
                 var next = new List<Timeline>();

@@ -22,7 +22,7 @@ public static class CasinoClusterExtensions
         builder.Logging.AddFilter("Polly", LogLevel.Warning);
         if (!options.Cluster)
         {
-            builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
+            builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, options.SiloOnDemand, sp.GetRequiredService<ILoggerFactory>()));
             builder.Services.AddHostedService(sp => sp.GetRequiredService<EmbeddedSilo>());
             return builder;
         }
