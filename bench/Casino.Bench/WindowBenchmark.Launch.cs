@@ -144,6 +144,8 @@ public static partial class WindowBenchmark
         var kb = new Dictionary<string, long>();
         var server = new SortedSet<string>(StringComparer.Ordinal);
         var kind = "";
+        var mapping = "";
+        var largest = new List<(string Mapping, long Kb)>();
         foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
         {
             var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
@@ -151,6 +153,9 @@ public static partial class WindowBenchmark
             {
                 var path = parts.Length > 5 ? parts[5].Trim() : "";
                 kind = MappingKind(path);
+                var range = parts[0].Split('-');
+                var size = (Convert.ToInt64(range[1], 16) - Convert.ToInt64(range[0], 16)) / 1024;
+                mapping = string.Create(CultureInfo.InvariantCulture, $"{(path.Length == 0 ? "anonymous" : Path.GetFileName(path))} ({size / 1024.0:0.#} MB mapped)");
                 var file = Path.GetFileName(path);
                 if (file.StartsWith("Casino.Server", StringComparison.Ordinal) || file.StartsWith("Orleans", StringComparison.Ordinal)
                     || file.StartsWith("Npgsql", StringComparison.Ordinal) || file.StartsWith("Microsoft.AspNetCore.Server", StringComparison.Ordinal)
@@ -158,11 +163,16 @@ public static partial class WindowBenchmark
             }
             else if (line.StartsWith("Rss:", StringComparison.Ordinal))
             {
-                kb[kind] = kb.GetValueOrDefault(kind) + long.Parse(parts[1], CultureInfo.InvariantCulture);
+                var rss = long.Parse(parts[1], CultureInfo.InvariantCulture);
+                kb[kind] = kb.GetValueOrDefault(kind) + rss;
+                largest.Add((mapping, rss));
             }
         }
         var kinds = string.Join(", ", kb.OrderByDescending(e => e.Value).Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Key} {e.Value / 1024.0:0.0} MB")));
-        return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server));
+        var top = string.Join(", ", largest.OrderByDescending(m => m.Kb).Take(12)
+            .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Mapping} {m.Kb / 1024.0:0.0} MB")));
+        return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server))
+            + "\n  largest single mappings (resident): " + top;
     }
 
     private static string MappingKind(string path) => path switch
