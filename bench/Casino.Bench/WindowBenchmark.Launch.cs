@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Server;
 
 namespace Casino.Bench;
 
@@ -6,8 +7,8 @@ namespace Casino.Bench;
 // and from `dotnet run`, on a first start (empty data folders: the server creates its database and
 // bundles, the game downloads them) and on a next start (the same folders again), each the median of
 // several runs with the critical path of the median run step by step; then the resident memory of two
-// copies at a table (the --demo poker-table demonstration), the first running the embedded server and the
-// second using it, with what each holds by its own account (--frame-stats memory line) and by kind of
+// copies seated at one hold'em table the server runs (signed in beforehand, seated by the --demo poker-room
+// quick play), the first running the embedded server and the second using it, with what each holds by its own account (--frame-stats memory line) and by kind of
 // mapping (smaps: anonymous, C heap, compiled code, LLVM, assemblies), and which server assemblies it maps.
 public static partial class WindowBenchmark
 {
@@ -69,7 +70,7 @@ public static partial class WindowBenchmark
             }
 
             var memoryProgram = File.Exists(installed) ? installed : null;
-            output.WriteLine($"memory: two copies at a table (--demo poker-table), {settle} s after the second sat down, program {(memoryProgram ?? "dotnet Casino.Desktop.dll")}");
+            output.WriteLine($"memory: two copies at one hold'em table the server runs (--demo poker-room), {settle} s after the second sat down and the match was dealt, program {(memoryProgram ?? "dotnet Casino.Desktop.dll")}");
             await MeasureMemoryAsync(output, display, memoryProgram, root, settle);
             return 0;
         }
@@ -111,11 +112,20 @@ public static partial class WindowBenchmark
     {
         var url = $"http://127.0.0.1:{FreePort()}";
         var serverDir = Path.Combine(root, "memory-server");
-        string[] Settings(string who) => ["--server", url, "--data-dir", Path.Combine(root, "memory-" + who), "--server-data-dir", serverDir, "--demo", "poker-table", "--frame-stats"];
+        string DataDir(string who) => Path.Combine(root, "memory-" + who);
+        // Two players with their heroes, signed in on the server folder the first copy's server will open,
+        // so each copy starts on its home screen and quick play seats it at one table the server runs.
+        await using (var server = await CasinoServerHost.StartAsync(new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = serverDir }))
+        {
+            await SignInAsync(server, DataDir("a"), hero: true);
+            await SignInAsync(server, DataDir("b"), hero: true);
+        }
+        string[] Settings(string who) => ["--server", url, "--data-dir", DataDir(who), "--server-data-dir", serverDir, "--demo", "poker-room", "--frame-stats"];
         await using var embedding = GameProcess.Start(display, Settings("a"), program);
-        if (!await embedding.WaitForLineAsync("Showcase table: dealing", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The first copy did not sit down:\n" + embedding.Output);
+        if (!await embedding.WaitForLineAsync("Table message SeatTaken", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The first copy did not sit down:\n" + embedding.Output);
         await using var guest = GameProcess.Start(display, Settings("b"), program);
-        if (!await guest.WaitForLineAsync("Showcase table: dealing", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The second copy did not sit down:\n" + guest.Output);
+        // Both seated: the server deals the first match to the two of them.
+        if (!await guest.WaitForLineAsync("Table message MatchDealt", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The second copy did not sit down:\n" + guest.Output);
         await Task.Delay(TimeSpan.FromSeconds(settle));
         foreach (var (name, copy) in new[] { ("copy running the embedded server", embedding), ("copy using the other copy's server", guest) })
         {

@@ -171,7 +171,8 @@ public sealed class GameSettings
         --frame-stats          CASINO_FRAME_STATS=1     off: log frame figures every 5 s
         --redraw-always                                 off: draw every frame even when nothing changed
         --demo NAME                                     off: open a demonstration instead of the first screen;
-                               poker-table[:SEED] plays a full table on this device (no coins)
+                               poker-table[:SEED] plays a full table on this device (no coins);
+                               poker-room takes a signed-in player to a server's table (quick play)
                                CASINO_PASS_PHRASE       the built-in development phrase
         --help                                          print this text
         """;
