@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Casino.Server.Rooms;
 using Orleans.Configuration;
 using Orleans.Hosting;
@@ -26,6 +27,14 @@ public static class CasinoClusterExtensions
             builder.Services.AddHostedService(sp => sp.GetRequiredService<EmbeddedSilo>());
             return builder;
         }
+        return AddClusterNode(builder, options, node);
+    }
+
+    // Kept out of its caller: compiling the caller would otherwise load the Orleans runtime (and run its
+    // start-up registrations) in a server alone whose silo may never start.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WebApplicationBuilder AddClusterNode(WebApplicationBuilder builder, CasinoServerOptions options, NodeEndpoints node)
+    {
         // A node that cannot join its cluster does not start: the silo's start is part of the server's.
         builder.Host.UseOrleans(silo =>
         {
