@@ -6,7 +6,10 @@ namespace Casino.Desktop;
 
 /// <summary>
 /// GPU copies of the game's textures, uploaded on first use and again whenever the game applies new
-/// pixels. Entries whose texture the game dropped are released now and then.
+/// pixels. Once a version is uploaded the game's own copy of its pixels is let go (the picture would
+/// otherwise be held twice, and with a software renderer both copies are this process's memory); should
+/// anything read or paint the texture again, its pixels are read back from the GPU copy. Entries whose
+/// texture the game dropped are released now and then.
 /// </summary>
 sealed unsafe class TextureCache : IDisposable
 {
@@ -36,12 +39,14 @@ sealed unsafe class TextureCache : IDisposable
             e = new Entry { Source = new WeakReference<GameTexture>(texture), Gpu = Upload(texture), Version = texture.version, Smooth = texture.smooth };
             ApplyFilter(e.Gpu, e.Smooth);
             entries[texture.id] = e;
+            Release(texture, e);
             return e.Gpu;
         }
         if (e.Version != texture.version)
         {
             fixed (byte* p = texture.pixels) Raylib.UpdateTexture(e.Gpu, p);
             e.Version = texture.version;
+            Release(texture, e);
         }
         if (e.Smooth != texture.smooth)
         {
@@ -106,6 +111,33 @@ sealed unsafe class TextureCache : IDisposable
             // Bilinear sampling must not pull in the opposite edge.
             Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
+        }
+    }
+
+    void Release(GameTexture texture, Entry e)
+    {
+        var drawing = Environment.CurrentManagedThreadId;
+        texture.ReleasePixels(() =>
+        {
+            // The GPU copy is reachable only from the thread that draws.
+            if (Environment.CurrentManagedThreadId != drawing || !entries.ContainsKey(texture.id))
+                throw new InvalidOperationException($"The pixels of texture '{texture.name}' are on the GPU only and can be read back only while drawing.");
+            return ReadBack(e.Gpu);
+        });
+    }
+
+    static byte[] ReadBack(GpuTexture gpu)
+    {
+        var image = Raylib.LoadImageFromTexture(gpu);
+        try
+        {
+            var bytes = new byte[4 * gpu.Width * gpu.Height];
+            new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+            return bytes;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 

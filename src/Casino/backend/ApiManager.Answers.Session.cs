@@ -71,16 +71,28 @@ public sealed partial class ApiManager
         GetHome();
     }
 
-    bool spinDemoOpened;
+    bool demoOpened;
 
-    /// <summary>Under the automatic-spin demonstration, the first home answer opens the machine spinning.</summary>
-    void OpenSpinDemo()
+    /// <summary>
+    /// Under the automatic-spin demonstration, the first home answer opens the machine spinning; under the
+    /// quick-play one, it takes the player to a hold'em table of the server as the home screen's quick play does.
+    /// </summary>
+    void OpenDemo()
     {
-        if (spinDemoOpened || Engine.TryGet<GameSettings>()?.Demo != SlotoManagerScript.SpinDemo) return;
-        spinDemoOpened = true;
-        HomeManager.instance?.Hide();
-        _SceneManager.instance?.SetActiveScene(SceneType.SLOTO, true, 1);
-        SlotoManagerScript.instance?.StartAutomaticSpins();
+        if (demoOpened) return;
+        var demo = Engine.TryGet<GameSettings>()?.Demo;
+        if (demo == SlotoManagerScript.SpinDemo)
+        {
+            HomeManager.instance?.Hide();
+            _SceneManager.instance?.SetActiveScene(SceneType.SLOTO, true, 1);
+            SlotoManagerScript.instance?.StartAutomaticSpins();
+        }
+        else if (demo == Casino.Poker.Screens.PokerRoomManager.QuickPlayDemo)
+        {
+            Casino.Poker.Screens.PokerRoomManager.instance?.OnQuickPlay();
+        }
+        else return;
+        demoOpened = true;
     }
 
     void RGetHome(ApiBridge.ResponseParam response)
@@ -110,7 +122,7 @@ public sealed partial class ApiManager
                 home.Show();
                 home.Init();
             }
-            OpenSpinDemo();
+            OpenDemo();
             if (seatReturn) ReturnToHeldSeat(json!.table_seat);
         }
         else

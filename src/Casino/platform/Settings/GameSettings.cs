@@ -176,7 +176,8 @@ public sealed class GameSettings
         --redraw-always                                 off: draw every frame even when nothing changed
         --check-regions                                 off: draw changed frames whole too, log where they differ
         --demo NAME                                     off: open a demonstration instead of the first screen;
-                               poker-table[:SEED] plays a full table on this device (no coins)
+                               poker-table[:SEED] plays a full table on this device (no coins);
+                               poker-room takes a signed-in player to a server's table (quick play)
                                CASINO_PASS_PHRASE       the built-in development phrase
         --help                                          print this text
         """;

@@ -88,6 +88,9 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
         else if (coins > max) TooMany(coins);
     }
 
+    /// <summary>The demonstration that opens quick play once signed in (--demo poker-room): a seat at a table the server runs.</summary>
+    public const string QuickPlayDemo = "poker-room";
+
     /// <summary>Quick play (also the home screen's): the first level whose band holds the coins.</summary>
     public void OnQuickPlay()
     {
