@@ -119,14 +119,7 @@ public sealed class LanguageWalkTests
         LocalisationManager.instance!.ChangeLanguage(language);
         PlayerData.owned_coin = 150;
         var missing = new List<string>();
-        // Texts only the Indonesian column has: none of them may show in English.
-        var indonesianOnly = LocalisationManager.instance.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
-        void Look(string where)
-        {
-            missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name]).Select(m => where + " | " + m));
-            if (language == LanguageType.English)
-                missing.AddRange(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
-        }
+        void Look(string where) => missing.AddRange(Strays(where, language, [PlayerData.display_name]));
         void Dialog(string where, Action open)
         {
             open();
@@ -173,15 +166,9 @@ public sealed class LanguageWalkTests
         AppWorld.BootToScreens();
         LocalisationManager.instance!.ChangeLanguage(language);
         PlayerData.owned_coin = 0;
-        var indonesianOnly = LocalisationManager.instance.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
         var missing = new List<string>();
-        void Look(string where)
-        {
-            // The machines' own names are drawn as titles in both languages.
-            missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name, "NAGA EMAS", "WILD WEST GOLD"]).Select(m => where + " | " + m));
-            if (language == LanguageType.English)
-                missing.AddRange(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
-        }
+        // The machines' own names are drawn as titles in both languages.
+        void Look(string where) => missing.AddRange(Strays(where, language, [PlayerData.display_name, "NAGA EMAS", "WILD WEST GOLD"]));
         GameObject Part(string name) =>
             Casino.Slots.SlotoManagerScript.instance!.GetComponentsInChildren<Component>(true).Select(c => c.gameObject).First(g => g.name == name);
 
@@ -234,6 +221,18 @@ public sealed class LanguageWalkTests
         Assert.Equal("Koneksi bermasalah. Kembali ke lobi lewat menu.", LocalisationManager.Format("ID_Sicbo_Outage", LocalisationManager.Text("ID_Sicbo_BackThroughMenu")));
         lm.ChangeLanguage(LanguageType.English);
         Assert.Equal("Connection problem. Go back to the lobby through the menu.", LocalisationManager.Format("ID_Sicbo_Outage", LocalisationManager.Text("ID_Sicbo_BackThroughMenu")));
+    }
+
+    /// <summary>
+    /// The drawn texts the table does not account for and, in English, those only the Indonesian column has,
+    /// each as "where | path: text".
+    /// </summary>
+    static IEnumerable<string> Strays(string where, LanguageType language, IEnumerable<string> data)
+    {
+        var strays = ShownTexts.Unaccounted(data).Select(m => where + " | " + m).ToList();
+        if (language != LanguageType.English) return strays;
+        var indonesianOnly = LocalisationManager.instance!.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
+        return strays.Concat(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
     }
 
     // The names the server gives in both languages (shop items, heroes, events) in the game's language, the
