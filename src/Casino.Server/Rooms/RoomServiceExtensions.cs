@@ -46,6 +46,7 @@ public static class RoomServiceExtensions
             services.TryAddSingleton<Casino.Holdem.IBotDice>(Poker.Tables.ServerBotDice.Instance);
             services.AddSingleton<Poker.Tables.ServerTables>();
             services.AddSingleton<Poker.PokerWalletReturns>();
+            services.AddSingleton<KnownCallGate>();
             services.AddHostedService<Poker.PokerWalletSweeper>();
             services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
         }
