@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
@@ -110,7 +111,7 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
         if (featured.Any(id => !state.HeroOwned.Contains(id))) throw NotOwned();
         await accounts.SetFeaturedAsync(call.PlayerId, featured, call.Cancellation);
         state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new { hero_featured = featured.ToArray(), player = AnswerViews.Home(state) };
+        return new JSetHeroFeatured { hero_featured = featured.ToArray(), player = AnswerViews.Home(state) };
     }
 
     private static BackendException NotFound() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Data;
@@ -91,7 +92,7 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
                 await accounts.RecordLoginAsync(connection, tx, player.PlayerId, account, call.UnixNow);
             }
             var token = await accounts.IssueSessionAsync(connection, tx, player.PlayerId, call.UnixNow);
-            return (object)new { player = AnswerViews.LoginPlayer(player, token) };
+            return (object)new JUserLogin { player = AnswerViews.LoginPlayer(player, token) };
         }, call.Cancellation);
     }
 
