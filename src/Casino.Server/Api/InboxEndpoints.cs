@@ -39,7 +39,7 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
     }
 
     private async Task<object> HideInboxAsync(BackendCall call, InboxRequest request) =>
-        new { inbox = Mail(await inbox.HideAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation)) };
+        new { inbox = Mail(await inbox.HideAsync(call.PlayerId, MailId(request), call.Cancellation)) };
 
     private static long MailId(InboxRequest request) => request.mail_id > 0
         ? request.mail_id
