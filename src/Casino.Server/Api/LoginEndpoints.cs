@@ -32,9 +32,9 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
     {
         var deviceId = DeviceId(request.device_id);
         var (key, expires) = await otps.IssueAsync(deviceId, request.otp_type, call.UnixNow, call.Cancellation);
-        return new
+        return new JGetOtp
         {
-            otp = new
+            otp = new JOtp
             {
                 otp_key = key,
                 num_of_try = 1,

@@ -55,14 +55,14 @@ public sealed class TransferEndpoints(AccountStore accounts, Transfers transfers
         var history = await transfers.HistoryAsync(call.PlayerId, call.Cancellation);
         var others = history.Select(t => t.SenderId == call.PlayerId ? t.RecipientId : t.SenderId).Distinct().ToArray();
         var names = (await accounts.LoadManyAsync(others, call.Cancellation)).ToDictionary(s => s.Player.PlayerId, s => s.Player);
-        return new
+        return new JSendCoinHistory
         {
             history = history.Select(t =>
             {
                 var sent = t.SenderId == call.PlayerId;
                 var other = sent ? t.RecipientId : t.SenderId;
                 var row = names.GetValueOrDefault(other);
-                return new
+                return new JTransferHistory
                 {
                     transfer_id = t.TransferId,
                     is_sent = sent,
