@@ -68,6 +68,29 @@ public sealed class RoomVocabularyTests
         Assert.Contains(component, GameRuns[method]);
     }
 
+    // Names plain words could not be told from (money, name, slots) are left to the shared constants' users.
+    static readonly string[] Distinct = new[] { typeof(RoomKeys), typeof(MemberKeys), typeof(RemoteCalls) }
+        .SelectMany(t => Constants(t).Values)
+        .Where(v => v.Any(c => c == '_' || char.IsAsciiDigit(c) || char.IsAsciiLetterUpper(c)))
+        .Distinct()
+        .ToArray();
+
+    [Theory]
+    [InlineData("src/Casino")]
+    [InlineData("src/Casino.Server")]
+    [InlineData("src/Casino.Rooms")]
+    public void No_side_spells_a_shared_name_out(string folder)
+    {
+        var spelt = Casino.Tests.Backend.EndpointVocabularyTests.CodeLines(folder)
+            .Where(x => !x.Line.TrimStart().StartsWith("///", StringComparison.Ordinal))
+            // The hold'em referee's own switch over the steps it follows still names them.
+            .Where(x => Path.GetFileName(x.File) != "HoldemReferee.cs")
+            .Where(x => Distinct.Any(n => x.Line.Contains('"' + n + '"', StringComparison.Ordinal)))
+            .Select(x => $"{x.File}: {x.Line.Trim()}")
+            .ToArray();
+        Assert.Empty(spelt);
+    }
+
     [Theory]
     [InlineData(typeof(RoomKeys))]
     [InlineData(typeof(MemberKeys))]
