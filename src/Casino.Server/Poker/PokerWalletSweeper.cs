@@ -4,10 +4,10 @@ using Microsoft.Extensions.Options;
 namespace Casino.Server.Poker;
 
 /// <summary>
-/// Gives the room service its gate (known calls, then the poker tables' checks), and every few seconds
-/// returns the table wallets of players no longer at their table (left, kicked, dropped past the keep-alive,
-/// or the table closed) and closes matches nobody plays any more. At start-up, matches of an earlier run
-/// are called off, and every wallet goes back because no table exists yet: a restart loses no chips.
+/// Gives the room service its poker gate, and every few seconds returns the table wallets of players
+/// no longer at their table (left, kicked, dropped past the keep-alive, or the table closed) and closes
+/// matches nobody plays any more. At start-up, matches of an earlier run are called off, and every
+/// wallet goes back because no table exists yet: a restart loses no chips.
 /// </summary>
 public sealed class PokerWalletSweeper(
     PokerTables tables,
@@ -23,7 +23,7 @@ public sealed class PokerWalletSweeper(
     /// <inheritdoc/>
     public override async Task StartAsync(CancellationToken cancellationToken)
     {
-        rooms.CallGate = gate;
+        rooms.CallGate = gate; // the known calls first, then the poker tables' checks
         var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(), cancellationToken);
         if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run", voided);
         await SweepAsync(cancellationToken);
