@@ -11,7 +11,6 @@ namespace Casino.Server.Poker;
 /// </summary>
 public sealed class PokerWalletSweeper(
     PokerTables tables,
-    Rooms.KnownCallGate gate,
     PokerService poker,
     PokerWalletReturns returns,
     PokerMatchStore store,
@@ -23,7 +22,7 @@ public sealed class PokerWalletSweeper(
     /// <inheritdoc/>
     public override async Task StartAsync(CancellationToken cancellationToken)
     {
-        rooms.CallGate = gate; // the known calls first, then the poker tables' checks
+        rooms.CallGate = tables;
         var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(), cancellationToken);
         if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run", voided);
         await SweepAsync(cancellationToken);

@@ -46,9 +46,11 @@ public static class RoomServiceExtensions
             services.TryAddSingleton<Casino.Holdem.IBotDice>(Poker.Tables.ServerBotDice.Instance);
             services.AddSingleton<Poker.Tables.ServerTables>();
             services.AddSingleton<Poker.PokerWalletReturns>();
-            services.AddSingleton<KnownCallGate>();
             services.AddHostedService<Poker.PokerWalletSweeper>();
             services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
+            // Started after the sweeper, which gives the room service the poker gate: the known-call gate goes in front of it.
+            services.AddSingleton<KnownCallGate>();
+            services.AddHostedService(sp => sp.GetRequiredService<KnownCallGate>());
         }
         services.TryAddSingleton<Logs.RepeatedWarnings>();
         services.AddSingleton<RoomCallBudget>();
