@@ -40,7 +40,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         // The badges of the home screen: friend requests and gifts waiting for the player.
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
         var gifts = await badges.GiftSendersAsync(call.PlayerId, call.UnixNow, call.Cancellation);
-        return new JGetHome { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts), table_coin = AnswerViews.Amount(atTables) };
+        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts), table_coin = AnswerViews.Amount(atTables) };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)
