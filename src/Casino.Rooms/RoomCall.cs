@@ -16,4 +16,7 @@ public sealed record RoomCall(Room Room, RoomMember Sender, int ViewId, string M
 
     /// <summary>Set by the gate when the server takes the call itself: it is relayed to nobody, not even back to its sender.</summary>
     public bool Handled { get; set; }
+
+    /// <summary>The error code the sender is told with when the gate refuses the call.</summary>
+    public int RefusalCode { get; set; } = RoomErrorCodes.NotAllowed;
 }

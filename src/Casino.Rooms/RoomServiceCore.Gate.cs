@@ -22,7 +22,7 @@ public sealed partial class RoomServiceCore
             refusal = $"{method} could not be checked: {e.Message}";
         }
         if (refusal is null) return !call.Handled;
-        sender.Session.Send(c => c.OnOperationFailed(RoomOperation.InRoom, RoomErrorCodes.NotAllowed, refusal, 0));
+        sender.Session.Send(c => c.OnOperationFailed(RoomOperation.InRoom, call.RefusalCode, refusal, 0));
         return false;
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
                     {
                         room.Deactivate(member);
                         Watcher?.MemberDropped(room, member);
-                        member.DropTimer = time.CreateTimer(_ => DropExpired(session, room, member), null,
+                        member.DropTimer = time.CreateTimer(_ => DropExpired(session, member), null,
                             Settings.MemberKeepAlive, Timeout.InfiniteTimeSpan);
                     }
                 }
@@ -158,7 +158,7 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
             lock (_directory) NotifyLobby(room.Space, room.Lobby);
     }
 
-    private void DropExpired(RoomSession session, Room room, RoomMember member)
+    private void DropExpired(RoomSession session, RoomMember member)
     {
         lock (_directory)
         {

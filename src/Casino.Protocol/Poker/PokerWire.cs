@@ -1,3 +1,5 @@
+using Casino.Protocol.Rooms;
+
 namespace Casino.Protocol.Poker;
 
 /// <summary>What the game's poker table and the server both rely on in the room: the networked objects of
@@ -20,16 +22,16 @@ public static class PokerWire
     public static int SeatOfView(int viewId) => viewId >= FirstRelayViewId && viewId < FirstRelayViewId + Seats ? viewId - FirstRelayViewId : -1;
 
     /// <summary>A seat goes all in (amount, chips bet, total bet).</summary>
-    public const string SendAllIn = "RPC_SendAllIn";
+    public const string SendAllIn = RemoteCalls.SendAllIn;
     /// <summary>A seat checks or calls.</summary>
-    public const string SendCheckCall = "RPC_SendCheckCall";
+    public const string SendCheckCall = RemoteCalls.SendCheckCall;
     /// <summary>A seat raises.</summary>
-    public const string SendRaise = "RPC_SendRaise";
+    public const string SendRaise = RemoteCalls.SendRaise;
     /// <summary>A seat folds.</summary>
-    public const string SendFold = "RPC_SendFold";
+    public const string SendFold = RemoteCalls.SendFold;
 
     /// <summary>A seat throws an item at another seat (item, target seat); only the seat's own player may send it.</summary>
-    public const string SendThrowItem = "RPC_SendThrowItem";
+    public const string SendThrowItem = RemoteCalls.SendThrowItem;
 
     /// <summary>The items a seat can throw.</summary>
     public const int ThrowItems = 6;

@@ -11,6 +11,8 @@ public static class RoomErrorCodes
     public const int NotAllowed = -3;
     /// <summary>The connection sent calls faster than its call budget; the call was dropped.</summary>
     public const int TooManyCalls = -4;
+    /// <summary>The remote call's name is none the game knows; it reached nobody.</summary>
+    public const int UnknownCall = -5;
     /// <summary>A room with that name exists already.</summary>
     public const int RoomAlreadyExists = 32766;
     /// <summary>The room has reached its member limit.</summary>

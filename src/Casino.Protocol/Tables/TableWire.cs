@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Casino.Protocol.Rooms;
 
 namespace Casino.Protocol.Tables;
 
@@ -14,22 +15,22 @@ public static class TableWire
     public const int ViewId = 2;
 
     /// <summary>The method of a game's request to the server; the server relays it to nobody.</summary>
-    public const string RequestMethod = "RPC_TableRequest";
+    public const string RequestMethod = RemoteCalls.TableRequest;
 
     /// <summary>The method of the server's messages to the games (sender member number 0: the server).</summary>
-    public const string MessageMethod = "RPC_TableMessage";
+    public const string MessageMethod = RemoteCalls.TableMessage;
 
     /// <summary>
     /// The room key that makes a room a table the server runs, with the value <see cref="ServerRun"/> (an int, so
     /// room filters can match it: <c>server_table = 1</c>); set when the room is created.
     /// </summary>
-    public const string ServerRunKey = "server_table";
+    public const string ServerRunKey = RoomKeys.ServerTable;
 
     /// <summary>The value of <see cref="ServerRunKey"/> at a table the server runs.</summary>
     public const int ServerRun = 1;
 
     /// <summary>The room key of the table's minimum bet (the big blind), set when the room is created.</summary>
-    public const string MinimumBetKey = "minimum_bet";
+    public const string MinimumBetKey = RoomKeys.MinimumBet;
 
     /// <summary>Seats at a table, numbered 0 to 7.</summary>
     public const int Seats = 8;

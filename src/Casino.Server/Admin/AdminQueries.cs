@@ -191,7 +191,7 @@ public sealed class AdminQueries(CasinoDatabase db, AccountStore accounts, Poker
         var tables = services.GetService<PokerTables>();
         return core.ListAllRooms().Select(r =>
         {
-            var game = r.View.Properties.TryGetValue("C2", out var g) && g is string s && s.Length > 0 ? s : r.Lobby;
+            var game = r.View.Properties.TryGetValue(Casino.Protocol.Rooms.RoomKeys.FilterGame, out var g) && g is string s && s.Length > 0 ? s : r.Lobby;
             var (stage, pot) = tables?.Open(r.View.Name) is { } match ? MatchState(match) : ("", (long?)null);
             return new LiveRoom(r.View.Name, game, r.MaxPlayers, r.View.Members.Select(m => new LiveMember(m.NickName, m.IsActive)).ToList(),
                 stage, pot);

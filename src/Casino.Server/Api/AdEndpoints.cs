@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Ads;
 using Casino.Server.Api.Requests;
@@ -33,9 +34,9 @@ public sealed class AdEndpoints(AccountStore accounts, AdRewards ads, LoginRewar
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new
+        return new JGetAdReward
         {
-            ad_reward = new
+            ad_reward = new JAdReward
             {
                 reward = AnswerViews.Amount(paid),
                 reward_coin = AnswerViews.Amount(options.Value.Ads.RewardCoins),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Social;
 
@@ -15,12 +16,12 @@ public static class AnswerViews
     /// slot's next spin; the claim flags are the player's own (false for others).</summary>
     /// <param name="lists">The player's friend lists, when the answer carries them (the home answer); empty otherwise.</param>
     /// <param name="giftSenders">Senders of gifts waiting in the player's inbox, joined to the gift list.</param>
-    public static object Home(PlayerState state, int moneySlotNextIn = 0, bool canClaimDaily = false, bool canClaimWeekly = false,
+    public static JHome Home(PlayerState state, int moneySlotNextIn = 0, bool canClaimDaily = false, bool canClaimWeekly = false,
         FriendLists? lists = null, int[]? giftSenders = null)
     {
         var p = state.Player;
         var none = Array.Empty<int>();
-        return new
+        return new()
         {
             player_id = p.PlayerId,
             coin = Amount(p.Coin),
@@ -59,10 +60,10 @@ public static class AnswerViews
     }
 
     /// <summary>The short profile of a player ("JProfile").</summary>
-    public static object Profile(PlayerState state)
+    public static JProfile Profile(PlayerState state)
     {
         var p = state.Player;
-        return new
+        return new()
         {
             player_id = p.PlayerId,
             coin = Amount(p.Coin),
@@ -78,11 +79,11 @@ public static class AnswerViews
     }
 
     /// <summary>The login's player record ("JPlayer") with the fresh session token.</summary>
-    public static object LoginPlayer(PlayerRow p, string token) => new
+    public static JPlayer LoginPlayer(PlayerRow p, string token) => new()
     {
         player_id = p.PlayerId,
         player_tag = p.Tag,
-        token,
+        token = token,
         coin = Amount(p.Coin),
         coupon = Amount(p.Coupon),
         display_name = p.DisplayName,

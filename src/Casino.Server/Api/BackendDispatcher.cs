@@ -31,7 +31,11 @@ public sealed class BackendDispatcher(
         ReadCommentHandling = JsonCommentHandling.Disallow,
     };
 
-    private static readonly JsonSerializerOptions AnswerJson = new();
+    /// <summary>How answers are written: the shared answer records are public fields in declaration order, as the game reads them.</summary>
+    private static readonly JsonSerializerOptions AnswerJson = new() { IncludeFields = true };
+
+    /// <summary>The JSON of an answer, as its envelope carries it.</summary>
+    internal static string WriteAnswer(object answer) => JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
 
     /// <summary>Answers one POST to the API path with an envelope (always HTTP 200 with JSON).</summary>
     public async Task<IResult> HandleAsync(string uri, HttpContext http)
@@ -127,7 +131,7 @@ public sealed class BackendDispatcher(
         {
             var call = new BackendCall(uri, salt, received, BaseUrl(http), playerId, ct, remote);
             var answer = await endpoint.Handle(call, request);
-            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+            return WriteAnswer(answer);
         }
         // A signed-in call counts once per salt. It runs to its end even when its caller goes away (a time-out):
         // the caller's retry of the same salt then gets this answer.
@@ -135,7 +139,7 @@ public sealed class BackendDispatcher(
         return await repeats.RunAsync(playerId, salt, uri, received.ToUnixTimeSeconds(), async () =>
         {
             var answer = await endpoint.Handle(signed, request);
-            return JsonSerializer.Serialize(answer, answer.GetType(), AnswerJson);
+            return WriteAnswer(answer);
         });
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
 using Casino.Protocol.Backend;
@@ -17,9 +18,9 @@ public sealed class ContentEndpoints(GameCatalog catalog)
 
     private Task<object> GetNews(BackendCall call, TokenRequest request)
     {
-        object answer = new
+        object answer = new JGetNews
         {
-            news = catalog.News.Select(n => new
+            news = catalog.News.Select(n => new JNews
             {
                 news_id = n.NewsId,
                 news_tab_type_id = n.TabTypeId,
@@ -47,9 +48,9 @@ public sealed class ContentEndpoints(GameCatalog catalog)
             throw new BackendException(BackendErrorCode.NotFound, "This event does not exist.", "Event ini tidak ada.");
         static string Time(DateTimeOffset t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
         int Until(DateTimeOffset t) => (int)Math.Clamp((t - call.Now).TotalSeconds, 0, int.MaxValue);
-        object answer = new
+        object answer = new JGetEvent
         {
-            events = catalog.Events.Where(e => request.event_id == 0 || e.EventTypeId == request.event_id).Select(e => new
+            events = catalog.Events.Where(e => request.event_id == 0 || e.EventTypeId == request.event_id).Select(e => new JEvent
             {
                 event_type_id = e.EventTypeId,
                 event_type_title = e.Title,

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Social;
@@ -25,7 +26,7 @@ public sealed class FriendEndpoints(AccountStore accounts, FriendStore friends)
         var ids = await friends.SearchAsync(call.PlayerId, key, PlayerRow.PlayerIdOfTag(key), SearchLimit, call.Cancellation);
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
         var states = (await accounts.LoadManyAsync(ids, call.Cancellation)).ToDictionary(s => s.Player.PlayerId);
-        return new { friend = ids.Where(states.ContainsKey).Select(id => SocialViews.Friend(states[id], lists)).ToArray() };
+        return new JSearchFriend { friend = ids.Where(states.ContainsKey).Select(id => SocialViews.Friend(states[id], lists)).ToArray() };
     }
 
     private async Task<object> SendAsync(BackendCall call, FriendRequest request)
@@ -39,6 +40,6 @@ public sealed class FriendEndpoints(AccountStore accounts, FriendStore friends)
         var notes = TextRules.Clean(request.notes, 500, "note");
         await friends.ChangeAsync(call.PlayerId, request.friend_id, (SendFriendType)request.friend_type, notes, call.UnixNow, call.Cancellation);
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
-        return new { list = SocialViews.ListsOf(call.PlayerId, lists) };
+        return new JSendFriend { list = SocialViews.ListsOf(call.PlayerId, lists) };
     }
 }

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
@@ -23,9 +24,9 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
     private async Task<object> GetHeroAsync(BackendCall call, HeroRequest request)
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new
+        return new JGetHero
         {
-            heroes = catalog.Heroes.Where(h => request.hero_gender == 0 || h.Gender == request.hero_gender).Select(h => new
+            heroes = catalog.Heroes.Where(h => request.hero_gender == 0 || h.Gender == request.hero_gender).Select(h => new JHero
             {
                 hero_type_id = h.HeroTypeId,
                 hero_name = h.Name,
@@ -42,9 +43,9 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
     private async Task<object> GetCostumeAsync(BackendCall call, HeroRequest request)
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new
+        return new JGetCostume
         {
-            costumes = catalog.Costumes.Where(c => request.hero_id == 0 || c.HeroTypeId == request.hero_id).Select(c => new
+            costumes = catalog.Costumes.Where(c => request.hero_id == 0 || c.HeroTypeId == request.hero_id).Select(c => new JCostume
             {
                 hero_type_id = c.HeroTypeId,
                 item_name = c.Name,
@@ -66,9 +67,9 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
         if (!state.HeroOwned.Contains(hero.HeroTypeId) || !state.CostumeOwned.Contains(hero.DefaultCostumeId)) throw NotOwned();
         await accounts.SetCostumeAsync(call.PlayerId, hero.DefaultCostumeId, call.Cancellation);
         state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new
+        return new JSetHero
         {
-            hero = new { hero_type_id = hero.HeroTypeId, hero_name = hero.Name, hero_gender = hero.Gender },
+            hero = new JHeroSet { hero_type_id = hero.HeroTypeId, hero_name = hero.Name, hero_gender = hero.Gender },
             player = AnswerViews.Profile(state),
         };
     }
@@ -80,9 +81,9 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
         if (!state.CostumeOwned.Contains(costume.CostumeId)) throw NotOwned();
         await accounts.SetCostumeAsync(call.PlayerId, costume.CostumeId, call.Cancellation);
         state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new
+        return new JSetCostume
         {
-            costume = new
+            costume = new JCostumeSet
             {
                 item_id = costume.CostumeId,
                 item_name = costume.Name,
@@ -110,7 +111,7 @@ public sealed class HeroEndpoints(AccountStore accounts, GameCatalog catalog)
         if (featured.Any(id => !state.HeroOwned.Contains(id))) throw NotOwned();
         await accounts.SetFeaturedAsync(call.PlayerId, featured, call.Cancellation);
         state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new { hero_featured = featured.ToArray(), player = AnswerViews.Home(state) };
+        return new JSetHeroFeatured { hero_featured = featured.ToArray(), player = AnswerViews.Home(state) };
     }
 
     private static BackendException NotFound() =>

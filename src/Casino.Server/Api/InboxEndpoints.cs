@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
@@ -23,7 +24,7 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
     {
         if (request.as_sender is not (0 or 1)) throw BackendException.Invalid("The mail list is not valid.", "Daftar surat tidak valid.");
         var mails = await inbox.ListAsync(call.PlayerId, request.as_sender == 1, call.UnixNow, call.Cancellation);
-        return new { inboxs = mails.Select(Mail).ToArray() };
+        return new JGetInbox { inboxs = mails.Select(Mail).ToArray() };
     }
 
     private async Task<object> ReadInboxAsync(BackendCall call, InboxRequest request) =>
@@ -34,17 +35,17 @@ public sealed class InboxEndpoints(InboxStore inbox, AccountStore accounts, Logi
         var mail = await inbox.ClaimAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation);
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { inbox = Mail(mail), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
+        return new JClaimInbox { inbox = Mail(mail), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
     }
 
     private async Task<object> HideInboxAsync(BackendCall call, InboxRequest request) =>
-        new { inbox = Mail(await inbox.HideAsync(call.PlayerId, MailId(request), call.UnixNow, call.Cancellation)) };
+        new { inbox = Mail(await inbox.HideAsync(call.PlayerId, MailId(request), call.Cancellation)) };
 
     private static long MailId(InboxRequest request) => request.mail_id > 0
         ? request.mail_id
         : throw BackendException.Invalid("The mail is not valid.", "Surat tidak valid.");
 
-    private static object Mail(InboxMail m) => new
+    private static JInbox Mail(InboxMail m) => new()
     {
         item_send_history_id = (int)m.MailId,
         item_type_id = m.ItemTypeId,

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Data;
@@ -31,9 +32,9 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
     {
         var deviceId = DeviceId(request.device_id);
         var (key, expires) = await otps.IssueAsync(deviceId, request.otp_type, call.UnixNow, call.Cancellation);
-        return new
+        return new JGetOtp
         {
-            otp = new
+            otp = new JOtp
             {
                 otp_key = key,
                 num_of_try = 1,
@@ -91,7 +92,7 @@ public sealed class LoginEndpoints(OtpStore otps, AccountStore accounts, Identit
                 await accounts.RecordLoginAsync(connection, tx, player.PlayerId, account, call.UnixNow);
             }
             var token = await accounts.IssueSessionAsync(connection, tx, player.PlayerId, call.UnixNow);
-            return (object)new { player = AnswerViews.LoginPlayer(player, token) };
+            return (object)new JUserLogin { player = AnswerViews.LoginPlayer(player, token) };
         }, call.Cancellation);
     }
 

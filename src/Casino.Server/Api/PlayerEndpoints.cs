@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
@@ -57,7 +58,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
             ? await LoadSelfAsync(accounts, call)
             : await accounts.LoadAsync(request.friend_id, call.Cancellation)
               ?? throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
-        return new { player = AnswerViews.Profile(state) };
+        return new JGetProfile { player = AnswerViews.Profile(state) };
     }
 
     private async Task<object> SetStatusAsync(BackendCall call, SetPhoneNumRequest request)
@@ -65,7 +66,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         var status = TextRules.Clean(request.status_message, 120, "status");
         var name = TextRules.Clean(request.display_name, 24, "name");
         await accounts.SetStatusAsync(call.PlayerId, status, name, call.Cancellation);
-        return new { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+        return new JSetStatus { player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
     }
 
     private async Task<object> SetPhoneNumAsync(BackendCall call, SetPhoneNumRequest request)
@@ -76,6 +77,6 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         if (digits.Length is < 6 or > 15 || !digits.All(char.IsAsciiDigit))
             throw BackendException.Invalid("The phone number is not valid.", "Nomor telepon tidak valid.");
         await accounts.SetPhoneAsync(call.PlayerId, phone, call.Cancellation);
-        return new { phone_num = phone, player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
+        return new JSetPhoneNum { phone_num = phone, player = AnswerViews.Home(await LoadSelfAsync(accounts, call)) };
     }
 }

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
@@ -16,17 +17,17 @@ public sealed class QuestEndpoints(QuestProgress quests, AccountStore accounts, 
     }
 
     private async Task<object> GetAsync(BackendCall call, QuestRequest request) =>
-        new { quests = (await quests.TodayAsync(call.PlayerId, call.Now, call.Cancellation)).Select(View).ToArray() };
+        new JGetDailyQuest { quests = (await quests.TodayAsync(call.PlayerId, call.Now, call.Cancellation)).Select(View).ToArray() };
 
     private async Task<object> ClaimAsync(BackendCall call, QuestRequest request)
     {
         var quest = await quests.ClaimAsync(call.PlayerId, request.quest_id, call.Now, call.Cancellation);
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new { quest = View(quest), reward = grant.View(quest.Quest.Reward), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
+        return new JClaimDailyQuest { quest = View(quest), reward = grant.View(quest.Quest.Reward), player = AnswerViews.Home(state, canClaimDaily: daily, canClaimWeekly: weekly) };
     }
 
-    private object View(QuestState q) => new
+    private JDailyQuest View(QuestState q) => new()
     {
         quest_id = q.Quest.Id,
         quest_kind = q.Quest.Kind,

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
@@ -39,9 +40,9 @@ public sealed class RedeemEndpoints(AccountStore accounts, RedeemCodes codes, Re
         var ids = await accounts.InviteesAsync(call.PlayerId, InviteeLimit, call.Cancellation);
         if (request.friend_id != 0) ids = ids.Where(id => id == request.friend_id).ToList();
         var states = await accounts.LoadManyAsync(ids, call.Cancellation);
-        return new
+        return new JGetInvitee
         {
-            invitees = states.Select(s => new
+            invitees = states.Select(s => new JInvitee
             {
                 player_id = s.Player.PlayerId,
                 display_name = s.Player.DisplayName,
@@ -54,9 +55,9 @@ public sealed class RedeemEndpoints(AccountStore accounts, RedeemCodes codes, Re
         };
     }
 
-    private async Task<object> AnswerAsync(BackendCall call, string code, RewardSetting reward) => new
+    private async Task<object> AnswerAsync(BackendCall call, string code, RewardSetting reward) => new JClaimPromoCode
     {
-        promo = new
+        promo = new JPromo
         {
             promo_code = code,
             item_type = reward.ItemType,

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Rewards;
@@ -36,7 +37,7 @@ public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards,
     private async Task<object> ClaimDailyAsync(BackendCall call)
     {
         var reward = await rewards.ClaimDailyAsync(call.PlayerId, call.Now, call.Cancellation);
-        return new
+        return new JGetDailyLogin
         {
             reward = grant.View(reward),
             today = calendar.DayOfWeek(call.Now),
@@ -49,10 +50,10 @@ public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards,
     private async Task<object> WeekAnswerAsync(BackendCall call, int loginCount, RewardSetting? reward, RewardSetting? bonus)
     {
         var settings = options.Value.Rewards;
-        return new
+        return new JGetWeeklyLogin
         {
-            rewards = settings.EffectiveWeeklyDays.Select((d, i) => new { day_of_week = i + 1, reward = grant.View(d) }).ToArray(),
-            bonus = settings.EffectiveWeeklyBonuses.Select(b => new
+            rewards = settings.EffectiveWeeklyDays.Select((d, i) => new JWeeklyReward { day_of_week = i + 1, reward = grant.View(d) }).ToArray(),
+            bonus = settings.EffectiveWeeklyBonuses.Select(b => new JWeeklyBonus
             {
                 daily_login_count = b.Step,
                 item_type = b.ItemType,
@@ -68,7 +69,7 @@ public sealed class RewardEndpoints(AccountStore accounts, LoginRewards rewards,
         };
     }
 
-    private async Task<object> HomeAsync(BackendCall call)
+    private async Task<JHome> HomeAsync(BackendCall call)
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
         var (daily, weekly) = await rewards.CanClaimAsync(call.PlayerId, call.Now, call.Cancellation);

@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
@@ -23,7 +24,7 @@ public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog, Sh
     private async Task<object> GetShopAsync(BackendCall call, ShopRequest request)
     {
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        var items = new List<object>();
+        var items = new List<JGetShopItem>();
         bool Wanted(int type) => request.item_type == 0 || request.item_type == type;
         if (Wanted(GameCatalog.CoinItemType))
         {
@@ -37,7 +38,7 @@ public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog, Sh
         {
             items.AddRange(catalog.Costumes.Select(c => ShopViews.Item(c, state)));
         }
-        return new { items };
+        return new JGetShop { items = items.ToArray() };
     }
 
     private async Task<object> BuyShopAsync(BackendCall call, ShopRequest request)
@@ -58,9 +59,9 @@ public sealed class ShopEndpoints(AccountStore accounts, GameCatalog catalog, Sh
     private Task<object> CheckoutAsync(BackendCall call, StoreRequest request)
     {
         var (receipt, text, package) = store.Checkout(call.PlayerId, request.product_id, call.UnixNow);
-        return Task.FromResult<object>(new
+        return Task.FromResult<object>(new JStoreCheckout
         {
-            store = new
+            store = new JStoreReceipt
             {
                 product_id = package.ProductId,
                 item_id = package.ItemId,

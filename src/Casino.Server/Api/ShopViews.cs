@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Catalog;
 
@@ -7,7 +8,7 @@ namespace Casino.Server.Api;
 public static class ShopViews
 {
     /// <summary>A coin package: sold through the store for its money price.</summary>
-    public static object Item(CoinPackageDefinition p)
+    public static JGetShopItem Item(CoinPackageDefinition p)
     {
         var coins = AnswerViews.Amount(p.Coins);
         var shown = ShortCoins(p.Coins);
@@ -26,20 +27,20 @@ public static class ShopViews
     };
 
     /// <summary>A hero; it stands for its default costume.</summary>
-    public static object Item(HeroDefinition h, CostumeDefinition? costume, PlayerState state) =>
+    public static JGetShopItem Item(HeroDefinition h, CostumeDefinition? costume, PlayerState state) =>
         Record(h.ItemId, [h.Name, h.Name], costume?.Description ?? [h.Name, h.Name], GameCatalog.HeroItemType, h.HeroTypeId,
             h.PriceCoin, h.PriceCoupon, AnswerViews.Amount(h.PriceIdr), "", "0", 1,
             state.HeroOwned.Contains(h.HeroTypeId), state.CostumeOwned.Contains(h.DefaultCostumeId), h.DefaultCostumeId);
 
     /// <summary>A costume of a hero.</summary>
-    public static object Item(CostumeDefinition c, PlayerState state) =>
+    public static JGetShopItem Item(CostumeDefinition c, PlayerState state) =>
         Record(c.CostumeId, c.Name, c.Description, GameCatalog.CostumeItemType, c.HeroTypeId, c.PriceCoin, c.PriceCoupon,
             AnswerViews.Amount(c.PriceIdr), "", "0", 1, state.HeroOwned.Contains(c.HeroTypeId), state.CostumeOwned.Contains(c.CostumeId),
             c.CostumeId);
 
-    private static object Record(int itemId, string[] name, string[] description, int type, int heroType, long priceCoin,
+    private static JGetShopItem Record(int itemId, string[] name, string[] description, int type, int heroType, long priceCoin,
         long priceCoupon, string priceMoney, string productId, string bonusCoin, int oneTimeOnly, bool heroOwned, bool costumeOwned,
-        int defaultItemId) => new
+        int defaultItemId) => new()
     {
         item_id = itemId,
         item_name = name,

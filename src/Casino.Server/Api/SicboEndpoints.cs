@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Casino.Backend;
 using Casino.Server.Api.Requests;
 using Casino.Server.Sicbo;
 using Casino.Protocol.Backend;
@@ -48,7 +49,7 @@ public sealed class SicboEndpoints(ISicboTables tables, ISicboDice dice, SicboSe
         }
         var thrown = dice.Throw();
         var results = await settlement.SettleAsync(entries, thrown, call.UnixNow, call.Cancellation);
-        return new { dice = thrown, players = results.Select(View).ToArray() };
+        return new JStartSicbo { dice = thrown, players = results.Select(View).ToArray() };
     }
 
     private static List<SicboBetItem> ReadItems(string[] texts)
@@ -84,10 +85,10 @@ public sealed class SicboEndpoints(ISicboTables tables, ISicboDice dice, SicboSe
         return null;
     }
 
-    private static object View(SicboPlayerResult r) => new
+    private static JSicboPlayer View(SicboPlayerResult r) => new()
     {
         player_id = r.PlayerId,
-        bets = r.Bets.Select(b => new
+        bets = r.Bets.Select(b => new JSicboBet
         {
             sicbo_type = b.BetType,
             coin_bet = AnswerViews.Amount(b.Stake),

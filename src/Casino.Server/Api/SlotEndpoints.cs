@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Slots;
@@ -52,9 +53,9 @@ public sealed class SlotEndpoints(AccountStore accounts, SlotMachine machine, Mo
     {
         var (prize, nextIn, _) = await moneySlot.ClaimAsync(call.PlayerId, call.UnixNow, call.Cancellation);
         var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
-        return new
+        return new JGetMoneySlot
         {
-            money_slot = prize,
+            money_slot = checked((int)prize),
             next_in = nextIn,
             player = AnswerViews.Home(state, nextIn),
         };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Server.Catalog;
@@ -33,10 +34,10 @@ public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, 
         {
             // A look-up of one player: no friend in the answer tells the game the player was not found.
             var other = await accounts.LoadManyAsync([request.friend_id], call.Cancellation);
-            return new
+            return new JGetFriend
             {
                 list = SocialViews.Lists(lists),
-                friends = Array.Empty<object>(),
+                friends = [],
                 friend = other.Count == 0 ? null : SocialViews.Friend(other[0], lists),
             };
         }
@@ -71,17 +72,17 @@ public sealed class SocialEndpoints(AccountStore accounts, FriendStore friends, 
         if (own is null) throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
         var states = (await accounts.LoadManyAsync(top.Select(t => t.PlayerId).ToArray(), call.Cancellation))
             .ToDictionary(s => s.Player.PlayerId);
-        return new
+        return new JGetLeaderboard
         {
             leaderboard_type = request.leaderboard_type.ToString(CultureInfo.InvariantCulture),
-            leaderboard = top.Where(t => states.ContainsKey(t.PlayerId)).Select(t => new
+            leaderboard = top.Where(t => states.ContainsKey(t.PlayerId)).Select(t => new JLeaderboard
             {
                 player_id = t.PlayerId,
                 scoring = AnswerViews.Amount(t.Score),
                 rank_id = t.Rank,
                 profile = AnswerViews.Home(states[t.PlayerId]),
             }).ToArray(),
-            player = new { rank_id = own.Rank, player_id = own.PlayerId, scoring = AnswerViews.Amount(own.Score) },
+            player = new JLeaderboardPlayer { rank_id = own.Rank, player_id = own.PlayerId, scoring = AnswerViews.Amount(own.Score) },
         };
     }
 }

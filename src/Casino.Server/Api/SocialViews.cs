@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Social;
 
@@ -7,7 +8,7 @@ namespace Casino.Server.Api;
 public static class SocialViews
 {
     /// <summary>The seven id lists.</summary>
-    public static object Lists(FriendLists l) => new
+    public static JListFriendType Lists(FriendLists l) => new()
     {
         friend_list = l.FriendList,
         friend_request = l.FriendRequest,
@@ -19,7 +20,7 @@ public static class SocialViews
     };
 
     /// <summary>The seven id lists with the player they belong to ("JListSendFriendType").</summary>
-    public static object ListsOf(int playerId, FriendLists l) => new
+    public static JListSendFriendType ListsOf(int playerId, FriendLists l) => new()
     {
         player_id = playerId,
         friend_list = l.FriendList,
@@ -32,11 +33,11 @@ public static class SocialViews
     };
 
     /// <summary>Another player as the viewer (whose lists are <paramref name="viewer"/>) sees them.</summary>
-    public static object Friend(PlayerState state, FriendLists viewer)
+    public static JFriend Friend(PlayerState state, FriendLists viewer)
     {
         var p = state.Player;
         var id = p.PlayerId;
-        return new
+        return new()
         {
             player_id = id,
             coin = AnswerViews.Amount(p.Coin),

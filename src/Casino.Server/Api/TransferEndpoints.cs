@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api.Requests;
 using Casino.Protocol.Backend;
@@ -22,9 +23,9 @@ public sealed class TransferEndpoints(AccountStore accounts, Transfers transfers
         {
             var state = await PlayerEndpoints.LoadSelfAsync(accounts, call);
             var remaining = await transfers.RemainingTodayAsync(call.PlayerId, call.Now, call.Cancellation);
-            return new
+            return new JSendCoin
             {
-                transfer = new { recipient_id = 0, recipient_name = "", coin_amount = "0", coin_limit = AnswerViews.Amount(remaining) },
+                transfer = new JTransfer { recipient_id = 0, recipient_name = "", coin_amount = "0", coin_limit = AnswerViews.Amount(remaining) },
                 player = AnswerViews.Home(state),
             };
         }
@@ -36,9 +37,9 @@ public sealed class TransferEndpoints(AccountStore accounts, Transfers transfers
         var recipient = await accounts.LoadAsync(recipientId, call.Cancellation)
             ?? throw new BackendException(BackendErrorCode.NotFound, "Player not found.", "Pemain tidak ditemukan");
         var left = await transfers.SendAsync(call.PlayerId, recipientId, request.coin_amount, call.UnixNow, call.Cancellation);
-        return new
+        return new JSendCoin
         {
-            transfer = new
+            transfer = new JTransfer
             {
                 recipient_id = recipientId,
                 recipient_name = recipient.Player.DisplayName,
@@ -54,14 +55,14 @@ public sealed class TransferEndpoints(AccountStore accounts, Transfers transfers
         var history = await transfers.HistoryAsync(call.PlayerId, call.Cancellation);
         var others = history.Select(t => t.SenderId == call.PlayerId ? t.RecipientId : t.SenderId).Distinct().ToArray();
         var names = (await accounts.LoadManyAsync(others, call.Cancellation)).ToDictionary(s => s.Player.PlayerId, s => s.Player);
-        return new
+        return new JSendCoinHistory
         {
             history = history.Select(t =>
             {
                 var sent = t.SenderId == call.PlayerId;
                 var other = sent ? t.RecipientId : t.SenderId;
                 var row = names.GetValueOrDefault(other);
-                return new
+                return new JTransferHistory
                 {
                     transfer_id = t.TransferId,
                     is_sent = sent,

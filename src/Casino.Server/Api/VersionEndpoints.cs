@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Protocol.Backend;
 using Casino.Server.Api.Requests;
 using Casino.Server.Bundles;
@@ -16,17 +17,17 @@ public sealed class VersionEndpoints(IOptions<CasinoServerOptions> options, Bund
     {
         var files = call.BaseUrl + BackendWire.TempPath;
         string Url(string path) => path.Length == 0 ? "" : files + path;
-        object answer = new
+        object answer = new JGetVersion
         {
-            version = new { new_ver = options.Value.NewVersion, old_ver = options.Value.OldVersion },
-            scenes = bundles.Scenes.Select(s => new
+            version = new JVersion { new_ver = options.Value.NewVersion, old_ver = options.Value.OldVersion },
+            scenes = bundles.Scenes.Select(s => new JScene
             {
                 scene_id = s.SceneId,
                 scene_name = s.SceneName,
                 asset_version = s.AssetVersion,
                 asset_url = Url(s.AssetPath),
             }).ToArray(),
-            items = bundles.Items.Select(i => new
+            items = bundles.Items.Select(i => new JItem
             {
                 item_id = i.ItemId,
                 item_type_id = i.ItemTypeId,

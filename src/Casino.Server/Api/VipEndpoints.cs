@@ -1,3 +1,4 @@
+using Casino.Backend;
 using Casino.Server.Api.Requests;
 using Casino.Server.Accounts;
 using Microsoft.Extensions.Options;
@@ -19,13 +20,13 @@ public sealed class VipEndpoints(AccountStore accounts, IOptions<CasinoServerOpt
         // The level follows the experience; a level stored higher (granted by the operator) is kept.
         var level = VipLadder.LevelOf(exp, state.Player.VipLevel, ladder);
         var next = level < ladder.Length ? ladder[level] : 0;
-        return new
+        return new JGetVIPLevel
         {
             vip_level = level,
             vip_exp = exp,
             next_vip_exp = next,
             vip_percentage = next == 0 ? "1" : (Math.Min(1.0, (double)exp / next)).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
-            levels = ladder.Select((e, i) => new { vip_level = i + 1, vip_exp = e }).ToArray(),
+            levels = ladder.Select((e, i) => new JVIPLevel { vip_level = i + 1, vip_exp = e }).ToArray(),
             player = AnswerViews.Home(state),
         };
     }

@@ -5,7 +5,6 @@ namespace Casino.Server.Bundles;
 public static class Pictures
 {
     private const int Gold = 0xE8B84A;
-    private const int Night = 0x0E1430;
 
     /// <summary>A 128 × 128 coin package thumbnail: a pile of <paramref name="stacks"/> coin stacks.</summary>
     public static byte[] Coins(int stacks) => Draw(128, 128, (x, y, w, h) =>
@@ -103,14 +102,6 @@ public static class Pictures
         return Math.Abs(px - hcx) <= shoulderHalf * w * (0.55 + 0.45 * t);
     }
 
-    private static double RoundedDistance(int x, int y, int w, int h, double radius)
-    {
-        var qx = Math.Abs(x + 0.5 - w / 2.0) - (w / 2.0 - radius);
-        var qy = Math.Abs(y + 0.5 - h / 2.0) - (h / 2.0 - radius);
-        var outside = Math.Sqrt(Math.Pow(Math.Max(qx, 0), 2) + Math.Pow(Math.Max(qy, 0), 2));
-        return outside + Math.Min(Math.Max(qx, qy), 0) - radius;
-    }
-
     private static byte[] Draw(int width, int height, Func<int, int, int, int, uint> pixel)
     {
         var rgba = new byte[width * height * 4];
@@ -139,6 +130,4 @@ public static class Pictures
     }
 
     private static int Lighten(int rgb, double t) => Mix(rgb, 0xFFFFFF, t);
-
-    private static int Darken(int rgb, double t) => Mix(rgb, 0x000000, t);
 }

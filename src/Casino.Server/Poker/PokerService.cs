@@ -65,7 +65,7 @@ public sealed partial class PokerService(
             }
 
             if (tables.Open(room) is { } previous) await CloseAsync(previous, now, "a new deal at its table", ct);
-            var lastDealer = view.Properties.TryGetValue("last_dealer", out var d) && d is int dealer ? dealer : (int?)null;
+            var lastDealer = view.Properties.TryGetValue(Casino.Protocol.Rooms.RoomKeys.LastIndexDealer, out var d) && d is int dealer ? dealer : (int?)null;
             // A player's buy-in is the "money" the player published itself (the room service lets nobody else
             // write it), never the master's figure: a master cannot move another player's coins to the table.
             var wanted = claims.ToDictionary(c => c.player_id, c => bots.Contains(c.player_id) ? c.coin_before : PublishedMoney(view, c.player_id));
@@ -143,7 +143,7 @@ public sealed partial class PokerService(
     private async Task CheckSeatedAsync(RoomView view, PokerSeatClaim claim, long now, CancellationToken ct)
     {
         var member = view.FindByNickName(Id(claim.player_id));
-        var slot = member?.Properties.TryGetValue("slot_index", out var v) == true && v is int s ? s : -1;
+        var slot = member?.Properties.TryGetValue(Casino.Protocol.Rooms.MemberKeys.SlotIndex, out var v) == true && v is int s ? s : -1;
         if (member is not { IsActive: true } || slot != claim.seater_id - 1)
             throw Refused(BackendErrorCode.InvalidValue, $"Player {claim.player_id} is not seated at seat {claim.seater_id} of this table.",
                 $"Pemain {claim.player_id} tidak duduk di kursi {claim.seater_id} meja ini.");

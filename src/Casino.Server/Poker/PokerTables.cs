@@ -106,7 +106,7 @@ public sealed class PokerTables(IOptions<CasinoServerOptions> options, TimeProvi
     }
 
     private static int SlotOf(RoomMember member) =>
-        member.Properties.TryGetValue("slot_index", out var v) && v is int slot ? slot : -1;
+        member.Properties.TryGetValue(MemberKeys.SlotIndex, out var v) && v is int slot ? slot : -1;
 
     private static long FirstAmount(object?[] args) => args.Length > 0 ? args[0] switch
     {

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Casino.Backend;
 using Casino.Server.Accounts;
 using Casino.Server.Api;
 using Casino.Server.Catalog;
@@ -54,7 +55,7 @@ public sealed class RewardGrant(AccountStore accounts, GameCatalog catalog)
     }
 
     /// <summary>The reward record of the answers ("JDailyReward").</summary>
-    public object View(int itemType, int itemId, long amount) => new
+    public JDailyReward View(int itemType, int itemId, long amount) => new()
     {
         item_type = itemType,
         item_id = itemId,
@@ -63,7 +64,7 @@ public sealed class RewardGrant(AccountStore accounts, GameCatalog catalog)
     };
 
     /// <summary>The reward record of a setting.</summary>
-    public object View(RewardSetting r) => View(r.ItemType, r.ItemId, r.Amount);
+    public JDailyReward View(RewardSetting r) => View(r.ItemType, r.ItemId, r.Amount);
 
     /// <summary>The names of a reward, one per language.</summary>
     public string[] Name(int itemType, int itemId) => itemType switch

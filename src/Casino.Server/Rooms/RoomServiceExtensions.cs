@@ -48,6 +48,9 @@ public static class RoomServiceExtensions
             services.AddSingleton<Poker.PokerWalletReturns>();
             services.AddHostedService<Poker.PokerWalletSweeper>();
             services.AddHostedService(sp => sp.GetRequiredService<Poker.Tables.ServerTables>());
+            // Started after the sweeper, which gives the room service the poker gate: the known-call gate goes in front of it.
+            services.AddSingleton<KnownCallGate>();
+            services.AddHostedService(sp => sp.GetRequiredService<KnownCallGate>());
         }
         services.TryAddSingleton<Logs.RepeatedWarnings>();
         services.AddSingleton<RoomCallBudget>();

@@ -38,7 +38,7 @@ public sealed class RoomServiceOptions
     public string[] FixedRoomKeys { get; set; } = [Casino.Protocol.Tables.TableWire.ServerRunKey, Casino.Protocol.Tables.TableWire.MinimumBetKey];
 
     /// <summary>The member key of a player's table balance (a poker player's stack and buy-in, a Sicbo player's coins).</summary>
-    public const string MoneyKey = "money";
+    public const string MoneyKey = Casino.Protocol.Rooms.MemberKeys.Money;
     /// <summary>Calls one connection may make each second on average (its call budget refills at this rate).</summary>
     public double CallsPerSecond { get; set; } = 30;
     /// <summary>Calls one connection may make at once before the rate applies (the call budget's size).</summary>

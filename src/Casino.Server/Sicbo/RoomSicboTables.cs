@@ -1,5 +1,6 @@
 using System.Globalization;
 using Casino.Rooms;
+using Casino.Protocol.Rooms;
 
 namespace Casino.Server.Sicbo;
 
@@ -7,7 +8,7 @@ namespace Casino.Server.Sicbo;
 public sealed class RoomSicboTables(RoomServiceCore rooms) : ISicboTables
 {
     /// <summary>The member key holding a member's bet string.</summary>
-    public const string BetsKey = "sicbo_bets";
+    public const string BetsKey = MemberKeys.SicboBets;
 
     /// <inheritdoc/>
     public IReadOnlyDictionary<int, string>? TakeBets(int masterPlayerId)

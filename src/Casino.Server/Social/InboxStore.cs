@@ -88,7 +88,7 @@ public sealed class InboxStore(CasinoDatabase db, RewardGrant grant)
     /// none), a sent one at any time. Returns the mail.
     /// </summary>
     /// <exception cref="BackendException">No such mail, or its gift is still waiting.</exception>
-    public async Task<InboxMail> HideAsync(int playerId, long mailId, long now, CancellationToken ct = default)
+    public async Task<InboxMail> HideAsync(int playerId, long mailId, CancellationToken ct = default)
     {
         await using var connection = await db.OpenAsync(ct);
         var mail = await connection.QuerySingleOrDefaultAsync<InboxMail>(

@@ -1,31 +1,22 @@
+using Casino.Protocol.Rooms;
+
 namespace Casino;
 
 public static partial class PhotonEnums
 {
-    /// <summary>Keys of the room's property table.</summary>
+    /// <summary>Keys of the room's property table (the shared <see cref="RoomKeys"/>, where each is described).</summary>
     public static class Room
     {
-        /// <summary>int32: number of bots seated.</summary>
-        public const string BotCount = "bot_count";
-        /// <summary>int32: the table's game type (1 Texas Hold'em, 2 Sicbo); listed in the lobby.</summary>
-        public const string GameType = "game_type";
-        /// <summary>string: "prototype" for random-matchmaking rooms, else the creator's environment name; listed.</summary>
-        public const string Environment = "environment";
-        /// <summary>bool[]: seat occupancy, true = taken.</summary>
-        public const string Slots = "slots";
-        /// <summary>int32: the table's minimum bet; listed.</summary>
-        public const string MinimumBet = "minimum_bet";
-        /// <summary>string: private-room password, "" for none; not listed.</summary>
-        public const string Password = "password";
-        /// <summary>string: user id of the member acting as master client.</summary>
-        public const string MasterClientID = "master_client_id";
-        /// <summary>string: the table's currency, "coins" (coupons only when "gems"); listed.</summary>
-        public const string BetType = "bet_type";
-        /// <summary>string: the five community cards joined by ",".</summary>
-        public const string PokerCardTable = "PokerCardTable";
-        /// <summary>int32: index of the seat that deals next.</summary>
-        public const string LastIndexDealer = "last_dealer";
-        /// <summary>bool: a Sicbo round is running.</summary>
-        public const string IS_PLAYING = "is_playing";
+        public const string BotCount = RoomKeys.BotCount;
+        public const string GameType = RoomKeys.GameType;
+        public const string Environment = RoomKeys.Environment;
+        public const string Slots = RoomKeys.Slots;
+        public const string MinimumBet = RoomKeys.MinimumBet;
+        public const string Password = RoomKeys.Password;
+        public const string MasterClientID = RoomKeys.MasterClientID;
+        public const string BetType = RoomKeys.BetType;
+        public const string PokerCardTable = RoomKeys.PokerCardTable;
+        public const string LastIndexDealer = RoomKeys.LastIndexDealer;
+        public const string IS_PLAYING = RoomKeys.IsPlaying;
     }
 }

@@ -3,6 +3,7 @@ using Casino.App;
 using Casino.Platform;
 using Casino.Platform.Rooms;
 using Zennary;
+using Casino.Protocol.Rooms;
 
 namespace Casino;
 
@@ -13,8 +14,8 @@ namespace Casino;
 public sealed partial class RoomInfoManager : Component
 {
     /// <summary>The seven room keys listed in the lobby, in this order.</summary>
-    public static readonly string[] LobbyKeys = ["C0", "C1", "C2", "bet_type", "minimum_bet", "game_type", "environment",
-        Casino.Protocol.Tables.TableWire.ServerRunKey];
+    public static readonly string[] LobbyKeys = [RoomKeys.FilterEnvironment, RoomKeys.FilterVisibility, RoomKeys.FilterGame, RoomKeys.BetType,
+        RoomKeys.MinimumBet, RoomKeys.GameType, RoomKeys.Environment, RoomKeys.ServerTable];
 
     /// <summary>The environment tag of rooms made by random matchmaking.</summary>
     public const string Prototype = "prototype";
@@ -76,9 +77,9 @@ public sealed partial class RoomInfoManager : Component
         data[PhotonEnums.Room.MinimumBet] = unchecked((int)GlobalVariables.MinBetAmount);
         data[PhotonEnums.Room.GameType] = (int)GlobalVariables.gameType;
         data[PhotonEnums.Room.Environment] = Prototype;
-        data["C0"] = Prototype;
-        data["C1"] = "Public";
-        data["C2"] = gameName;
+        data[RoomKeys.FilterEnvironment] = Prototype;
+        data[RoomKeys.FilterVisibility] = "Public";
+        data[RoomKeys.FilterGame] = gameName;
         MarkServerRun(data, GlobalVariables.gameType);
         GlobalVariables.roomOptions.CustomRoomProperties = data;
         if (Network is not { } network) { Logger.E("JoinRandomRoom: the room service is not set up."); return; }
@@ -113,9 +114,9 @@ public sealed partial class RoomInfoManager : Component
         data[PhotonEnums.Room.Environment] = environmentName;
         // A public table opened by a switch is listed like one opened by quick play, so that the next
         // player of its level fills it instead of opening yet another empty table.
-        data["C0"] = password == "" ? Prototype : environmentName;
-        data["C1"] = password == "" ? "Public" : "Private";
-        data["C2"] = gameName;
+        data[RoomKeys.FilterEnvironment] = password == "" ? Prototype : environmentName;
+        data[RoomKeys.FilterVisibility] = password == "" ? "Public" : "Private";
+        data[RoomKeys.FilterGame] = gameName;
         MarkServerRun(data, gameType);
         GlobalVariables.roomOptions.CustomRoomProperties = data;
         curRoomName = roomName;

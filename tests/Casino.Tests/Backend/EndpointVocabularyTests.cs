@@ -30,7 +30,7 @@ public sealed partial class EndpointVocabularyTests
     }
 
     /// <summary>The code lines (comments left out) of the C# files under a source folder.</summary>
-    static IEnumerable<(string File, string Line)> CodeLines(string folder) =>
+    internal static IEnumerable<(string File, string Line)> CodeLines(string folder) =>
         Directory.GetFiles(Path.Combine(Root(), folder), "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 && !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))

@@ -126,7 +126,7 @@ public sealed class SharedAddressTests
     private sealed class Member : IAsyncDisposable
     {
         public readonly HubConnection Hub;
-        public readonly ConcurrentQueue<(int From, string Method)> Calls = new();
+        public readonly ConcurrentQueue<(int From, string Method, string Text)> Calls = new();
         public readonly ConcurrentQueue<(RoomOperation Operation, int Code)> Refusals = new();
         public readonly SemaphoreSlim Arrived = new(0);
         public readonly TaskCompletionSource Closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -135,9 +135,9 @@ public sealed class SharedAddressTests
         public Member(TestServer server)
         {
             Hub = Connect(server);
-            Hub.On<long, int, int, string, byte[]>(nameof(IRoomHubClient.OnRpc), (_, from, _, method, _) =>
+            Hub.On<long, int, int, string, byte[]>(nameof(IRoomHubClient.OnRpc), (_, from, _, method, args) =>
             {
-                Calls.Enqueue((from, method));
+                Calls.Enqueue((from, method, RoomValueCodec.DecodeArguments(args) is [string text, ..] ? text : ""));
                 Arrived.Release();
             });
             Hub.On<RoomOperation, int, string, int>(nameof(IRoomHubClient.OnOperationFailed), (operation, code, _, _) =>
@@ -191,7 +191,10 @@ public sealed class SharedAddressTests
         var playerActor = await player.Joined.Task;
 
         // Past its burst the flooder's calls are refused to it alone, before it has flooded enough to be closed.
-        Task FloodAsync() => flooder.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, "Flood", RpcTarget.Others, 0, Array.Empty<byte>());
+        // Both send a call of the game (the server relays no other name), told apart by its text.
+        Task SayAsync(Member who, string text) =>
+            who.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, RemoteCalls.SendRoomChat, RpcTarget.Others, 0, RoomValueCodec.EncodeArguments([text]));
+        Task FloodAsync() => SayAsync(flooder, "Flood");
         for (var i = 0; i < 50 - 2 + 5; i++) await FloodAsync();
         await flooder.UntilAsync(() => flooder.Refusals.Count >= 5, "the refusals of the calls past the budget");
 
@@ -207,13 +210,13 @@ public sealed class SharedAddressTests
                 // Closed by the service.
             }
         });
-        for (var i = 0; i < 40; i++) await player.Hub.SendAsync(nameof(IRoomHub.SendRpc), 1, "Step" + i, RpcTarget.Others, 0, Array.Empty<byte>());
+        for (var i = 0; i < 40; i++) await SayAsync(player, "Step" + i);
         await flood;
         await flooder.Closed.Task.WaitAsync(Patience);
 
         await watcher.UntilAsync(() => watcher.Calls.Count(c => c.From == playerActor) == 40, "the player's calls");
         await watcher.UntilAsync(() => watcher.Calls.Count(c => c.From == flooderActor) >= 50 - 2, "the flood's burst");
-        Assert.Equal(Enumerable.Range(0, 40).Select(i => "Step" + i), watcher.Calls.Where(c => c.From == playerActor).Select(c => c.Method));
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => "Step" + i), watcher.Calls.Where(c => c.From == playerActor).Select(c => c.Text));
         // The clock stood still: the flooder had its burst (less its hello and join) and not one call more.
         Assert.Equal(50 - 2, watcher.Calls.Count(c => c.From == flooderActor));
         Assert.Empty(player.Refusals);

@@ -10,8 +10,6 @@ public static partial class HeroParts
     // A gown's linen, tinged with the costume's colour.
     static Rgba Linen(HeroLook k) => Rgba.Mix(Rgba.Hex(0xF8F4EA), k.Main, 0.22f);
 
-    static bool BareChest(HeroLook k) => k.Outfit is Outfit.Sarong or Outfit.Pelt;
-
     public static Part Torso(HeroLook k)
     {
         var main = Sheen(k.Main, -114, 12);

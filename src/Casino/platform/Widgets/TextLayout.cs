@@ -47,7 +47,7 @@ public sealed class TextLayout
         {
             fromWrap = byWrap;
             while (pieces.Count > 0 && pieces[^1].Space) pieces.RemoveAt(pieces.Count - 1);
-            layout.AddLine(pieces, spans, fontSize * scale, bold, color, lineSpacing, measurer, SizeOf, BoldOf);
+            layout.AddLine(pieces, spans, fontSize * scale, color, lineSpacing, measurer, SizeOf, BoldOf);
             pieces.Clear();
             lineWidth = 0;
             content = false;
@@ -97,7 +97,7 @@ public sealed class TextLayout
     }
 
     void AddLine(List<(string Text, int Span, float Width, bool Space)> pieces, IReadOnlyList<TextSpan> spans, float baseSize,
-        bool bold, Color color, float lineSpacing, ITextMeasurer measurer, Func<int, float> sizeOf, Func<int, bool> boldOf)
+        Color color, float lineSpacing, ITextMeasurer measurer, Func<int, float> sizeOf, Func<int, bool> boldOf)
     {
         var line = new TextLine { Top = Height };
         var natural = measurer.LineHeight(baseSize);

@@ -88,9 +88,6 @@ public sealed partial class _PlayerPokerActor
         myPlayer?.SetProperty(PhotonEnums.Player.Money, myMoney);
     }
 
-    /// <summary>Coins are counted in thousands at a coin table.</summary>
-    private long GlobalMoneyUnit => table.playsForCoins ? 1000 : 1;
-
     /// <summary>Shows a role the table gave the seat; the table posts the blinds.</summary>
     public void SetMyRole(_GameRoleEnums _role)
     {

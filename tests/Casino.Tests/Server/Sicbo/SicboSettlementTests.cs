@@ -54,7 +54,7 @@ public sealed class SicboSettlementTests
             Assert.Equal(-houseNow, changes);
             house += houseNow;
         }
-        Assert.Contains(SicboRound.NotEnoughCoins, await RefusalsSeen(server, settlement, players));
+        Assert.Contains(SicboRound.NotEnoughCoins, await RefusalsSeen(server, settlement));
         foreach (var p in players)
         {
             var (sum, last) = await SicboPlayers.SicboLedgerAsync(server, p);
@@ -67,7 +67,7 @@ public sealed class SicboSettlementTests
     }
 
     // A round that bets more than one player holds: that player alone is refused.
-    static async Task<IEnumerable<string?>> RefusalsSeen(TestServer server, SicboSettlement settlement, List<int> players)
+    static async Task<IEnumerable<string?>> RefusalsSeen(TestServer server, SicboSettlement settlement)
     {
         var rich = (await SicboPlayers.NewAsync(server, 1000)).Id;
         var poor = await SicboPlayers.NewAsync(server, 150);
