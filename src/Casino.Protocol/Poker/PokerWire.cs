@@ -39,9 +39,8 @@ public static class PokerWire
     /// <summary>The calls of the match controller that only the master client may send.</summary>
     public static readonly IReadOnlySet<string> MasterOnly = new HashSet<string>(StringComparer.Ordinal)
     {
-        "PrepareRoundRPC", "RPC_SetOthersPokerData", "GameStartedRPC", "RPC_StartMatchTogether", "RPC_SyncNextTurn",
-        "RPC_SyncCalculateEndRound", "RPC_TakeYourPotTogether", "RestartGameRoundRPC", "RPC_ForceQuitMatch", "RPC_AssignBot",
-        "RPC_ReturnSlot",
+        RemoteCalls.SetOthersPokerData, RemoteCalls.StartMatchTogether, RemoteCalls.SyncNextTurn, RemoteCalls.SyncCalculateEndRound,
+        RemoteCalls.TakeYourPotTogether, RemoteCalls.RestartGameRoundRPC, RemoteCalls.ForceQuitMatch, RemoteCalls.ReturnSlot,
     };
 
     /// <summary>The seat actions a relay carries.</summary>

@@ -8,15 +8,10 @@ namespace Casino.Protocol.Rooms;
 public static class RemoteCalls
 {
     // The poker match controller's calls (network view 1).
-    public const string QuitGameRPC = "QuitGameRPC";
-    public const string QuitInTheMiddleRPC = "QuitInTheMiddleRPC";
     public const string IMBankrupt = "RPC_IMBankrupt";
     public const string SetMyStartGameRPC = "SetMyStartGameRPC";
     public const string SetOthersPokerData = "RPC_SetOthersPokerData";
-    public const string PrepareRoundRPC = "PrepareRoundRPC";
-    public const string GameStartedRPC = "GameStartedRPC";
     public const string RestartGameRoundRPC = "RestartGameRoundRPC";
-    public const string AssignBot = "RPC_AssignBot";
     public const string RequestSlot = "RPC_RequestSlot";
     public const string ReturnSlot = "RPC_ReturnSlot";
     public const string RequestInitializeSync = "RPC_RequestInitializeSync";
@@ -60,8 +55,7 @@ public static class RemoteCalls
     /// <summary>Every name above: the calls the server lets through to its rules and the games.</summary>
     public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
-        QuitGameRPC, QuitInTheMiddleRPC, IMBankrupt, SetMyStartGameRPC, SetOthersPokerData, PrepareRoundRPC,
-        GameStartedRPC, RestartGameRoundRPC, AssignBot, RequestSlot, ReturnSlot, RequestInitializeSync,
+        IMBankrupt, SetMyStartGameRPC, SetOthersPokerData, RestartGameRoundRPC, RequestSlot, ReturnSlot, RequestInitializeSync,
         StartMatchTogether, SyncNextTurn, SyncCalculateEndRound, SyncCatchupOnTable, TakeYourPotTogether, ForceQuitMatch,
         SendAllIn, SendCheckCall, SendRaise, SendFold, SendThrowItem, SendRoomChat, ReceiveAvaterExpression,
         StartInitialize, InitializeCatchup, BotCatchup, ForceSyncBotMoney,

@@ -7,15 +7,10 @@ public static partial class PhotonEnums
     /// <summary>Names of the remote calls (the shared <see cref="RemoteCalls"/>); each runs the method of the same name on the receivers.</summary>
     public static class RPC
     {
-        public const string QuitGameRPC = RemoteCalls.QuitGameRPC;
-        public const string QuitInTheMiddleRPC = RemoteCalls.QuitInTheMiddleRPC;
         public const string RPC_IMBankrupt = RemoteCalls.IMBankrupt;
         public const string SetMyStartGameRPC = RemoteCalls.SetMyStartGameRPC;
         public const string SetOthersPokerData = RemoteCalls.SetOthersPokerData;
-        public const string PrepareRoundRPC = RemoteCalls.PrepareRoundRPC;
-        public const string GameStartedRPC = RemoteCalls.GameStartedRPC;
         public const string RestartGameRoundRPC = RemoteCalls.RestartGameRoundRPC;
-        public const string RPC_AssignBot = RemoteCalls.AssignBot;
         public const string RPC_RequestSlot = RemoteCalls.RequestSlot;
         public const string RPC_ReturnSlot = RemoteCalls.ReturnSlot;
         public const string RPC_RequestInitializeSync = RemoteCalls.RequestInitializeSync;
