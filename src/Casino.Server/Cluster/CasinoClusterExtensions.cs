@@ -46,6 +46,10 @@ public static class CasinoClusterExtensions
             silo.Configure<ClusterMembershipOptions>(o => o.ProbeTimeout = TimeSpan.FromSeconds(2));
         });
         builder.Services.AddHostedService<RoomDirectoryClient>();
+        // Members of any node meet in any node's room: the node holding it runs it, the others forward to it.
+        builder.Services.AddSingleton<ClusterRoomHost>();
+        builder.Services.AddSingleton<ClusterRoomLinks>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<ClusterRoomLinks>());
         return builder;
     }
 }

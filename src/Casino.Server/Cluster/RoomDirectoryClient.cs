@@ -116,7 +116,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
                 }
                 if (!byVersion.TryGetValue(room.AppVersion, out var list)) byVersion[room.AppVersion] = list = [];
                 list.Add(new OtherNodeRoom(room.Lobby, new RoomListItem(room.Name, room.PlayerCount, room.MaxPlayers, room.IsOpen, room.Properties),
-                    listed, node.Node, node.Url));
+                    listed, node.Node, node.Url, node.Silo));
             }
         }
         _byVersion = byVersion.ToDictionary(v => v.Key, v => v.Value.ToArray(), StringComparer.Ordinal);
