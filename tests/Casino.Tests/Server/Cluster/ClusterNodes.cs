@@ -17,9 +17,10 @@ internal static class ClusterNodes
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
-    /// <summary>Starts a node in this process.</summary>
-    public static Task<CasinoServerHandle> StartAsync(string postgres, string name) =>
-        CasinoServerHost.StartAsync(new CasinoServerOptions
+    /// <summary>Starts a node in this process; <paramref name="setup"/> changes its settings.</summary>
+    public static Task<CasinoServerHandle> StartAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null)
+    {
+        var options = new CasinoServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDir = Directory.CreateTempSubdirectory("casino-node-").FullName,
@@ -29,7 +30,10 @@ internal static class ClusterNodes
             SiloPort = FreePort(),
             GatewayPort = FreePort(),
             RoomDirectorySeconds = 0.2,
-        });
+        };
+        setup?.Invoke(options);
+        return CasinoServerHost.StartAsync(options);
+    }
 
     /// <summary>Starts a node as a server process of its own and waits (bounded) until it answers.</summary>
     public static async Task<(Process Process, Uri Address)> StartProcessAsync(string postgres, string name)
@@ -78,10 +82,10 @@ internal static class ClusterNodes
         return names.ToArray();
     }
 
-    /// <summary>Polls <paramref name="condition"/> until it holds, for at most a minute.</summary>
-    public static async Task Until(Func<Task<bool>> condition, string what)
+    /// <summary>Polls <paramref name="condition"/> until it holds, for at most a minute (or <paramref name="minutes"/>).</summary>
+    public static async Task Until(Func<Task<bool>> condition, string what, int minutes = 1)
     {
-        var deadline = Environment.TickCount64 + 60_000;
+        var deadline = Environment.TickCount64 + minutes * 60_000L;
         while (!await condition())
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Never happened: " + what);
