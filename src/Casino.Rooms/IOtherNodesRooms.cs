@@ -10,6 +10,9 @@ public interface IOtherNodesRooms
 {
     /// <summary>The listed rooms other nodes hold for <paramref name="appVersion"/>, in every lobby.</summary>
     IReadOnlyList<OtherNodeRoom> Rooms(string appVersion);
+
+    /// <summary>Whether another live node lists a room of that name, in any application version.</summary>
+    bool Holds(string roomName);
 }
 
 /// <summary>

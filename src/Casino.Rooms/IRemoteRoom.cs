@@ -18,7 +18,7 @@ public interface IRoomForwarding
 /// in the room's order and this node's own answers after them. A link ends (see <see cref="RoomSession.EndRemote"/>)
 /// when the member is out of the room.
 /// </summary>
-public interface IRemoteRoom
+public interface IRemoteRoom : IRoomMemberCalls
 {
     /// <summary>The room's name (or, for a random join, the room the search starts from).</summary>
     string RoomName { get; }
@@ -28,20 +28,6 @@ public interface IRemoteRoom
 
     /// <summary>The member's nickname changed (already proved on this node).</summary>
     Task SetNickName(string nickName);
-    /// <summary>See <see cref="IRoomHub.LeaveRoom"/>.</summary>
-    Task LeaveRoom();
-    /// <summary>See <see cref="IRoomHub.SetRoomProperties"/>.</summary>
-    Task SetRoomProperties(byte[] table);
-    /// <summary>See <see cref="IRoomHub.SetRoomOptions"/>.</summary>
-    Task SetRoomOptions(int? maxPlayers, bool? isOpen, bool? isVisible);
-    /// <summary>See <see cref="IRoomHub.SetMemberProperties"/>.</summary>
-    Task SetMemberProperties(int actorNumber, byte[] table);
-    /// <summary>See <see cref="IRoomHub.SetMasterClient"/>.</summary>
-    Task SetMasterClient(int actorNumber);
-    /// <summary>See <see cref="IRoomHub.SendRpc"/>.</summary>
-    Task SendRpc(int viewId, string method, RpcTarget target, int targetActor, byte[] args);
-    /// <summary>See <see cref="IRoomHub.TransferOwnership"/>.</summary>
-    Task TransferOwnership(int viewId, int actorNumber);
 
     /// <summary>
     /// The member's session closed: <paramref name="graceful"/> leaves the room at once, otherwise the member

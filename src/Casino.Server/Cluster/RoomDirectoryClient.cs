@@ -52,6 +52,9 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
         _byVersion.TryGetValue(appVersion, out var rooms) ? rooms : [];
 
     /// <inheritdoc/>
+    public bool Holds(string roomName) => _byVersion.Values.Any(rooms => rooms.Any(r => r.Listing.Name == roomName));
+
+    /// <inheritdoc/>
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         using var timer = new PeriodicTimer(_interval, _time);

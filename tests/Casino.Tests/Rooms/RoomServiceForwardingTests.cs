@@ -15,6 +15,7 @@ public sealed class RoomServiceForwardingTests
             new PropertyTable { ["C0"] = "prototype" }, "n2", "http://127.0.0.1:5751", "127.0.0.1:11151");
 
         public IReadOnlyList<OtherNodeRoom> Rooms(string appVersion) => [Room];
+        public bool Holds(string roomName) => roomName == Room.Listing.Name;
     }
 
     private sealed class Link(OtherNodeRoom room) : IRemoteRoom

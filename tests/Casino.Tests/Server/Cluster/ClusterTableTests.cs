@@ -35,7 +35,17 @@ public sealed class ClusterTableTests
                 await SendAsync(player, new SitRequest(slot, 1000));
             }
 
-            await ClusterNodes.Until(() => Task.FromResult(players.All(p => p.Hub.Of<MatchSettled>().Count() >= 2)), "two matches settled with the three players", minutes: 4);
+            try
+            {
+                await ClusterNodes.Until(() => Task.FromResult(players.All(p => p.Hub.Of<MatchSettled>().Count() >= 2)), "two matches settled with the three players", minutes: 4);
+            }
+            catch (TimeoutException e)
+            {
+                // What each player heard tells a stuck table from a player cut off from it.
+                throw new TimeoutException(e.Message + ": " + string.Join("; ", players.Select(p =>
+                    $"{p.Id}: {p.Hub.Of<MatchSettled>().Count()} settled, {p.Hub.MessagesNow.Count} messages, last {p.Hub.MessagesNow.LastOrDefault()?.GetType().Name}, "
+                    + $"in room {p.Session.Room?.Name ?? p.Session.Remote?.RoomName ?? "none"}, refused [{string.Join(" | ", p.Hub.FailuresNow)}]")), e);
+            }
             // Every player heard the same matches, whichever node it is connected to.
             var rounds = players.Select(p => p.Hub.Of<MatchSettled>().Take(2).Select(m => m.RoundId).ToArray()).ToArray();
             Assert.All(rounds, r => Assert.Equal(rounds[0], r));
@@ -58,9 +68,13 @@ public sealed class ClusterTableTests
         }
     }
 
-    /// <summary>Bots that think briefly and short pauses between steps and matches, so matches end soon on the real clock.</summary>
+    /// <summary>
+    /// Bots that think briefly and short pauses between steps and matches, so matches end soon on the real clock;
+    /// every node sweeps wallets each second, so a node taking another node's table wallets would show.
+    /// </summary>
     private static void Quick(CasinoServerOptions o)
     {
+        o.Poker.WalletSweepSeconds = 1;
         o.Poker.BotThinkMinSeconds = 0.05;
         o.Poker.BotThinkMaxSeconds = 0.1;
         o.Poker.StepPauseSeconds = 0.05;
