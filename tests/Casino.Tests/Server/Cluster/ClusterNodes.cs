@@ -17,8 +17,9 @@ internal static class ClusterNodes
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
-    /// <summary>Starts a node in this process; <paramref name="setup"/> changes its settings.</summary>
-    public static Task<CasinoServerHandle> StartAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null)
+    /// <summary>Starts a node in this process; <paramref name="setup"/> changes its settings, <paramref name="services"/> its services.</summary>
+    public static Task<CasinoServerHandle> StartAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null,
+        Action<Microsoft.Extensions.DependencyInjection.IServiceCollection>? services = null)
     {
         var options = new CasinoServerOptions
         {
@@ -32,7 +33,7 @@ internal static class ClusterNodes
             RoomDirectorySeconds = 0.2,
         };
         setup?.Invoke(options);
-        return CasinoServerHost.StartAsync(options);
+        return CasinoServerHost.StartAsync(options, services, CancellationToken.None);
     }
 
     /// <summary>Starts a node as a server process of its own and waits (bounded) until it answers.</summary>

@@ -17,7 +17,8 @@ public sealed class ClusterTableTests
     public async Task A_table_whose_players_sit_on_three_nodes_plays_matches_and_keeps_every_chip()
     {
         await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
-        var nodes = await Task.WhenAll(new[] { "n1", "n2", "n3" }.Select(n => ClusterNodes.StartAsync(database.ConnectionString, n, Quick)));
+        var nodes = await Task.WhenAll(new[] { "n1", "n2", "n3" }.Select(n => ClusterNodes.StartAsync(database.ConnectionString, n, Quick,
+            s => s.AddSingleton<Casino.Holdem.IBotDice>(new CautiousDice()))));
         var players = new List<TablePlayer>();
         try
         {
