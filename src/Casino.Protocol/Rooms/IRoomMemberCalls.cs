@@ -1,6 +1,6 @@
 namespace Casino.Protocol.Rooms;
 
-/// <summary>What a member asks of the room it is in (part of <see cref="IRoomHub"/>).</summary>
+/// <summary>What a member asks of the room it is in; <see cref="IRoomHub"/> carries these with the rest.</summary>
 public interface IRoomMemberCalls
 {
     /// <summary>Leaves the joined room; answered by <see cref="IRoomHubClient.OnRoomLeft"/>.</summary>

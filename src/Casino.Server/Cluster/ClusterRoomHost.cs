@@ -19,9 +19,6 @@ public sealed class ClusterRoomHost(RoomServiceCore core, ILogger<ClusterRoomHos
     private readonly ConcurrentDictionary<Guid, Hosted> _members = new();
     private readonly ConcurrentDictionary<GrainId, NodeSender> _nodes = new();
 
-    /// <summary>How many members of other nodes are in this node's rooms now.</summary>
-    public int Count => _members.Count;
-
     /// <summary>Whether this node holds a room of that name.</summary>
     public bool Holds(string roomName) => core.FindRoom(roomName) is not null;
 
@@ -92,7 +89,7 @@ public sealed class ClusterRoomHost(RoomServiceCore core, ILogger<ClusterRoomHos
     /// <summary>A member node's receiver failed.</summary>
     internal void NodeFailed(NodeSender node, string why)
     {
-        // The member should hear why it left, but its node no longer answers; a newer receiver of that node starts afresh.
+        // Its node no longer takes messages: the members wait out their keep-alive, and a later join from that node starts afresh.
         foreach (var (link, hosted) in _members.Where(m => m.Value.Node == node).ToArray())
             if (_members.TryRemove(link, out _)) _ = core.CloseSessionAsync(hosted.Session, graceful: false);
         _nodes.TryRemove(new KeyValuePair<GrainId, NodeSender>(node.Id, node));

@@ -23,9 +23,6 @@ public sealed class ClusterRoomLinks(RoomServiceCore core, IGrainFactory grains,
     internal IGrainFactory Grains => grains;
     internal string Silo => $"{node.Address}:{node.SiloPort}";
 
-    /// <summary>How many of this node's members are in (or entering) other nodes' rooms now.</summary>
-    public int Count => _links.Count;
-
     /// <summary>This node's observer as the other nodes address it, made once the silo runs.</summary>
     internal IRoomNodeObserver Self
     {

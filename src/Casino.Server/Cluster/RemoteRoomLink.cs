@@ -75,11 +75,6 @@ internal sealed class RemoteRoomLink : IRemoteRoom
     /// <summary>A message of the room for this member, in the room's order.</summary>
     public void Receive(RoomMessage message)
     {
-        if (message.Kind == RoomMessageKind.Dropped)
-        {
-            Lost($"Room {RoomName} on server node {HoldingNode} dropped this member.");
-            return;
-        }
         Func<IRoomHubClient, Task> call;
         try { call = message.ToCall(); }
         catch (Exception e) when (e is InvalidDataException or System.Text.Json.JsonException)

@@ -32,8 +32,6 @@ public enum RoomMessageKind
     Rpc,
     /// <summary><see cref="IRoomHubClient.OnOwnership"/>: view A, actor B.</summary>
     Ownership,
-    /// <summary>The holding node dropped the member (its messages could not keep up): it is out of the room.</summary>
-    Dropped,
 }
 
 /// <summary>One message for one member of another node, addressed by its link.</summary>
@@ -53,7 +51,7 @@ public sealed record RoomMessage(
     /// <summary>About how much the message carries, for the receiving session's byte bound.</summary>
     public long Size => (Data?.Length ?? 0) + (Text?.Length ?? 0) + (Text2?.Length ?? 0);
 
-    /// <summary>The client call the message stands for (not for <see cref="RoomMessageKind.Dropped"/>).</summary>
+    /// <summary>The client call the message stands for.</summary>
     public Func<IRoomHubClient, Task> ToCall()
     {
         var (seq, a, b, text, data) = (Sequence, A, B, Text ?? "", Data ?? []);
