@@ -11,8 +11,14 @@ public interface IOtherNodesRooms
     /// <summary>The listed rooms other nodes hold for <paramref name="appVersion"/>, in every lobby.</summary>
     IReadOnlyList<OtherNodeRoom> Rooms(string appVersion);
 
-    /// <summary>Whether another live node lists a room of that name, in any application version.</summary>
+    /// <summary>
+    /// Whether another live node may hold a room of that name, in any application version: true while this node
+    /// has not yet heard the other nodes' rooms (just started), since it cannot know then.
+    /// </summary>
     bool Holds(string roomName);
+
+    /// <summary>Completes once this node has first heard the other nodes' rooms.</summary>
+    Task Heard { get; }
 }
 
 /// <summary>

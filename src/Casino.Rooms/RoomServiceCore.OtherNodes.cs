@@ -9,10 +9,13 @@ public sealed partial class RoomServiceCore
     public IOtherNodesRooms? OtherNodes { get; set; }
 
     /// <summary>
-    /// Whether another live node holds a room of that name (as last heard): what belongs to that room (its table's
-    /// wallets) is that node's to handle, not this one's.
+    /// Whether another live node may hold a room of that name (as last heard, and surely before anything was
+    /// heard): what belongs to that room (its table's wallets) is that node's to handle, not this one's.
     /// </summary>
     public bool HeldElsewhere(string roomName) => OtherNodes?.Holds(roomName) == true;
+
+    /// <summary>Completes once the other nodes' rooms are known (at once for a node alone).</summary>
+    public Task OtherNodesHeardAsync() => OtherNodes?.Heard ?? Task.CompletedTask;
 
     /// <summary>Every room this node lists now, of every application version (for the other nodes).</summary>
     public IReadOnlyList<ListedRoom> ListedRooms()

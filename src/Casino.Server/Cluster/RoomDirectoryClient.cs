@@ -28,6 +28,8 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
     private string _signature = "";
     private DateTimeOffset _heardUntil;
     private bool _failing;
+    // Completed once the directory first answered: until then any room may be another node's.
+    private readonly TaskCompletionSource _heard = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Takes its place as the room service's view of the other nodes.</summary>
     public RoomDirectoryClient(RoomServiceCore core, IGrainFactory grains, NodeEndpoints node, IServer server, TimeProvider time,
@@ -52,7 +54,11 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
         _byVersion.TryGetValue(appVersion, out var rooms) ? rooms : [];
 
     /// <inheritdoc/>
-    public bool Holds(string roomName) => _byVersion.Values.Any(rooms => rooms.Any(r => r.Listing.Name == roomName));
+    public bool Holds(string roomName) =>
+        !_heard.Task.IsCompleted || _byVersion.Values.Any(rooms => rooms.Any(r => r.Listing.Name == roomName));
+
+    /// <inheritdoc/>
+    public Task Heard => _heard.Task;
 
     /// <inheritdoc/>
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
@@ -91,6 +97,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
             if (_failing) _log.LogInformation("The room directory answers again");
             _failing = false;
             Apply(others);
+            _heard.TrySetResult();
         }
         catch (Exception e) when (e is not OperationCanceledException || !ct.IsCancellationRequested)
         {

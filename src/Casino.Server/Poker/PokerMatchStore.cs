@@ -70,10 +70,22 @@ public sealed class PokerMatchStore(CasinoDatabase db)
     }
 
     /// <summary>Calls off every match left dealt by an earlier run of the server: nobody follows it any more.</summary>
-    public async Task<int> VoidLeftOverAsync(long now, CancellationToken ct = default)
+    public async Task<int> VoidLeftOverAsync(long now, CancellationToken ct = default) => await VoidLeftOverAsync(now, null, ct);
+
+    /// <summary>As <see cref="VoidLeftOverAsync(long, CancellationToken)"/>, keeping the matches of the rooms <paramref name="playedOn"/> names (a table still plays them).</summary>
+    public async Task<int> VoidLeftOverAsync(long now, Func<string, bool>? playedOn, CancellationToken ct)
     {
         await using var connection = await db.OpenAsync(ct);
-        return await connection.ExecuteAsync("UPDATE poker_matches SET state = @v, settled_at = @now WHERE state = @d",
-            new { v = Void, now, d = Dealt });
+        if (playedOn is null)
+            return await connection.ExecuteAsync("UPDATE poker_matches SET state = @v, settled_at = @now WHERE state = @d",
+                new { v = Void, now, d = Dealt });
+        var voided = 0;
+        foreach (var room in (await connection.QueryAsync<string>("SELECT DISTINCT room_name FROM poker_matches WHERE state = @d", new { d = Dealt })).ToList())
+        {
+            if (playedOn(room)) continue;
+            voided += await connection.ExecuteAsync("UPDATE poker_matches SET state = @v, settled_at = @now WHERE state = @d AND room_name = @room",
+                new { v = Void, now, d = Dealt, room });
+        }
+        return voided;
     }
 }

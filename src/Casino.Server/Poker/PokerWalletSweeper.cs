@@ -23,15 +23,28 @@ public sealed class PokerWalletSweeper(
     public override async Task StartAsync(CancellationToken cancellationToken)
     {
         rooms.CallGate = tables;
-        var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(), cancellationToken);
-        if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run", voided);
+        // A node of a cluster leaves alone the matches of tables other nodes may run; until it has heard their rooms, that is all of them.
+        await VoidLeftOverAsync(cancellationToken);
         await SweepAsync(cancellationToken);
         await base.StartAsync(cancellationToken);
+    }
+
+    private async Task VoidLeftOverAsync(CancellationToken ct)
+    {
+        var voided = await store.VoidLeftOverAsync(time.GetUtcNow().ToUnixTimeSeconds(),
+            rooms.OtherNodes is null ? null : room => rooms.HeldElsewhere(room) || rooms.FindRoom(room) is not null, ct);
+        if (voided > 0) log.LogInformation("Called off {Count} poker matches left over from the last run", voided);
     }
 
     /// <inheritdoc/>
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
+        if (rooms.OtherNodes is not null)
+        {
+            // Once the other nodes' rooms are known, the matches no node plays any more are called off.
+            await rooms.OtherNodesHeardAsync().WaitAsync(stoppingToken);
+            await VoidLeftOverAsync(stoppingToken);
+        }
         using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, options.Value.Poker.WalletSweepSeconds)), time);
         while (await timer.WaitForNextTickAsync(stoppingToken))
         {

@@ -16,6 +16,7 @@ public sealed class RoomServiceForwardingTests
 
         public IReadOnlyList<OtherNodeRoom> Rooms(string appVersion) => [Room];
         public bool Holds(string roomName) => roomName == Room.Listing.Name;
+        public Task Heard => Task.CompletedTask;
     }
 
     private sealed class Link(OtherNodeRoom room) : IRemoteRoom

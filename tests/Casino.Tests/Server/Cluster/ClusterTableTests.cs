@@ -14,12 +14,13 @@ public sealed class ClusterTableTests
     private const string Room = "holdem-cluster-1";
 
     [PostgresFact]
-    public async Task A_table_whose_players_sit_on_three_nodes_plays_matches_and_keeps_every_chip()
+    public async Task A_table_whose_players_sit_on_three_nodes_plays_matches_and_keeps_every_chip_while_a_fourth_node_starts()
     {
         await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
         var nodes = await Task.WhenAll(new[] { "n1", "n2", "n3" }.Select(n => ClusterNodes.StartAsync(database.ConnectionString, n, Quick,
             s => s.AddSingleton<Casino.Holdem.IBotDice>(new CautiousDice()))));
         var players = new List<TablePlayer>();
+        CasinoServerHandle? late = null;
         try
         {
             await ClusterNodes.Until(async () => (await ClusterNodes.ActiveAsync(database.ConnectionString)).SequenceEqual(["n1", "n2", "n3"]), "three active members");
@@ -36,24 +37,17 @@ public sealed class ClusterTableTests
                 await SendAsync(player, new SitRequest(slot, 1000));
             }
 
-            try
-            {
-                await ClusterNodes.Until(() => Task.FromResult(players.All(p => p.Hub.Of<MatchSettled>().Count() >= 2)), "two matches settled with the three players", minutes: 4);
-            }
-            catch (TimeoutException e)
-            {
-                // What each player heard tells a stuck table from a player cut off from it.
-                throw new TimeoutException(e.Message + ": " + string.Join("; ", players.Select(p =>
-                    $"{p.Id}: {p.Hub.Of<MatchSettled>().Count()} settled, {p.Hub.MessagesNow.Count} messages, last {p.Hub.MessagesNow.LastOrDefault()?.GetType().Name}, "
-                    + $"in room {p.Session.Room?.Name ?? p.Session.Remote?.RoomName ?? "none"}, refused [{string.Join(" | ", p.Hub.FailuresNow)}]")), e);
-            }
+            await SettledAsync(players, 1);
+            // A node joining the cluster mid-match (its start-up sweep included) takes nothing from the table.
+            late = await ClusterNodes.StartAsync(database.ConnectionString, "n4", Quick);
+            await SettledAsync(players, 3);
             // Every player heard the same matches, whichever node it is connected to.
-            var rounds = players.Select(p => p.Hub.Of<MatchSettled>().Take(2).Select(m => m.RoundId).ToArray()).ToArray();
+            var rounds = players.Select(p => p.Hub.Of<MatchSettled>().Take(3).Select(m => m.RoundId).ToArray()).ToArray();
             Assert.All(rounds, r => Assert.Equal(rounds[0], r));
             Assert.All(players, p => Assert.Empty(p.Hub.FailuresNow));
             var table = holder.GetRequiredService<ServerTables>();
             Assert.NotNull(table.Find(Room));
-            Assert.All(nodes.Skip(1), n => Assert.Null(n.Services.GetRequiredService<ServerTables>().Find(Room)));
+            Assert.All(nodes.Skip(1).Append(late), n => Assert.Null(n.Services.GetRequiredService<ServerTables>().Find(Room)));
 
             // Everyone leaves; the table returns the wallets, and every chip is where it was or in the house's result.
             foreach (var (player, node) in players.Zip(nodes)) await node.Services.GetRequiredService<RoomServiceCore>().CloseSessionAsync(player.Session, graceful: true);
@@ -65,7 +59,25 @@ public sealed class ClusterTableTests
         }
         finally
         {
+            if (late is not null) await late.DisposeAsync();
             foreach (var node in nodes) await node.DisposeAsync();
+        }
+    }
+
+    /// <summary>Waits until every player heard <paramref name="matches"/> matches settled.</summary>
+    private static async Task SettledAsync(List<TablePlayer> players, int matches)
+    {
+        try
+        {
+            await ClusterNodes.Until(() => Task.FromResult(players.All(p => p.Hub.Of<MatchSettled>().Count() >= matches)),
+                $"{matches} matches settled with the three players", minutes: 4);
+        }
+        catch (TimeoutException e)
+        {
+            // What each player heard tells a stuck table from a player cut off from it.
+            throw new TimeoutException(e.Message + ": " + string.Join("; ", players.Select(p =>
+                $"{p.Id}: {p.Hub.Of<MatchSettled>().Count()} settled, {p.Hub.MessagesNow.Count} messages, last {p.Hub.MessagesNow.LastOrDefault()?.GetType().Name}, "
+                + $"in room {p.Session.Room?.Name ?? p.Session.Remote?.RoomName ?? "none"}, refused [{string.Join(" | ", p.Hub.FailuresNow)}]")), e);
         }
     }
 
