@@ -8,8 +8,8 @@ namespace Casino.Tests.Server.Cluster;
 /// <summary>Server nodes of one cluster on one PostgreSQL database.</summary>
 public sealed class ClusterNodeTests
 {
-    private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
-    private const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
+    private static readonly TypedLobby Poker = ClusterNodes.Poker;
+    private const string PokerFilter = ClusterNodes.PokerFilter;
 
     [PostgresFact]
     public async Task Three_nodes_form_one_cluster_and_every_node_lists_and_enters_every_nodes_rooms()

@@ -9,6 +9,10 @@ namespace Casino.Tests.Server.Cluster;
 /// <summary>Nodes of one cluster on a scratch PostgreSQL database: in this process, or as server processes of their own.</summary>
 internal static class ClusterNodes
 {
+    /// <summary>The lobby the cluster tests' rooms are listed in, and a filter their rooms match.</summary>
+    public static readonly Casino.Platform.Rooms.TypedLobby Poker = new("Poker", Casino.Platform.Rooms.LobbyType.SqlLobby);
+    public const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
+
     /// <summary>A port nobody listens on now.</summary>
     public static int FreePort()
     {

@@ -7,8 +7,8 @@ namespace Casino.Tests.Server.Cluster;
 /// <summary>Members connected to different nodes of one cluster meet in one room, held by the node that made it.</summary>
 public sealed class ClusterRoomTests
 {
-    private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
-    private const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
+    private static readonly TypedLobby Poker = ClusterNodes.Poker;
+    private const string PokerFilter = ClusterNodes.PokerFilter;
 
     [PostgresFact]
     public async Task Members_of_two_nodes_meet_in_one_room_hear_every_call_in_one_order_and_a_node_started_meanwhile_disturbs_nothing()
