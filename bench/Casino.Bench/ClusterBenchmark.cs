@@ -106,19 +106,22 @@ public static class ClusterBenchmark
     }
 
     /// <summary>One server process on free ports and a data folder of its own.</summary>
-    sealed class Node : IAsyncDisposable
+    internal sealed class Node : IAsyncDisposable
     {
         readonly Process process;
         readonly string dataDir;
 
-        Node(Process process, string dataDir, TimeSpan answered)
+        Node(Process process, string dataDir, TimeSpan answered, Uri address)
         {
             this.process = process;
             this.dataDir = dataDir;
             Answered = answered;
+            Address = address;
         }
 
         public TimeSpan Answered { get; }
+        /// <summary>The server's base address.</summary>
+        public Uri Address { get; }
 
         public static async Task<Node> StartAsync(string[] extra, string name)
         {
@@ -153,7 +156,7 @@ public static class ClusterBenchmark
                 if (clock.Elapsed > TimeSpan.FromSeconds(120)) throw new TimeoutException($"{name} never answered.");
                 await Task.Delay(10);
             }
-            return new Node(process, dataDir, clock.Elapsed);
+            return new Node(process, dataDir, clock.Elapsed, new Uri($"http://127.0.0.1:{port}/"));
         }
 
         public void Kill()

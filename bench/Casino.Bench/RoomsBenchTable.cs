@@ -4,22 +4,38 @@ using Casino.Protocol.Rooms;
 
 namespace Casino.Bench;
 
-/// <summary>One table of eight headless clients that talk like a busy poker table.</summary>
+/// <summary>
+/// One table of eight headless clients that talk like a busy poker table. Given several room hubs (the nodes
+/// of a cluster), the seats take them in turn from <c>first</c>, so one table's members sit on every node.
+/// </summary>
 internal sealed class RoomsBenchTable
 {
     public const int Seats = 8;
     private readonly List<(RoomClient Client, object Gate)> _clients = [];
     private readonly RoomsBenchStats _stats;
     private readonly string _name;
+    private readonly HashSet<RoomClient> _refused = [];
+    private readonly int _viewId;
 
-    public RoomsBenchTable(Uri hub, string name, RoomsBenchStats stats)
+    public RoomsBenchTable(Uri hub, string name, RoomsBenchStats stats) : this([hub], 0, name, stats)
+    {
+    }
+
+    /// <param name="viewId">The networked object the turn calls go to; a game server's poker rules take view 1 as a match's, so there another one.</param>
+    public RoomsBenchTable(Uri[] hubs, int first, string name, RoomsBenchStats stats, int viewId = 1)
     {
         _name = name;
         _stats = stats;
+        _viewId = viewId;
         for (var i = 0; i < Seats; i++)
         {
             var gate = new object();
-            var client = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (gate) a(); }) { AutoJoinLobby = false, NickName = $"{name}-{i}" };
+            var hub = hubs[(first + i) % hubs.Length];
+            // No nickname: a game server checks nicknames against signed-in players, and these clients are none.
+            var nick = hubs.Length > 1 ? "" : $"{name}-{i}";
+            var client = new RoomClient(() => new SignalRRoomTransport(hub), a => { lock (gate) a(); }) { AutoJoinLobby = false, NickName = nick };
+            // Another node's room is known there once the cluster's room directory told it: try again until then.
+            client.JoinRoomFailed += (_, _) => { lock (_refused) _refused.Add(client); };
             client.RpcReceived += call =>
             {
                 _stats.Delivered();
@@ -39,7 +55,17 @@ internal sealed class RoomsBenchTable
         lock (_clients[0].Gate) _clients[0].Client.CreateRoom(_name, options, new TypedLobby("Poker", LobbyType.SqlLobby));
         await Until(() => _clients[0].Client.InRoom, "create");
         foreach (var (c, gate) in _clients.Skip(1)) lock (gate) c.JoinRoom(_name);
-        await Until(() => _clients.All(x => x.Client.PlayerList.Count == Seats), "join");
+        await Until(() =>
+        {
+            List<RoomClient> again;
+            lock (_refused)
+            {
+                again = [.. _refused];
+                _refused.Clear();
+            }
+            foreach (var (c, gate) in _clients.Where(x => again.Contains(x.Client))) lock (gate) c.JoinRoom(_name);
+            return _clients.All(x => x.Client.PlayerList.Count == Seats);
+        }, "join");
     }
 
     /// <summary>
@@ -59,7 +85,7 @@ internal sealed class RoomsBenchTable
                 var (c, gate) = _clients[seat];
                 lock (gate)
                 {
-                    c.Rpc(1, "RPC_SyncNextTurn", RpcTarget.AllViaServer, Stopwatch.GetTimestamp(), seat, (seat + 1) % Seats);
+                    c.Rpc(_viewId, "RPC_SyncNextTurn", RpcTarget.AllViaServer, Stopwatch.GetTimestamp(), seat, (seat + 1) % Seats);
                     if (tick % 5 == 0)
                         c.SetPlayerProperties(c.LocalPlayer, new PropertyTable { ["money"] = 1000L + tick, ["chips_bet"] = (long)tick, ["slot_index"] = seat });
                 }

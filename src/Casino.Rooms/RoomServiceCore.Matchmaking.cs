@@ -28,7 +28,7 @@ public sealed partial class RoomServiceCore
         lock (_directory) RemoveFromLobby(session);
     }
 
-    internal void JoinRandomRoom(RoomSession session, string lobbyName, string? sqlFilter)
+    internal Task JoinRandomRoom(RoomSession session, string lobbyName, string? sqlFilter)
     {
         RoomFilter? filter = null;
         if (!string.IsNullOrWhiteSpace(sqlFilter))
@@ -39,12 +39,12 @@ public sealed partial class RoomServiceCore
                 int count;
                 lock (_directory) count = session.Space is { } known ? ListedCount(known) : 0;
                 Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.InvalidOperation, "Malformed filter: " + e.Message, count);
-                return;
+                return Task.CompletedTask;
             }
         }
         lock (_directory)
         {
-            if (!Started(session, RoomOperation.JoinRandomRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRandomRoom)) return;
+            if (!Started(session, RoomOperation.JoinRandomRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRandomRoom)) return Task.CompletedTask;
             lobbyName ??= "";
             foreach (var room in space.Order)
             {
@@ -56,14 +56,16 @@ public sealed partial class RoomServiceCore
                     EnterLocked(session, room, created: false);
                 }
                 NotifyLobby(space, room.Lobby);
-                return;
+                return Task.CompletedTask;
             }
-            // A matching room on another node cannot be entered from here: the refusal says where it is.
+            // Then the other nodes' rooms: the node holding the first match runs the random join among its own rooms.
             var elsewhere = OtherRooms(space).FirstOrDefault(r => r.Lobby == lobbyName && r.Listing.IsOpen
                 && (r.Listing.MaxPlayers <= 0 || r.Listing.PlayerCount < r.Listing.MaxPlayers)
                 && (filter is null || filter.Matches(r.ListedProperties)));
+            if (elsewhere is not null && Forward(session, elsewhere, RoomOperation.JoinRandomRoom, lobbyName, sqlFilter) is { } entering) return entering;
             Refuse(session, RoomOperation.JoinRandomRoom, RoomErrorCodes.NoMatchFound,
                 elsewhere is null ? "No open room matches." : "No open room matches on this node. " + Elsewhere(elsewhere), ListedCount(space));
+            return Task.CompletedTask;
         }
     }
 
@@ -120,16 +122,18 @@ public sealed partial class RoomServiceCore
         }
     }
 
-    internal void JoinRoom(RoomSession session, string roomName)
+    internal Task JoinRoom(RoomSession session, string roomName)
     {
         lock (_directory)
         {
-            if (!Started(session, RoomOperation.JoinRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRoom)) return;
+            if (!Started(session, RoomOperation.JoinRoom, out var space) || !NotInRoom(session, RoomOperation.JoinRoom)) return Task.CompletedTask;
             if (!space.Rooms.TryGetValue(roomName ?? "", out var room))
             {
+                var elsewhere = OtherRoom(space, roomName ?? "");
+                if (elsewhere is not null && Forward(session, elsewhere, RoomOperation.JoinRoom, "", null) is { } entering) return entering;
                 Refuse(session, RoomOperation.JoinRoom, RoomErrorCodes.RoomNotFound,
-                    OtherRoom(space, roomName ?? "") is { } elsewhere ? Elsewhere(elsewhere) : $"Room {roomName} does not exist.", ListedCount(space));
-                return;
+                    elsewhere is not null ? Elsewhere(elsewhere) : $"Room {roomName} does not exist.", ListedCount(space));
+                return Task.CompletedTask;
             }
             lock (room.Gate)
             {
@@ -139,7 +143,7 @@ public sealed partial class RoomServiceCore
                     session.Member = member;
                     session.Room = room;
                     Watcher?.MemberBack(room, member);
-                    return;
+                    return Task.CompletedTask;
                 }
                 var code = room.CanJoin();
                 if (code != RoomErrorCodes.Ok)
@@ -151,11 +155,12 @@ public sealed partial class RoomServiceCore
                         _ => $"Room {roomName} does not exist.",
                     };
                     Refuse(session, RoomOperation.JoinRoom, code, why, ListedCount(space));
-                    return;
+                    return Task.CompletedTask;
                 }
                 EnterLocked(session, room, created: false);
             }
             NotifyLobby(space, room.Lobby);
+            return Task.CompletedTask;
         }
     }
 
@@ -284,8 +289,8 @@ public sealed partial class RoomServiceCore
 
     private static bool NotInRoom(RoomSession session, RoomOperation operation)
     {
-        if (session.Room is null) return true;
-        Refuse(session, operation, RoomErrorCodes.NotAllowed, $"Already in room {session.Room.Name}; leave it first.");
+        if (session.Room is null && session.Remote is null) return true;
+        Refuse(session, operation, RoomErrorCodes.NotAllowed, $"Already in room {session.Room?.Name ?? session.Remote?.RoomName}; leave it first.");
         return false;
     }
 }

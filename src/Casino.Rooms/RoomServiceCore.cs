@@ -46,6 +46,11 @@ public sealed partial class RoomServiceCore(RoomServiceSettings settings, TimePr
             if (session.Closed) return Task.CompletedTask;
             session.Closed = true;
             RemoveFromLobby(session);
+            if (session.Remote is { } remote)
+            {
+                session.Remote = null;
+                remote.Close(graceful || Settings.MemberKeepAlive <= TimeSpan.Zero);
+            }
             if (session.Room is { } room && session.Member is { } member)
             {
                 if (graceful || Settings.MemberKeepAlive <= TimeSpan.Zero)

@@ -57,6 +57,10 @@ public static class CasinoClusterExtensions
         });
         builder.Services.AddHostedService<RoomDirectoryClient>();
         builder.Services.AddSingleton<Limits.IWindowCounter, ClusterWindowCounter>();
+        // Members of any node meet in any node's room: the node holding it runs it, the others forward to it.
+        builder.Services.AddSingleton<ClusterRoomHost>();
+        builder.Services.AddSingleton<ClusterRoomLinks>();
+        builder.Services.AddHostedService(sp => sp.GetRequiredService<ClusterRoomLinks>());
         return builder;
     }
 }

@@ -28,6 +28,8 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
     private string _signature = "";
     private DateTimeOffset _heardUntil;
     private bool _failing;
+    // Completed once the directory first answered: until then any room may be another node's.
+    private readonly TaskCompletionSource _heard = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Takes its place as the room service's view of the other nodes.</summary>
     public RoomDirectoryClient(RoomServiceCore core, IGrainFactory grains, NodeEndpoints node, IServer server, TimeProvider time,
@@ -50,6 +52,10 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
     /// <inheritdoc/>
     public IReadOnlyList<OtherNodeRoom> Rooms(string appVersion) =>
         _byVersion.TryGetValue(appVersion, out var rooms) ? rooms : [];
+
+    /// <inheritdoc/>
+    public bool Holds(string roomName) =>
+        !_heard.Task.IsCompleted || _byVersion.Values.Any(rooms => rooms.Any(r => r.Listing.Name == roomName));
 
     /// <inheritdoc/>
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
@@ -88,6 +94,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
             if (_failing) _log.LogInformation("The room directory answers again");
             _failing = false;
             Apply(others);
+            _heard.TrySetResult();
         }
         catch (Exception e) when (e is not OperationCanceledException || !ct.IsCancellationRequested)
         {
@@ -116,7 +123,7 @@ public sealed class RoomDirectoryClient : BackgroundService, IOtherNodesRooms
                 }
                 if (!byVersion.TryGetValue(room.AppVersion, out var list)) byVersion[room.AppVersion] = list = [];
                 list.Add(new OtherNodeRoom(room.Lobby, new RoomListItem(room.Name, room.PlayerCount, room.MaxPlayers, room.IsOpen, room.Properties),
-                    listed, node.Node, node.Url));
+                    listed, node.Node, node.Url, node.Silo));
             }
         }
         _byVersion = byVersion.ToDictionary(v => v.Key, v => v.Value.ToArray(), StringComparer.Ordinal);

@@ -31,7 +31,9 @@ public sealed class PokerWalletReturns(
                 if (!mine
                     || rooms.FindRoom(roomName)?.FindByNickName(id) is not null
                     || tables.Open(roomName)?.Seats.Any(s => s.PlayerId == playerId) == true
-                    || serverTables.Holds(roomName, playerId))
+                    || serverTables.Holds(roomName, playerId)
+                    // A table another node of the cluster runs keeps its wallets; that node returns them.
+                    || rooms.HeldElsewhere(roomName))
                 {
                     stillOut += amount;
                     continue;

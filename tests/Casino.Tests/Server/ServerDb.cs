@@ -43,18 +43,24 @@ internal static class ServerDb
     }
 
     /// <summary>Every player's balance, every table wallet and the house's poker result: constant across poker matches.</summary>
-    public static async Task<long> PokerChipsAsync(TestServer server)
+    public static Task<long> PokerChipsAsync(TestServer server) => PokerChipsAsync(server.Handle.Services);
+
+    /// <summary>The same, read through any node of the server (every node of a cluster shares the database).</summary>
+    public static async Task<long> PokerChipsAsync(IServiceProvider services)
     {
-        await using var connection = await server.Handle.Services.GetRequiredService<CasinoDatabase>().OpenAsync();
+        await using var connection = await services.GetRequiredService<CasinoDatabase>().OpenAsync();
         return await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(coin), 0) FROM players")
             + await connection.ExecuteScalarAsync<long>("SELECT COALESCE(SUM(amount), 0) FROM poker_wallets")
             + await connection.ExecuteScalarAsync<long>("SELECT coin FROM house_accounts WHERE account = 'poker'");
     }
 
     /// <summary>Every player's coins and coupons equal the sum of their ledger rows.</summary>
-    public static async Task AssertLedgerBalancesAsync(TestServer server)
+    public static Task AssertLedgerBalancesAsync(TestServer server) => AssertLedgerBalancesAsync(server.Handle.Services);
+
+    /// <summary>The same, read through any node of the server.</summary>
+    public static async Task AssertLedgerBalancesAsync(IServiceProvider services)
     {
-        var db = server.Handle.Services.GetRequiredService<CasinoDatabase>();
+        var db = services.GetRequiredService<CasinoDatabase>();
         await using var connection = await db.OpenAsync();
         var off = (await connection.QueryAsync<long>(
             """

@@ -8,11 +8,11 @@ namespace Casino.Tests.Server.Cluster;
 /// <summary>Server nodes of one cluster on one PostgreSQL database.</summary>
 public sealed class ClusterNodeTests
 {
-    private static readonly TypedLobby Poker = new("Poker", LobbyType.SqlLobby);
-    private const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
+    private static readonly TypedLobby Poker = ClusterNodes.Poker;
+    private const string PokerFilter = ClusterNodes.PokerFilter;
 
     [PostgresFact]
-    public async Task Three_nodes_form_one_cluster_and_every_node_lists_and_keeps_apart_every_nodes_rooms()
+    public async Task Three_nodes_form_one_cluster_and_every_node_lists_and_enters_every_nodes_rooms()
     {
         await using var database = await PostgresFlowTests.ScratchDatabase.CreateAsync();
         // Started together on a fresh database: they also migrate it together.
@@ -41,22 +41,24 @@ public sealed class ClusterNodeTests
                 "the room of node 1 listed on nodes 2 and 3");
             Assert.All(new[] { second, third }, c => Assert.Equal(1, c.Client.CountOfRooms));
 
-            // The same name on another node is taken; joining it from here is refused with the node it is on.
+            // The same name on another node is taken, refused with the node it is on; joining it from here gets in.
             second.Client.LeaveLobby();
             third.Client.LeaveLobby();
             await rig.Until(() => !second.Client.InLobby && !third.Client.InLobby, "out of the lobby");
             second.Client.CreateRoom("PK_1", RoomServiceMatchmakingTests.PokerOptions(10), Poker);
             third.Client.JoinRoom("PK_1");
-            await rig.Until(() => second.Saw("CreateRoomFailed:" + RoomErrorCodes.RoomAlreadyExists)
-                && third.Saw("JoinRoomFailed:" + RoomErrorCodes.RoomNotFound), "the name refused elsewhere");
+            await rig.Until(() => second.Saw("CreateRoomFailed:" + RoomErrorCodes.RoomAlreadyExists) && third.Client.InRoom, "the name taken, the room joined");
             second.Client.JoinRandomRoom(Poker, PokerFilter);
-            await rig.Until(() => second.Saw("JoinRandomFailed:" + RoomErrorCodes.NoMatchFound), "a random join refused with a hint");
+            await rig.Until(() => second.Client.InRoom && host.Client.PlayerList.Count == 3, "a random join across nodes");
             Assert.All(refusals[1].Concat(refusals[2]), text => Assert.Contains("server node n1 (http://127.0.0.1:", text));
-            Assert.Equal(3, refusals[1].Count + refusals[2].Count);
+            Assert.Single(refusals[1].Concat(refusals[2]));
 
             // The room's end reaches the other nodes' lists.
+            second.Client.LeaveRoom();
+            third.Client.LeaveRoom();
+            await rig.Until(() => !second.Client.InRoom && !third.Client.InRoom, "the members of nodes 2 and 3 out");
             third.Client.JoinLobby(Poker);
-            await rig.Until(() => third.Client.RoomList.Any(r => r.Name == "PK_1"), "listed again");
+            await rig.Until(() => third.Client.RoomList.Any(r => r.Name == "PK_1" && r.PlayerCount == 1), "listed again");
             host.Client.LeaveRoom();
             await rig.Until(() => third.Client.RoomList.Count == 0 && third.Client.CountOfRooms == 0, "the room gone from node 3's list");
         }

@@ -10,6 +10,10 @@ namespace Casino.Tests.Server.Cluster;
 /// <summary>Nodes of one cluster on a scratch PostgreSQL database: in this process, or as server processes of their own.</summary>
 internal static class ClusterNodes
 {
+    /// <summary>The lobby the cluster tests' rooms are listed in, and a filter their rooms match.</summary>
+    public static readonly Casino.Platform.Rooms.TypedLobby Poker = new("Poker", Casino.Platform.Rooms.LobbyType.SqlLobby);
+    public const string PokerFilter = "C0 = 'prototype' AND C1 = 'Public' AND C2 = 'TexasPoker'";
+
     /// <summary>A port nobody listens on now.</summary>
     public static int FreePort()
     {
@@ -18,9 +22,11 @@ internal static class ClusterNodes
         return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
-    /// <summary>Starts a node in this process.</summary>
-    public static Task<CasinoServerHandle> StartAsync(string postgres, string name) =>
-        CasinoServerHost.StartAsync(new CasinoServerOptions
+    /// <summary>Starts a node in this process; <paramref name="setup"/> changes its settings, <paramref name="services"/> its services.</summary>
+    public static Task<CasinoServerHandle> StartAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null,
+        Action<Microsoft.Extensions.DependencyInjection.IServiceCollection>? services = null)
+    {
+        var options = new CasinoServerOptions
         {
             Urls = "http://127.0.0.1:0",
             DataDir = Directory.CreateTempSubdirectory("casino-node-").FullName,
@@ -30,7 +36,10 @@ internal static class ClusterNodes
             SiloPort = FreePort(),
             GatewayPort = FreePort(),
             RoomDirectorySeconds = 0.2,
-        });
+        };
+        setup?.Invoke(options);
+        return CasinoServerHost.StartAsync(options, services, CancellationToken.None);
+    }
 
     /// <summary>Starts a node in this process as a test server (its client, database and logs at hand).</summary>
     public static Task<TestServer> ServerAsync(string postgres, string name, Action<CasinoServerOptions>? setup = null,
@@ -93,10 +102,10 @@ internal static class ClusterNodes
         return names.ToArray();
     }
 
-    /// <summary>Polls <paramref name="condition"/> until it holds, for at most a minute.</summary>
-    public static async Task Until(Func<Task<bool>> condition, string what)
+    /// <summary>Polls <paramref name="condition"/> until it holds, for at most a minute (or <paramref name="minutes"/>).</summary>
+    public static async Task Until(Func<Task<bool>> condition, string what, int minutes = 1)
     {
-        var deadline = Environment.TickCount64 + 60_000;
+        var deadline = Environment.TickCount64 + minutes * 60_000L;
         while (!await condition())
         {
             if (Environment.TickCount64 > deadline) throw new TimeoutException("Never happened: " + what);
