@@ -78,7 +78,7 @@ public sealed class ClusterRoomTests
     {
         var before = clients.Select(c => c.Calls.Count).ToArray();
         for (var round = from; round < from + rounds; round++)
-            foreach (var c in clients) c.Client.Rpc(7, "Said", RpcTarget.AllViaServer, c.Name + round);
+            foreach (var c in clients) c.Client.Rpc(7, RemoteCalls.SendRoomChat, RpcTarget.AllViaServer, c.Name + round);
         var expected = clients.Length * rounds;
         await rig.Until(() => clients.Select((c, i) => c.Calls.Count - before[i]).All(n => n >= expected), "every call heard by every member");
         var heard = clients.Select((c, i) => c.Calls.Skip(before[i]).Select(call => (string)call.Args[0]!).ToArray()).ToArray();
