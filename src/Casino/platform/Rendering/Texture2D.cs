@@ -55,7 +55,7 @@ public sealed class Texture2D
 
     /// <summary>
     /// Deflates the pixels of a picture that no renderer has taken yet (painted ahead, or on a screen not
-    /// shown): a painted picture packs to a small part of its bytes, and its first use unpacks them, on any
+    /// shown): a painted picture packs to a fraction of its bytes, and its first use unpacks them, on any
     /// thread. Returns false, changing nothing, for a picture already handed to a renderer or one that
     /// would not pack to under half its size.
     /// </summary>
