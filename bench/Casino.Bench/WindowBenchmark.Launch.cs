@@ -71,7 +71,7 @@ public static partial class WindowBenchmark
 
             var memoryProgram = File.Exists(installed) ? installed : null;
             output.WriteLine($"memory: two copies at one hold'em table the server runs (--demo poker-room), {settle} s after the second sat down and the match was dealt, program {(memoryProgram ?? "dotnet Casino.Desktop.dll")}");
-            await MeasureMemoryAsync(output, display, memoryProgram, root, settle);
+            await MeasureMemoryAsync(output, display, memoryProgram, root, settle, args.Contains("--assemblies"));
             return 0;
         }
         finally
@@ -108,7 +108,7 @@ public static partial class WindowBenchmark
         }
     }
 
-    private static async Task MeasureMemoryAsync(TextWriter output, int display, string? program, string root, int settle)
+    private static async Task MeasureMemoryAsync(TextWriter output, int display, string? program, string root, int settle, bool assemblies)
     {
         var url = $"http://127.0.0.1:{FreePort()}";
         var serverDir = Path.Combine(root, "memory-server");
@@ -137,7 +137,10 @@ public static partial class WindowBenchmark
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: rss {rssKb / 1024.0:0.0} MB (anonymous {Field("RssAnon")}, files {Field("RssFile")}), threads {Field("Threads")}"));
             output.WriteLine("  resident by mapping: " + ResidentByMapping(copy.Id));
+            if (assemblies) output.WriteLine("  assemblies mapped (resident): " + AssembliesMapped(copy.Id));
             if (held.Length > 0) output.WriteLine("  its own account: " + held[(held.IndexOf("Memory: ", StringComparison.Ordinal) + 8)..]);
+            foreach (var returned in copy.Lines.Where(l => l.Contains("memory returned", StringComparison.Ordinal)))
+                output.WriteLine("  collected: " + returned.Trim());
             if (frames.Length > 0) output.WriteLine("  frames: " + frames[(frames.IndexOf("Frame stats: ", StringComparison.Ordinal) + 13)..]);
         }
         var serving = embedding.Lines.Any(l => l.Contains("this copy runs the server", StringComparison.Ordinal));
@@ -183,6 +186,23 @@ public static partial class WindowBenchmark
             .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Mapping} {m.Kb / 1024.0:0.0} MB")));
         return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server))
             + "\n  largest single mappings (resident): " + top;
+    }
+
+    /// <summary>Every assembly the process maps with its resident size, largest first (--assemblies).</summary>
+    private static string AssembliesMapped(int pid)
+    {
+        var kb = new Dictionary<string, long>(StringComparer.Ordinal);
+        var file = "";
+        foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
+        {
+            var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-', StringComparison.Ordinal) && !parts[0].EndsWith(':'))
+                file = parts.Length > 5 && parts[5].Trim().EndsWith(".dll", StringComparison.Ordinal) ? Path.GetFileName(parts[5].Trim()) : "";
+            else if (file.Length > 0 && line.StartsWith("Rss:", StringComparison.Ordinal))
+                kb[file] = kb.GetValueOrDefault(file) + long.Parse(parts[1], CultureInfo.InvariantCulture);
+        }
+        return kb.Count + " files, " + string.Join(", ", kb.OrderByDescending(e => e.Value)
+            .Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Key} {e.Value / 1024.0:0.00}")));
     }
 
     private static string MappingKind(string path) => path switch

@@ -89,6 +89,7 @@ sealed class DesktopWindow : IDisposable
         var lastShown = double.NegativeInfinity;
         var shownSize = (0, 0);
         var history = new DrawListHistory();
+        var framesSincePack = 0;
         while (!Engine.quitRequested)
         {
             if (Raylib.WindowShouldClose() || stopRequested?.Invoke() == true)
@@ -114,6 +115,13 @@ sealed class DesktopWindow : IDisposable
                 DrawFrame(regions);
                 if (checkRegions && regions != null) CompareWithWhole(frames);
                 history.Keep(list);
+            }
+
+            // Once a second, pictures made but not drawn since give up their raw pixels for a packed copy.
+            if (++framesSincePack >= 60)
+            {
+                framesSincePack = 0;
+                RunGuarded("picture packing", () => Theme.PackIdlePictures(2 * 1024 * 1024));
             }
 
             played += dt;

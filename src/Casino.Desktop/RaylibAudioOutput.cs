@@ -34,12 +34,12 @@ sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!buffers.TryGetValue(clip, out var buffer))
         {
             if (clip.samples == 0) throw new InvalidOperationException($"Sound clip {clip.name} has no samples.");
-            fixed (float* p = clip.data)
+            fixed (short* p = clip.data)
             {
                 var wave = new Wave
                 {
                     SampleCount = (uint)clip.samples, SampleRate = (uint)clip.frequency,
-                    SampleSize = 32, Channels = (uint)clip.channels, Data = p,
+                    SampleSize = 16, Channels = (uint)clip.channels, Data = p,
                 };
                 // raylib converts (and copies) the samples into the device's format here.
                 buffer = Raylib.LoadSoundFromWave(wave);

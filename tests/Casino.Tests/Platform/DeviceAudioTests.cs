@@ -172,4 +172,16 @@ public sealed class DeviceAudioTests
         Assert.Equal(44100, stereo.samples);
         Assert.Equal(1f, stereo.length);
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16384)] // 16383.5 rounds to the even step
+    [InlineData(-0.25f, -8192)]
+    [InlineData(1.7f, 32767)] // beyond full scale clamps instead of wrapping round
+    [InlineData(-3f, -32767)]
+    [InlineData(float.NaN, 0)]
+    public void AClipKeepsItsSamplesAs16BitPcm(float sample, short pcm) =>
+        Assert.Equal(pcm, new AudioClip("a", [sample, 0f], 44100).data[0]);
 }

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Casino.Platform;
 
 /// <summary>A picture made by the game's own code: RGBA pixels, top row first.</summary>
@@ -49,6 +51,33 @@ public sealed class Texture2D
     {
         readBack = readFromRenderer;
         pixelData = null;
+    }
+
+    /// <summary>
+    /// Deflates the pixels of a picture that no renderer has taken yet (painted ahead, or on a screen not
+    /// shown): a painted picture packs to a fraction of its bytes, and its first use unpacks them, on any
+    /// thread. Returns false, changing nothing, for a picture already handed to a renderer or one that
+    /// would not pack to under half its size.
+    /// </summary>
+    public bool PackPixels()
+    {
+        var raw = pixelData;
+        if (raw == null || readBack != null) return false;
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true)) z.Write(raw);
+        if (packed.Length > raw.Length / 2) return false;
+        var bytes = packed.ToArray();
+        var length = raw.Length;
+        readBack = () =>
+        {
+            var unpacked = new byte[length];
+            using var z = new ZLibStream(new MemoryStream(bytes), CompressionMode.Decompress);
+            z.ReadExactly(unpacked);
+            return unpacked;
+        };
+        // Only now may a reader find no pixels: it then unpacks them.
+        Volatile.Write(ref pixelData, null);
+        return true;
     }
 
     public string name = "";

@@ -41,6 +41,32 @@ public static partial class Theme
         }
     }
 
+    static readonly HashSet<int> seenIdle = new();
+
+    /// <summary>
+    /// Packs the pixels of made pictures that no renderer has taken since the last call either (painted
+    /// ahead, or for a screen not shown yet), at most <paramref name="budgetBytes"/> of them a call so a
+    /// frame is never held up long; returns the bytes packed. Called now and then from the drawing thread.
+    /// </summary>
+    public static long PackIdlePictures(long budgetBytes)
+    {
+        List<Texture2D> made;
+        lock (sprites)
+            made = sprites.Values.Where(e => e.IsValueCreated).Select(e => e.Value.texture).ToList();
+        long packed = 0;
+        foreach (var texture in made)
+        {
+            if (!texture.hasPixels) continue;
+            // Seen waiting once before: a picture painted just now is likely drawn in the next frames.
+            if (seenIdle.Add(texture.id)) continue;
+            if (packed >= budgetBytes) break;
+            var size = 4L * texture.width * texture.height;
+            if (texture.PackPixels()) packed += size;
+            seenIdle.Remove(texture.id);
+        }
+        return packed;
+    }
+
     static Vector4 Slice(float b) => new(b, b, b, b);
 
     /// <summary>The panel body: rounded, gradient fill, gold border (highlight at the top, shadow below). Nine-sliced.</summary>
