@@ -44,7 +44,12 @@ internal sealed class GameProcess : IAsyncDisposable
         {
             RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
         };
-        if (program == null) start.ArgumentList.Add(DesktopAssembly());
+        if (program == null)
+        {
+            start.ArgumentList.Add(DesktopAssembly());
+            // The program runs with the environment `dotnet run` gives it (the installed one's script sets its own).
+            foreach (var (name, value) in LaunchEnvironment()) start.Environment.TryAdd(name, value);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = ":" + display;
         start.Environment.Remove("XAUTHORITY");
@@ -87,6 +92,25 @@ internal sealed class GameProcess : IAsyncDisposable
             }
         }
         process.Dispose();
+    }
+
+    /// <summary>The environment variables of the desktop program's launch profile (Properties/launchSettings.json).</summary>
+    private static IEnumerable<(string Name, string Value)> LaunchEnvironment()
+    {
+        var settings = Path.Combine(RepositoryRoot(), "src", "Casino.Desktop", "Properties", "launchSettings.json");
+        if (!File.Exists(settings)) yield break;
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(settings));
+        if (!json.RootElement.TryGetProperty("profiles", out var profiles)
+            || !profiles.TryGetProperty("Casino.Desktop", out var profile)
+            || !profile.TryGetProperty("environmentVariables", out var variables)) yield break;
+        foreach (var v in variables.EnumerateObject()) yield return (v.Name, v.Value.GetString() ?? "");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Casino.slnx"))) root = root.Parent;
+        return root?.FullName ?? ".";
     }
 
     private static string DesktopAssembly()

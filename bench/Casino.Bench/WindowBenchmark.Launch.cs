@@ -1,4 +1,5 @@
 using System.Globalization;
+using Casino.Server;
 
 namespace Casino.Bench;
 
@@ -6,8 +7,8 @@ namespace Casino.Bench;
 // and from `dotnet run`, on a first start (empty data folders: the server creates its database and
 // bundles, the game downloads them) and on a next start (the same folders again), each the median of
 // several runs with the critical path of the median run step by step; then the resident memory of two
-// copies at a table (the --demo poker-table demonstration), the first running the embedded server and the
-// second using it, with what each holds by its own account (--frame-stats memory line) and by kind of
+// copies seated at one hold'em table the server runs (signed in beforehand, seated by the --demo poker-room
+// quick play), the first running the embedded server and the second using it, with what each holds by its own account (--frame-stats memory line) and by kind of
 // mapping (smaps: anonymous, C heap, compiled code, LLVM, assemblies), and which server assemblies it maps.
 public static partial class WindowBenchmark
 {
@@ -52,7 +53,8 @@ public static partial class WindowBenchmark
             else output.WriteLine($"installed package: {installed} is missing (apt-get install ./artifacts/royal-casino_VERSION_amd64.deb), skipped");
             programs.Add(("dotnet run -c Release --no-build", "dotnet", ["run", "-c", "Release", "--no-build", "--project", DesktopProject(), "--"]));
 
-            foreach (var (name, program, prefix) in programs)
+            // --memory-only leaves the launches out: only the two copies at a table are measured.
+            foreach (var (name, program, prefix) in args.Contains("--memory-only") ? [] : programs)
             {
                 var first = new List<Timeline>();
                 var next = new List<Timeline>();
@@ -68,7 +70,7 @@ public static partial class WindowBenchmark
             }
 
             var memoryProgram = File.Exists(installed) ? installed : null;
-            output.WriteLine($"memory: two copies at a table (--demo poker-table), {settle} s after the second sat down, program {(memoryProgram ?? "dotnet Casino.Desktop.dll")}");
+            output.WriteLine($"memory: two copies at one hold'em table the server runs (--demo poker-room), {settle} s after the second sat down and the match was dealt, program {(memoryProgram ?? "dotnet Casino.Desktop.dll")}");
             await MeasureMemoryAsync(output, display, memoryProgram, root, settle);
             return 0;
         }
@@ -110,11 +112,20 @@ public static partial class WindowBenchmark
     {
         var url = $"http://127.0.0.1:{FreePort()}";
         var serverDir = Path.Combine(root, "memory-server");
-        string[] Settings(string who) => ["--server", url, "--data-dir", Path.Combine(root, "memory-" + who), "--server-data-dir", serverDir, "--demo", "poker-table", "--frame-stats"];
+        string DataDir(string who) => Path.Combine(root, "memory-" + who);
+        // Two players with their heroes, signed in on the server folder the first copy's server will open,
+        // so each copy starts on its home screen and quick play seats it at one table the server runs.
+        await using (var server = await CasinoServerHost.StartAsync(new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = serverDir }))
+        {
+            await SignInAsync(server, DataDir("a"), hero: true);
+            await SignInAsync(server, DataDir("b"), hero: true);
+        }
+        string[] Settings(string who) => ["--server", url, "--data-dir", DataDir(who), "--server-data-dir", serverDir, "--demo", "poker-room", "--frame-stats"];
         await using var embedding = GameProcess.Start(display, Settings("a"), program);
-        if (!await embedding.WaitForLineAsync("Showcase table: dealing", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The first copy did not sit down:\n" + embedding.Output);
+        if (!await embedding.WaitForLineAsync("Table message SeatTaken", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The first copy did not sit down:\n" + embedding.Output);
         await using var guest = GameProcess.Start(display, Settings("b"), program);
-        if (!await guest.WaitForLineAsync("Showcase table: dealing", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The second copy did not sit down:\n" + guest.Output);
+        // Both seated: the server deals the first match to the two of them.
+        if (!await guest.WaitForLineAsync("Table message MatchDealt", TimeSpan.FromSeconds(60))) throw new InvalidOperationException("The second copy did not sit down:\n" + guest.Output);
         await Task.Delay(TimeSpan.FromSeconds(settle));
         foreach (var (name, copy) in new[] { ("copy running the embedded server", embedding), ("copy using the other copy's server", guest) })
         {
@@ -143,6 +154,8 @@ public static partial class WindowBenchmark
         var kb = new Dictionary<string, long>();
         var server = new SortedSet<string>(StringComparer.Ordinal);
         var kind = "";
+        var mapping = "";
+        var largest = new List<(string Mapping, long Kb)>();
         foreach (var line in File.ReadLines($"/proc/{pid}/smaps"))
         {
             var parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
@@ -150,6 +163,9 @@ public static partial class WindowBenchmark
             {
                 var path = parts.Length > 5 ? parts[5].Trim() : "";
                 kind = MappingKind(path);
+                var range = parts[0].Split('-');
+                var size = (Convert.ToInt64(range[1], 16) - Convert.ToInt64(range[0], 16)) / 1024;
+                mapping = string.Create(CultureInfo.InvariantCulture, $"{(path.Length == 0 ? "anonymous" : Path.GetFileName(path))} ({size / 1024.0:0.#} MB mapped)");
                 var file = Path.GetFileName(path);
                 if (file.StartsWith("Casino.Server", StringComparison.Ordinal) || file.StartsWith("Orleans", StringComparison.Ordinal)
                     || file.StartsWith("Npgsql", StringComparison.Ordinal) || file.StartsWith("Microsoft.AspNetCore.Server", StringComparison.Ordinal)
@@ -157,11 +173,16 @@ public static partial class WindowBenchmark
             }
             else if (line.StartsWith("Rss:", StringComparison.Ordinal))
             {
-                kb[kind] = kb.GetValueOrDefault(kind) + long.Parse(parts[1], CultureInfo.InvariantCulture);
+                var rss = long.Parse(parts[1], CultureInfo.InvariantCulture);
+                kb[kind] = kb.GetValueOrDefault(kind) + rss;
+                largest.Add((mapping, rss));
             }
         }
         var kinds = string.Join(", ", kb.OrderByDescending(e => e.Value).Select(e => string.Create(CultureInfo.InvariantCulture, $"{e.Key} {e.Value / 1024.0:0.0} MB")));
-        return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server));
+        var top = string.Join(", ", largest.OrderByDescending(m => m.Kb).Take(12)
+            .Select(m => string.Create(CultureInfo.InvariantCulture, $"{m.Mapping} {m.Kb / 1024.0:0.0} MB")));
+        return kinds + "; server assemblies mapped: " + (server.Count == 0 ? "none" : string.Join(" ", server))
+            + "\n  largest single mappings (resident): " + top;
     }
 
     private static string MappingKind(string path) => path switch

@@ -29,6 +29,20 @@ public static partial class WindowBenchmark
             output.WriteLine(Line($"bare raylib, {spinWhole.Quads} quads {spinWhole.Texts} strings every frame", bare));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio slots / bare: frame work {Ratio(spin.WorkMs, bare.WorkMs)}, cores {Ratio(spin.GameCores + spin.XCores, bare.GameCores + bare.XCores)}"));
+            // With --screenshot FILE, a frame of the spinning machine for the eye (the reels' symbols are random), after
+            // ten seconds in which every frame drawn by changed regions was compared with the same frame drawn whole.
+            if (args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() is { } shot)
+            {
+                var file = Path.GetFullPath(shot);
+                await using var game = GameProcess.Start(display,
+                    ["--server", url, "--data-dir", spinning, "--demo", "slots", "--check-regions", "--screenshot", file, "--after", "10"]);
+                var saved = await game.WaitForLineAsync("Screenshot saved", TimeSpan.FromSeconds(90));
+                output.WriteLine(saved ? "screenshot of the spinning machine: " + file : "no screenshot:\n" + game.Output);
+                var faults = game.Lines.Where(l => l.Contains("differs from the whole frame", StringComparison.Ordinal)).ToList();
+                var checks = game.Lines.LastOrDefault(l => l.Contains("Region check:", StringComparison.Ordinal)) ?? "Region check: under 300 frames compared";
+                output.WriteLine($"drawing by changed regions against drawing whole: {checks[(checks.IndexOf("Region check:", StringComparison.Ordinal) + 14)..]}"
+                    + (faults.Count > 0 ? "\n" + string.Join("\n", faults.Take(5)) : ""));
+            }
         });
     }
 

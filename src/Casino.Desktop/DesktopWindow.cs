@@ -79,7 +79,7 @@ sealed class DesktopWindow : IDisposable
     /// With <paramref name="stats"/>, frame figures are logged every few seconds. Returns the process exit code.
     /// </summary>
     public int Run(string? screenshotPath, double screenshotAfter, Action? everyFrame = null, Func<bool>? stopRequested = null,
-        FrameStats? stats = null, bool redrawAlways = false)
+        FrameStats? stats = null, bool redrawAlways = false, bool checkRegions = false)
     {
         var played = 0.0;
         var exitCode = 0;
@@ -112,6 +112,7 @@ sealed class DesktopWindow : IDisposable
             if (changed)
             {
                 DrawFrame(regions);
+                if (checkRegions && regions != null) CompareWithWhole(frames);
                 history.Keep(list);
             }
 
@@ -180,6 +181,42 @@ sealed class DesktopWindow : IDisposable
             }
         }
         Raylib.EndTextureMode();
+    }
+
+    RenderTexture2D? whole;
+    int regionChecks, regionFaults;
+
+    // Draws the frame whole into a second texture and compares it with the one drawn by regions over the kept
+    // frame: any pixel that differs is a step the changed regions missed or a region drawn otherwise.
+    unsafe void CompareWithWhole(int frameNumber)
+    {
+        var target = whole ??= Raylib.LoadRenderTexture(DesignWidth, DesignHeight);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Background);
+        BeginOpaqueBlend();
+        renderer.Draw(list, null);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        var a = Raylib.LoadImageFromTexture(frame.Texture);
+        var b = Raylib.LoadImageFromTexture(target.Texture);
+        var pa = (byte*)a.Data;
+        var pb = (byte*)b.Data;
+        int differing = 0, first = -1;
+        for (var i = 0; i < DesignWidth * DesignHeight; i++)
+        {
+            if (*(uint*)(pa + i * 4) == *(uint*)(pb + i * 4)) continue;
+            if (differing++ == 0) first = i;
+        }
+        Raylib.UnloadImage(a);
+        Raylib.UnloadImage(b);
+        regionChecks++;
+        if (differing > 0)
+        {
+            regionFaults++;
+            // Render textures keep their rows bottom first.
+            Logger.W($"Frame {frameNumber}: drawn by regions it differs from the whole frame at {differing} pixels, the first at ({first % DesignWidth}, {DesignHeight - 1 - first / DesignWidth})");
+        }
+        if (regionChecks % 300 == 0) Logger.D($"Region check: {regionChecks} frames compared, {regionFaults} differed");
     }
 
     static void BeginScissor(RectF r)
@@ -265,6 +302,7 @@ sealed class DesktopWindow : IDisposable
         disposed = true;
         renderer.Dispose();
         fonts.Dispose();
+        if (whole is { } w) Raylib.UnloadRenderTexture(w);
         Raylib.UnloadRenderTexture(frame);
         Raylib.CloseWindow();
     }

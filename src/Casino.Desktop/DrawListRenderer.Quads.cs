@@ -60,7 +60,7 @@ sealed partial class DrawListRenderer
                 break;
             default:
                 if (cmd.Texture != null && cmd.Border != Vector4.Zero)
-                    EmitNineSlice(m, r, src, cmd.Border, texW, texH, cr, cg, cb, ca);
+                    EmitNineSlice(m, r, src, cmd.Border, cmd.Texture, cr, cg, cb, ca);
                 else
                     EmitQuad(m, r, uv, cr, cg, cb, ca);
                 break;
@@ -95,10 +95,14 @@ sealed partial class DrawListRenderer
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    /// <summary>Nine cells: corners keep their pixel size, edges stretch one way, the centre both.</summary>
-    static void EmitNineSlice(Matrix3x2 m, RectF r, RectF src, Vector4 border, float texW, float texH,
+    /// <summary>
+    /// Nine cells: corners keep their pixel size, edges stretch one way, the centre both. A cell whose pixels are
+    /// all transparent is left out (a frame's hollow middle would otherwise blend nothing over a whole window).
+    /// </summary>
+    void EmitNineSlice(Matrix3x2 m, RectF r, RectF src, Vector4 border, Platform.Texture2D texture,
         byte cr, byte cg, byte cb, byte ca)
     {
+        float texW = texture.width, texH = texture.height;
         float l = border.X, t = border.Y, rb = border.Z, b = border.W;
         // A rectangle smaller than its borders shrinks them in proportion instead of folding over.
         var sx = l + rb > r.width ? r.width / (l + rb) : 1f;
@@ -107,6 +111,8 @@ sealed partial class DrawListRenderer
         Span<float> ys = [r.y, r.y + t * sy, r.yMax - b * sy, r.yMax];
         Span<float> us = [src.x / texW, (src.x + l) / texW, (src.xMax - rb) / texW, src.xMax / texW];
         Span<float> vs = [src.y / texH, (src.y + t) / texH, (src.yMax - b) / texH, src.yMax / texH];
+        Span<float> px = [src.x, src.x + l, src.xMax - rb, src.xMax];
+        Span<float> py = [src.y, src.y + t, src.yMax - b, src.yMax];
 
         Rlgl.CheckRenderBatchLimit(36);
         Rlgl.Begin((int)DrawMode.Quads);
@@ -115,6 +121,8 @@ sealed partial class DrawListRenderer
         for (var i = 0; i < 3; i++)
         {
             if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+            if (textures.IsClear(texture, (int)MathF.Floor(px[i]), (int)MathF.Floor(py[j]), (int)MathF.Ceiling(px[i + 1]), (int)MathF.Ceiling(py[j + 1])))
+                continue;
             QuadVertices(m,
                 new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]),
                 new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]));

@@ -32,24 +32,45 @@ sealed partial class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Draws every step of <paramref name="list"/>, back to front; with <paramref name="region"/>, only what
-    /// falls inside it (the rest of the target keeps its pixels).
+    /// falls inside it (the rest of the target keeps its pixels). Where an opaque step paints most of the region
+    /// (a window's solid backing), nothing under it is drawn there: only the thin strips around it get the steps
+    /// below, and the rest starts from that step.
     /// </summary>
     public void Draw(DrawList list, RectF? region = null)
     {
         // Mirrored transforms flip the winding; both sides must show.
         Rlgl.DisableBackfaceCulling();
+        var commands = list.Commands;
+        if (region is { } r && Cover(commands, r) is { Index: > 0 } cover)
+        {
+            var all = PixelRect(r);
+            var inner = cover.Inner;
+            foreach (var strip in (ReadOnlySpan<RectF>)[
+                         new RectF(all.x, all.y, all.width, inner.y - all.y), new RectF(all.x, inner.yMax, all.width, all.yMax - inner.yMax),
+                         new RectF(all.x, inner.y, inner.x - all.x, inner.height), new RectF(inner.xMax, inner.y, all.xMax - inner.xMax, inner.height)])
+                if (strip.width > 0 && strip.height > 0) DrawSteps(commands, strip, 0);
+            DrawSteps(commands, inner, cover.Index);
+        }
+        else DrawSteps(commands, region, 0);
+        Rlgl.SetTexture(0);
+        textures.Sweep();
+    }
+
+    void DrawSteps(List<DrawCommand> commands, RectF? region, int first)
+    {
         clips.Clear();
         area = region ?? new RectF(0, 0, targetWidth, targetHeight);
         if (region != null) ApplyScissor(area);
-        foreach (var cmd in list.Commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var cmd = commands[i];
             switch (cmd.Kind)
             {
                 case DrawKind.Quad:
-                    if (region == null || Overlaps(Bounds(cmd), area)) DrawQuad(cmd);
+                    if (i >= first && (region == null || Overlaps(Bounds(cmd), area))) DrawQuad(cmd);
                     break;
                 case DrawKind.Text:
-                    if (region == null || Overlaps(Bounds(cmd), area)) DrawText(cmd);
+                    if (i >= first && (region == null || Overlaps(Bounds(cmd), area))) DrawText(cmd);
                     break;
                 case DrawKind.PushClip:
                     PushClip(cmd.Rect);
@@ -64,8 +85,52 @@ sealed partial class DrawListRenderer : IDisposable
             clips.Clear();
             Raylib.EndScissorMode();
         }
-        Rlgl.SetTexture(0);
-        textures.Sweep();
+    }
+
+    /// <summary>The whole pixels a rectangle touches, as the scissor takes them.</summary>
+    static RectF PixelRect(RectF r)
+    {
+        var x0 = MathF.Floor(r.x);
+        var y0 = MathF.Floor(r.y);
+        return new RectF(x0, y0, MathF.Ceiling(r.xMax) - x0, MathF.Ceiling(r.yMax) - y0);
+    }
+
+    readonly List<RectF> coverClips = new();
+
+    /// <summary>
+    /// The last step that paints at least half of <paramref name="region"/>'s pixels opaquely (a plain quad of a solid
+    /// colour, neither turned nor filled in part), with the whole pixels it surely paints there (a pixel short of its
+    /// edges, within its clips); index 0 when there is none.
+    /// </summary>
+    (int Index, RectF Inner) Cover(List<DrawCommand> commands, RectF region)
+    {
+        var all = PixelRect(region);
+        coverClips.Clear();
+        (int, RectF) cover = (0, default);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.PushClip:
+                    coverClips.Add(coverClips.Count > 0 ? coverClips[^1].Intersect(cmd.Rect) : cmd.Rect);
+                    break;
+                case DrawKind.PopClip:
+                    if (coverClips.Count > 0) coverClips.RemoveAt(coverClips.Count - 1);
+                    break;
+                case DrawKind.Quad when cmd.Texture == null && cmd.Tint.a >= 1 && cmd.Fill == FillMethod.None
+                                        && cmd.Transform.M12 == 0 && cmd.Transform.M21 == 0:
+                    var b = Bounds(cmd);
+                    var painted = new RectF(b.x + 1, b.y + 1, b.width - 2, b.height - 2);
+                    if (coverClips.Count > 0) painted = painted.Intersect(coverClips[^1]);
+                    var x0 = MathF.Ceiling(painted.x) + 1;
+                    var y0 = MathF.Ceiling(painted.y) + 1;
+                    var inner = new RectF(x0, y0, MathF.Floor(painted.xMax) - 1 - x0, MathF.Floor(painted.yMax) - 1 - y0).Intersect(all);
+                    if (inner.width * inner.height * 2 >= all.width * all.height) cover = (i, inner);
+                    break;
+            }
+        }
+        return cover;
     }
 
     /// <summary>The screen rectangle a step may touch (a pixel more for filtering; text as wide as its run).</summary>

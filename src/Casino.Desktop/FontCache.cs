@@ -49,7 +49,7 @@ sealed unsafe class FontCache : IDisposable
         if (boldPath == null) bold = false;
         if (loaded.TryGetValue((bold, size), out var font)) return font;
 
-        font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        font = LoadTight(path, size, codepoints);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Logger.W($"Font {path} did not load at size {size}: using raylib's built-in font");
@@ -62,6 +62,51 @@ sealed unsafe class FontCache : IDisposable
         }
         loaded[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>The padding raylib leaves around each glyph in its atlas (as LoadFontEx does).</summary>
+    const int GlyphPadding = 4;
+
+    // As raylib's LoadFontEx, with the atlas cut to the rows its glyphs fill: raylib sizes the atlas to
+    // a power of two from an estimate of the glyphs' area, which leaves a third of it empty on average,
+    // and an atlas is held on the GPU for as long as the game runs (with a software renderer, in this
+    // process's memory). The atlas's texture coordinates come from its own size, so drawing is unchanged.
+    static Font LoadTight(string path, int size, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return default;
+        }
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, file.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            var rows = UsedRows(recs, codepoints.Length, atlas.Height);
+            if (rows < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, rows));
+            var font = new Font
+            {
+                BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding,
+                Texture = Raylib.LoadTextureFromImage(atlas), Recs = recs, Glyphs = glyphs,
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
+    }
+
+    /// <summary>The atlas rows down to the lowest glyph's bottom padding, a multiple of four, at most <paramref name="height"/>.</summary>
+    static int UsedRows(Rectangle* recs, int count, int height)
+    {
+        var bottom = 0;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        return Math.Clamp((bottom + 3) & ~3, 1, height);
     }
 
     // raylib keeps every glyph's own picture beside the atlas, for drawing text into images on the CPU;
@@ -95,8 +140,18 @@ sealed unsafe class FontCache : IDisposable
     public float Measure(string text, float fontSize, bool bold)
     {
         if (string.IsNullOrEmpty(text)) return 0;
-        return Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
+        // The same labels are measured every frame (each drawn region asks for each text's bounds): kept once measured.
+        if (measured.TryGetValue((text, fontSize, bold), out var width)) return width;
+        width = Raylib.MeasureTextEx(Get(bold, fontSize), text, fontSize, 0).X;
+        if (measured.Count >= MeasuredKept) measured.Clear();
+        measured[(text, fontSize, bold)] = width;
+        return width;
     }
+
+    /// <summary>Measured runs kept before the cache starts afresh (changing texts, a counter running, stay bounded).</summary>
+    const int MeasuredKept = 4096;
+
+    readonly Dictionary<(string Text, float Size, bool Bold), float> measured = new();
 
     /// <summary>
     /// Draws one line with its top-left at <paramref name="origin"/> in local space, every glyph quad
@@ -150,5 +205,6 @@ sealed unsafe class FontCache : IDisposable
             if (font.Texture.Id != builtIn) Raylib.UnloadFont(font);
         loaded.Clear();
         capMiddles.Clear();
+        measured.Clear();
     }
 }

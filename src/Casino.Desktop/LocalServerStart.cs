@@ -20,6 +20,8 @@ static class LocalServerStart
             Urls = server.GetLeftPart(UriPartial.Authority),
             DataDir = dataDir,
             Embedded = true,
+            // Nothing a game's server answers needs the silo: it starts only when something asks for it.
+            SiloOnDemand = true,
             AdminKey = Environment.GetEnvironmentVariable("CASINO_ADMIN_KEY") ?? "",
         };
         return await CasinoServerHost.StartAsync(options, cancel).ConfigureAwait(false);

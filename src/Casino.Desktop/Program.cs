@@ -74,7 +74,7 @@ else
             using var compaction = new CancellationTokenSource();
             _ = StartupCompaction.AfterAsync(server.Ready, compaction.Token);
             exitCode = window.Run(settings.ScreenshotPath, settings.ScreenshotAfter, () => audio?.Update(), () => stopSignals.Requested,
-                settings.FrameStats ? new FrameStats() : null, settings.RedrawAlways);
+                settings.FrameStats ? new FrameStats() : null, settings.RedrawAlways, settings.CheckRegions);
             await compaction.CancelAsync();
             // Quitting saves the store; saving once more covers a quit that came from the window.
             Engine.Quit();

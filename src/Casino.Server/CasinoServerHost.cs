@@ -56,7 +56,10 @@ public static class CasinoServerHost
             builder.WebHost.UseUrls(builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>()?.Urls
                 ?? CasinoServerOptions.DefaultUrl);
         }
-        return Finish(builder, builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>() ?? new CasinoServerOptions());
+        var options = builder.Configuration.GetSection(CasinoServerOptions.Section).Get<CasinoServerOptions>() ?? new CasinoServerOptions();
+        // The standalone server's silo starts with it, whatever the settings say.
+        options.SiloOnDemand = false;
+        return Finish(builder, options);
     }
 
     /// <summary>

@@ -26,6 +26,14 @@ public sealed class CasinoServerOptions
     /// </summary>
     public bool Embedded { get; set; }
 
+    /// <summary>
+    /// True when the silo of a server alone (no <see cref="Cluster"/>) starts only once something first asks
+    /// for its services instead of right after the web server: a game copy's server, whose calls need
+    /// nothing of the silo, then carries no silo's threads, caches and code while nobody uses it. Never set
+    /// from the command line or the environment of the standalone server.
+    /// </summary>
+    public bool SiloOnDemand { get; set; }
+
     /// <summary>Folder of the SQLite database and the published files; empty means the user's data folder.</summary>
     public string DataDir { get; set; } = "";
 

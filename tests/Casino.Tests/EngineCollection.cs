@@ -6,6 +6,7 @@ namespace Casino.Tests;
 /// its own load context, and the server tests never touch the game; so the collection runs side by side with
 /// the others, like one more client.
 /// </summary>
+[LongRunning]
 [CollectionDefinition("Engine")]
 public sealed class EngineCollection
 {

@@ -13,6 +13,7 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
 {
     // Present when the room service runs in this host (the poker tables live there).
     private readonly Poker.PokerWalletReturns? walletReturns = services.GetService(typeof(Poker.PokerWalletReturns)) as Poker.PokerWalletReturns;
+    private readonly Poker.Tables.ServerTables? serverTables = services.GetService(typeof(Poker.Tables.ServerTables)) as Poker.Tables.ServerTables;
 
     /// <summary>Adds the endpoints.</summary>
     public void Register(BackendEndpoints endpoints)
@@ -39,7 +40,14 @@ public sealed class PlayerEndpoints(AccountStore accounts, LoginRewards rewards,
         // The badges of the home screen: friend requests and gifts waiting for the player.
         var lists = await friends.ListsAsync(call.PlayerId, call.Cancellation);
         var gifts = await badges.GiftSendersAsync(call.PlayerId, call.UnixNow, call.Cancellation);
-        return new { player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts), table_coin = AnswerViews.Amount(atTables) };
+        // A seat kept for a game that stopped without leaving: a game starting again goes back to it.
+        var held = serverTables?.HeldSeat(call.PlayerId);
+        return new
+        {
+            player = AnswerViews.Home(state, moneySlotNextIn, daily, weekly, lists, gifts),
+            table_coin = AnswerViews.Amount(atTables),
+            table_seat = held is null ? null : new { held.room_name, held.actor, held.minimum_bet },
+        };
     }
 
     private async Task<object> GetProfileAsync(BackendCall call, ProfileRequest request)

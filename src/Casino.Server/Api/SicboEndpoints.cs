@@ -21,6 +21,17 @@ public sealed class SicboEndpoints(ISicboTables tables, ISicboDice dice, SicboSe
     /// <summary>The refusal of bets that differ from those the player published at the table.</summary>
     public const string NotPublished = "Taruhan tidak sesuai dengan taruhan di meja; taruhan dikembalikan.";
 
+    /// <summary>The English text of each refusal, sent beside the Indonesian one so the player reads it in the game's language.</summary>
+    public static readonly IReadOnlyDictionary<string, string> EnglishRefusals = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        [SicboRound.NotEnoughCoins] = "Your coins do not cover this bet; the bet is returned.",
+        [SicboRound.InvalidBet] = "The bet is not valid; the bet is returned.",
+        [SicboSettlement.NoSession] = "The player's session has ended; the bet is returned.",
+        [SicboSettlement.NoPlayer] = "The player was not found; the bet is returned.",
+        [NotAtTable] = "The player does not sit at this table; the bet is returned.",
+        [NotPublished] = "The bets differ from the bets at the table; the bet is returned.",
+    };
+
     /// <summary>Adds the endpoint.</summary>
     public void Register(BackendEndpoints endpoints) => endpoints.Add<SicboRequest>(Endpoints.StartSicbo, true, StartSicboAsync);
 
@@ -88,5 +99,6 @@ public sealed class SicboEndpoints(ISicboTables tables, ISicboDice dice, SicboSe
         coin_after = AnswerViews.Amount(r.CoinAfter),
         kick = false,
         refusal = r.Refusal ?? "",
+        refusal_en = r.Refusal is { } why ? EnglishRefusals.GetValueOrDefault(why, why) : "",
     };
 }

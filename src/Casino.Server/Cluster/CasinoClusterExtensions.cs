@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Casino.Server.Rooms;
 using Orleans.Configuration;
 using Orleans.Hosting;
@@ -23,10 +24,18 @@ public static class CasinoClusterExtensions
         builder.Logging.AddFilter("Polly", LogLevel.Warning);
         if (!options.Cluster)
         {
-            builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, sp.GetRequiredService<ILoggerFactory>()));
+            builder.Services.AddSingleton(sp => new EmbeddedSilo(node, options.ClusterId, options.SiloOnDemand, sp.GetRequiredService<ILoggerFactory>()));
             builder.Services.AddHostedService(sp => sp.GetRequiredService<EmbeddedSilo>());
             return builder;
         }
+        return AddClusterNode(builder, options, node);
+    }
+
+    // Kept out of its caller: compiling the caller would otherwise load the Orleans runtime (and run its
+    // start-up registrations) in a server alone whose silo may never start.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WebApplicationBuilder AddClusterNode(WebApplicationBuilder builder, CasinoServerOptions options, NodeEndpoints node)
+    {
         // A node that cannot join its cluster does not start: the silo's start is part of the server's.
         builder.Host.UseOrleans(silo =>
         {

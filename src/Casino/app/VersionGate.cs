@@ -55,10 +55,12 @@ public static class VersionGate
         switch (result)
         {
             case VersionGateResult.ForceUpdate:
-                MessageManager.instance?.Show(listener, "Please update the application", ButtonMode.OK, -2, "Update", "Batal", "");
+                MessageManager.instance?.Show(listener, LocalisationManager.Text("ID_Startup_ForceUpdate"), ButtonMode.OK, -2,
+                    LocalisationManager.Text("ID_Startup_Update"), LocalisationManager.Text("ID_Common_Cancel"), "");
                 return false;
             case VersionGateResult.OfferUpdate:
-                MessageManager.instance?.Show(listener, "do you want to update the application?", ButtonMode.OK_CANCEL, -3, "Update", "Not", "");
+                MessageManager.instance?.Show(listener, LocalisationManager.Text("ID_Startup_OfferUpdate"), ButtonMode.OK_CANCEL, -3,
+                    LocalisationManager.Text("ID_Startup_Update"), LocalisationManager.Text("ID_Startup_NotNow"), "");
                 return false;
             default:
                 return true;

@@ -51,13 +51,13 @@ public sealed partial class _SceneManager
         Logger.E($"The data folder {settings.DataDir} cannot be written: {problem}");
         var mm = MessageManager.instance;
         if (mm == null) return false;
-        mm.Show(gameObject, DataFolderText(settings.DataDir), ButtonMode.OK_CANCEL, DataFolderCode, "Lanjutkan", "Keluar", "");
+        mm.Show(gameObject, DataFolderText(settings.DataDir), ButtonMode.OK_CANCEL, DataFolderCode,
+            LocalisationManager.Text("ID_Common_Continue"), LocalisationManager.Text("ID_Common_Quit"), "");
         return true;
     }
 
-    /// <summary>The notice about an unusable data folder.</summary>
-    public static string DataFolderText(string dir) =>
-        "Game tidak dapat menyimpan data di " + dir + ". Login, pengaturan dan unduhan tidak akan tersimpan (pilih folder lain dengan --data-dir).";
+    /// <summary>The notice about an unusable data folder, in the stored language (or the system's on a first start).</summary>
+    public static string DataFolderText(string dir) => LocalisationManager.Format("ID_Startup_DataFolder", dir);
 
     /// <summary>True when the device reports any network reachability.</summary>
     public bool CheckInternetConnection() => Application.internetReachability != NetworkReachability.NotReachable;
@@ -73,7 +73,8 @@ public sealed partial class _SceneManager
                 Logger.E("Offline and no message dialog to say so");
                 return;
             }
-            mm.Show(gameObject, "Mohon periksa koneksi internet anda", ButtonMode.OK_CANCEL, -3, "Coba Lagi", "Keluar", "");
+            mm.Show(gameObject, LocalisationManager.Text("ID_Startup_CheckInternet"), ButtonMode.OK_CANCEL, StartupVersionRetryCode,
+                LocalisationManager.Text("ID_Common_Retry"), LocalisationManager.Text("ID_Common_Quit"), "");
             return;
         }
         var api = ApiManager.instance;
@@ -90,12 +91,12 @@ public sealed partial class _SceneManager
         for (var i = 2; i < count; i++)
         {
             var percent = LoadingPercent(i, count);
-            SetStatus(LoadingText + percent + "%", percent / 100f);
+            SetStatus(LoadingText(percent), percent / 100f);
             var op = Engine.Scenes.LoadSceneAsync(i);
             while (!op.isDone) yield return new WaitForEndOfFrame();
         }
 
-        SetStatus(LoadingText + "100%", 1);
+        SetStatus(LoadingText(100), 1);
 
         // Every screen object has woken up by now; the screens are looked up in one step (a frame apiece
         // would hold the login screen back by a few tenths of a second).
@@ -153,8 +154,8 @@ public sealed partial class _SceneManager
     public static int LoadingPercent(int index, int sceneCount) =>
         (int)Math.Round(index * 100m / sceneCount, MidpointRounding.ToEven);
 
-    /// <summary>The status line's word while the screen scenes load, followed by the share and "%".</summary>
-    public const string LoadingText = "Memuat ";
+    /// <summary>The status line while the screen scenes load, with the share loaded.</summary>
+    public static string LoadingText(int percent) => LocalisationManager.Format("ID_Startup_Loading", percent);
 
     // The bar shows the same share as the line, so it never runs ahead of its label.
     void SetStatus(string text, float share)

@@ -45,6 +45,12 @@ public sealed partial class ApiManager
         bOtpSet = true;
     }
 
+    /// <summary>
+    /// The next home answer may send the player back to a seat its game left without leaving: the first one of
+    /// this start of the game and the first after a login, never a later visit home (the player went there).
+    /// </summary>
+    bool seatReturnDue = true;
+
     void RUserLogin(ApiBridge.ResponseParam response)
     {
         LoginManager.instance?.SetGuestInteractable(true);
@@ -61,19 +67,32 @@ public sealed partial class ApiManager
         PlayerPrefs.SetInt(nameof(PrefEnum.PLAYER_ID), player.player_id);
         PlayerPrefs.SetString(nameof(PrefEnum.TOKEN), player.token ?? "");
         PlayerPrefs.Save();
+        seatReturnDue = true;
         GetHome();
     }
 
-    bool spinDemoOpened;
+    bool demoOpened;
 
-    /// <summary>Under the automatic-spin demonstration, the first home answer opens the machine spinning.</summary>
-    void OpenSpinDemo()
+    /// <summary>
+    /// Under the automatic-spin demonstration, the first home answer opens the machine spinning; under the
+    /// quick-play one, it takes the player to a hold'em table of the server as the home screen's quick play does.
+    /// </summary>
+    void OpenDemo()
     {
-        if (spinDemoOpened || Engine.TryGet<GameSettings>()?.Demo != SlotoManagerScript.SpinDemo) return;
-        spinDemoOpened = true;
-        HomeManager.instance?.Hide();
-        _SceneManager.instance?.SetActiveScene(SceneType.SLOTO, true, 1);
-        SlotoManagerScript.instance?.StartAutomaticSpins();
+        if (demoOpened) return;
+        var demo = Engine.TryGet<GameSettings>()?.Demo;
+        if (demo == SlotoManagerScript.SpinDemo)
+        {
+            HomeManager.instance?.Hide();
+            _SceneManager.instance?.SetActiveScene(SceneType.SLOTO, true, 1);
+            SlotoManagerScript.instance?.StartAutomaticSpins();
+        }
+        else if (demo == Casino.Poker.Screens.PokerRoomManager.QuickPlayDemo)
+        {
+            Casino.Poker.Screens.PokerRoomManager.instance?.OnQuickPlay();
+        }
+        else return;
+        demoOpened = true;
     }
 
     void RGetHome(ApiBridge.ResponseParam response)
@@ -81,6 +100,8 @@ public sealed partial class ApiManager
         var json = Read<JGetHome>(response, "Return Get Home: ");
         var player = json?.player;
         if (player == null) return;
+        var seatReturn = seatReturnDue;
+        seatReturnDue = false;
         _SceneManager.instance?.SetActiveScene(SceneType.LOGIN, false, 1);
         PlayerData.UpdateData(player);
         sinceBalanceRead = 0;
@@ -101,7 +122,8 @@ public sealed partial class ApiManager
                 home.Show();
                 home.Init();
             }
-            OpenSpinDemo();
+            OpenDemo();
+            if (seatReturn) ReturnToHeldSeat(json!.table_seat);
         }
         else
         {
@@ -109,6 +131,14 @@ public sealed partial class ApiManager
         }
         home?.SetBadges(player.friend_gift_me is { Length: > 0 }, player.friend_request_me is { Length: > 0 });
         DailyRewardsManager.instance?.SetClaimInteractable(player.can_claim_daily);
+    }
+
+    /// <summary>The game stopped at a table without leaving and the room still keeps its member: it goes straight back to that seat.</summary>
+    static void ReturnToHeldSeat(Casino.Protocol.Backend.HeldTableSeat? seat)
+    {
+        if (seat is not { room_name.Length: > 0 } || GlobalVariables.bInGame) return;
+        Logger.D($"The server keeps a seat at table {seat.room_name}: going back to it");
+        Casino.Poker.Screens.PokerRoomManager.instance?.ReturnToSeat(seat);
     }
 
     void RSetHero(ApiBridge.ResponseParam response)

@@ -63,17 +63,6 @@ public sealed partial class ApiManager
     /// <summary>The match controller of the joined poker table, or none.</summary>
     static IPokerMatchController? MatchController => PhotonRoomInfoManager.instance?.photonTexasPokerManager;
 
-    /// <summary>Asks the backend to deal a match of the room at the stake, for the seats of <see cref="pokerPlayers"/>.</summary>
-    public int StartPoker(string roomName, long stake)
-    {
-        var ids = pokerPlayers.Where(p => p.seater_id > 0).Select(p => p.player_id).Take(2).ToArray();
-        Logger.D($"Start poker room {roomName} stake {stake} players {string.Join(", ", ids)}");
-        return Api.StartPoker(roomName, stake, pokerPlayers, 0, 0, "");
-    }
-
-    /// <summary>Reports the end of a match with the seats' figures, under the match's one-time password.</summary>
-    public int EndPoker(int _roundID) => Api.EndPoker(_roundID, pokerPlayers, 0, "", "");
-
     /// <summary>Posts the Sicbo table's collected bets.</summary>
     public int StartSicbo()
     {

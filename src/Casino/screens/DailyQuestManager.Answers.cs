@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Backend;
 
 namespace Casino.Screens;
@@ -34,7 +35,7 @@ public sealed partial class DailyQuestManager
     public void RequestFailed()
     {
         if (isOpen && !isSettingJson) ApiManager.instance?.GetDailyQuest();
-        else if (json == null) txtStatus.text = "Misi tidak dapat dimuat.";
+        else if (json == null) txtStatus.Localise("ID_Quests_Failed");
     }
 
     public void Logout()

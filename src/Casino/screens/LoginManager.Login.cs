@@ -9,7 +9,7 @@ namespace Casino.Screens;
 public sealed partial class LoginManager
 {
     /// <summary>Shown after the Google button's one-time password: that sign-in is not offered here.</summary>
-    public const string GoogleUnavailableText = "Masuk dengan Google belum tersedia di desktop. Silakan masuk sebagai Guest atau dengan Facebook.";
+    public static string GoogleUnavailableText => LocalisationManager.Text("ID_SignIn_GoogleUnavailable");
 
     public void OnGuest() => StartLogin(ApiBridge.LoginType.Guest);
 

@@ -31,7 +31,7 @@ public sealed class DiceHistoryHandler : Component
         var frame = Ui.Image(parent, "objDiceHistory", Theme.PanelSprite, Color.white, Image.Type.Sliced).At(x, y, 176, 70);
         var h = frame.gameObject.AddComponent<DiceHistoryHandler>();
         h.objFrame = frame.gameObject;
-        Ui.Caption(frame.gameObject, "txtHistory", "Hasil terakhir", TextAnchor.UpperCenter).At(0, 2, 176, 22);
+        Ui.Caption(frame.gameObject, "txtHistory", "", TextAnchor.UpperCenter).Localise("ID_Sicbo_LastResult").At(0, 2, 176, 22);
         h.sprFaces = Enumerable.Range(1, 6).Select(TableTheme.DieSprite).ToArray();
         h.imgDice = new Image[3];
         for (var i = 0; i < 3; i++) h.imgDice[i] = Ui.Image(frame.gameObject, $"imgHistory{i}", h.sprFaces[0]).At(28 + i * 42, 26, 36, 36);

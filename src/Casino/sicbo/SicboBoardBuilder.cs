@@ -93,7 +93,7 @@ public static class SicboBoardBuilder
         switch (f)
         {
             case 0 or 14:
-                Ui.Label(cell, "txtName", f == 0 ? "KECIL" : "BESAR", 22, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Centered(0, -18, r.width, 30);
+                Ui.Label(cell, "txtName", "", 22, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Localise(f == 0 ? "ID_Sicbo_Small" : "ID_Sicbo_Big").Centered(0, -18, r.width, 30);
                 Ui.Label(cell, "txtRange", f == 0 ? "4 - 10" : "11 - 17", 16, TextAnchor.MiddleCenter, Theme.TextMuted).Centered(0, 10, r.width, 24);
                 return;
             case >= 15 and <= 28:
@@ -103,7 +103,7 @@ public static class SicboBoardBuilder
         }
         if (f == 7)
         {
-            Ui.Label(cell, "txtName", "TRIPLE", 15, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Centered(0, -36, r.width, 22);
+            Ui.Label(cell, "txtName", "", 15, TextAnchor.MiddleCenter, Theme.TextMain, bold: true).Localise("ID_Sicbo_Triple").Centered(0, -36, r.width, 22);
             for (var i = 0; i < 6; i++)
                 Ui.Image(cell, "imgDie", TableTheme.DieSprite(faces[i])).Centered((i % 3 - 1) * 22, -10 + i / 3 * 22, 19, 19);
             return;
@@ -139,7 +139,7 @@ public static class SicboBoardBuilder
             seat.btnChips[i] = b;
             seat.imgChips[i] = chip;
         }
-        seat.btnReset = Ui.Button(parent, "btnReset", "Reset", ButtonKind.Secondary).At(840, 588, 150, 56);
+        seat.btnReset = Ui.Button(parent, "btnReset", "", ButtonKind.Secondary).Label("ID_Sicbo_Reset").At(840, 588, 150, 56);
     }
 
     /// <summary>A seat plate: avatar disc with the first letter of the name, the name and the balance; the local one shows the gain or loss too.</summary>

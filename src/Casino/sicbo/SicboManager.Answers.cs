@@ -10,11 +10,11 @@ namespace Casino.Sicbo;
 // Gathering the bets for the backend, relaying its settlement and applying the balances.
 public sealed partial class SicboManager
 {
-    public const string ConnectionProblem = "Koneksi bermasalah";
+    /// <summary>The notice of a broken connection.</summary>
+    public static string ConnectionProblem => LocalisationManager.Text("ID_Table_ConnectionProblem");
 
     /// <summary>The message of a round abandoned without a settlement.</summary>
-    public const string RoundAbandoned =
-        "Hasil ronde tidak diterima dari server. Ronde dibatalkan; saldo anda diambil dari server dan taruhan yang belum diselesaikan dikembalikan.";
+    public static string RoundAbandoned => LocalisationManager.Text("ID_Sicbo_RoundAbandoned");
 
     /// <summary>The bets of the round, gathered for the request.</summary>
     public List<ApiBridge.SicboPlayer> apiPlayers = new();
@@ -115,7 +115,7 @@ public sealed partial class SicboManager
     }
 
     /// <summary>The message when the settlement left the local player's published bets out.</summary>
-    public const string BetsNotSettled = "Taruhan anda tidak ikut diselesaikan pada ronde ini; saldo anda diambil dari server.";
+    public static string BetsNotSettled => LocalisationManager.Text("ID_Sicbo_BetsNotSettled");
 
     /// <summary>
     /// Bets the player published but the settlement does not name (they reached the master too late): the
@@ -128,11 +128,12 @@ public sealed partial class SicboManager
         ApiManager.instance?.GetSicboBalance();
     }
 
-    /// <summary>A player whose bets the backend refused is told why (the balance then stays as it was).</summary>
+    /// <summary>A player whose bets the backend refused is told why, in the game's language (the balance then stays as it was).</summary>
     void TellRefusal(JStartSicbo settlement)
     {
         var mine = settlement.players?.FirstOrDefault(p => p.player_id == PlayerData.id);
-        if (mine?.refusal is { Length: > 0 } why) MessageManager.instance?.Show(gameObject, why, ButtonMode.OK, -1);
+        if (mine?.refusal is { Length: > 0 } indonesian)
+            MessageManager.instance?.Show(gameObject, LocalisationManager.Pick([indonesian, mine.refusal_en ?? ""]), ButtonMode.OK, -1);
     }
 
     /// <summary>

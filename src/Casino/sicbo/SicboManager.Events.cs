@@ -57,8 +57,9 @@ public sealed partial class SicboManager
         StopRound();
         // The game's own disconnect (leaving, quitting) is no outage.
         waitingForConnection = why.Length > 0;
-        ShowStatus(ConnectionProblem + (waitingForConnection ? ". " + LocalisationManager.Text("ID_Sicbo_Reconnecting") : ". Kembali ke lobi lewat menu."));
-        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2, "OK");
+        ShowStatus(LocalisationManager.Format("ID_Sicbo_Outage",
+            LocalisationManager.Text(waitingForConnection ? "ID_Sicbo_Reconnecting" : "ID_Sicbo_BackThroughMenu")));
+        MessageManager.instance?.Show(gameObject, ConnectionProblem, ButtonMode.OK, 2);
     }
 
     // The room and member number of this table, for a return after an outage within the room service's keep-alive.
@@ -156,7 +157,7 @@ public sealed partial class SicboManager
         }
         Photon_Events.FireOnFailedJoinRoomEvent(true);
         Logger.W($"Joining the Sicbo room failed: {code} {message}");
-        var text = code.ToString(System.Globalization.CultureInfo.InvariantCulture) == RoomFullCode ? "Ruangan sudah penuh" : "Permainan sudah selesai";
+        var text = LocalisationManager.Text(code.ToString(System.Globalization.CultureInfo.InvariantCulture) == RoomFullCode ? "ID_Table_RoomFull" : "ID_Table_GameOver");
         MessageManager.instance?.Show(gameObject, text, ButtonMode.OK, -1);
     }
 

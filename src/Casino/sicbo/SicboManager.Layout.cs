@@ -22,10 +22,10 @@ public sealed partial class SicboManager
 
     void BuildTable()
     {
-        var root = ScreenLayout.TableScreen(gameObject, "Sicbo", sicbo: true);
+        var root = ScreenLayout.TableScreen(gameObject, LocalisationManager.Text("ID_Title_Sicbo"), sicbo: true);
         var tray = AppUi.Box(root, "imgDiceTray", 520, 96, 240, 78, Theme.Inset.WithAlpha(0.8f));
         Ui.Image(tray.gameObject, "Rim", Theme.RoundedSprite("sicboTray", 40, 12, Color.clear, Color.clear, TableTheme.SicboLines), Color.white, Image.Type.Sliced).Fill();
-        objTrayCaption = Ui.Caption(tray.gameObject, "txtTrayCaption", "Dadu dilempar setelah taruhan ditutup", TextAnchor.MiddleCenter).Fill(8, 0, 8, 0).gameObject;
+        objTrayCaption = Ui.Caption(tray.gameObject, "txtTrayCaption", "", TextAnchor.MiddleCenter).Localise("ID_Sicbo_TrayCaption").Fill(8, 0, 8, 0).gameObject;
         diceHistory = DiceHistoryHandler.Create(root, 330, 100);
 
         // The countdown sits in a gold ring in the middle of the top bar.
@@ -49,11 +49,11 @@ public sealed partial class SicboManager
         band.gameObject.SetActive(false);
         var outline = txtStatus.gameObject.AddComponent<Outline>();
         outline.effectColor = new Color(0, 0, 0, 0.7f);
-        objStart = Banner(root, "objStart", "Pasang taruhan anda!");
-        objEnd = Banner(root, "objEnd", "Taruhan ditutup");
+        objStart = Banner(root, "objStart", "ID_Sicbo_PlaceBets");
+        objEnd = Banner(root, "objEnd", "ID_Sicbo_BetsClosed");
 
         // The lobby button leaves at once; the others button opens the payout table.
-        btnLobby = Ui.Button(root, "btnLobby", "Lobi", ButtonKind.Danger, Theme.BodySize, 56).At(1112, 16, 152, 56);
+        btnLobby = Ui.Button(root, "btnLobby", "", ButtonKind.Danger, Theme.BodySize, 56).Label("ID_Title_Home").At(1112, 16, 152, 56);
         btnLobby.onClick.AddListener(OnLobby);
         btnOthers = Ui.RoundButton(root, "btnOthers", "?", null, 56);
         btnOthers.Pin(new Vector2(1, 0), new Vector2(-184, 16), 56, 56);
@@ -77,19 +77,22 @@ public sealed partial class SicboManager
     // The payout table as the backend pays it, for the player to read.
     GameObject Payouts(GameObject root)
     {
-        var panel = Ui.Panel(root, "objOthersUI", "Pembayaran").At(700, 84, 420, 420);
-        string[] rows =
+        var panel = Ui.Panel(root, "objOthersUI").At(700, 84, 420, 420);
+        Ui.TitleBar(panel.gameObject, "").Localise("ID_Sicbo_Payouts");
+        // Each row: the bet in the game's language and what it pays.
+        (Func<string> bet, Func<string> pays)[] rows =
         [
-            "Kecil (4-10) / Besar (11-17)|1 : 1, kalah pada triple", "Satu angka, muncul 1 / 2 / 3 kali|1 : 1 / 2 : 1 / 3 : 1",
-            "Pasangan dua dadu|6 : 1", "Double tertentu|10 : 1", "Triple tertentu|180 : 1", "Triple apa saja|30 : 1",
-            "Total 4 atau 17|60 : 1", "Total 5 atau 16|30 : 1", "Total 6 atau 15|18 : 1", "Total 7 atau 14|12 : 1",
-            "Total 8 atau 13|8 : 1", "Total 9, 10, 11 atau 12|6 : 1",
+            (Row("ID_Sicbo_PaySmallBig"), Row("ID_Sicbo_PaySmallBigOdds")), (Row("ID_Sicbo_PaySingle"), Odds("1 : 1 / 2 : 1 / 3 : 1")),
+            (Row("ID_Sicbo_PayCouple"), Odds("6 : 1")), (Row("ID_Sicbo_PayDouble"), Odds("10 : 1")), (Row("ID_Sicbo_PayTriple"), Odds("180 : 1")),
+            (Row("ID_Sicbo_PayAnyTriple"), Odds("30 : 1")), (Total(4, 17), Odds("60 : 1")), (Total(5, 16), Odds("30 : 1")),
+            (Total(6, 15), Odds("18 : 1")), (Total(7, 14), Odds("12 : 1")), (Total(8, 13), Odds("8 : 1")),
+            (Row("ID_Sicbo_PayTotalMiddle"), Odds("6 : 1")),
         ];
         for (var i = 0; i < rows.Length; i++)
         {
-            var parts = rows[i].Split('|');
-            Ui.Label(panel.gameObject, "txtBet", parts[0], Theme.SmallSize - 2, TextAnchor.MiddleLeft).At(18, 64 + i * 28, 250, 28);
-            Ui.Label(panel.gameObject, "txtPays", parts[1], Theme.SmallSize - 2, TextAnchor.MiddleRight, Theme.TextGold, bold: true).At(230, 64 + i * 28, 172, 28);
+            Ui.Label(panel.gameObject, "txtBet", "", Theme.SmallSize - 2, TextAnchor.MiddleLeft).LocaliseBy(rows[i].bet).At(18, 64 + i * 28, 250, 28);
+            Ui.Label(panel.gameObject, "txtPays", "", Theme.SmallSize - 2, TextAnchor.MiddleRight, Theme.TextGold, bold: true)
+                .LocaliseBy(rows[i].pays).At(230, 64 + i * 28, 172, 28);
         }
         var close = Ui.CloseButton(panel.gameObject, "btnCloseOthers");
         close.onClick.AddListener(OnOthers);
@@ -97,10 +100,16 @@ public sealed partial class SicboManager
         return panel.gameObject;
     }
 
-    static GameObject Banner(GameObject root, string name, string text)
+    static Func<string> Row(string textId) => () => LocalisationManager.Text(textId);
+
+    static Func<string> Odds(string figures) => () => figures;
+
+    static Func<string> Total(int low, int high) => () => LocalisationManager.Format("ID_Sicbo_PayTotal", low, high);
+
+    static GameObject Banner(GameObject root, string name, string textId)
     {
         var panel = Ui.Panel(root, name).Centered(0, 0, 520, 96);
-        Ui.Label(panel.gameObject, "Text", text, Theme.TitleSize, TextAnchor.MiddleCenter, Theme.TextGold, bold: true).Fill();
+        Ui.Label(panel.gameObject, "Text", "", Theme.TitleSize, TextAnchor.MiddleCenter, Theme.TextGold, bold: true).Localise(textId).Fill();
         panel.raycastTarget = false;
         panel.gameObject.SetActive(false);
         return panel.gameObject;

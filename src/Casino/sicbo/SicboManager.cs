@@ -82,7 +82,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
         // Without the room service there is no table to join: the table says so, and the menu leads back to the lobby.
         if (Network is not { IsConnected: true })
         {
-            ShowStatus(ConnectionProblem + ": meja tidak dapat dibuka. Kembali ke lobi lewat menu.");
+            ShowStatus(LocalisationManager.Text("ID_Sicbo_CannotOpen"));
             return;
         }
         ShowStatus(JoiningText);
@@ -90,7 +90,7 @@ public sealed partial class SicboManager : GameScreen<SicboManager>
     }
 
     /// <summary>What the table shows while nobody is seated yet.</summary>
-    public const string JoiningText = "Mencari meja...";
+    public static string JoiningText => LocalisationManager.Text("ID_Sicbo_Joining");
 
     /// <summary>A line in the middle of the table (joining, no connection); empty hides it.</summary>
     public void ShowStatus(string text)

@@ -106,7 +106,8 @@ public sealed partial class SicboPlayer
 
     /// <summary>Asks whether to take the chips back.</summary>
     public void OnReset() =>
-        MessageManager.instance?.Show(gameObject, ResetQuestion, ButtonMode.OK_CANCEL, 1, "Reset", "Batal");
+        MessageManager.instance?.Show(gameObject, ResetQuestion, ButtonMode.OK_CANCEL, 1,
+            LocalisationManager.Text("ID_Sicbo_Reset"), LocalisationManager.Text("ID_Common_Cancel"));
 
     /// <summary>Clears the round's bets and every chip picture; from the reset button the chips go back to the balance.</summary>
     public void ResetBet(bool isButton)

@@ -12,9 +12,9 @@ namespace Casino.Sicbo;
 /// </summary>
 public sealed partial class SicboPlayer : Component
 {
-    public const string NotEnoughCoins = "Koin anda tidak mencukupi";
-    public const string BettingClosed = "Waktu pemasangan chip telah ditutup, tunggu ronde selanjutnya";
-    public const string ResetQuestion = "Yakin ingin reset?";
+    public static string NotEnoughCoins => LocalisationManager.Text("ID_Sicbo_NotEnoughCoins");
+    public static string BettingClosed => LocalisationManager.Text("ID_Sicbo_BettingClosed");
+    public static string ResetQuestion => LocalisationManager.Text("ID_Sicbo_ResetAsk");
 
     /// <summary>The local player's bets of this round, one entry per bet type, in the order first bet on.</summary>
     public OrderedDictionary<ApiBridge.SicboBetType, long> records = new();

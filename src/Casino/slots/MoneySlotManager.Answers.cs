@@ -119,10 +119,13 @@ public sealed partial class MoneySlotManager
             yield return new WaitForSecondsRealtime(1f);
         }
         btnSpin.interactable = true;
-        txtTimer.text = "PUTAR";
+        txtTimer.text = SpinText;
         isTimerRunning = false;
         timerRoutine = null;
     }
+
+    /// <summary>The button's text when a spin is there: "PUTAR".</summary>
+    static string SpinText => LocalisationManager.Text("ID_MoneySlot_Spin");
 
     /// <summary>Hours (of the day, 0-23), minutes and seconds of the remaining time.</summary>
     public static string CountdownText(int seconds)
@@ -144,7 +147,7 @@ public sealed partial class MoneySlotManager
         isTimerRunning = false;
         btnSpin.interactable = true;
         timerSeconds = 0;
-        txtTimer.text = "PUTAR";
+        txtTimer.text = SpinText;
         json = new JGetMoneySlot();
     }
 }

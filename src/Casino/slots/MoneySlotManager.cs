@@ -55,10 +55,11 @@ public sealed partial class MoneySlotManager : GameScreen<MoneySlotManager>
             reel.Arrange();
             reels[i] = reel;
         }
-        Ui.Caption(root, "txtUnit", "Hadiah dalam ribuan koin (K)", TextAnchor.MiddleCenter).At(110, 340, 680, 28);
-        btnSpin = Ui.Button(root, "btnSpin", "PUTAR", ButtonKind.Primary, 26, 72).At(290, 392, 320, 72);
+        Ui.Caption(root, "txtUnit", "", TextAnchor.MiddleCenter).Localise("ID_MoneySlot_Unit").At(110, 340, 680, 28);
+        btnSpin = Ui.Button(root, "btnSpin", "", ButtonKind.Primary, 26, 72).At(290, 392, 320, 72);
         btnSpin.onClick.AddListener(OnSpin);
-        txtTimer = Ui.LabelOf(btnSpin)!;
+        // The button reads the countdown while one runs and the spin word otherwise, in the game's language.
+        txtTimer = Ui.LabelOf(btnSpin)!.LocaliseBy(() => isTimerRunning && timerSeconds > 0 ? CountdownText(timerSeconds) : SpinText);
     }
 
     public override void Show()

@@ -47,7 +47,7 @@ public sealed partial class SlotoManagerScript
             case ButtonScript.ButtonType.Spin:
                 if (money < bet)
                 {
-                    ToMessageManager(gameObject, "Uang tak cukup", ButtonMode.OK, -1);
+                    ToMessageManager(gameObject, LocalisationManager.Text("ID_Slot_NotEnoughMoney"), ButtonMode.OK, -1);
                     pushAuto = false;
                     SetSpinPicture(false);
                 }
@@ -138,7 +138,7 @@ public sealed partial class SlotoManagerScript
     void SetSpinPicture(bool stop)
     {
         btnSpin.sprite.sprite = stop ? SlotArt.StopButton(slotType) : SlotArt.SpinButton(slotType);
-        txtSpin.text = stop ? "AUTO" : "SPIN";
-        txtSpinHint.text = stop ? "Tekan untuk berhenti" : "Tahan untuk putar otomatis";
+        txtSpin.text = LocalisationManager.Text(stop ? "ID_Slot_AutoButton" : "ID_Slot_SpinButton");
+        txtSpinHint.Localise(stop ? "ID_Slot_PressToStop" : "ID_Slot_HoldForAuto");
     }
 }

@@ -20,9 +20,8 @@ public sealed partial class SlotoManagerScript
         helpPanel = Ui.Image(helpPage, "imgHelp", Theme.PanelSprite, null, Image.Type.Sliced).Centered(0, 0, 1120, 640);
         helpPanel.raycastTarget = true;
         var panel = helpPanel.gameObject;
-        helpTitle = Ui.Title(panel, "txtHelpTitle", "Cara Bermain").At(160, 10, 800, 56);
-        Ui.Caption(panel, "txtHelpLines", "20 garis, dibayar dari kiri ke kanan mulai gulungan pertama. Angka di bawah: kemenangan per garis pada taruhan sekarang.",
-            TextAnchor.MiddleCenter).At(40, 62, 1040, 28);
+        helpTitle = Ui.Title(panel, "txtHelpTitle", LocalisationManager.Text("ID_Slot_HowToPlay")).At(160, 10, 800, 56);
+        Ui.Caption(panel, "txtHelpLines", "", TextAnchor.MiddleCenter).Localise("ID_Slot_HelpLines").At(40, 62, 1040, 28);
         for (var i = 0; i < 12; i++)
         {
             var x = 30 + i % 3 * 356;

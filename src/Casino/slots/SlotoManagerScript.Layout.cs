@@ -105,16 +105,16 @@ public sealed partial class SlotoManagerScript
         imgForeground = Ui.Image(gameObject, "imgForeground", null, null, Image.Type.Sliced).At(0, 580, 1280, 140);
         imgForeground.raycastTarget = true;
         var fg = imgForeground.gameObject;
-        Caption(fg, "TARUHAN", 60, 10, 360);
+        Caption(fg, "txtTARUHAN", "ID_Slot_Stake", 60, 10, 360);
         LookButton(fg, "btnDown", ButtonScript.ButtonType.Down, "–", 60, 40, 76, 76, small: true);
         txtBet = ValueBox(fg, "txtBet", 144, 50, 200);
         LookButton(fg, "btnUp", ButtonScript.ButtonType.Up, "+", 352, 40, 76, 76, small: true);
-        LookButton(fg, "btnMax", ButtonScript.ButtonType.Max, "MAX", 450, 50, 130, 56, small: false, pill: true);
-        Caption(fg, "MENANG", 620, 10, 280);
+        LookButton(fg, "btnMax", ButtonScript.ButtonType.Max, LocalisationManager.Text("ID_Slot_Max"), 450, 50, 130, 56, small: false, pill: true);
+        Caption(fg, "txtMENANG", "ID_Slot_Win", 620, 10, 280);
         txtWinning = ValueBox(fg, "txtWinning", 620, 50, 280);
-        txtSpinHint = Ui.Caption(fg, "txtSpinHint", "Tahan untuk putar otomatis", TextAnchor.MiddleRight).At(700, 104, 330, 28);
+        txtSpinHint = Ui.Caption(fg, "txtSpinHint", "", TextAnchor.MiddleRight).Localise("ID_Slot_HoldForAuto").At(700, 104, 330, 28);
         btnSpin = LookButton(gameObject, "btnSpin", ButtonScript.ButtonType.Spin, "", 1060, 546, 170, 170, small: false);
-        txtSpin = Ui.Label(btnSpin.gameObject, "txtSpin", "SPIN", 34, TextAnchor.MiddleCenter, Color.white, bold: true).Fill();
+        txtSpin = Ui.Label(btnSpin.gameObject, "txtSpin", LocalisationManager.Text("ID_Slot_SpinButton"), 34, TextAnchor.MiddleCenter, Color.white, bold: true).Fill();
         txtSpin.gameObject.AddComponent<Outline>().effectColor = Color.black.WithAlpha(0.6f);
 
         btnClose = LookButton(gameObject, "btnBack", ButtonScript.ButtonType.Back, "←", 18, 12, 64, 64, small: true);
@@ -126,8 +126,8 @@ public sealed partial class SlotoManagerScript
         LookButton(gameObject, "btnPlus", ButtonScript.ButtonType.Plus, "+", 1198, 12, 64, 64, small: true);
     }
 
-    static void Caption(GameObject parent, string text, float x, float y, float w) =>
-        Ui.Label(parent, "txt" + text, text, Theme.SmallSize, TextAnchor.MiddleLeft, Color.FromHex("#FFE9A0"), bold: true).At(x, y, w, 28);
+    static void Caption(GameObject parent, string name, string textId, float x, float y, float w) =>
+        Ui.Label(parent, name, "", Theme.SmallSize, TextAnchor.MiddleLeft, Color.FromHex("#FFE9A0"), bold: true).Localise(textId).At(x, y, w, 28);
 
     Text ValueBox(GameObject parent, string name, float x, float y, float w)
     {
@@ -175,7 +175,7 @@ public sealed partial class SlotoManagerScript
         jackpotReel.jackpotSprite = Enumerable.Range(0, prizes.Length).Select(i => -i * 360f / prizes.Length).ToArray();
         jackpotReel.imgLit = Ui.Image(holder, "imgLit", WheelArt.Lit(prizes.Length)).Fill();
         Ui.Image(holder, "imgHub", WheelArt.Hub).Centered(0, 0, 110, 110);
-        Ui.Label(holder, "txtHub", "BONUS", Theme.BodySize, TextAnchor.MiddleCenter, Color.FromHex("#FFE9A0"), bold: true).Centered(0, 0, 110, 40);
+        Ui.Label(holder, "txtHub", LocalisationManager.Text("ID_Slot_Bonus"), Theme.BodySize, TextAnchor.MiddleCenter, Color.FromHex("#FFE9A0"), bold: true).Centered(0, 0, 110, 40);
         Ui.Image(holder, "imgPointer", WheelArt.Pointer).Pin(new Vector2(0.5f, 0), new Vector2(0, -26), 52, 66);
         jackpotReel.Show(0);
     }

@@ -8,12 +8,12 @@ static class AppWorld
 {
     public const float Step = 1 / 60f;
 
-    /// <summary>An empty engine and store, the scenes registered but none loaded.</summary>
-    public static void Reset(bool offline = false)
+    /// <summary>An empty engine and store, the scenes registered but none loaded; the device speaks <paramref name="systemLanguage"/> when given.</summary>
+    public static void Reset(bool offline = false, string? systemLanguage = null)
     {
         GameStatics.Reset();
         Engine.Reset();
-        HostServices.Provide(offline);
+        HostServices.Provide(offline, systemLanguage);
         Logger.Recent.Clear();
         PlayerPrefs.DeleteAll();
         SfxLibrary.RegisterAll();

@@ -8,10 +8,21 @@ public sealed class HeadlessStartupTests
 {
     const string Question = "Mohon periksa koneksi internet anda";
 
+    // The start-up texts in each language: the offline question, the data folder notice around its folder, and its buttons.
+    static readonly Dictionary<string, (string Question, string Before, string After, string Continue, string Quit)> texts = new()
+    {
+        ["id"] = (Question, "Game tidak dapat menyimpan data di ",
+            ". Login, pengaturan dan unduhan tidak akan tersimpan (pilih folder lain dengan --data-dir).", "Lanjutkan", "Keluar"),
+        ["en"] = ("Please check your internet connection", "The game cannot save data in ",
+            ". Sign-in, settings and downloads will not be kept (choose another folder with --data-dir).", "Continue", "Quit"),
+    };
+
+    static readonly string[] Indonesian = ["--language", "id"];
+
     [Fact]
     public void OfflineRetryRepeatsTheCheckAndQuitQuits()
     {
-        using var c = new GameClient("http://127.0.0.1:9", env: ["CASINO_OFFLINE=1"]).Boot();
+        using var c = new GameClient("http://127.0.0.1:9", args: Indonesian, env: ["CASINO_OFFLINE=1"]).Boot();
         Assert.Equal("v1.0.0", c.Text("txtVersion"));
         Assert.True(c.UntilText("tmpDescription", Question, 120));
         c.StepSeconds(0.3);
@@ -30,7 +41,7 @@ public sealed class HeadlessStartupTests
     [Fact]
     public void TheBackKeyKeepsTheOfflineQuestionSoTheSplashIsNoDeadEnd()
     {
-        using var c = new GameClient("http://127.0.0.1:9", env: ["CASINO_OFFLINE=1"]).Boot();
+        using var c = new GameClient("http://127.0.0.1:9", args: Indonesian, env: ["CASINO_OFFLINE=1"]).Boot();
         Assert.True(c.UntilText("tmpDescription", Question, 120));
         c.StepSeconds(0.3);
         c.Key("back");
@@ -43,23 +54,24 @@ public sealed class HeadlessStartupTests
     }
 
     [Theory]
-    [InlineData("a file in its place", "file")]
-    [InlineData("a file above it", "file/sub")]
-    public void AnUnusableDataFolderIsToldInOneDialogAndStartUpGoesOn(string _, string relative)
+    [InlineData("a file in its place", "file", "id")]
+    [InlineData("a file above it", "file/sub", "id")]
+    [InlineData("a file in its place, in English", "file", "en")]
+    public void AnUnusableDataFolderIsToldInOneDialogAndStartUpGoesOn(string _, string relative, string language)
     {
+        var text = texts[language];
         var root = Directory.CreateTempSubdirectory("casino-bad-data-").FullName;
         try
         {
             File.WriteAllText(Path.Combine(root, "file"), "not a folder");
             var dir = Path.Combine(root, relative);
-            using var c = new GameClient("http://127.0.0.1:9", dataDir: dir, env: ["CASINO_OFFLINE=1"]).Boot();
-            var notice = _SceneManager.DataFolderText(dir);
-            Assert.True(c.UntilText("tmpDescription", notice, 120));
+            using var c = new GameClient("http://127.0.0.1:9", dataDir: dir, args: ["--language", language], env: ["CASINO_OFFLINE=1"]).Boot();
+            Assert.True(c.UntilText("tmpDescription", text.Before + dir + text.After, 120), c.Text("tmpDescription"));
             c.StepSeconds(0.3);
-            Assert.Equal(("Lanjutkan", "Keluar"), (c.Text("tmpBtnPositive"), c.Text("tmpBtnNegative")));
+            Assert.Equal((text.Continue, text.Quit), (c.Text("tmpBtnPositive"), c.Text("tmpBtnNegative")));
 
             c.Click("btnPositive");
-            Assert.True(c.UntilText("tmpDescription", Question, 120));
+            Assert.True(c.UntilText("tmpDescription", text.Question, 120));
             Assert.False(c.QuitRequested);
         }
         finally

@@ -10,11 +10,11 @@ static class HostServices
 {
     static readonly string DataDir = Path.Combine(Path.GetTempPath(), "casino-app-tests-" + Environment.ProcessId);
 
-    public static void Provide(bool offline)
+    public static void Provide(bool offline, string? systemLanguage = null)
     {
         var env = new Dictionary<string, string> { ["CASINO_DATA_DIR"] = DataDir };
         if (offline) env["CASINO_OFFLINE"] = "1";
-        var settings = GameSettings.Parse([], env);
+        var settings = GameSettings.Parse(systemLanguage == null ? [] : ["--language", systemLanguage], env);
         Engine.Provide(settings);
         Engine.Provide(new DeviceInfo(settings));
         Engine.Provide<IAudioOutput>(new SilentAudioOutput());

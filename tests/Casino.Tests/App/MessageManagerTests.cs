@@ -124,6 +124,23 @@ public sealed class MessageManagerTests
     }
 
     [Fact]
+    public void AnAnswerThatOpensAnotherScreenKeepsItsFocusAfterTheClose()
+    {
+        var (mm, sm, listener) = Setup();
+        listener.onPositive = _ =>
+        {
+            sm.SetActiveScene(SceneType.HOME, true, 0);
+            sm.SetActiveScene(SceneType.SHOP, false, 0);
+        };
+        mm.Show(listener.gameObject, "pulang", ButtonMode.OK, 2, "OK", "Batal", "");
+        AppWorld.Seconds(0.3f);
+        mm.btnPositive.onClick.Invoke();
+        AppWorld.Seconds(0.3f);
+        Assert.False(mm.canvas.enabled);
+        Assert.Equal(SceneType.HOME, sm.activeSceneType);
+    }
+
+    [Fact]
     public void HideWhileClosedChangesNothing()
     {
         var (mm, sm, _) = Setup();

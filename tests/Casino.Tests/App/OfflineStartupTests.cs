@@ -6,9 +6,10 @@ namespace Casino.Tests.App;
 [Collection("Engine")]
 public sealed class OfflineStartupTests
 {
-    static MessageManager BootOffline()
+    static MessageManager BootOffline(string systemLanguage = "id", LanguageType? stored = null)
     {
-        AppWorld.Reset(offline: true);
+        AppWorld.Reset(offline: true, systemLanguage);
+        if (stored is { } language) PlayerPrefs.SetInt(nameof(PrefKey.Language), (int)language);
         Engine.Scenes.LoadSceneNow(0);
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
         AppWorld.Frames(2);
@@ -43,5 +44,16 @@ public sealed class OfflineStartupTests
         AppWorld.Seconds(0.3f);
         mm.btnNegative.onClick.Invoke();
         Assert.True(Engine.quitRequested);
+    }
+
+    [Theory]
+    [InlineData("id", null, "Mohon periksa koneksi internet anda", "Coba Lagi", "Keluar")]
+    [InlineData("en", null, "Please check your internet connection", "Try Again", "Quit")]
+    [InlineData("id", LanguageType.English, "Please check your internet connection", "Try Again", "Quit")]        // the player's choice beats the device's
+    [InlineData("en", LanguageType.Indonesia, "Mohon periksa koneksi internet anda", "Coba Lagi", "Keluar")]
+    public void TheOfflineQuestionSpeaksTheStoredLanguageOrTheDevices(string system, LanguageType? stored, string question, string retry, string quit)
+    {
+        var mm = BootOffline(system, stored);
+        Assert.Equal((question, retry, quit), (mm.tmpDescription.text, mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
     }
 }

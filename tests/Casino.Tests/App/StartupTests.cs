@@ -55,10 +55,12 @@ public sealed class StartupTests
         Assert.Equal(!home, sm.loginM!.isOpen);
     }
 
-    [Fact]
-    public void StatusLineCountsTheScenesAsTheyLoad()
+    [Theory]
+    [InlineData("id", "Memuat")]
+    [InlineData("en", "Loading")]
+    public void StatusLineCountsTheScenesAsTheyLoad(string language, string word)
     {
-        AppWorld.Reset();
+        AppWorld.Reset(systemLanguage: language);
         Engine.Scenes.LoadSceneNow(0);
         var splash = GameObject.FindObjectOfType<SplashView>()!;
         AppWorld.Until(() => Engine.Scenes.GetSceneByName("SeMessage") != null);
@@ -71,11 +73,11 @@ public sealed class StartupTests
         {
             var line = splash.txtStatusBar.text;
             if (line.EndsWith('%'))
-                Assert.Equal(int.Parse(line[7..^1]) / 100f, splash.fillProgressBar.fillAmount, 3);
+                Assert.Equal(int.Parse(line[(word.Length + 1)..^1]) / 100f, splash.fillProgressBar.fillAmount, 3);
             if (seen.Count == 0 || seen[^1] != line) seen.Add(line);
             AppWorld.Frames(1);
         }
-        Assert.Equal(["Memuat 25%", "Memuat 38%", "Memuat 50%", "Memuat 62%", "Memuat 75%", "Memuat 88%", "Memuat 100%"], seen);
+        Assert.Equal(new[] { 25, 38, 50, 62, 75, 88, 100 }.Select(p => $"{word} {p}%"), seen);
     }
 
     [Theory]

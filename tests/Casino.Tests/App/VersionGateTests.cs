@@ -36,22 +36,25 @@ public sealed class VersionGateTests
         Assert.Contains(Logger.Recent.Snapshot(), l => l.Level == 'W' && l.Text.Contains("Version gate skipped"));
     }
 
-    [Fact]
-    public void TheGateShowsItsDialogs()
+    [Theory]
+    [InlineData(LanguageType.Indonesia, "Please update the application", "do you want to update the application?", "Not")]
+    [InlineData(LanguageType.English, "Please update the application", "Do you want to update the application?", "Not now")]
+    public void TheGateShowsItsDialogs(LanguageType language, string update, string offer, string decline)
     {
         AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
         var mm = MessageManager.instance!;
         Assert.True(VersionGate.ShowDialog(VersionGateResult.Continue, null));
         Assert.False(mm.canvas.enabled);
 
         Assert.False(VersionGate.ShowDialog(VersionGateResult.ForceUpdate, null));
-        Assert.Equal("Please update the application", mm.tmpDescription.text);
+        Assert.Equal(update, mm.tmpDescription.text);
         Assert.Equal((-2, "Update"), (mm.returnCode, mm.tmpBtnPositive.text));
         Assert.False(mm.btnNegative.gameObject.activeSelf);
 
         Assert.False(VersionGate.ShowDialog(VersionGateResult.OfferUpdate, null));
-        Assert.Equal("do you want to update the application?", mm.tmpDescription.text);
-        Assert.Equal((-3, "Update", "Not"), (mm.returnCode, mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
+        Assert.Equal(offer, mm.tmpDescription.text);
+        Assert.Equal((-3, "Update", decline), (mm.returnCode, mm.tmpBtnPositive.text, mm.tmpBtnNegative.text));
         Assert.True(mm.btnNegative.gameObject.activeSelf);
     }
 }

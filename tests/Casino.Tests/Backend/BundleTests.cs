@@ -52,10 +52,12 @@ public sealed class BundleTests
         Assert.Equal(SceneType.LOGIN, GameWorld.Active);
     }
 
-    [Fact]
-    public void The_status_line_counts_downloads_and_start_up_waits_for_them()
+    [Theory]
+    [InlineData("id", "Mengunduh aset")]
+    [InlineData("en", "Downloading assets")]
+    public void The_status_line_counts_downloads_and_start_up_waits_for_them(string language, string line)
     {
-        EngineSetup.Fresh();
+        EngineSetup.Fresh(language);
         var server = new ScriptedServer();
         Engine.Provide<Casino.Backend.IBackendWeb>(server.web);
         server.Reply("getversion.php", Version("[" + Item(11, 1, Base + "a.png") + "," + Item(12, 1, Base + "b.png") + "]"));
@@ -65,10 +67,10 @@ public sealed class BundleTests
         w.Until(() => server.held.Count == 2);
         w.Frames(3);
         var bundles = BundleManager.instance!;
-        Assert.Equal("Mengunduh aset: 0 / 2", bundles.txtStatusBar!.text);
+        Assert.Equal(line + ": 0 / 2", bundles.txtStatusBar!.text);
         server.held[0].Exchange.Answer(200, [1]);
         w.Frames(3);
-        Assert.Equal("Mengunduh aset: 1 / 2", bundles.txtStatusBar.text);
+        Assert.Equal(line + ": 1 / 2", bundles.txtStatusBar.text);
         Assert.Equal(0.5f, bundles.fillProgressBar!.fillAmount);
         Assert.Null(LoginManager());
         server.held[1].Exchange.Answer(404, []);
@@ -93,15 +95,17 @@ public sealed class BundleTests
         Assert.Equal(0, BundleManager.instance!.downloadedCount);
     }
 
-    [Fact]
-    public void Declining_the_offered_update_downloads_and_does_not_quit()
+    [Theory]
+    [InlineData("id", "do you want to update the application?")]
+    [InlineData("en", "Do you want to update the application?")]
+    public void Declining_the_offered_update_downloads_and_does_not_quit(string language, string question)
     {
         // The installed version's third part is 0, so no server offer can reach it: show the offer directly.
-        var w = new GameWorld();
+        var w = new GameWorld(systemLanguage: language);
         Logger.Recent.Clear();
         VersionGate.ShowDialog(VersionGateResult.OfferUpdate, BundleManager.instance!.DialogListener());
         w.Frames(30);
-        Assert.Equal("do you want to update the application?", GameWorld.Dialog);
+        Assert.Equal(question, GameWorld.Dialog);
         MessageManager.instance!.btnNegative.onClick.Invoke();
         w.Frames(30);
         Assert.False(Engine.quitRequested);

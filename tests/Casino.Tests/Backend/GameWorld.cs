@@ -9,9 +9,10 @@ public sealed class GameWorld
 {
     public readonly ScriptedServer server = new();
 
-    public GameWorld(Action<ScriptedServer>? script = null, int storedId = 0, string storedToken = "", bool waitForStartUp = true)
+    public GameWorld(Action<ScriptedServer>? script = null, int storedId = 0, string storedToken = "", bool waitForStartUp = true,
+        string? systemLanguage = null)
     {
-        EngineSetup.Fresh();
+        EngineSetup.Fresh(systemLanguage);
         Engine.Provide<IBackendWeb>(server.web);
         script?.Invoke(server);
         if (storedId != 0)

@@ -28,6 +28,8 @@ public sealed class DrawListHistoryTests
     {
         { "nothing changed", () => Frame(), new RectF(0, 0, 0, 0) },
         { "the ticker moved: its old and new place", () => Frame(tickerX: 90), new RectF(90, 95, 310, 30) },
+        { "the ticker ran on past the clip's edge: only what the clip lets through", () => Frame(tickerX: 1100), new RectF(100, 95, 1180, 30) },
+        { "the ticker ran in from before the clip", () => Frame(tickerX: -400), new RectF(0, 95, 400, 30) },
         { "a label changed", () => Frame(label: "Poker"), new RectF(700, 520, 200, 40) },
         { "a button and its label changed", () => Frame(label: "Poker", tint: Color.black), new RectF(700, 500, 200, 80) },
         { "a clip moved: everything inside it may show otherwise", () => Frame(clipX: 5), null },
@@ -74,6 +76,9 @@ public sealed class DrawListHistoryTests
         Assert.Equal([new RectF(700, 500, 200, 80)], history.ChangedRegions(Frame(label: "Poker", tint: Color.black), Bounds));
         Assert.Empty(history.ChangedRegions(Frame(), Bounds)!);
         Assert.Null(history.ChangedRegions(Frame(extra: true), Bounds));
+
+        // A step inside a clip changes only the clip's pixels, and what it leaves outside is no box at all.
+        Assert.Equal([new RectF(100, 95, 1180, 30)], history.ChangedRegions(Frame(tickerX: 1100), Bounds));
 
         // Past the most boxes asked for, one box holds them all.
         Assert.Equal([new RectF(90, 95, 810, 465)], history.ChangedRegions(Frame(tickerX: 90, label: "Poker"), Bounds, most: 1));

@@ -8,9 +8,16 @@ namespace Casino.Tests.Platform;
 [Collection("Engine")]
 public sealed class PointerEdgesTests
 {
+    // A frame runs between the edges heard before and after it.
+    static readonly (int, bool, bool) FrameRuns = (-1, false, true);
+
     // edges heard before one frame (button, down, over the window), then whether the button was clicked and is still held
     public static TheoryData<(int, bool, bool)[], int, bool> Cases() => new()
     {
+        // Two quick clicks within one frame: both count, in order.
+        { [(0, true, true), (0, false, true), (0, true, true), (0, false, true)], 2, false },
+        // Held over a frame, then released and pressed again within the next one: the click ends and the button is held anew.
+        { [(0, true, true), FrameRuns, (0, false, true), (0, true, true)], 1, true },
         // A quick click: press and release both before the frame.
         { [(0, true, true), (0, false, true)], 1, false },
         // A press outside the window, released over it: nothing.
@@ -35,6 +42,12 @@ public sealed class PointerEdgesTests
         var at = new Vector2(150, 140);
         foreach (var (button, down, over) in heard)
         {
+            if (button < 0)
+            {
+                edges.Apply(Engine.Input, at, overWindow: true);
+                Frames();
+                continue;
+            }
             edges.Add(button, down);
             // The window is asked once per frame; model a pointer that left between the edges with two applies.
             if (!over) edges.Apply(Engine.Input, at, overWindow: false);

@@ -110,6 +110,132 @@ public sealed class LanguageWalkTests
         Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
     }
 
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Indonesia)]
+    public void A_sicbo_table_its_banners_payouts_and_refusals_show_only_the_tables_texts(LanguageType language)
+    {
+        AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
+        PlayerData.owned_coin = 150;
+        var missing = new List<string>();
+        // Texts only the Indonesian column has: none of them may show in English.
+        var indonesianOnly = LocalisationManager.instance.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
+        void Look(string where)
+        {
+            missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name]).Select(m => where + " | " + m));
+            if (language == LanguageType.English)
+                missing.AddRange(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
+        }
+        void Dialog(string where, Action open)
+        {
+            open();
+            AppWorld.Frames(20);
+            Assert.True(MessageManager.instance!.isShowing, where);
+            Look(where);
+            MessageManager.instance.Hide();
+            AppWorld.Frames(20);
+        }
+
+        _SceneManager.instance!.SetActiveScene(SceneType.SICBO, true, 1);
+        AppWorld.Frames(20);
+        var table = Casino.Sicbo.SicboManager.instance!;
+        Assert.True(table.txtStatus.gameObject.activeInHierarchy);
+        Look("opened without the room service");
+        table.ShowStatus(Casino.Sicbo.SicboManager.JoiningText);
+        table.objStart.SetActive(true);
+        table.diceHistory.SetHistory(1, 2, 3);
+        table.OnOthers();
+        AppWorld.Frames(2);
+        Look("joining, betting open, payouts");
+        table.objStart.SetActive(false);
+        table.objEnd.SetActive(true);
+        AppWorld.Frames(2);
+        Look("betting closed");
+
+        var board = table.board;
+        Dialog("a field without a chip", () => board.OnBetType(0));
+        Dialog("a chip above the balance", () => board.OnBetValue(1));
+        board.OnBetValue(0);
+        table.bCanBet = false;
+        Dialog("betting closed", () => board.OnBetType(0));
+        Dialog("the reset question", board.OnReset);
+        Dialog("bets left out of the settlement", () => MessageManager.instance!.Show(table.gameObject, Casino.Sicbo.SicboManager.BetsNotSettled, ButtonMode.OK, -1));
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Indonesia)]
+    public void Both_slot_machines_their_help_and_the_money_slot_show_only_the_tables_texts(LanguageType language)
+    {
+        AppWorld.BootToScreens();
+        LocalisationManager.instance!.ChangeLanguage(language);
+        PlayerData.owned_coin = 0;
+        var indonesianOnly = LocalisationManager.instance.stringIDMap!.Values.Where(r => r.Indonesia != r.English).Select(r => r.Indonesia).ToHashSet();
+        var missing = new List<string>();
+        void Look(string where)
+        {
+            // The machines' own names are drawn as titles in both languages.
+            missing.AddRange(ShownTexts.Unaccounted([PlayerData.display_name, "NAGA EMAS", "WILD WEST GOLD"]).Select(m => where + " | " + m));
+            if (language == LanguageType.English)
+                missing.AddRange(ShownTexts.Drawn().Where(d => indonesianOnly.Contains(d.Text.Trim())).Select(d => where + " | Indonesian: " + d.Path + ": " + d.Text));
+        }
+        GameObject Part(string name) =>
+            Casino.Slots.SlotoManagerScript.instance!.GetComponentsInChildren<Component>(true).Select(c => c.gameObject).First(g => g.name == name);
+
+        foreach (var look in new[] { 1, 2 })
+        {
+            _SceneManager.instance!.SetActiveScene(SceneType.SLOTO, true, look);
+            AppWorld.Frames(30);
+            Look("slot " + look);
+            Assert.True(EventSystem.Click(Part("btnSpin"), out var why), why);
+            AppWorld.Frames(20);
+            Assert.True(MessageManager.instance!.isShowing, "the balance is below the stake");
+            Look("slot " + look + ", balance too low");
+            MessageManager.instance.Hide();
+            AppWorld.Frames(20);
+            Assert.True(EventSystem.Click(Part("btnHelp"), out why), why);
+            AppWorld.Frames(30);
+            Look("slot " + look + " help");
+            _SceneManager.instance.SetActiveScene(SceneType.SLOTO, false, 1);
+            AppWorld.Frames(30);
+        }
+
+        _SceneManager.instance!.SetActiveScene(SceneType.MONEY_SLOT, true, 1);
+        AppWorld.Frames(30);
+        Look("money slot");
+
+        Assert.True(missing.Count == 0, $"{missing.Count} texts outside the table:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void The_sicbo_texts_keep_their_indonesian_words_and_have_english_ones()
+    {
+        AppWorld.BootToScreens();
+        var lm = LocalisationManager.instance!;
+        (string Id, string Indonesian)[] texts =
+        [
+            ("ID_Sicbo_Joining", "Mencari meja..."), ("ID_Table_ConnectionProblem", "Koneksi bermasalah"),
+            ("ID_Sicbo_CannotOpen", "Koneksi bermasalah: meja tidak dapat dibuka. Kembali ke lobi lewat menu."),
+            ("ID_Sicbo_RoundAbandoned", "Hasil ronde tidak diterima dari server. Ronde dibatalkan; saldo anda diambil dari server dan taruhan yang belum diselesaikan dikembalikan."),
+            ("ID_Sicbo_BetsNotSettled", "Taruhan anda tidak ikut diselesaikan pada ronde ini; saldo anda diambil dari server."),
+            ("ID_Sicbo_NotEnoughCoins", "Koin anda tidak mencukupi"), ("ID_Sicbo_BettingClosed", "Waktu pemasangan chip telah ditutup, tunggu ronde selanjutnya"),
+            ("ID_Sicbo_ResetAsk", "Yakin ingin reset?"), ("ID_Sicbo_PlaceBets", "Pasang taruhan anda!"), ("ID_Sicbo_BetsClosed", "Taruhan ditutup"),
+        ];
+        Assert.All(texts, t =>
+        {
+            Assert.Equal(t.Indonesian, lm.GetText(t.Id, LanguageType.Indonesia));
+            Assert.NotEqual(t.Indonesian, lm.GetText(t.Id, LanguageType.English));
+        });
+        // The outage line, put together from rows, in each language.
+        lm.ChangeLanguage(LanguageType.Indonesia);
+        Assert.Equal("Koneksi bermasalah. Kembali ke lobi lewat menu.", LocalisationManager.Format("ID_Sicbo_Outage", LocalisationManager.Text("ID_Sicbo_BackThroughMenu")));
+        lm.ChangeLanguage(LanguageType.English);
+        Assert.Equal("Connection problem. Go back to the lobby through the menu.", LocalisationManager.Format("ID_Sicbo_Outage", LocalisationManager.Text("ID_Sicbo_BackThroughMenu")));
+    }
+
     // The names the server gives in both languages (shop items, heroes, events) in the game's language, the
     // heroes' own names and the country codes of the verification.
     static IEnumerable<string> ServerNames(string language)

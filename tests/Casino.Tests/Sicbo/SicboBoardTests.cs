@@ -83,12 +83,13 @@ public sealed class SicboBoardTests
     }
 
     [Theory]
-    [InlineData(150, 1, -1, SicboPlayer.NotEnoughCoins)]        // chip above the balance: no chip chosen
-    [InlineData(250, 1, 0, SicboPlayer.NotEnoughCoins)]         // a second 200 would take the balance below zero: refused on the board
-    [InlineData(5000, 0, 0, null)]
-    public void A_chip_the_balance_cannot_cover_is_refused_with_the_message(long coins, int chip, int taps, string? message)
+    [InlineData(150, 1, -1, true)]        // chip above the balance: no chip chosen
+    [InlineData(250, 1, 0, true)]         // a second 200 would take the balance below zero: refused on the board
+    [InlineData(5000, 0, 0, false)]
+    public void A_chip_the_balance_cannot_cover_is_refused_with_the_message(long coins, int chip, int taps, bool refused)
     {
         var (_, board) = Open(coins);
+        var message = refused ? SicboPlayer.NotEnoughCoins : null;
         board.OnBetValue(chip);
         if (taps >= 0)
         {

@@ -11,6 +11,7 @@ using static Casino.Tests.Sicbo.SicboTableTests;
 namespace Casino.Tests.Sicbo;
 
 /// <summary>The master of a Sicbo table: when it leaves mid-round the next member settles the round, and a member who is not master may not start rounds or hand out results.</summary>
+[LongRunning]
 public sealed class SicboTableMasterTests
 {
     [Fact]

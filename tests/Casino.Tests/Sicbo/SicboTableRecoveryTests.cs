@@ -11,6 +11,7 @@ using static Casino.Tests.Sicbo.SicboTableTests;
 namespace Casino.Tests.Sicbo;
 
 /// <summary>A Sicbo table when something goes away: a round the backend refuses, an outage of the table's connection, a player who leaves.</summary>
+[LongRunning]
 public sealed class SicboTableRecoveryTests
 {
     [Fact]
@@ -27,7 +28,7 @@ public sealed class SicboTableRecoveryTests
         Assert.Equal(4000, Coin(all[2]));
         Assert.True(all.Until(() => !all.Any(CanBet), 1200), Tail(all[0]));
         // Ten seconds after the request the round ends on every client, and the server's balances come back.
-        Assert.True(all.Until(() => all.All(c => Dialog(c) == SicboManager.RoundAbandoned), 60 * 20), Tail(all[1]));
+        Assert.True(all.Until(() => all.All(c => Dialog(c) == c.Static<string>("SicboManager.RoundAbandoned")), 60 * 20), Tail(all[1]));
         Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600), string.Join(",", all.Select(Coin)));
         Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
         all.StepSeconds(0.3);

@@ -10,6 +10,7 @@ using Microsoft.Extensions.DependencyInjection;
 namespace Casino.Tests.Sicbo;
 
 /// <summary>Sicbo tables of several headless game clients over the real server and its room service: a round played by all, a late joiner; the rig the other table tests share.</summary>
+[LongRunning]
 public sealed class SicboTableTests
 {
     internal const string Driver = "Casino.Tests.Sicbo.SicboDriver";
@@ -159,7 +160,7 @@ public sealed class SicboTableTests
         var before = Coin(late);
         late.Click("btnChip0");
         late.Click("btnField14");
-        Assert.Equal(SicboPlayer.BettingClosed, Dialog(late));
+        Assert.Equal(late.Static<string>("Casino.Sicbo.SicboPlayer.BettingClosed"), Dialog(late));
         late.StepSeconds(0.3);
         late.Click("btnPositive");
         Assert.Equal(before, Coin(late));

@@ -18,6 +18,8 @@ public sealed class MoneySlotTests
             script(s);
         }, 42, "tok");
         w.Until(() => GameWorld.Active == SceneType.HOME);
+        // The window's own words are checked in Indonesian ("PUTAR"); the language walk covers English.
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
         _SceneManager.instance!.SetActiveScene(SceneType.MONEY_SLOT, true, 1);
         w.Frames(20);
         return w;
@@ -52,7 +54,7 @@ public sealed class MoneySlotTests
         Slot.OnSpin();
         w.Until(() => Slot.reels.All(r => !r.inSpin) && Slot.reels[^1].symbols[1].txtNumber.text == "0", 900);
 
-        Assert.Equal("The money spin cannot be used again yet", GameWorld.Dialog);
+        Assert.Equal("Putaran uang belum bisa digunakan lagi", GameWorld.Dialog);
         Assert.Equal("00000", Digits);
         Assert.False(ReceiveItemManager.instance!.isOpen);
         Assert.StartsWith("00 : 01 : ", Slot.txtTimer.text);

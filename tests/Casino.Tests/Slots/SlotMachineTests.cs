@@ -1,3 +1,4 @@
+using Casino.App;
 using Casino.Platform;
 using Casino.Slots;
 using Casino.Tests.Backend;
@@ -140,6 +141,7 @@ public sealed class SlotMachineTests
         var coin = 400L;
         var rig = new SlotRig(s => s.Reply("startslot.php", _ => SlotRig.Answer(coin -= 100, SlotRig.Spin())), coin: "400");
         var m = SlotRig.Machine;
+        LocalisationManager.instance!.ChangeLanguage(LanguageType.Indonesia);
 
         rig.Hold("btnSpin", 1.6f);
         Assert.True(m.pushAuto);

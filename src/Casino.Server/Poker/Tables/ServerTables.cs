@@ -35,6 +35,22 @@ public sealed class ServerTables(
     /// <summary>Whether a player sits at the server's table of a room (its wallet stays while it does, even out of the room).</summary>
     public bool Holds(string room, int playerId) => all.Keys.Any(t => t.Name == room && t.SeatedPlayers.Contains(playerId));
 
+    /// <summary>
+    /// The seat a player holds at one of these tables while its room keeps the player's member waiting (its game
+    /// stopped without leaving), with the member number kept; null when there is none.
+    /// </summary>
+    public Casino.Protocol.Backend.HeldTableSeat? HeldSeat(int playerId)
+    {
+        var nick = playerId.ToString(CultureInfo.InvariantCulture);
+        foreach (var table in all.Keys)
+        {
+            if (!table.SeatedPlayers.Contains(playerId)) continue;
+            if (rooms.FindRoom(table.Name)?.Members.FirstOrDefault(m => m.NickName == nick && !m.IsActive) is not { } waiting) continue;
+            return new() { room_name = table.Name, actor = waiting.ActorNumber, minimum_bet = table.MinimumBet };
+        }
+        return null;
+    }
+
     /// <summary>The table of a room, or null.</summary>
     internal ServerTable? Find(string room) => byName.GetValueOrDefault(room);
 

@@ -122,7 +122,7 @@ public sealed partial class BundleManager
         while (downloadCount != downloadedCount && downloadCount > 1)
         {
             if (txtStatusBar != null)
-                txtStatusBar.text = "Mengunduh aset: " + Num(downloadedCount) + " / " + Num(downloadCount);
+                txtStatusBar.text = LocalisationManager.Format("ID_Startup_Downloading", Num(downloadedCount), Num(downloadCount));
             SetProgress(Math.Floor(downloadedCount * 100.0 / downloadCount) / 100.0);
             yield return null;
         }

@@ -136,8 +136,10 @@ public sealed partial class MessageManager : Component
     {
         state = State.Closed;
         canvas.enabled = false;
+        // The focus goes back only while the dialog still holds it: an answer that opened another screen (the
+        // table's answer that goes home) gave that screen the focus, and the screen under the dialog is closed.
         var sm = _SceneManager.instance;
-        if (sm != null) sm.activeSceneType = prevSceneType;
+        if (sm != null && sm.activeSceneType == SceneType.MESSAGE) sm.activeSceneType = prevSceneType;
     }
 
     /// <summary>The positive button: answer, then close unless the answer showed the dialog again.</summary>

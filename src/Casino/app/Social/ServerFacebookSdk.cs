@@ -80,7 +80,7 @@ public sealed class ServerFacebookSdk : IFacebookSdk
 
     static string ErrorText(WebRequest request)
     {
-        if (request.isNetworkError) return "Server tidak dapat dihubungi.";
+        if (request.isNetworkError) return LocalisationManager.Text("ID_SignIn_Unreachable");
         try
         {
             using var doc = JsonDocument.Parse(request.text);

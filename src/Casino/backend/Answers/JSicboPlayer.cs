@@ -14,4 +14,7 @@ public sealed class JSicboPlayer
 
     /// <summary>Why the backend refused this player's bets (the balance stays); empty when they were settled.</summary>
     public string? refusal;
+
+    /// <summary>The same refusal in English.</summary>
+    public string? refusal_en;
 }

@@ -14,7 +14,14 @@ public sealed class DrawListHistory
     public void Forget() => count = -1;
 
     /// <summary>True when <paramref name="list"/> draws exactly what the kept frame drew.</summary>
-    public bool Matches(DrawList list) => ChangedRegion(list, _ => new RectF(0, 0, 1, 1)) is { width: 0 };
+    public bool Matches(DrawList list)
+    {
+        var now = list.Commands;
+        if (now.Count != count) return false;
+        for (var i = 0; i < count; i++)
+            if (!Same(now[i], steps[i], versions[i])) return false;
+        return true;
+    }
 
     /// <summary>
     /// What must be drawn again for <paramref name="list"/> over the kept frame: an empty rectangle when
@@ -26,14 +33,17 @@ public sealed class DrawListHistory
         var now = list.Commands;
         if (now.Count != count) return null;
         RectF? region = null;
+        var clips = new ClipStack();
         for (var i = 0; i < count; i++)
         {
             var a = now[i];
             ref readonly var b = ref steps[i];
-            if (Same(a, b, versions[i])) continue;
+            var same = Same(a, b, versions[i]);
             // A clip that moves changes what every step inside it shows.
-            if (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip) return null;
-            var both = Union(bounds(a), bounds(b));
+            if (!same && (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip)) return null;
+            if (clips.Follow(a) || same) continue;
+            var both = clips.Inside(Union(bounds(a), bounds(b)));
+            if (both.width <= 0 || both.height <= 0) continue;
             region = region is { } r ? Union(r, both) : both;
         }
         return region ?? default;
@@ -50,13 +60,16 @@ public sealed class DrawListHistory
         var now = list.Commands;
         if (now.Count != count) return null;
         var rects = new List<RectF>();
+        var clips = new ClipStack();
         for (var i = 0; i < count; i++)
         {
             var a = now[i];
             ref readonly var b = ref steps[i];
-            if (Same(a, b, versions[i])) continue;
-            if (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip) return null;
-            Add(rects, Union(bounds(a), bounds(b)));
+            var same = Same(a, b, versions[i]);
+            if (!same && (a.Kind != b.Kind || a.Kind is DrawKind.PushClip or DrawKind.PopClip)) return null;
+            if (clips.Follow(a) || same) continue;
+            // A step inside a clip changes only the clip's pixels (a reel's symbols scrolling past the window's edges).
+            Add(rects, clips.Inside(Union(bounds(a), bounds(b))));
         }
         if (rects.Count > most)
         {
@@ -79,6 +92,29 @@ public sealed class DrawListHistory
             i = -1;
         }
         rects.Add(r);
+    }
+
+    /// <summary>The clips open at a step, as the steps before it pushed and popped them (the same in both frames).</summary>
+    struct ClipStack
+    {
+        List<RectF>? open;
+
+        /// <summary>Takes a clip step into account; true when <paramref name="step"/> was one.</summary>
+        public bool Follow(in DrawCommand step)
+        {
+            if (step.Kind == DrawKind.PushClip)
+            {
+                open ??= new List<RectF>();
+                open.Add(open.Count > 0 ? open[^1].Intersect(step.Rect) : step.Rect);
+                return true;
+            }
+            if (step.Kind != DrawKind.PopClip) return false;
+            if (open is { Count: > 0 }) open.RemoveAt(open.Count - 1);
+            return true;
+        }
+
+        /// <summary>The part of <paramref name="r"/> the open clips let through.</summary>
+        public readonly RectF Inside(RectF r) => open is { Count: > 0 } ? r.Intersect(open[^1]) : r;
     }
 
     static bool Touch(RectF a, RectF b) => a.x <= b.xMax && b.x <= a.xMax && a.y <= b.yMax && b.y <= a.yMax;

@@ -11,9 +11,12 @@ public sealed class Texture2D
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         this.width = width;
         this.height = height;
-        pixels = new byte[width * height * 4];
+        pixelData = new byte[width * height * 4];
         id = Interlocked.Increment(ref nextId);
     }
+
+    byte[]? pixelData;
+    Func<byte[]>? readBack;
 
     public int width { get; }
     public int height { get; }
@@ -27,8 +30,26 @@ public sealed class Texture2D
     /// <summary>Smooth (bilinear) sampling when true.</summary>
     public bool smooth = true;
 
-    /// <summary>RGBA bytes, row by row from the top.</summary>
-    public byte[] pixels { get; }
+    /// <summary>
+    /// RGBA bytes, row by row from the top. After <see cref="ReleasePixels"/> the first use reads them back
+    /// from the renderer's copy (on the thread that draws), so painting again still starts from the picture.
+    /// </summary>
+    public byte[] pixels => pixelData ??= readBack?.Invoke() ?? throw new InvalidOperationException($"Texture '{name}' has no pixels.");
+
+    /// <summary>False while the only copy of the pixels is the renderer's (after <see cref="ReleasePixels"/>).</summary>
+    public bool hasPixels => pixelData != null;
+
+    /// <summary>
+    /// Lets go of the pixels once the renderer holds its own copy of this version: a painted picture is
+    /// uploaded once and never read again, so keeping its bytes would hold the picture twice.
+    /// <paramref name="readFromRenderer"/> gives them back, as they are now, should anything read or paint
+    /// the texture again.
+    /// </summary>
+    public void ReleasePixels(Func<byte[]> readFromRenderer)
+    {
+        readBack = readFromRenderer;
+        pixelData = null;
+    }
 
     public string name = "";
 

@@ -30,6 +30,9 @@ public sealed class GameSettings
     /// <summary>The window draws every frame even when nothing changed (--redraw-always, for measuring an animated screen).</summary>
     public bool RedrawAlways { get; init; }
 
+    /// <summary>The window draws each frame it draws by changed regions also whole and logs where the two differ (--check-regions).</summary>
+    public bool CheckRegions { get; init; }
+
     /// <summary>A demonstration the game opens instead of its first screen (--demo NAME, for measuring and pictures), or null.</summary>
     public string? Demo { get; init; }
 
@@ -91,7 +94,7 @@ public sealed class GameSettings
                 inline = name[(eq + 1)..];
                 name = name[..eq];
             }
-            if (name is "offline" or "no-log" or "help" or "frame-stats" or "redraw-always")
+            if (name is "offline" or "no-log" or "help" or "frame-stats" or "redraw-always" or "check-regions")
             {
                 if (inline != null) throw new ArgumentException($"Option --{name} takes no value.");
                 flags.Add(name);
@@ -133,6 +136,7 @@ public sealed class GameSettings
             Help = flags.Contains("help"),
             FrameStats = flags.Contains("frame-stats") || Env("CASINO_FRAME_STATS") == "1",
             RedrawAlways = flags.Contains("redraw-always"),
+            CheckRegions = flags.Contains("check-regions"),
             FontPath = font,
             BoldFontPath = bold,
             Offline = flags.Contains("offline") || Env("CASINO_OFFLINE") == "1",
@@ -170,8 +174,10 @@ public sealed class GameSettings
         --after SECONDS                                 3: seconds of play before the screenshot
         --frame-stats          CASINO_FRAME_STATS=1     off: log frame figures every 5 s
         --redraw-always                                 off: draw every frame even when nothing changed
+        --check-regions                                 off: draw changed frames whole too, log where they differ
         --demo NAME                                     off: open a demonstration instead of the first screen;
-                               poker-table[:SEED] plays a full table on this device (no coins)
+                               poker-table[:SEED] plays a full table on this device (no coins);
+                               poker-room takes a signed-in player to a server's table (quick play)
                                CASINO_PASS_PHRASE       the built-in development phrase
         --help                                          print this text
         """;

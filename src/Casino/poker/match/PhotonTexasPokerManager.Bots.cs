@@ -9,61 +9,15 @@ using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Match;
 
-// Bots (the house's, and those playing a dropped member's seat) and the catch-up of a member who comes during a match.
+// The bots of a table on this device and the catch-up of a member who comes during a match.
 public sealed partial class PhotonTexasPokerManager
 {
     public const int MaxPlayer = 7;
 
-    /// <summary>Seconds the master sits alone before the house's bots join it.</summary>
-    public const float SoloWaitSeconds = 5f;
-
-    /// <summary>Seats the house fills with bots for a player alone at a table.</summary>
-    public const int SoloSeats = 4;
-
     public static readonly string[] HouseBotNames = ["Budi", "Sari", "Joko", "Dewi", "Agus", "Rina", "Bayu", "Wulan"];
-
-    private float aloneSince = -1f;
 
     /// <summary>The bot at a seat, or null.</summary>
     public IPokerMember? BotAt(int slot) => bots.FirstOrDefault(b => b.GetInt(PhotonEnums.Player.SlotIndex, -1) == slot);
-
-    /// <summary>Master: seats a bot at the lowest free seat and tells every member.</summary>
-    public void AssignBot(long _money, string _botID, string _botName, int _avatarID, int _genderID)
-    {
-        if (!IsNetworked || !isMasterClient) return;
-        SyncSlots();
-        var seat = GetAvailableRoomSlotIndex();
-        if (seat < 0) return;
-        var random = table.random;
-        var props = new PropertyTable
-        {
-            [PhotonEnums.Player.Active] = false, [PhotonEnums.Player.NextRoundIn] = true, [PhotonEnums.Player.ReadyInitialized] = false,
-            [PhotonEnums.Player.ContentURL] = _avatarID, [PhotonEnums.Player.PlayerID] = int.Parse(_botID, CultureInfo.InvariantCulture),
-            [PhotonEnums.Player.SlotIndex] = seat, [PhotonEnums.Player.Money] = _money, [PhotonEnums.Player.IsBot] = true,
-            [PhotonEnums.Player.Name] = _botName, [PhotonEnums.Player.Gender] = _genderID, [PhotonEnums.Player.PictureURL] = "",
-            [PhotonEnums.Player.WinRate] = (float)random.Next(70, 95), [PhotonEnums.Player.TotalPlayed] = random.Next(250, 1078),
-            [PhotonEnums.Player.LevelChar] = random.Next(3, 12), [PhotonEnums.Player.Cards] = "", [PhotonEnums.Player.HandRank] = 1,
-            [PhotonEnums.Player.ValueHand] = 0, [PhotonEnums.Player.SecondValueHand] = 0, [PhotonEnums.Player.Kicker] = 0,
-            [PhotonEnums.Player.SecondKicker] = 0, [PhotonEnums.Player.RankPoker] = 10, [PhotonEnums.Player.TotalBet] = 0L,
-            [PhotonEnums.Player.ChipsBet] = 0L,
-        };
-        AddNewBotToArray(_botID, props);
-        WriteBotCount();
-        SendTo(PhotonEnums.RPC.RPC_AssignBot, RpcTarget.AllViaServer, _botID, seat, props);
-    }
-
-    [RemoteCall]
-    public void RPC_AssignBot(string botId, int seat, PropertyTable props, RpcCall call)
-    {
-        if (call.Sender?.IsLocal == true)
-        {
-            if (seat < 0 || seat >= table.stockParasite.Count) return;
-            table.stockParasite[seat].TakeOwnership();
-            table.stockParasite[seat].CallInitialize(true);
-            return;
-        }
-        AddNewBotToArray(botId, props);
-    }
 
     /// <summary>Adds a bot this member does not know yet.</summary>
     public void AddNewBotToArray(string _botID, IReadOnlyDictionary<string, object?> _botProperties)
@@ -101,42 +55,6 @@ public sealed partial class PhotonTexasPokerManager
         PhotonUtility.SetRoomProperties(PhotonEnums.Room.BotCount, botCount);
         Network!.SetRoomOptions(MaxPlayer + 1 - botCount, null, null);
     }
-
-    /// <summary>
-    /// Master, while it waits for players: alone at the table for 5 seconds, it seats the house's bots
-    /// until 4 seats are taken (ids below 1000, money from the level's buy-in).
-    /// </summary>
-    private void SoloTick()
-    {
-        if (!IsNetworked || !isMasterClient) return;
-        var humans = Network!.PlayerList.Count;
-        if (humans > 1 || bots.Count > 0 && CheckPlayerReady() > 1)
-        {
-            aloneSince = -1f;
-            return;
-        }
-        if (aloneSince < 0) aloneSince = Time.time;
-        if (Time.time - aloneSince < SoloWaitSeconds - 0.01f) return;
-        var seated = RefreashPWithBot().Count(m => m.GetInt(PhotonEnums.Player.SlotIndex, -1) >= 0);
-        for (var n = seated; n < SoloSeats; n++)
-        {
-            var id = NextHouseBotId();
-            AssignBot(GlobalVariables.MaxBuyIn, id.ToString(CultureInfo.InvariantCulture), HouseBotNames[id % HouseBotNames.Length],
-                new[] { 3, 7, 8, 9, 10, 18, 22, 24, 25 }[id % 9], id % 2);
-        }
-    }
-
-    private int NextHouseBotId()
-    {
-        for (var id = 101; ; id++)
-            if (bots.All(b => b.NickName != id.ToString(CultureInfo.InvariantCulture))) return id;
-    }
-
-    /// <summary>A house bot leaves after its match when a human waits for a seat.</summary>
-    private bool SoloBotMustMakeRoom(IPokerMember bot) =>
-        IsNetworked && int.TryParse(bot.NickName, out var id) && id < FirstAccountId
-        && Network!.PlayerList.Any(p => MemberOf(p).GetInt(PhotonEnums.Player.SlotIndex, -1) < 0 || !MemberOf(p).GetBool(PhotonEnums.Player.ReadyInitialized))
-        && bots.LastOrDefault(b => int.TryParse(b.NickName, out var i) && i < FirstAccountId) == bot;
 
     /// <summary>Another member came: this member tells it about its own seat, the bots, and a running match.</summary>
     [RemoteCall]

@@ -8,7 +8,7 @@ using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Match;
 
-// Members who leave, go bankrupt, buy in again, are kicked or drop out, and the master who vanishes.
+// Members who leave, go bankrupt, buy in again or are kicked.
 public sealed partial class PhotonTexasPokerManager
 {
     public void ImLeaving()
@@ -18,7 +18,6 @@ public sealed partial class PhotonTexasPokerManager
             LeaveServerTable();
             return;
         }
-        SendTo(PhotonEnums.RPC.QuitGameRPC, RpcTarget.Others);
         bots.Clear();
     }
 
@@ -29,22 +28,7 @@ public sealed partial class PhotonTexasPokerManager
             LeaveServerTable();
             return;
         }
-        SendTo(PhotonEnums.RPC.QuitInTheMiddleRPC, RpcTarget.Others);
         bots.Clear();
-    }
-
-    [RemoteCall]
-    public void QuitGameRPC(RpcCall call)
-    {
-        if (IsServerRun) return;
-        if (call.Sender is { } p) OtherPlayerLeaveRoom(MemberOf(p), p);
-    }
-
-    [RemoteCall]
-    public void QuitInTheMiddleRPC(RpcCall call)
-    {
-        if (IsServerRun) return;
-        if (call.Sender is { } p) TakeOverDroppedSeat(MemberOf(p), p, quitByMenu: true);
     }
 
     /// <summary>A member or bot is off the table: its seat is freed; the master also clears its match keys.</summary>
@@ -74,64 +58,6 @@ public sealed partial class PhotonTexasPokerManager
             SyncBot();
             if (isMasterClient) WriteBotCount();
         }
-    }
-
-    /// <summary>The room service reports a member gone (left, or dropped past the keep-alive).</summary>
-    private void OnPlayerLeft(RoomPlayer player)
-    {
-        // At a table the server runs the server frees the seat and says so.
-        if (IsServerRun) return;
-        var member = MemberOf(player);
-        members.Remove(player.ActorNumber);
-        if (bots.Any(b => b.NickName == player.NickName && b.GetBool(PhotonEnums.Player.IsBot))) return;
-        TakeOverDroppedSeat(member, player, quitByMenu: false);
-    }
-
-    /// <summary>
-    /// A member drops out: between matches its seat is freed; during a match a bot plays its seat with its
-    /// chips until the match ends (folding at its next turn when it quit through the menu).
-    /// </summary>
-    private void TakeOverDroppedSeat(IPokerMember member, RoomPlayer player, bool quitByMenu)
-    {
-        if (member.GetProperty(PhotonEnums.Player.Active) == null) return;
-        var seat = member.GetInt(PhotonEnums.Player.SlotIndex, -1);
-        var actor = seat >= 0 && seat < table.stockPlayers.Length ? table.stockPlayers[seat] : null;
-        if (actor?.myPlayer != member) actor = null;
-        if (msgDelayPoker is NextGameRound or StartRoundLabel || !member.GetBool(PhotonEnums.Player.Active) || actor == null
-            || !table.matchOnGoing)
-        {
-            OtherPlayerLeaveRoom(member, player);
-        }
-        else
-        {
-            var props = new Dictionary<string, object?>(player.CustomProperties)
-            {
-                [PhotonEnums.Player.NextRoundIn] = false,
-                [PhotonEnums.Player.IsBot] = true,
-            };
-            var id = member.GetInt(PhotonEnums.Player.PlayerID).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var bot = new LocalPokerMember(id);
-            bot.SetProperties(props);
-            if (quitByMenu) bot.SetProperty(PhotonEnums.Player.Name, "");
-            bots.Add(bot);
-            actor.myPlayer = bot;
-            actor.isBot = true;
-            actor.isMine = isMasterClient;
-            if (seat < table.stockParasite.Count)
-            {
-                var relay = table.stockParasite[seat];
-                relay.isBot = true;
-                relay.owner = bot;
-                relay.nickname = id;
-            }
-            if (quitByMenu)
-            {
-                actor.forceFold = true;
-                actor.txtName.text = "";
-            }
-            if (botCount == 0) SyncBot();
-        }
-        if (msgDelayPoker != "") StartCoroutine(WaitingStuckMasterDC());
     }
 
     public void Bankrupt()

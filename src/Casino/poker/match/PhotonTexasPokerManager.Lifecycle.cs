@@ -16,9 +16,7 @@ public sealed partial class PhotonTexasPokerManager
         if (Network is not { } network || subscribed == network) return;
         Unsubscribe();
         subscribed = network;
-        network.PlayerLeft += OnPlayerLeft;
         network.Connected += OnConnectedAgain;
-        network.MasterClientSwitched += OnMasterSwitched;
         network.Disconnected += OnDisconnected;
         network.JoinedRoom += OnJoinedRoom;
         network.CreatedRoom += OnCreatedRoom;
@@ -55,9 +53,7 @@ public sealed partial class PhotonTexasPokerManager
     private void Unsubscribe()
     {
         if (subscribed is not { } network) return;
-        network.PlayerLeft -= OnPlayerLeft;
         network.Connected -= OnConnectedAgain;
-        network.MasterClientSwitched -= OnMasterSwitched;
         network.Disconnected -= OnDisconnected;
         network.JoinedRoom -= OnJoinedRoom;
         network.CreatedRoom -= OnCreatedRoom;

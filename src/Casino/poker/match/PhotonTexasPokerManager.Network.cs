@@ -83,7 +83,6 @@ public sealed partial class PhotonTexasPokerManager
     public void RPC_TakeYourPotTogether(bool fromFold)
     {
         msgDelayPoker = "";
-        payingOut = true;
         table.TakeOurPotTogether(fromFold);
     }
 

@@ -21,6 +21,9 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>True from the join that asks for the room again until its answer.</summary>
     public bool rejoining { get; private set; }
 
+    /// <summary>The join asks for a seat that a previous start of the game left: this controller has not prepared the table yet.</summary>
+    private bool returningFromEarlierStart;
+
     /// <summary>The connection ended by itself at the table and this member waits to go back to its seat.</summary>
     public bool AwaitingReturn => rejoining || rejoinRoom.Length > 0;
 
@@ -59,6 +62,22 @@ public sealed partial class PhotonTexasPokerManager
     }
 
     /// <summary>
+    /// The game started again while the server kept its seat (the earlier start stopped at the table without
+    /// leaving): it asks for the room by name and, kept by the room as member <paramref name="actor"/>, is that
+    /// member again, at its own seat with its own chips.
+    /// </summary>
+    public void ReturnToSeat(string room, int actor)
+    {
+        if (Network is not { IsConnectedAndReady: true } network || rejoining) return;
+        Logger.D($"Going back to the seat kept at room {room}");
+        roomName = rejoinRoom = room;
+        roomActor = actor;
+        returningFromEarlierStart = true;
+        rejoining = true;
+        network.JoinRoom(room);
+    }
+
+    /// <summary>
     /// The answer to the join that asked for the room again. With the member kept, this member sits on at its
     /// seat: the seats take the room's members again, and the others tell it where the match stands, as they
     /// tell a member who came late. A member whose keep-alive ran out was not kept: its seat is gone, and it
@@ -72,14 +91,25 @@ public sealed partial class PhotonTexasPokerManager
         var room = rejoinRoom;
         rejoinRoom = "";
         var network = Network!;
-        if (network.CurrentRoom?.Name != room || network.LocalPlayer.ActorNumber != roomActor)
+        var fresh = returningFromEarlierStart;
+        returningFromEarlierStart = false;
+        if (network.CurrentRoom?.Name != room || network.LocalPlayer.ActorNumber != roomActor || (fresh && !IsServerRun))
         {
             Logger.W($"Room {room} did not keep this member: leaving the table");
             GameWiring.Current.TableEntry.LoadMenu();
+            // The player was sent to the table without asking: it is told why it is home instead.
+            if (fresh) MessageManager.instance?.Show(null, LocalisationManager.Text("ID_Table_SeatGone"), ButtonMode.OK, -1);
             return true;
         }
         Logger.D($"Back at room {room} as member {roomActor}");
         if (MessageManager.instance is { isShowing: true } dialog && dialog.objListener == gameObject && dialog.returnCode == 2) dialog.Hide();
+        if (fresh)
+        {
+            // A new start of the game: the table is laid out from the server's snapshot, which names the kept seat.
+            GameWiring.Current.TableEntry.ShowPokerTable();
+            PrepareServerGame();
+            return true;
+        }
         if (IsServerRun)
         {
             // The server kept the seat: its snapshot lays the table out again, with this player's own cards.
@@ -89,7 +119,6 @@ public sealed partial class PhotonTexasPokerManager
         RebindSeats();
         // What this member knew of the match may be stale: it watches until the others' catch-up tells it the match.
         StopMatchRoutines();
-        payingOut = false;
         if (transitionRoutine != null) StopCoroutine(transitionRoutine);
         table.matchOnGoing = false;
         msgDelayPoker = "";
@@ -106,7 +135,9 @@ public sealed partial class PhotonTexasPokerManager
         if (!rejoining) return false;
         rejoining = false;
         rejoinRoom = "";
-        MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_ConnectionProblem"), ButtonMode.OK, 2);
+        var text = returningFromEarlierStart ? "ID_Table_SeatGone" : "ID_Table_ConnectionProblem";
+        returningFromEarlierStart = false;
+        MessageManager.instance?.Show(gameObject, LocalisationManager.Text(text), ButtonMode.OK, 2);
         return true;
     }
 
@@ -117,6 +148,7 @@ public sealed partial class PhotonTexasPokerManager
     private void GiveUpReturn()
     {
         rejoinRoom = "";
+        returningFromEarlierStart = false;
         if (!rejoining || Network is not { } network) return;
         rejoining = false;
         void LeaveAgain()

@@ -35,11 +35,8 @@ public sealed partial class PhotonTexasPokerManager
     /// <summary>Prepares and deals a match when two seats or more can pay the blinds.</summary>
     public void PrepareRound()
     {
-        if (IsNetworked)
-        {
-            SendTo(PhotonEnums.RPC.PrepareRoundRPC, Casino.Protocol.Rooms.RpcTarget.AllViaServer);
-            return;
-        }
+        // A networked table is dealt by the server.
+        if (IsNetworked) return;
 
         var ready = table.stockPlayers
             .Where(s => s?.myPlayer != null && s.myPlayer.GetBool(PhotonEnums.Player.ReadyInitialized))
@@ -91,7 +88,6 @@ public sealed partial class PhotonTexasPokerManager
     public void RoutineNextMatch()
     {
         matchesPlayed++;
-        payingOut = false;
         if (transitionRoutine != null) StopCoroutine(transitionRoutine);
         transitionRoutine = StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
     }

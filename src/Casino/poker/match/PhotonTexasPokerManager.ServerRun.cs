@@ -164,6 +164,9 @@ public sealed partial class PhotonTexasPokerManager
         foreach (var seat in s.Seats) serverSeats[seat.Slot] = seat;
         serverSlot = s.YourSlot;
         if (serverSlot >= 0) sitAsked = false;
+        // A seat the server kept (a return from another start of the game) is published as this member's again,
+        // after the "no seat" that preparing the table published (the room's copy may still show an older value).
+        if (serverSlot >= 0) LocalMember?.SetProperty(PhotonEnums.Player.SlotIndex, serverSlot);
         Relayout(force: true);
         dealtSeats.Clear();
         dealtSeats.AddRange(s.Seats.Where(x => x.InMatch).Select(x => x.Slot));

@@ -19,8 +19,7 @@ public sealed partial class PhotonTexasPokerManager
         {
             var b = bots[i];
             var id = int.TryParse(b.NickName, out var n) ? n : int.MaxValue;
-            if (id >= FirstAccountId || !b.GetBool(PhotonEnums.Player.NextRoundIn) || b.GetLong(PhotonEnums.Player.Money) <= table.startBet
-                || SoloBotMustMakeRoom(b))
+            if (id >= FirstAccountId || !b.GetBool(PhotonEnums.Player.NextRoundIn) || b.GetLong(PhotonEnums.Player.Money) <= table.startBet)
             {
                 BotLeaving(b);
             }

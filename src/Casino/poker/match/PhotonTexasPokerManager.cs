@@ -125,7 +125,6 @@ public sealed partial class PhotonTexasPokerManager : Component
     public void ReportMatchResults(IReadOnlyList<PokerSeatResult> results)
     {
         lastResults = results;
-        ReportToBackend(results);
         matchEnded?.Invoke(results);
     }
 

@@ -99,6 +99,9 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
 
     public const float ConnectWaitSeconds = 15f;
 
+    /// <summary>The seat the server kept for this player, which the table opening now goes back to; null for matchmaking.</summary>
+    public Casino.Protocol.Backend.HeldTableSeat? returnSeat;
+
     /// <summary>Matchmaking starts once the room service is ready: a player may enter a level while the connection is still opening.</summary>
     System.Collections.IEnumerator JoinWhenConnected()
     {
@@ -108,9 +111,16 @@ public sealed partial class PokerManager : GameScreen<PokerManager>
             yield return new WaitForSeconds(0.25f);
             waited += 0.25f;
         }
+        var seat = returnSeat;
+        returnSeat = null;
         if (PhotonUtility.Network is { IsConnectedAndReady: true })
         {
-            RoomInfoManager.instance?.JoinRandomRoom();
+            if (seat != null && PhotonRoomInfoManager.instance?.photonTexasPokerManager is Casino.Poker.Match.PhotonTexasPokerManager controller)
+            {
+                ShowWaitingPlayers(true);
+                controller.ReturnToSeat(seat.room_name, seat.actor);
+            }
+            else RoomInfoManager.instance?.JoinRandomRoom();
             yield break;
         }
         MessageManager.instance?.Show(gameObject, LocalisationManager.Text("ID_Table_ConnectionProblem"), ButtonMode.OK, 3);

@@ -88,6 +88,9 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
         else if (coins > max) TooMany(coins);
     }
 
+    /// <summary>The demonstration that opens quick play once signed in (--demo poker-room): a seat at a table the server runs.</summary>
+    public const string QuickPlayDemo = "poker-room";
+
     /// <summary>Quick play (also the home screen's): the first level whose band holds the coins.</summary>
     public void OnQuickPlay()
     {
@@ -105,6 +108,23 @@ public sealed partial class PokerRoomManager : BalanceScreen<PokerRoomManager>
             if (minOwnedCoin[i] < coins && coins <= maxOwnedCoin[i]) return i;
         }
         return minOwnedCoin[3] < coins ? 3 : -1;
+    }
+
+    /// <summary>
+    /// Back to a seat the server kept for this player (its game stopped at the table without leaving): the
+    /// table's level is entered and the table asks for its room by name instead of any room of the level.
+    /// </summary>
+    public void ReturnToSeat(Casino.Protocol.Backend.HeldTableSeat seat)
+    {
+        var level = Array.IndexOf(minBets, seat.minimum_bet);
+        if (level < 0)
+        {
+            Logger.W($"The kept seat's minimum bet {seat.minimum_bet} is not one of the levels: staying home");
+            return;
+        }
+        if (PokerManager.instance is not { } table) return;
+        table.returnSeat = seat;
+        Enter(level);
     }
 
     private void Enter(int level)

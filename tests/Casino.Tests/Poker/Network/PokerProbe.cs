@@ -103,6 +103,7 @@ public static class PokerProbe
             var c = Controller;
             var n = PhotonUtility.Network;
             if (c == null || n == null) return "no controller";
+            if (c.table == null) return "no table";
             var seats = string.Join(",", c.table.stockPlayers.Select((s, i) => s?.myPlayer == null ? "-" : $"{i}:{s.myPlayer.NickName}{(s.isBot ? "b" : "")}"));
             return $"label='{Label}' master={n.IsMasterClient} members={n.PlayerList.Count} inRoom={n.InRoom} match={c.table.matchOnGoing} " +
                 $"played={c.matchesPlayed} bots={c.bots.Count} ready={c.CheckPlayerReady()} active={c.GetNumActivePlayers()} seats=[{seats}] " +
@@ -116,6 +117,18 @@ public static class PokerProbe
     /// <summary>The connection to the room service breaks, as a lost network breaks it: the game sees it end by itself.</summary>
     public static void LoseNetwork() => StepCutter.Break();
 
+    /// <summary>From now on the client's joins of a named room wait until <see cref="ReleaseJoins"/>, as a slow network's answer waits.</summary>
+    public static void HoldJoins() => JoinHolder.Install();
+
+    /// <summary>The game has made its room service client.</summary>
+    public static bool HasRoomClient => PhotonUtility.Network != null;
+
+    /// <summary>The held joins go to the service.</summary>
+    public static void ReleaseJoins() => JoinHolder.Release();
+
+    /// <summary>Joins of a named room held back so far.</summary>
+    public static int HeldJoins => JoinHolder.Held;
+
     /// <summary>The table asked for its room again after a lost connection and waits for the answer.</summary>
     public static bool Rejoining => Controller?.rejoining ?? false;
 
@@ -124,6 +137,15 @@ public static class PokerProbe
     {
         if (MessageManager.instance is { isShowing: true, returnCode: 2 } m) m.OnPositive();
     }
+
+    /// <summary>The text of the open message dialog, "" when none is open.</summary>
+    public static string MessageText => MessageManager.instance is { isShowing: true } m ? m.tmpDescription.text : "";
+
+    /// <summary>The player answers "OK" to the open message dialog.</summary>
+    public static void AnswerMessage() => MessageManager.instance?.OnPositive();
+
+    /// <summary>A message dialog is open or closing.</summary>
+    public static bool MessageShown => MessageManager.instance?.isShowing ?? false;
 
     /// <summary>This member's number in its room (0 outside one).</summary>
     public static int Actor => PhotonUtility.Network?.LocalPlayer.ActorNumber ?? 0;

@@ -13,13 +13,8 @@ namespace Casino.Tests.Poker.Network;
 /// The call is either lost with the connection or taken by the service just before the end; nothing the
 /// client sends after it leaves.
 /// </summary>
-public sealed class StepCutter : IRoomTransport
+public sealed class StepCutter : TransportBetween
 {
-    private static readonly FieldInfo TransportField =
-        typeof(RoomClient).GetField("_transport", BindingFlags.NonPublic | BindingFlags.Instance)
-        ?? throw new MissingFieldException(nameof(RoomClient), "_transport");
-
-    private readonly IRoomTransport inner;
     private readonly RoomClient client;
     private readonly Action<Action> post;
     private readonly string label;
@@ -27,9 +22,8 @@ public sealed class StepCutter : IRoomTransport
     private readonly bool delivers;
     private volatile bool cut;
 
-    private StepCutter(IRoomTransport inner, RoomClient client, string label, string step, bool delivers)
+    private StepCutter(IRoomTransport inner, RoomClient client, string label, string step, bool delivers) : base(inner)
     {
-        this.inner = inner;
         this.client = client;
         this.label = label;
         this.step = step;
@@ -59,14 +53,14 @@ public sealed class StepCutter : IRoomTransport
     }
 
     /// <inheritdoc/>
-    public void Send(Func<IRoomHub, Task> call)
+    public override void Send(Func<IRoomHub, Task> call)
     {
         if (cut) return;
         var sniffer = new Sniffer();
         call(sniffer);
         if (sniffer.Method != step || PhotonTexasPokerManager.msgDelayPoker != label)
         {
-            inner.Send(call);
+            Inner.Send(call);
             return;
         }
         cut = true;
@@ -76,27 +70,11 @@ public sealed class StepCutter : IRoomTransport
             post(client.Disconnect);
             return;
         }
-        inner.Send(async hub =>
+        Inner.Send(async hub =>
         {
             await call(hub);
             post(client.Disconnect);
         });
-    }
-
-    /// <inheritdoc/>
-    public Task OpenAsync(IRoomHubClient inbox) => inner.OpenAsync(inbox);
-
-    /// <inheritdoc/>
-    public Task<long> PingAsync(long stamp) => inner.PingAsync(stamp);
-
-    /// <inheritdoc/>
-    public Task CloseAsync() => inner.CloseAsync();
-
-    /// <inheritdoc/>
-    public event Action<Exception?>? Closed
-    {
-        add => inner.Closed += value;
-        remove => inner.Closed -= value;
     }
 
     /// <summary>Learns which remote call a queued send makes, without making it.</summary>

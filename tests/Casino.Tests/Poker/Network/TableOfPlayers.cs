@@ -98,10 +98,37 @@ internal sealed class TableOfPlayers : IAsyncDisposable
 
     public Task<long> ChipsAsync() => NetworkMatchTests.Chips(Server);
 
+    private readonly List<string> copies = [];
+
+    /// <summary>A copy of a player's data folder (its stored login), for a new start of the same game; deleted with the table.</summary>
+    public string CopyOfDataDir(GameClient c)
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "casino-tests", $"{Environment.ProcessId}-again-{Guid.NewGuid():N}");
+        copies.Add(copy);
+        foreach (var file in Directory.EnumerateFiles(c.DataDir, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(c.DataDir, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return copy;
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (var p in Players) p.Dispose();
         await Server.DisposeAsync();
+        foreach (var copy in copies)
+        {
+            try
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A file still open by a late completion: the temp folder is cleaned by the system.
+            }
+        }
     }
 }
 

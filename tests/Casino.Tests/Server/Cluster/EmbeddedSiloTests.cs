@@ -12,15 +12,23 @@ public sealed class EmbeddedSiloTests
 
     private static string Silo(string node) => "127.0.0.1:" + (11100 + node[0]);
 
-    [Fact]
-    public async Task A_server_alone_runs_a_silo_whose_directory_returns_the_other_nodes_rooms_and_drops_silent_ones()
+    // On demand (a game copy's server) the silo waits for the first ask; otherwise it starts with the server.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_server_alone_runs_a_silo_whose_directory_returns_the_other_nodes_rooms_and_drops_silent_ones(bool onDemand)
     {
         var dataDir = Directory.CreateTempSubdirectory("casino-silo-").FullName;
         try
         {
-            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir });
-            var silo = await server.Services.GetRequiredService<EmbeddedSilo>().SiloServicesAsync();
+            await using var server = await CasinoServerHost.StartAsync(new CasinoServerOptions { Urls = "http://127.0.0.1:0", DataDir = dataDir, SiloOnDemand = onDemand });
+            var embedded = server.Services.GetRequiredService<EmbeddedSilo>();
+            using (var http = new HttpClient { BaseAddress = server.BaseAddress })
+                Assert.True((await http.GetAsync("health")).IsSuccessStatusCode);
+            Assert.Equal(!onDemand, embedded.Started);
+            var silo = await embedded.SiloServicesAsync();
             Assert.NotNull(silo);
+            Assert.True(embedded.Started);
             var directory = silo.GetRequiredService<IGrainFactory>().GetGrain<IRoomDirectoryGrain>(RoomDirectoryGrain.Key);
             var keep = TimeSpan.FromMinutes(5);
 

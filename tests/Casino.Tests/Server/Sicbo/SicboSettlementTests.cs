@@ -144,6 +144,9 @@ public sealed class SicboSettlementTests
         Assert.Equal(("1000", SicboEndpoints.NotPublished, ""), Of(liar.Id));
         Assert.Equal(("1000", SicboEndpoints.NotAtTable, ""), Of(stranger.Id));
         Assert.Equal(("1000", SicboSettlement.NoSession, ""), Of(gone.Id));
+        // Every refusal comes in English too, and a settled player has none in either language.
+        Assert.All(players.Values, p => Assert.Equal(
+            SicboEndpoints.EnglishRefusals.GetValueOrDefault(p["refusal"]!.GetValue<string>(), ""), p["refusal_en"]!.GetValue<string>()));
         Assert.Equal((100L, 1100L), await SicboPlayers.SicboLedgerAsync(server, seated.Id)); // -300 stakes, +400 won
         Assert.Equal(1300, await SicboPlayers.CoinAsync(server, master.Id));
         Assert.Equal(4, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
