@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json.Nodes;
-using Casino.Protocol.Backend;
 using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Server.HomeReadsTests;
 using static Casino.Tests.Server.ChatServerTests;

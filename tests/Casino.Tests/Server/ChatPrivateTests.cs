@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
 using Casino.Protocol.Backend;
 using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Server.HomeReadsTests;

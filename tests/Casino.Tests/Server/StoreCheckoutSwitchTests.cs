@@ -1,6 +1,4 @@
-using Casino.Server.Shop;
 using static Casino.Tests.Server.HomeReadsTests;
-using static Casino.Tests.Server.StoreReceiptTests;
 
 namespace Casino.Tests.Server;
 

@@ -1,4 +1,3 @@
-using Casino.Server.Shop;
 using static Casino.Tests.Server.HomeReadsTests;
 
 namespace Casino.Tests.Server;

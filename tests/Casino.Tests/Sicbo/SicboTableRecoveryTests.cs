@@ -1,10 +1,8 @@
 using Casino.App;
-using Casino.Rooms;
 using Casino.Sicbo;
 using Casino.Server.Sicbo;
 using Casino.Tests.Harness;
 using Casino.Tests.Server;
-using Casino.Tests.Server.Sicbo;
 using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Sicbo.SicboTableTests;
 

@@ -1,6 +1,5 @@
 using Casino.App;
 using Casino.Rooms;
-using Casino.Sicbo;
 using Casino.Server.Sicbo;
 using Casino.Tests.Harness;
 using Casino.Tests.Server;

@@ -1,6 +1,5 @@
 using Casino.App;
 using Casino.Tests.Harness;
-using Casino.Tests.Server;
 using static Casino.Tests.Poker.Network.TableOfPlayers;
 
 namespace Casino.Tests.Poker.Network;

@@ -1,5 +1,4 @@
 using Casino.App;
-using Casino.Tests.Harness;
 using Casino.Tests.Server;
 using static Casino.Tests.Poker.Network.TableOfPlayers;
 using static Casino.Tests.Poker.Network.ServerTableGameTests;

@@ -1,7 +1,6 @@
 using System.Net;
 using Casino.Server.Admin;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Server.HomeReadsTests;
 using static Casino.Tests.Server.Admin.BackOfficeTests;
 

@@ -1,6 +1,5 @@
 using System.Net;
 using Casino.Server.Admin;
-using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using static Casino.Tests.Server.HomeReadsTests;
 
