@@ -2,7 +2,7 @@ using static Casino.Tests.Server.HomeReadsTests;
 
 namespace Casino.Tests.Server;
 
-/// <summary>When the server's checkout issues receipts: off unless turned on or embedded, and the development key's warning at every start.</summary>
+/// <summary>When the server's checkout signs receipts: off unless turned on or embedded, and the development key's warning at every start.</summary>
 public sealed class StoreCheckoutSwitchTests
 {
     [Fact]
