@@ -49,14 +49,11 @@ internal sealed class TestServer : IAsyncDisposable
         var logs = new CapturingLoggerProvider();
         try
         {
-            // Started on the thread pool, as in production: started from a test, the server's background work would
-            // capture the test runner's synchronization context, whose few threads the tests that step games hold
-            // while they wait for that very work.
-            var handle = await Task.Run(() => CasinoServerHost.StartAsync(options, s =>
+            var handle = await CasinoServerHost.StartAsync(options, s =>
             {
                 s.AddSingleton<ILoggerProvider>(logs);
                 services?.Invoke(s);
-            }, CancellationToken.None));
+            }, CancellationToken.None);
             return new TestServer(handle, dataDir, owns, logs);
         }
         catch when (owns)
