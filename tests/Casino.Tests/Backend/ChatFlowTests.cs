@@ -11,6 +11,7 @@ namespace Casino.Tests.Backend;
 /// published files and the clients' polling on their virtual clocks, and an operator's announcement
 /// reaches the ticker of a client sitting on the home screen.
 /// </summary>
+[LongRunning]
 public sealed class ChatFlowTests
 {
     const double ChatPoll = 10, AnnouncementPoll = 60;

@@ -8,6 +8,7 @@ namespace Casino.Tests.Backend;
 /// Headless game clients, each with its own load context and data folder, against the real server:
 /// the buttons are pressed through the event system as a player would.
 /// </summary>
+[LongRunning]
 public sealed class HeadlessClientTests
 {
     [Fact]

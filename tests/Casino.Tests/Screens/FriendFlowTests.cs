@@ -11,6 +11,7 @@ namespace Casino.Tests.Screens;
 /// above it; a block ends it all: no friendship, no request, no coins, no private chat; the open screens follow a
 /// language change.
 /// </summary>
+[LongRunning]
 public sealed class FriendFlowTests
 {
     static readonly DateTimeOffset Noon = new(2026, 6, 3, 12, 0, 0, TimeSpan.Zero);

@@ -6,15 +6,15 @@ using static Casino.Tests.Server.HomeReadsTests;
 
 namespace Casino.Tests.Server;
 
-/// <summary>"sendchat.php", the published chat files, who may read a private chat, and the operator's announcements.</summary>
+/// <summary>"sendchat.php" and the published chat files (the public one, and every file republished at start); the rig the other chat tests share.</summary>
 public sealed class ChatServerTests
 {
-    private static readonly DateTimeOffset Noon = new(2026, 6, 3, 12, 0, 0, TimeSpan.Zero);
+    internal static readonly DateTimeOffset Noon = new(2026, 6, 3, 12, 0, 0, TimeSpan.Zero);
 
-    private static Task<TestServer> StartAsync(ManualTimeProvider clock, string adminKey = "") =>
+    internal static Task<TestServer> StartAsync(ManualTimeProvider clock, string adminKey = "") =>
         TestServer.StartAsync(setup: o => o.AdminKey = adminKey, services: s => s.AddSingleton<TimeProvider>(clock));
 
-    private static Task<WireAnswer> SendAsync(TestServer server, Player from, string text, int to = 0) =>
+    internal static Task<WireAnswer> SendAsync(TestServer server, Player from, string text, int to = 0) =>
         server.Client.CallAsync("sendchat.php", new { player_id = from.Id, token = from.Token, friend_id = to, chat_msg = text });
 
     internal static async Task<(HttpStatusCode Status, string Body)> GetAsync(TestServer server, string path, string? session = null)
@@ -27,7 +27,7 @@ public sealed class ChatServerTests
 
     internal static string Session(Player p) => SessionHeader.Write(p.Id, p.Token, BackendWire.DefaultPassPhrase);
 
-    private static JsonArray Lines(string file) => JsonNode.Parse(file)!["chat"]!.AsArray();
+    internal static JsonArray Lines(string file) => JsonNode.Parse(file)!["chat"]!.AsArray();
 
     [Fact]
     public async Task A_public_line_is_published_with_the_sessions_player_as_sender_and_the_index_counts_it()
@@ -124,14 +124,7 @@ public sealed class ChatServerTests
         Assert.Equal(ids.Order(), ids);
     }
 
-    [Fact]
-    public async Task A_private_chat_is_served_only_to_its_two_players_and_reading_it_clears_the_unread_mark()
-    {
-        await using var server = await StartAsync(new ManualTimeProvider(Noon));
-        await PrivateOnlyToItsTwoAsync(server);
-    }
-
-    private static async Task PrivateOnlyToItsTwoAsync(TestServer server)
+    internal static async Task PrivateOnlyToItsTwoAsync(TestServer server)
     {
         var a = await SignInAsync(server, "priv-a");
         var b = await SignInAsync(server, "priv-b");
@@ -166,107 +159,9 @@ public sealed class ChatServerTests
         Assert.Empty(home["player"]!["friend_chat_me"]!.AsArray());
     }
 
-    [Theory]
-    [InlineData(-1, "The player id is not valid.")]
-    [InlineData(0, "The player id is not valid.")]
-    [InlineData(99999, "Player not found.")]
-    [InlineData(1, "You cannot chat with this player.")]
-    public async Task A_private_line_to_nobody_to_oneself_or_across_a_block_is_refused(int to, string error)
-    {
-        await using var server = await StartAsync(new ManualTimeProvider(Noon));
-        var a = await SignInAsync(server, "to-a");
-        var b = await SignInAsync(server, "to-b");
-        // Case 0 is the sender itself, case 1 the other player, who blocked the sender.
-        var friend = to switch { 0 => a.Id, 1 => b.Id, _ => to };
-        await ExecAsync(server, "INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@b, @a, 3, 0)", new { a = a.Id, b = b.Id });
-        Assert.Equal(error, (await SendAsync(server, a, "hai", friend)).Text);
-        Assert.Equal((HttpStatusCode.OK, "{\"chat\":[]}"), await GetAsync(server, "chat/chat.brm"));
-    }
+    internal static int[] Ids(JsonNode list) => list.AsArray().Select(n => n!.GetValue<int>()).ToArray();
 
-    [Fact]
-    public async Task The_home_answer_shows_waiting_friend_requests_and_unclaimed_gifts()
-    {
-        var clock = new ManualTimeProvider(Noon);
-        await using var server = await StartAsync(clock);
-        var a = await SignInAsync(server, "badge-a");
-        var b = await SignInAsync(server, "badge-b");
-        var player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
-        Assert.Empty(player["friend_request_me"]!.AsArray());
-        // A new player may already have the game's welcome gift (sender 0) waiting; none from b.
-        Assert.DoesNotContain(b.Id, Ids(player["friend_gift_me"]!));
-
-        var now = Noon.ToUnixTimeSeconds();
-        await ExecAsync(server, "INSERT INTO friends (player_id, friend_id, friend_type, created_at) VALUES (@b, @a, 1, 0)", new { a = a.Id, b = b.Id });
-        await ExecAsync(server,
-            """
-            INSERT INTO inbox_mails (recipient_id, sender_id, sender_name, item_type_id, item_id, item_amount, item_name, mail_msg,
-                mail_read, mail_claimed, hidden_by_recipient, hidden_by_sender, created_at, expires_at)
-            VALUES (@a, @b, 'b', 1, 0, 100, 'Koin', '', 0, @claimed, 0, 0, @now, @expires)
-            """, new[] { new { a = a.Id, b = b.Id, claimed = 0, now, expires = now + 3600 }, new { a = a.Id, b = 0, claimed = 1, now, expires = now + 3600 } });
-        player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
-        Assert.Equal([b.Id], Ids(player["friend_request_me"]!));
-        Assert.Contains(b.Id, Ids(player["friend_gift_me"]!));
-
-        // An expired gift no longer waits.
-        clock.Advance(TimeSpan.FromHours(2));
-        player = Ok(await server.Client.CallAsync("gethome.php", a.Session))["player"]!;
-        Assert.DoesNotContain(b.Id, Ids(player["friend_gift_me"]!));
-    }
-
-    private static int[] Ids(JsonNode list) => list.AsArray().Select(n => n!.GetValue<int>()).ToArray();
-
-    [Fact]
-    public async Task The_announcement_endpoint_does_not_exist_without_an_admin_key()
-    {
-        await using var server = await StartAsync(new ManualTimeProvider(Noon));
-        using var request = Announce("Halo", "");
-        using var response = await server.Http.SendAsync(request);
-        Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
-        Assert.Equal((HttpStatusCode.OK, "0"), await GetAsync(server, "announcementindex.brm"));
-    }
-
-    [Fact]
-    public async Task The_operator_sets_announcements_with_the_key_and_each_raises_the_counter()
-    {
-        await using var server = await StartAsync(new ManualTimeProvider(Noon), adminKey: "operator-key");
-        foreach (var (key, body, expected) in new[]
-                 {
-                     ("wrong", "{\"text\":\"x\"}", HttpStatusCode.Unauthorized),
-                     ("", "{\"text\":\"x\"}", HttpStatusCode.Unauthorized),
-                     ("operator-key", "{\"text\":\"  \"}", HttpStatusCode.BadRequest),
-                     ("operator-key", "not json", HttpStatusCode.BadRequest),
-                     ("operator-key", "{\"text\":\"" + new string('x', 501) + "\"}", HttpStatusCode.BadRequest),
-                 })
-        {
-            using var bad = Announce(body, key, raw: true);
-            using var refused = await server.Http.SendAsync(bad);
-            Assert.Equal(expected, refused.StatusCode);
-        }
-        Assert.Equal((HttpStatusCode.OK, "{\"announcement\":[]}"), await GetAsync(server, "announcement.brm"));
-
-        var counters = new List<long>();
-        foreach (var text in new[] { "Turnamen malam ini!", "Bonus akhir pekan" })
-        {
-            using var request = Announce(text, "operator-key");
-            using var response = await server.Http.SendAsync(request);
-            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-            var file = JsonNode.Parse((await GetAsync(server, "announcement.brm")).Body)!["announcement"]!;
-            Assert.Equal(text, file["announcement_text"]!.GetValue<string>());
-            counters.Add(long.Parse((await GetAsync(server, "announcementindex.brm")).Body, System.Globalization.CultureInfo.InvariantCulture));
-            Assert.Equal(counters[^1], file["announcement_id"]!.GetValue<long>());
-        }
-        Assert.True(counters[1] > counters[0]);
-    }
-
-    [Fact]
-    public async Task The_chat_list_holds_only_the_callers_private_chats_newest_first_with_the_unread_ones_marked()
-    {
-        var clock = new ManualTimeProvider(Noon);
-        await using var server = await StartAsync(clock);
-        await ChatListAsync(server, clock);
-    }
-
-    private static async Task ChatListAsync(TestServer server, ManualTimeProvider clock)
+    internal static async Task ChatListAsync(TestServer server, ManualTimeProvider clock)
     {
         var a = await SignInAsync(server, "list-a");
         var b = await SignInAsync(server, "list-b");
@@ -301,7 +196,7 @@ public sealed class ChatServerTests
         return request;
     }
 
-    private static JsonObject Ok(WireAnswer answer)
+    internal static JsonObject Ok(WireAnswer answer)
     {
         Assert.True(answer.Code == 0, $"error {answer.Code}: {answer.Text}");
         return answer.Payload!;
@@ -343,6 +238,6 @@ public sealed class ChatServerTests
         Assert.Contains("Turnamen malam ini!", published[3]);
     }
 
-    private static string ChannelFolder(int one, int other) =>
+    internal static string ChannelFolder(int one, int other) =>
         $"chat/{Math.Min(one, other) / 1000}/{Math.Min(one, other)}/{Math.Max(one, other)}/";
 }

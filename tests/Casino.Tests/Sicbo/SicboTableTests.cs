@@ -1,6 +1,5 @@
 using Casino.App;
 using Casino.Rooms;
-using Casino.Sicbo;
 using Casino.Server.Sicbo;
 using Casino.Tests.Harness;
 using Casino.Tests.Server;
@@ -9,25 +8,26 @@ using Microsoft.Extensions.DependencyInjection;
 
 namespace Casino.Tests.Sicbo;
 
-/// <summary>Sicbo tables of several headless game clients over the real server and its room service.</summary>
+/// <summary>Sicbo tables of several headless game clients over the real server and its room service: a round played by all, a late joiner; the rig the other table tests share.</summary>
+[LongRunning]
 public sealed class SicboTableTests
 {
-    const string Driver = "Casino.Tests.Sicbo.SicboDriver";
+    internal const string Driver = "Casino.Tests.Sicbo.SicboDriver";
 
-    sealed class StackedDice(params int[] dice) : ISicboDice
+    internal sealed class StackedDice(params int[] dice) : ISicboDice
     {
         public int[] Throw() => dice;
     }
 
     /// <summary>The room service's tables, or none while <see cref="Refuse"/> is set (the backend then refuses every round).</summary>
-    sealed class SwitchableTables(RoomServiceCore rooms) : ISicboTables
+    internal sealed class SwitchableTables(RoomServiceCore rooms) : ISicboTables
     {
         readonly RoomSicboTables inner = new(rooms);
         public volatile bool Refuse = false;
         public IReadOnlyDictionary<int, string>? TakeBets(int masterPlayerId) => Refuse ? null : inner.TakeBets(masterPlayerId);
     }
 
-    static Task<TestServer> ServerAsync(Action<SwitchableTables>? keep = null) => TestServer.StartAsync(services: s =>
+    internal static Task<TestServer> ServerAsync(Action<SwitchableTables>? keep = null) => TestServer.StartAsync(services: s =>
     {
         s.AddSingleton<ISicboDice>(new StackedDice(2, 2, 5));
         s.AddSingleton<ISicboTables>(sp =>
@@ -38,7 +38,7 @@ public sealed class SicboTableTests
         });
     });
 
-    static GameClient Guest(TestServer server)
+    internal static GameClient Guest(TestServer server)
     {
         var c = new GameClient(server.Handle.BaseAddress.ToString().TrimEnd('/')).Boot();
         Assert.True(c.Until(() => Scene(c) == SceneType.LOGIN, 3000), Tail(c));
@@ -49,36 +49,36 @@ public sealed class SicboTableTests
         return c;
     }
 
-    static SceneType Scene(GameClient c) => c.Static<SceneType>("_SceneManager.instance.activeSceneType");
+    internal static SceneType Scene(GameClient c) => c.Static<SceneType>("_SceneManager.instance.activeSceneType");
 
-    static string Tail(GameClient c) => c.Name + ":\n" + string.Join("\n", c.Log(40).Select(l => l.Length > 300 && !l.Contains("Start Sicbo") ? l[..300] : l));
+    internal static string Tail(GameClient c) => c.Name + ":\n" + string.Join("\n", c.Log(40).Select(l => l.Length > 300 && !l.Contains("Start Sicbo") ? l[..300] : l));
 
     /// <summary>Home's mini-game menu, then its Sicbo button, as a player would.</summary>
-    static void Open(GameClient c)
+    internal static void Open(GameClient c)
     {
         c.Click("btnMinigame");
         c.Step(1);
         c.Click("btnSicbo");
     }
 
-    static string Snap(GameClient c, string what)
+    internal static string Snap(GameClient c, string what)
     {
         c.Boot(Driver + ".Snapshot, Casino.Tests");
         return c.Static<string>("SicboDriver." + what);
     }
 
-    static bool CanBet(GameClient c) => c.Static<bool>("SicboManager.instance.bCanBet");
+    internal static bool CanBet(GameClient c) => c.Static<bool>("SicboManager.instance.bCanBet");
 
-    static bool Settled(GameClient c) => Snap(c, "dice") != "";
+    internal static bool Settled(GameClient c) => Snap(c, "dice") != "";
 
-    static int Seated(GameClient c) => Snap(c, "plates").Split('|', StringSplitOptions.RemoveEmptyEntries).Length;
+    internal static int Seated(GameClient c) => Snap(c, "plates").Split('|', StringSplitOptions.RemoveEmptyEntries).Length;
 
-    static long Coin(GameClient c) => c.Static<long>("PlayerData.owned_coin");
+    internal static long Coin(GameClient c) => c.Static<long>("PlayerData.owned_coin");
 
-    static int Id(GameClient c) => c.Static<int>("PlayerData.id");
+    internal static int Id(GameClient c) => c.Static<int>("PlayerData.id");
 
     /// <summary>Opens the table on each client in turn and waits until every client shows every seat.</summary>
-    static GameClients Table(TestServer server, int count)
+    internal static GameClients Table(TestServer server, int count)
     {
         var all = new GameClients();
         for (var i = 0; i < count; i++)
@@ -91,14 +91,14 @@ public sealed class SicboTableTests
     }
 
     /// <summary>Waits for this round's settlement on every client: betting closes, the last one is cleared, the new one arrives.</summary>
-    static void AwaitSettlement(GameClients all)
+    internal static void AwaitSettlement(GameClients all)
     {
         Assert.True(all.Until(() => !all.Any(CanBet), 1200), Tail(all[0]));
         all.StepSeconds(3.2);
         Assert.True(all.Until(() => all.All(Settled), 1200), Tail(all[0]));
     }
 
-    static void Bet(GameClient c, int chip, params int[] fields)
+    internal static void Bet(GameClient c, int chip, params int[] fields)
     {
         c.Click("btnChip" + chip);
         foreach (var f in fields) c.Click("btnField" + f);
@@ -138,9 +138,9 @@ public sealed class SicboTableTests
         Assert.True(all.Until(() => all.All(CanBet), 600), Tail(all[0]));
     }
 
-    static string Timer(GameClient c) => c.Text("txtTimer") ?? "";
+    internal static string Timer(GameClient c) => c.Text("txtTimer") ?? "";
 
-    static string Dialog(GameClient c) => c.Static<bool>("MessageManager.instance.isShowing") ? c.Text("tmpDescription") ?? "" : "";
+    internal static string Dialog(GameClient c) => c.Static<bool>("MessageManager.instance.isShowing") ? c.Text("tmpDescription") ?? "" : "";
 
     [Fact]
     public async Task A_late_joiner_waits_for_the_next_round_then_plays_it_like_everyone()
@@ -175,105 +175,5 @@ public sealed class SicboTableTests
         var plates = Snap(all[0], "plates");
         Assert.All(all, c => Assert.Equal(plates, Snap(c, "plates")));
         Assert.Equal(before - 200, await SicboPlayers.CoinAsync(server, Id(late)));
-    }
-
-    [Fact]
-    public async Task When_the_master_leaves_mid_round_the_next_member_settles_it_and_goes_on()
-    {
-        await using var server = await ServerAsync();
-        using var all = Table(server, 3);
-        Assert.True(all.Until(() => all.All(CanBet), 3000), Tail(all[1]));
-        Bet(all[0], 3, 14);   // the master's 1000 on big, never published
-        Bet(all[1], 0, 0);    // 100 on small
-        Bet(all[2], 2, 14);   // 500 on big
-        all[0].Click("btnLobby");
-        Assert.True(all.Until(() => Scene(all[0]) == SceneType.HOME && Coin(all[0]) == 5000, 600), Tail(all[0]));
-        Assert.True(all.Until(() => all[1].Static<bool>("SicboManager.instance.view.isMine"), 300), "the next member is master: " + Tail(all[1]));
-
-        var table = new GameClients(all[1], all[2]);
-        AwaitSettlement(table);
-        Assert.All(table, c => Assert.Equal("2,2,5", Snap(c, "dice")));
-        Assert.True(table.Until(() => Coin(all[1]) == 5100 && Coin(all[2]) == 4500, 600), Tail(all[1]));
-        Assert.Equal((5000L, 5100L, 4500L), (await SicboPlayers.CoinAsync(server, Id(all[0])), await SicboPlayers.CoinAsync(server, Id(all[1])),
-            await SicboPlayers.CoinAsync(server, Id(all[2]))));
-        // The new master starts the next round.
-        Assert.True(table.Until(() => table.All(CanBet), 900), Tail(all[1]));
-    }
-
-    [Fact]
-    public async Task A_round_the_backend_refuses_is_abandoned_everywhere_with_the_bets_returned()
-    {
-        SwitchableTables? tables = null;
-        await using var server = await ServerAsync(t => tables = t);
-        using var all = Table(server, 3);
-        Assert.True(all.Until(() => all.All(CanBet), 3000), Tail(all[1]));
-        tables!.Refuse = true;
-        Bet(all[0], 0, 0);
-        Bet(all[1], 2, 14);
-        Bet(all[2], 3, 45);
-        Assert.Equal(4000, Coin(all[2]));
-        Assert.True(all.Until(() => !all.Any(CanBet), 1200), Tail(all[0]));
-        // Ten seconds after the request the round ends on every client, and the server's balances come back.
-        Assert.True(all.Until(() => all.All(c => Dialog(c) == c.Static<string>("SicboManager.RoundAbandoned")), 60 * 20), Tail(all[1]));
-        Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600), string.Join(",", all.Select(Coin)));
-        Assert.Equal(0, await ServerDb.ScalarAsync(server, "SELECT COUNT(*) FROM ledger WHERE reason LIKE 'sicbo%'"));
-        all.StepSeconds(0.3);
-        foreach (var c in all) c.Click("btnPositive");
-
-        tables.Refuse = false;
-        Assert.True(all.Until(() => all.All(CanBet), 900), Tail(all[0]));
-        Bet(all[2], 3, 45);   // 1000 on the single 2, twice: 2 to 1
-        AwaitSettlement(all);
-        Assert.True(all.Until(() => Coin(all[2]) == 7000, 600), Tail(all[2]));
-    }
-
-    [Fact]
-    public async Task A_member_who_is_not_master_cannot_start_rounds_or_hand_out_results()
-    {
-        await using var server = await ServerAsync();
-        using var all = Table(server, 2);
-        Assert.True(all.Until(() => all.All(CanBet) && Timer(all[0]) is "12" or "11", 1800), Tail(all[0]));
-        all[1].Boot(Driver + ".Forge, Casino.Tests");
-        all.StepSeconds(1);
-        // The round goes on (a start would have closed betting for two seconds) and no made-up dice arrive.
-        Assert.All(all, c => Assert.True(CanBet(c), Tail(c)));
-        Assert.All(all, c => Assert.NotEqual("6,6,6", Snap(c, "dice")));
-        Assert.True(all[0].LogContains("who is not the master client: ignored"));
-        AwaitSettlement(all);
-        Assert.All(all, c => Assert.Equal("2,2,5", Snap(c, "dice")));
-        Assert.True(all.Until(() => all.All(c => Coin(c) == 5000), 600));
-    }
-
-    [Fact]
-    public async Task After_an_outage_of_its_connection_the_table_sits_down_again_and_plays_the_next_round_by_itself()
-    {
-        await using var server = await ServerAsync();
-        using var all = Table(server, 2);
-        Assert.True(all.Until(() => all.All(CanBet), 3000), Tail(all[1]));
-        var cut = all[1];
-        cut.Boot("Casino.Tests.Poker.Network.StepCutter.Break, Casino.Tests");
-        Assert.True(all.Until(() => cut.LogContains("The connection to the server is lost"), 600), Tail(cut));
-        Assert.False(CanBet(cut));
-
-        // Nobody presses anything: the connection comes back, the table sits down again and the next round opens.
-        // The service kept the member: it sits on at its own seat, and no second plate of it shows on the other table.
-        Assert.True(all.Until(() => CanBet(cut) && Seated(cut) == 2 && Seated(all[0]) == 2, 60 * 90),
-            Snap(cut, "plates") + " / " + Snap(all[0], "plates") + Tail(cut));
-        Assert.Contains(all[0].Static<string>("PlayerData.display_name"), Snap(cut, "plates"));
-        Assert.Equal("", Dialog(cut));
-        Assert.False(cut.Static<bool>("SicboManager.instance.txtStatus.gameObject.activeSelf"));
-        var before = Coin(cut);
-        Bet(cut, 0, 0);
-        Assert.Equal(before - 100, Coin(cut));
-    }
-
-    [Fact]
-    public async Task A_player_who_leaves_is_no_longer_seated_on_the_other_tables()
-    {
-        await using var server = await ServerAsync();
-        using var all = Table(server, 3);
-        all[2].Click("btnLobby");
-        Assert.True(all.Until(() => Scene(all[2]) == SceneType.HOME, 600), Tail(all[2]));
-        Assert.True(all.Until(() => Seated(all[0]) == 2 && Seated(all[1]) == 2, 600), Snap(all[0], "plates") + Tail(all[0]));
     }
 }

@@ -82,7 +82,7 @@ internal sealed class TableOfPlayers : IAsyncDisposable
         var all = Games([.. Players]);
         var first = Players[0];
         Run(first, "EnterFirstLevel");
-        Assert.True(first.Until(() => Read<bool>(first, "Seated"), 1200), NetworkMatchTests.Tail(first));
+        Assert.True(Games(first).Until(() => Read<bool>(first, "Seated"), 1200), NetworkMatchTests.Tail(first));
         foreach (var p in Players.Skip(1)) Run(p, "EnterFirstLevel");
         Assert.True(all.Until(() => Players.All(p => Read<string>(p, "Room") == Read<string>(first, "Room") && Read<bool>(p, "Seated")), 1800),
             string.Join("\n--\n", Players.Select(NetworkMatchTests.Tail)));

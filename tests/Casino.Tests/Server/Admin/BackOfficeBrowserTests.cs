@@ -7,6 +7,7 @@ using static Casino.Tests.Server.HomeReadsTests;
 namespace Casino.Tests.Server.Admin;
 
 /// <summary>The back office in a real browser (headless chromium) against the real server on 127.0.0.1.</summary>
+[LongRunning]
 public sealed class BackOfficeBrowserTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 6, 3, 12, 0, 0, TimeSpan.Zero);

@@ -3,6 +3,7 @@ using Casino.Server.Slots;
 namespace Casino.Tests.Server.Slots;
 
 /// <summary>The slot model's rules on stacked reel stops, and each look's exact return.</summary>
+[LongRunning]
 public sealed class SlotModelTests
 {
     /// <summary>Hands out the numbers it was given, in order; fails when they run out.</summary>
