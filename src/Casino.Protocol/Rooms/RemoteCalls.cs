@@ -10,7 +10,6 @@ public static class RemoteCalls
     // The poker match controller's calls (network view 1).
     public const string IMBankrupt = "RPC_IMBankrupt";
     public const string SetMyStartGameRPC = "SetMyStartGameRPC";
-    public const string SetOthersPokerData = "RPC_SetOthersPokerData";
     public const string RestartGameRoundRPC = "RestartGameRoundRPC";
     public const string RequestSlot = "RPC_RequestSlot";
     public const string ReturnSlot = "RPC_ReturnSlot";
@@ -55,7 +54,7 @@ public static class RemoteCalls
     /// <summary>Every name above: the calls the server lets through to its rules and the games.</summary>
     public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
-        IMBankrupt, SetMyStartGameRPC, SetOthersPokerData, RestartGameRoundRPC, RequestSlot, ReturnSlot, RequestInitializeSync,
+        IMBankrupt, SetMyStartGameRPC, RestartGameRoundRPC, RequestSlot, ReturnSlot, RequestInitializeSync,
         StartMatchTogether, SyncNextTurn, SyncCalculateEndRound, SyncCatchupOnTable, TakeYourPotTogether, ForceQuitMatch,
         SendAllIn, SendCheckCall, SendRaise, SendFold, SendThrowItem, SendRoomChat, ReceiveAvaterExpression,
         StartInitialize, InitializeCatchup, BotCatchup, ForceSyncBotMoney,

@@ -9,7 +9,6 @@ public static partial class PhotonEnums
     {
         public const string RPC_IMBankrupt = RemoteCalls.IMBankrupt;
         public const string SetMyStartGameRPC = RemoteCalls.SetMyStartGameRPC;
-        public const string SetOthersPokerData = RemoteCalls.SetOthersPokerData;
         public const string RestartGameRoundRPC = RemoteCalls.RestartGameRoundRPC;
         public const string RPC_RequestSlot = RemoteCalls.RequestSlot;
         public const string RPC_ReturnSlot = RemoteCalls.ReturnSlot;

@@ -31,22 +31,6 @@ public sealed partial class PhotonTexasPokerManager : IPokerMatchController
         if (IsNetworked) RequestSlot();
     }
 
-    /// <summary>Sends the backend's match record to the other members, who apply it as this device did.</summary>
-    public void SetOthersPokerData(string jStartPoker)
-    {
-        if (PhotonUtility.Network is not { InRoom: true }) return;
-        if (GetComponent<NetworkView>() is not { } view)
-        {
-            Logger.E("The match controller has no network view: the match record stays on this device.");
-            return;
-        }
-        view.RPC(PhotonEnums.RPC.SetOthersPokerData, RpcTarget.Others, jStartPoker);
-    }
-
-    /// <summary>The master client's match record, applied by every other member.</summary>
-    [RemoteCall]
-    public void RPC_SetOthersPokerData(string jStartPoker) => ApiManager.instance?.SetPokerData(jStartPoker);
-
     /// <summary>Writes the backend's figure into the local member's "money".</summary>
     public void SyncCoinFromServer(long coin)
     {
