@@ -11,25 +11,11 @@ namespace Casino.Poker.Match;
 // What matchmaking and the backend's answers call on the controller.
 public sealed partial class PhotonTexasPokerManager : IPokerMatchController
 {
-    /// <summary>Takes the room's stake and publishes the joining member's starting properties in one write.</summary>
-    public void PrepareGame()
-    {
-        if (IsServerRun)
-        {
-            PrepareServerGame();
-            return;
-        }
-        if (table != null) table.startBet = GlobalVariables.MinBetAmount;
-        PhotonUtility.SetPlayerPropertiesArray(PhotonUtility.Network?.LocalPlayer,
-            [
-                PhotonEnums.Player.Active, PhotonEnums.Player.NextRoundIn, PhotonEnums.Player.ReadyInitialized,
-                PhotonEnums.Player.SlotIndex, PhotonEnums.Player.Money,
-            ],
-            [false, true, false, -1, Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn)]);
-        // The coins go at once on the device; the server takes the same buy-in into the table wallet with the first deal.
-        PlayerUtility.BuyInFromBankAccount(Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn));
-        if (IsNetworked) RequestSlot();
-    }
+    /// <summary>
+    /// The hold'em room is joined: every such room is a table the server runs (its creator marks it so and
+    /// nobody can change it), so the table is laid out from the server's snapshot.
+    /// </summary>
+    public void PrepareGame() => PrepareServerGame();
 
     /// <summary>Writes the backend's figure into the local member's "money".</summary>
     public void SyncCoinFromServer(long coin)
