@@ -40,7 +40,7 @@ public static class PokerWire
     public static readonly IReadOnlySet<string> MasterOnly = new HashSet<string>(StringComparer.Ordinal)
     {
         RemoteCalls.StartMatchTogether, RemoteCalls.SyncNextTurn, RemoteCalls.SyncCalculateEndRound,
-        RemoteCalls.TakeYourPotTogether, RemoteCalls.RestartGameRoundRPC, RemoteCalls.ForceQuitMatch,
+        RemoteCalls.TakeYourPotTogether, RemoteCalls.ForceQuitMatch,
     };
 
     /// <summary>The seat actions a relay carries.</summary>

@@ -8,7 +8,6 @@ public static partial class PhotonEnums
     public static class RPC
     {
         public const string RPC_IMBankrupt = RemoteCalls.IMBankrupt;
-        public const string RestartGameRoundRPC = RemoteCalls.RestartGameRoundRPC;
         public const string RPC_StartMatchTogether = RemoteCalls.StartMatchTogether;
         public const string RPC_SyncNextTurn = RemoteCalls.SyncNextTurn;
         public const string RPC_ForceSyncBotMoney = RemoteCalls.ForceSyncBotMoney;

@@ -87,4 +87,11 @@ public sealed partial class PhotonTexasPokerManager
         RequestToSit();
         PokerManager.instance?.buyInHUD?.Hide();
     }
+
+    /// <summary>Leaves the table for the home screen.</summary>
+    private void LeaveTable()
+    {
+        ImLeaving();
+        GameWiring.Current.TableEntry.LoadMenu();
+    }
 }
