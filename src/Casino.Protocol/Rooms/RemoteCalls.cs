@@ -8,6 +8,7 @@ namespace Casino.Protocol.Rooms;
 public static class RemoteCalls
 {
     // The poker match controller's calls (network view 1).
+    public const string IMBankrupt = "RPC_IMBankrupt";
     public const string StartMatchTogether = "RPC_StartMatchTogether";
     public const string SyncNextTurn = "RPC_SyncNextTurn";
     public const string SyncCalculateEndRound = "RPC_SyncCalculateEndRound";
@@ -46,6 +47,7 @@ public static class RemoteCalls
     /// <summary>Every name above: the calls the server lets through to its rules and the games.</summary>
     public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
+        IMBankrupt,
         StartMatchTogether, SyncNextTurn, SyncCalculateEndRound, TakeYourPotTogether, ForceQuitMatch,
         SendAllIn, SendCheckCall, SendRaise, SendFold, SendThrowItem, SendRoomChat, ReceiveAvaterExpression,
         StartInitialize, InitializeCatchup, ForceSyncBotMoney,

@@ -7,6 +7,7 @@ public static partial class PhotonEnums
     /// <summary>Names of the remote calls (the shared <see cref="RemoteCalls"/>); each runs the method of the same name on the receivers.</summary>
     public static class RPC
     {
+        public const string RPC_IMBankrupt = RemoteCalls.IMBankrupt;
         public const string RPC_StartMatchTogether = RemoteCalls.StartMatchTogether;
         public const string RPC_SyncNextTurn = RemoteCalls.SyncNextTurn;
         public const string RPC_ForceSyncBotMoney = RemoteCalls.ForceSyncBotMoney;

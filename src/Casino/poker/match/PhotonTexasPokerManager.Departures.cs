@@ -8,7 +8,7 @@ using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Match;
 
-// The player who leaves or buys in again.
+// The player who leaves, goes bankrupt or buys in again.
 public sealed partial class PhotonTexasPokerManager
 {
     public void ImLeaving()
@@ -29,6 +29,37 @@ public sealed partial class PhotonTexasPokerManager
             return;
         }
         bots.Clear();
+    }
+
+    public void Bankrupt()
+    {
+        if (PokerManager.instance?.buyInHUD is { } hud && hud.toggleAuto.isOn)
+        {
+            hud.AutoBuyIn();
+            return;
+        }
+        SendTo(PhotonEnums.RPC.RPC_IMBankrupt, RpcTarget.AllViaServer);
+        GlobalVariables.bQuitOnNextRound = true;
+        PokerManager.instance?.buyInHUD?.Show();
+    }
+
+    [RemoteCall]
+    public void RPC_IMBankrupt(RpcCall call)
+    {
+        if (IsServerRun) return;
+        if (call.Sender is not { } p) return;
+        var member = MemberOf(p);
+        var seat = member.GetInt(PhotonEnums.Player.SlotIndex, -1);
+        if (seat >= 0 && seat < table.stockPlayers.Length && table.stockPlayers[seat] is { } actor && actor.myPlayer == member)
+        {
+            table.stockParasite[seat].CleanWithHolyWater();
+            actor.CleanWithHolyWater();
+        }
+        if (!isMasterClient) return;
+        member.SetProperties(new Dictionary<string, object?>
+        {
+            [PhotonEnums.Player.Active] = false, [PhotonEnums.Player.NextRoundIn] = false, [PhotonEnums.Player.ReadyInitialized] = false,
+        });
     }
 
     /// <summary>A buy-in chosen on the panel: the chips are set and the player sits again (or leaves without a seat).</summary>
