@@ -39,8 +39,8 @@ public static class PokerWire
     /// <summary>The calls of the match controller that only the master client may send.</summary>
     public static readonly IReadOnlySet<string> MasterOnly = new HashSet<string>(StringComparer.Ordinal)
     {
-        RemoteCalls.SetOthersPokerData, RemoteCalls.StartMatchTogether, RemoteCalls.SyncNextTurn, RemoteCalls.SyncCalculateEndRound,
-        RemoteCalls.TakeYourPotTogether, RemoteCalls.RestartGameRoundRPC, RemoteCalls.ForceQuitMatch, RemoteCalls.ReturnSlot,
+        RemoteCalls.StartMatchTogether, RemoteCalls.SyncNextTurn, RemoteCalls.SyncCalculateEndRound,
+        RemoteCalls.TakeYourPotTogether, RemoteCalls.ForceQuitMatch,
     };
 
     /// <summary>The seat actions a relay carries.</summary>

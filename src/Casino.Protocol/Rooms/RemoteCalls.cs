@@ -9,16 +9,9 @@ public static class RemoteCalls
 {
     // The poker match controller's calls (network view 1).
     public const string IMBankrupt = "RPC_IMBankrupt";
-    public const string SetMyStartGameRPC = "SetMyStartGameRPC";
-    public const string SetOthersPokerData = "RPC_SetOthersPokerData";
-    public const string RestartGameRoundRPC = "RestartGameRoundRPC";
-    public const string RequestSlot = "RPC_RequestSlot";
-    public const string ReturnSlot = "RPC_ReturnSlot";
-    public const string RequestInitializeSync = "RPC_RequestInitializeSync";
     public const string StartMatchTogether = "RPC_StartMatchTogether";
     public const string SyncNextTurn = "RPC_SyncNextTurn";
     public const string SyncCalculateEndRound = "RPC_SyncCalculateEndRound";
-    public const string SyncCatchupOnTable = "RPC_SyncCatchupOnTable";
     public const string TakeYourPotTogether = "RPC_TakeYourPotTogether";
     public const string ForceQuitMatch = "RPC_ForceQuitMatch";
 
@@ -32,7 +25,6 @@ public static class RemoteCalls
     public const string ReceiveAvaterExpression = "RPC_ReceiveAvaterExpression";
     public const string StartInitialize = "RPC_StartInitialize";
     public const string InitializeCatchup = "RPC_InitializeCatchup";
-    public const string BotCatchup = "RPC_BotCatchup";
     public const string ForceSyncBotMoney = "RPC_ForceSyncBotMoney";
 
     // A table the server runs (network view 2): the games' requests and the server's messages.
@@ -55,10 +47,10 @@ public static class RemoteCalls
     /// <summary>Every name above: the calls the server lets through to its rules and the games.</summary>
     public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
-        IMBankrupt, SetMyStartGameRPC, SetOthersPokerData, RestartGameRoundRPC, RequestSlot, ReturnSlot, RequestInitializeSync,
-        StartMatchTogether, SyncNextTurn, SyncCalculateEndRound, SyncCatchupOnTable, TakeYourPotTogether, ForceQuitMatch,
+        IMBankrupt,
+        StartMatchTogether, SyncNextTurn, SyncCalculateEndRound, TakeYourPotTogether, ForceQuitMatch,
         SendAllIn, SendCheckCall, SendRaise, SendFold, SendThrowItem, SendRoomChat, ReceiveAvaterExpression,
-        StartInitialize, InitializeCatchup, BotCatchup, ForceSyncBotMoney,
+        StartInitialize, InitializeCatchup, ForceSyncBotMoney,
         TableRequest, TableMessage,
         RequestSicboSlot, ReturnSicboSlot, PrepareSicboRound, SendRStartSicbo, RequestSicboSync, SendPutOtherBets,
         Initiate, InitiateSync,

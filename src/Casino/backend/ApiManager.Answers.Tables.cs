@@ -14,10 +14,9 @@ public sealed partial class ApiManager
     {
         Logger.D("Return Start Poker: " + LogRedact.Payload(response.post_data));
         SetPokerData(response.post_data);
-        MatchController?.SetOthersPokerData(response.post_data);
     }
 
-    /// <summary>Applies the backend's match record (also the one the master client relays to the others).</summary>
+    /// <summary>Applies the backend's match record.</summary>
     public void SetPokerData(string jStartPoker)
     {
         JStartPoker? json;

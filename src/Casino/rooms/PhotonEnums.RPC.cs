@@ -8,17 +8,10 @@ public static partial class PhotonEnums
     public static class RPC
     {
         public const string RPC_IMBankrupt = RemoteCalls.IMBankrupt;
-        public const string SetMyStartGameRPC = RemoteCalls.SetMyStartGameRPC;
-        public const string SetOthersPokerData = RemoteCalls.SetOthersPokerData;
-        public const string RestartGameRoundRPC = RemoteCalls.RestartGameRoundRPC;
-        public const string RPC_RequestSlot = RemoteCalls.RequestSlot;
-        public const string RPC_ReturnSlot = RemoteCalls.ReturnSlot;
-        public const string RPC_RequestInitializeSync = RemoteCalls.RequestInitializeSync;
         public const string RPC_StartMatchTogether = RemoteCalls.StartMatchTogether;
         public const string RPC_SyncNextTurn = RemoteCalls.SyncNextTurn;
         public const string RPC_ForceSyncBotMoney = RemoteCalls.ForceSyncBotMoney;
         public const string RPC_SyncCalculateEndRound = RemoteCalls.SyncCalculateEndRound;
-        public const string RPC_SyncCatchupOnTable = RemoteCalls.SyncCatchupOnTable;
         public const string RPC_TakeYourPotTogether = RemoteCalls.TakeYourPotTogether;
         public const string RPC_ForceQuitMatch = RemoteCalls.ForceQuitMatch;
         public const string RequestSicboSlot = RemoteCalls.RequestSicboSlot;

@@ -14,7 +14,6 @@ public sealed class MatchStepRecorder : Component, IPokerMatchController
     public void PrepareGame() => steps.Add("prepare");
     public void KickFromServer() => steps.Add("kick");
     public void SyncCoinFromServer(long coin) => steps.Add("sync " + coin);
-    public void SetOthersPokerData(string json) => steps.Add("relay");
 }
 
 [Collection("Engine")]

@@ -108,7 +108,6 @@ internal sealed class GameRoomRig
     {
         public List<string> calls = [];
         public void PrepareGame() => calls.Add("PreparePoker");
-        public void SetOthersPokerData(string jStartPoker) => calls.Add("SetOthersPokerData");
         public void SyncCoinFromServer(long coin) => calls.Add("SyncCoin " + coin);
         public void KickFromServer() => calls.Add("Kick");
     }

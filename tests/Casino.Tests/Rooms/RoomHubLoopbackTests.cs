@@ -145,7 +145,7 @@ public class RoomHubLoopbackTests
         await rig.Until(() => real.Client.PlayerList.Count == 2 && impostor.Client.InRoom, "both in room");
         Assert.Equal([id, ""], real.Client.PlayerList.Select(p => p.NickName));
         impostor.Client.NickName = id; // trying again inside the room changes nothing
-        impostor.Client.Rpc(1, RemoteCalls.RequestSlot, RpcTarget.AllViaServer); // a call of the game: the server relays it
+        impostor.Client.Rpc(1, RemoteCalls.IMBankrupt, RpcTarget.AllViaServer); // a call of the game: the server relays it
         await rig.Until(() => real.Calls.Count == 1, "call after the rename");
         Assert.Equal("", real.Client.GetPlayer(2)!.NickName);
     }

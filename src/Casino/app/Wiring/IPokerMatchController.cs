@@ -6,9 +6,6 @@ public interface IPokerMatchController
     /// <summary>Asks the master client for a seat; called by matchmaking once the poker room is joined.</summary>
     void PrepareGame();
 
-    /// <summary>Hands the backend's match record (JSON text) on to the other members of the room; called on the master client.</summary>
-    void SetOthersPokerData(string jStartPoker);
-
     /// <summary>Takes the backend's figure as the local player's table balance (its own "money").</summary>
     void SyncCoinFromServer(long coin);
 

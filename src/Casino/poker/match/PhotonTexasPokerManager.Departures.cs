@@ -8,7 +8,7 @@ using Casino.Protocol.Rooms;
 
 namespace Casino.Poker.Match;
 
-// Members who leave, go bankrupt, buy in again or are kicked.
+// The player who leaves, goes bankrupt or buys in again.
 public sealed partial class PhotonTexasPokerManager
 {
     public void ImLeaving()
@@ -29,35 +29,6 @@ public sealed partial class PhotonTexasPokerManager
             return;
         }
         bots.Clear();
-    }
-
-    /// <summary>A member or bot is off the table: its seat is freed; the master also clears its match keys.</summary>
-    public void OtherPlayerLeaveRoom(IPokerMember member, RoomPlayer? player = null)
-    {
-        var seat = member.GetInt(PhotonEnums.Player.SlotIndex, -1);
-        if (seat >= 0 && seat < table.stockPlayers.Length && table.stockPlayers[seat] is { } actor && actor.myPlayer == member)
-        {
-            if (seat < table.stockParasite.Count) table.stockParasite[seat].CleanWithHolyWater();
-            actor.CleanWithHolyWater();
-        }
-        RemovePlayerFromSlot(seat);
-        if (isMasterClient)
-        {
-            if (player != null && Network?.GetPlayer(player.ActorNumber) == player)
-            {
-                member.SetProperties(new Dictionary<string, object?>
-                {
-                    [PhotonEnums.Player.Active] = false, [PhotonEnums.Player.NextRoundIn] = false, [PhotonEnums.Player.SlotIndex] = -1,
-                });
-            }
-            if (table.matchOnGoing && GetNumActivePlayers() <= 1) ForceStopTheMatch();
-            SyncSlots();
-        }
-        if (member.GetBool(PhotonEnums.Player.IsBot) && bots.Remove(member))
-        {
-            SyncBot();
-            if (isMasterClient) WriteBotCount();
-        }
     }
 
     public void Bankrupt()
@@ -89,7 +60,6 @@ public sealed partial class PhotonTexasPokerManager
         {
             [PhotonEnums.Player.Active] = false, [PhotonEnums.Player.NextRoundIn] = false, [PhotonEnums.Player.ReadyInitialized] = false,
         });
-        SyncSlots();
     }
 
     /// <summary>A buy-in chosen on the panel: the chips are set and the player sits again (or leaves without a seat).</summary>
@@ -116,5 +86,12 @@ public sealed partial class PhotonTexasPokerManager
         PlayerUtility.BuyInFromBankAccount(valBuyIn);
         RequestToSit();
         PokerManager.instance?.buyInHUD?.Hide();
+    }
+
+    /// <summary>Leaves the table for the home screen.</summary>
+    private void LeaveTable()
+    {
+        ImLeaving();
+        GameWiring.Current.TableEntry.LoadMenu();
     }
 }

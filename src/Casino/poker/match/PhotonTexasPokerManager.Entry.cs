@@ -11,41 +11,11 @@ namespace Casino.Poker.Match;
 // What matchmaking and the backend's answers call on the controller.
 public sealed partial class PhotonTexasPokerManager : IPokerMatchController
 {
-    /// <summary>Takes the room's stake and publishes the joining member's starting properties in one write.</summary>
-    public void PrepareGame()
-    {
-        if (IsServerRun)
-        {
-            PrepareServerGame();
-            return;
-        }
-        if (table != null) table.startBet = GlobalVariables.MinBetAmount;
-        PhotonUtility.SetPlayerPropertiesArray(PhotonUtility.Network?.LocalPlayer,
-            [
-                PhotonEnums.Player.Active, PhotonEnums.Player.NextRoundIn, PhotonEnums.Player.ReadyInitialized,
-                PhotonEnums.Player.SlotIndex, PhotonEnums.Player.Money,
-            ],
-            [false, true, false, -1, Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn)]);
-        // The coins go at once on the device; the server takes the same buy-in into the table wallet with the first deal.
-        PlayerUtility.BuyInFromBankAccount(Math.Min(PlayerData.owned_coin, GlobalVariables.MaxBuyIn));
-        if (IsNetworked) RequestSlot();
-    }
-
-    /// <summary>Sends the backend's match record to the other members, who apply it as this device did.</summary>
-    public void SetOthersPokerData(string jStartPoker)
-    {
-        if (PhotonUtility.Network is not { InRoom: true }) return;
-        if (GetComponent<NetworkView>() is not { } view)
-        {
-            Logger.E("The match controller has no network view: the match record stays on this device.");
-            return;
-        }
-        view.RPC(PhotonEnums.RPC.SetOthersPokerData, RpcTarget.Others, jStartPoker);
-    }
-
-    /// <summary>The master client's match record, applied by every other member.</summary>
-    [RemoteCall]
-    public void RPC_SetOthersPokerData(string jStartPoker) => ApiManager.instance?.SetPokerData(jStartPoker);
+    /// <summary>
+    /// The hold'em room is joined: every such room is a table the server runs (its creator marks it so and
+    /// nobody can change it), so the table is laid out from the server's snapshot.
+    /// </summary>
+    public void PrepareGame() => PrepareServerGame();
 
     /// <summary>Writes the backend's figure into the local member's "money".</summary>
     public void SyncCoinFromServer(long coin)

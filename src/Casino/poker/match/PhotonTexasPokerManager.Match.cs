@@ -15,30 +15,10 @@ public sealed partial class PhotonTexasPokerManager
 {
     public const float CountdownStep = 1f;
 
-    private Coroutine? checkPlayersRoutine, checkDistributeRoutine, animDrawRoutine, countdownRoutine, transitionRoutine, restartRoutine;
+    private Coroutine? checkDistributeRoutine, animDrawRoutine, countdownRoutine, transitionRoutine, restartRoutine;
 
     /// <summary>The seats dealt in the current match, in seat order.</summary>
     public readonly List<int> dealtSeats = new();
-
-    private void RestartCheckPlayers()
-    {
-        if (checkPlayersRoutine != null) StopCoroutine(checkPlayersRoutine);
-        checkPlayersRoutine = StartCoroutine(CheckPlayers());
-    }
-
-    /// <summary>Master: waits until two seats are ready, then prepares a match.</summary>
-    private IEnumerator CheckPlayers()
-    {
-        if (!IsNetworked) yield break;
-        PokerManager.instance?.ShowCountdown(false);
-        yield return new WaitForSeconds(1f);
-        if (CheckPlayerReady() <= 1 && GlobalVariables.bInGame) PokerManager.instance?.ShowWaitingPlayers(true);
-        while (CheckPlayerReady() <= 1 && IsNetworked) yield return new WaitForSeconds(3f);
-        checkPlayersRoutine = null;
-        if (!IsNetworked || !isMasterClient) yield break;
-        PokerManager.instance?.ShowWaitingPlayers(false);
-        PrepareRound();
-    }
 
     /// <summary>Members and bots whose property <paramref name="key"/> is true.</summary>
     private int CountWith(string key) => RefreashPWithBot().Count(m => m.GetBool(key));
@@ -87,14 +67,6 @@ public sealed partial class PhotonTexasPokerManager
         checkDistributeRoutine = animDrawRoutine = null;
         yield return new WaitForSeconds(0.5f);
         ResetPlayerRoundProperties();
-        if (isMasterClient) RestartCheckPlayers();
-    }
-
-    private void StopMatchRoutines()
-    {
-        foreach (var r in new[] { checkPlayersRoutine, checkDistributeRoutine, animDrawRoutine, countdownRoutine })
-            if (r != null) StopCoroutine(r);
-        checkPlayersRoutine = checkDistributeRoutine = animDrawRoutine = countdownRoutine = null;
     }
 
     /// <summary>Round keys back to their defaults, for every bot and the local member; seat and readiness stay.</summary>

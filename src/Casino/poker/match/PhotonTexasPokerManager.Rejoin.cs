@@ -79,8 +79,7 @@ public sealed partial class PhotonTexasPokerManager
 
     /// <summary>
     /// The answer to the join that asked for the room again. With the member kept, this member sits on at its
-    /// seat: the seats take the room's members again, and the others tell it where the match stands, as they
-    /// tell a member who came late. A member whose keep-alive ran out was not kept: its seat is gone, and it
+    /// seat, and the server's snapshot tells it where the match stands. A member whose keep-alive ran out was not kept: its seat is gone, and it
     /// leaves the table as a lost connection does.
     /// </summary>
     /// <returns>False when the join was not a return (matchmaking handles it).</returns>
@@ -110,22 +109,8 @@ public sealed partial class PhotonTexasPokerManager
             PrepareServerGame();
             return true;
         }
-        if (IsServerRun)
-        {
-            // The server kept the seat: its snapshot lays the table out again, with this player's own cards.
-            SendTableRequest(new Casino.Protocol.Tables.SyncRequest());
-            return true;
-        }
-        RebindSeats();
-        // What this member knew of the match may be stale: it watches until the others' catch-up tells it the match.
-        StopMatchRoutines();
-        if (transitionRoutine != null) StopCoroutine(transitionRoutine);
-        table.matchOnGoing = false;
-        msgDelayPoker = "";
-        waitingResponseSync = true;
-        SendTo(PhotonEnums.RPC.RPC_RequestInitializeSync, RpcTarget.Others);
-        SyncMatchOnGoingWithProperties();
-        if (isMasterClient) RestartCheckPlayers();
+        // The server kept the seat: its snapshot lays the table out again, with this player's own cards.
+        SendTableRequest(new Casino.Protocol.Tables.SyncRequest());
         return true;
     }
 
@@ -167,25 +152,5 @@ public sealed partial class PhotonTexasPokerManager
         network.JoinedRoom += LeaveAgain;
         network.JoinRoomFailed += Forget;
         network.Disconnected += Gone;
-    }
-
-    /// <summary>The seats' members are this connection's copies of the room's members; a member gone meanwhile frees its seat.</summary>
-    private void RebindSeats()
-    {
-        members.Clear();
-        for (var slot = 0; slot < table.stockPlayers.Length; slot++)
-        {
-            if (table.stockPlayers[slot] is not { myPlayer: NetworkPokerMember old } seat) continue;
-            var relay = slot < table.stockParasite.Count ? table.stockParasite[slot] : null;
-            if (Network!.GetPlayer(old.Player.ActorNumber) is { } player)
-            {
-                var member = MemberOf(player);
-                seat.myPlayer = member;
-                if (relay != null && relay.uiPlayerPoker == seat) relay.owner = member;
-                continue;
-            }
-            relay?.CleanWithHolyWater();
-            seat.CleanWithHolyWater();
-        }
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class PhotonTexasPokerManager
     {
         matchesPlayed++;
         if (transitionRoutine != null) StopCoroutine(transitionRoutine);
-        transitionRoutine = StartCoroutine(IsNetworked ? RoutineTransitionToNetworkMatch() : RoutineTransitionToNewMatch());
+        transitionRoutine = StartCoroutine(RoutineTransitionToNewMatch());
     }
 
     private IEnumerator RoutineTransitionToNewMatch()

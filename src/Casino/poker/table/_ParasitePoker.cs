@@ -157,35 +157,10 @@ public sealed class _ParasitePoker : Component
         uiPlayerPoker.SyncMoney();
     }
 
-    /// <summary>Tells a member who came during a match what this seat has done in it.</summary>
-    public void CallCatchupInitialize(RoomPlayer newPlayer)
-    {
-        if (!Networked || uiPlayerPoker is not { } seat) return;
-        View.RPC(nameof(RPC_InitializeCatchup), newPlayer, seat.alreadyBet, seat.isFolded, seat.isAllIn);
-    }
-
     [RemoteCall]
     public void RPC_InitializeCatchup(bool alreadyBet, bool isFolded, bool isAllIn)
     {
         RPC_StartInitialize(false);
-        CopyFlags(alreadyBet, isFolded, isAllIn);
-    }
-
-    /// <summary>Tells a member who came during a match about the bot at this seat.</summary>
-    public void BotCatchUp(string _botID, IReadOnlyDictionary<string, object?> _botProperties, RoomPlayer newPlayer)
-    {
-        if (!Networked) return;
-        var seat = uiPlayerPoker;
-        View.RPC(nameof(RPC_BotCatchup), newPlayer, _botID, new PropertyTable(_botProperties), seat?.alreadyBet ?? false,
-            seat?.isFolded ?? false, seat?.isAllIn ?? false);
-    }
-
-    [RemoteCall]
-    public void RPC_BotCatchup(string _botID, PropertyTable _botProperties, bool alreadyBet, bool isFolded, bool isAllIn)
-    {
-        if (table.controller.bots.Any(b => b.NickName == _botID)) return;
-        table.controller.AddNewBotToArray(_botID, _botProperties);
-        RPC_StartInitialize(true);
         CopyFlags(alreadyBet, isFolded, isAllIn);
     }
 

@@ -62,12 +62,12 @@ public sealed class KnownCallGateTests
         var (a, b) = (rig.Players[0], rig.Players[1]);
 
         await SendAsync(b, PokerWire.RelayViewId(1), RemoteCalls.SendRoomChat, "hello");
-        await SendAsync(a, PokerWire.MatchViewId, RemoteCalls.RequestSlot);
+        await SendAsync(a, PokerWire.MatchViewId, RemoteCalls.IMBankrupt);
 
         Assert.Empty(a.Hub.FailuresNow);
         Assert.Empty(b.Hub.FailuresNow);
         Assert.Contains(RemoteCalls.SendRoomChat, a.Hub.MethodsNow);
-        Assert.Contains(RemoteCalls.RequestSlot, b.Hub.MethodsNow);
+        Assert.Contains(RemoteCalls.IMBankrupt, b.Hub.MethodsNow);
         Assert.Empty(UnknownCallWarnings(rig));
     }
 }
