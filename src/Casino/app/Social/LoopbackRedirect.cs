@@ -107,17 +107,29 @@ public sealed class LoopbackRedirect : IDisposable
         }
         var code = query.GetValueOrDefault("code", "");
         var ok = code.Length > 0;
-        await ReplyAsync(stream, "200 OK", ok
-            ? "Masuk berhasil. Silakan kembali ke game. / Signed in. Please return to the game."
-            : "Masuk dibatalkan. Silakan kembali ke game. / Sign-in cancelled. Please return to the game.", timeout.Token).ConfigureAwait(false);
-        if (Interlocked.Exchange(ref answered, 1) != 0) return;
-        Stop();
-        var error = query.GetValueOrDefault("error", "no code");
-        Engine.Queue.Post(() =>
+        // The first redirect with the state counts: the game hears of it and the listener takes no other
+        // connection before the browser gets its page, so a browser that shows the page has been heard.
+        var first = Interlocked.Exchange(ref answered, 1) == 0;
+        if (first)
         {
-            if (ok) onCode(code);
-            else onRefused(error);
-        });
+            listener.Stop();
+            var error = query.GetValueOrDefault("error", "no code");
+            Engine.Queue.Post(() =>
+            {
+                if (ok) onCode(code);
+                else onRefused(error);
+            });
+        }
+        try
+        {
+            await ReplyAsync(stream, "200 OK", ok
+                ? "Masuk berhasil. Silakan kembali ke game. / Signed in. Please return to the game."
+                : "Masuk dibatalkan. Silakan kembali ke game. / Sign-in cancelled. Please return to the game.", timeout.Token).ConfigureAwait(false);
+        }
+        finally
+        {
+            if (first) Stop();
+        }
     }
 
     static async Task<string> ReadHeadAsync(NetworkStream stream, CancellationToken ct)

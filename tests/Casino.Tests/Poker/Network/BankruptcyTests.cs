@@ -11,6 +11,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>A player who loses the whole stack buys in again or leaves; one whose coins are gone is kicked by the server.</summary>
+[Collection("PokerNetwork")]
 public sealed class BankruptcyTests
 {
     static long BuyIns(TableOfPlayers t, GameClient p) => ServerDb.ScalarAsync(t.Server,

@@ -4,6 +4,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Members who come during a match or leave in its middle; the match goes on and every chip stays counted.</summary>
+[Collection("PokerNetwork")]
 public sealed class DeparturesTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Tables of many members: every one of them sees the same match, and the server's chips stay whole.</summary>
+[Collection("PokerNetwork")]
 public sealed class FullTableTests
 {
     [Theory]

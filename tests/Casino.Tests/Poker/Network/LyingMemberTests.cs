@@ -5,6 +5,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>A device that writes another member's table balance changes nothing for anyone.</summary>
+[Collection("PokerNetwork")]
 public sealed class LyingMemberTests
 {
     [Theory]

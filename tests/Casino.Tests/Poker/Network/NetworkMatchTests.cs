@@ -5,6 +5,7 @@ using Casino.Tests.Server;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Headless game clients over the real server: a fresh guest at home, the server's chips and a client's state for failures.</summary>
+[Collection("PokerNetwork")]
 public sealed class NetworkMatchTests
 {
     const string Probe = "Casino.Tests.Poker.Network.PokerProbe";

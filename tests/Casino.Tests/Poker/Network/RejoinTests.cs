@@ -6,6 +6,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>A member whose connection breaks and comes back within the room service's keep-alive is still itself at the table.</summary>
+[Collection("PokerNetwork")]
 public sealed class RejoinTests
 {
     [Theory]

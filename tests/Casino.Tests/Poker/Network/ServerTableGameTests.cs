@@ -5,7 +5,7 @@ using static Casino.Tests.Poker.Network.TableOfPlayers;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>The game at hold'em tables the server runs: it draws the server's table and plays only its own seat; a player alone plays the house bots. The seating the other table tests share.</summary>
-[LongRunning]
+[Collection("PokerNetwork")]
 public sealed class ServerTableGameTests
 {
     [Fact]

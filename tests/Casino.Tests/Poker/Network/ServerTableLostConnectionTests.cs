@@ -6,7 +6,7 @@ using static Casino.Tests.Poker.Network.ServerTableGameTests;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>A game at a hold'em table the server runs that loses its connection mid-hand costs the other only that seat's turns.</summary>
-[LongRunning]
+[Collection("PokerNetwork")]
 public sealed class ServerTableLostConnectionTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using static Casino.Tests.Poker.Network.ServerTableGameTests;
 namespace Casino.Tests.Poker.Network;
 
 /// <summary>Two games at a hold'em table the server runs: they meet through quick play, and one quits mid-hand while the table plays on.</summary>
+[Collection("PokerNetwork")]
 public sealed class ServerTableMeetingTests
 {
     [Fact]
