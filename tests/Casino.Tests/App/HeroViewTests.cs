@@ -182,6 +182,8 @@ public sealed class HeroViewTests
     public void The_table_hero_glances_nods_or_blinks_every_five_to_fifteen_seconds()
     {
         Package();
+        // A glance is one move in twenty: a fixed sequence sees all three kinds in every run.
+        Casino.Platform.Random.InitState(20);
         var hero = View<Hero>();
         hero.LoadFromBundle(3, false);
         var state = hero.spineHero!.State!;
