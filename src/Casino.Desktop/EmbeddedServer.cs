@@ -87,7 +87,7 @@ sealed class EmbeddedServer : IAsyncDisposable
     {
         if (await AnswersAsync())
         {
-            Logger.D($"Server answers at {server}: using it" + (lastAnswer == Probe.Foreign ? " (not a game's own server on this copy's server folder; it is never replaced)" : ""));
+            TellUsing(startedByAnotherCopy: false);
             return;
         }
         if (!MayHost)
@@ -148,7 +148,8 @@ sealed class EmbeddedServer : IAsyncDisposable
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
-            if (await AnswersAsync()) Logger.D($"Server answers at {server} (started by another copy): using it");
+            // The address was taken meanwhile: by another copy, or by a server that was only slow to answer the first look.
+            if (await AnswersAsync()) TellUsing(startedByAnotherCopy: true);
             else Logger.E($"Could not start the embedded server at {server}: {LocalServerStart.Describe(e)}");
         }
         finally
@@ -156,6 +157,12 @@ sealed class EmbeddedServer : IAsyncDisposable
             gate.Release();
         }
     }
+
+    /// <summary>Says which server this copy uses, as <see cref="lastAnswer"/> found it.</summary>
+    void TellUsing(bool startedByAnotherCopy) =>
+        Logger.D(lastAnswer == Probe.Foreign
+            ? $"Server answers at {server}: using it (not a game's own server on this copy's server folder; it is never replaced)"
+            : $"Server answers at {server}" + (startedByAnotherCopy ? " (started by another copy)" : "") + ": using it");
 
     /// <summary>
     /// True when GET /health answers with success within the probe time-out; notes in <see cref="lastAnswer"/>
