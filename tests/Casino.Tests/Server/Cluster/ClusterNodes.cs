@@ -91,11 +91,19 @@ internal static class ClusterNodes
     }
 
     /// <summary>The names of the nodes the membership table holds as active (status 3).</summary>
-    public static async Task<string[]> ActiveAsync(string postgres)
+    public static Task<string[]> ActiveAsync(string postgres) => NamesAsync(postgres, "status = 3");
+
+    /// <summary>
+    /// The names of the nodes the membership table holds in any state but dead (status 6): a node stopping is
+    /// no longer active but not yet dead, and no other node sweeps its tables until it is.
+    /// </summary>
+    public static Task<string[]> NotDeadAsync(string postgres) => NamesAsync(postgres, "status <> 6");
+
+    static async Task<string[]> NamesAsync(string postgres, string condition)
     {
         await using var connection = new NpgsqlConnection(postgres);
         await connection.OpenAsync();
-        await using var command = new NpgsqlCommand("SELECT silo_name FROM cluster_membership WHERE status = 3 ORDER BY silo_name", connection);
+        await using var command = new NpgsqlCommand($"SELECT DISTINCT silo_name FROM cluster_membership WHERE {condition} ORDER BY silo_name", connection);
         var names = new List<string>();
         await using var reader = await command.ExecuteReaderAsync();
         while (await reader.ReadAsync()) names.Add(reader.GetString(0));

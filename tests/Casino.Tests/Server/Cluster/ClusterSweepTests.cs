@@ -47,7 +47,7 @@ public sealed class ClusterSweepTests
             // B goes away with its players still seated; its wallets stay until a sweep of a surviving node.
             await b.DisposeAsync();
             bRunning = false;
-            await ClusterNodes.Until(async () => !(await ClusterNodes.ActiveAsync(database.ConnectionString)).Contains("sb"), "node sb out of the cluster");
+            await ClusterNodes.Until(async () => !(await ClusterNodes.NotDeadAsync(database.ConnectionString)).Contains("sb"), "node sb out of the cluster");
             Assert.Equal(1100, await ServerDb.ScalarAsync(a, "SELECT COALESCE(SUM(amount), 0) FROM poker_wallets"));
 
             // Both survivors sweep at once, twice: each wallet goes back exactly once, and B's match is called off.
@@ -95,7 +95,7 @@ public sealed class ClusterSweepTests
 
             process.Kill(entireProcessTree: true);
             await process.WaitForExitAsync();
-            await ClusterNodes.Until(async () => !(await ClusterNodes.ActiveAsync(database.ConnectionString)).Contains("kb"), "node kb declared dead");
+            await ClusterNodes.Until(async () => !(await ClusterNodes.NotDeadAsync(database.ConnectionString)).Contains("kb"), "node kb declared dead");
             await Task.WhenAll(Sweeper(a).SweepAsync(CancellationToken.None), Sweeper(c).SweepAsync(CancellationToken.None),
                 Sweeper(c).SweepAsync(CancellationToken.None));
             Assert.Equal(0, await ServerDb.ScalarAsync(a, "SELECT COUNT(*) FROM poker_wallets"));
