@@ -8,12 +8,6 @@ public sealed partial class RoomServiceCore
     /// <summary>Where the rooms of other nodes are learnt; none means this node is alone.</summary>
     public IOtherNodesRooms? OtherNodes { get; set; }
 
-    /// <summary>
-    /// Whether another live node may hold a room of that name (as last heard, and surely before anything was
-    /// heard): what belongs to that room (its table's wallets) is that node's to handle, not this one's.
-    /// </summary>
-    public bool HeldElsewhere(string roomName) => OtherNodes?.Holds(roomName) == true;
-
     /// <summary>Every room this node lists now, of every application version (for the other nodes).</summary>
     public IReadOnlyList<ListedRoom> ListedRooms()
     {

@@ -31,9 +31,7 @@ public sealed class PokerWalletReturns(
                 if (!mine
                     || rooms.FindRoom(roomName)?.FindByNickName(id) is not null
                     || tables.Open(roomName)?.Seats.Any(s => s.PlayerId == playerId) == true
-                    || serverTables.Holds(roomName, playerId)
-                    // A table another node of the cluster runs keeps its wallets; that node returns them.
-                    || rooms.HeldElsewhere(roomName))
+                    || serverTables.Holds(roomName, playerId))
                 {
                     stillOut += amount;
                     continue;
